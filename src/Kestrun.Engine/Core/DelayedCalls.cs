@@ -1,0 +1,56 @@
+namespace Kestrun.Engine.Core;
+
+/// <summary>Calls an action once after a delay in game or real time; a handle cancels it.</summary>
+public sealed class DelayedCalls
+{
+    private readonly List<DelayedCall> _pending = new();
+    private readonly GameTime _time;
+
+    internal DelayedCalls(GameTime time) => _time = time;
+
+    public int Count => _pending.Count;
+
+    public DelayedCall Schedule(float delaySeconds, Action action, bool realTime = false)
+    {
+        var call = new DelayedCall(delaySeconds, action, realTime);
+        _pending.Add(call);
+        return call;
+    }
+
+    internal void Tick()
+    {
+        if (_pending.Count == 0) return;
+        var due = new List<DelayedCall>();
+        foreach (var call in _pending)
+        {
+            if (call.Cancelled) continue;
+            call.Remaining -= call.RealTime ? _time.UnscaledDeltaTime : _time.DeltaTime;
+            if (call.Remaining <= 0f) due.Add(call);
+        }
+        _pending.RemoveAll(c => c.Cancelled || c.Remaining <= 0f);
+        foreach (var call in due) call.Invoke();
+    }
+}
+
+public sealed class DelayedCall
+{
+    private readonly Action _action;
+
+    internal DelayedCall(float delay, Action action, bool realTime)
+    {
+        Remaining = delay;
+        _action = action;
+        RealTime = realTime;
+    }
+
+    internal float Remaining;
+    internal bool RealTime { get; }
+    public bool Cancelled { get; private set; }
+
+    public void Cancel() => Cancelled = true;
+
+    internal void Invoke()
+    {
+        if (!Cancelled) _action();
+    }
+}

@@ -1,0 +1,64 @@
+namespace Kestrun.Engine.Core;
+
+/// <summary>
+/// Named events with at most one argument, either global or bound to one object. A handler that
+/// takes no argument hears the event whatever its argument; a typed handler hears it when the
+/// argument fits its type. Handlers bound to an object are dropped when the object is destroyed.
+/// </summary>
+public sealed class EventBus
+{
+    private readonly Dictionary<(GameObject? Target, string Name), List<Delegate>> _handlers = new();
+
+    public void Subscribe(string name, Action handler) => Add(null, name, handler);
+    public void Subscribe<T>(string name, Action<T> handler) => Add(null, name, handler);
+    public void Subscribe(GameObject target, string name, Action handler) => Add(target, name, handler);
+    public void Subscribe<T>(GameObject target, string name, Action<T> handler) => Add(target, name, handler);
+
+    public void Unsubscribe(string name, Delegate handler) => Remove(null, name, handler);
+    public void Unsubscribe(GameObject target, string name, Delegate handler) => Remove(target, name, handler);
+
+    public void Raise(string name) => Dispatch(null, name, null, hasArg: false);
+    public void Raise<T>(string name, T arg) => Dispatch(null, name, arg, hasArg: true);
+    public void Raise(GameObject target, string name) => Dispatch(target, name, null, hasArg: false);
+    public void Raise<T>(GameObject target, string name, T arg) => Dispatch(target, name, arg, hasArg: true);
+
+    public int HandlerCount(string name, GameObject? target = null) =>
+        _handlers.TryGetValue((target, name), out var list) ? list.Count : 0;
+
+    internal void DropTarget(GameObject target)
+    {
+        foreach (var key in _handlers.Keys.Where(k => k.Target == target).ToArray())
+            _handlers.Remove(key);
+    }
+
+    private void Add(GameObject? target, string name, Delegate handler)
+    {
+        if (!_handlers.TryGetValue((target, name), out var list))
+            _handlers[(target, name)] = list = new List<Delegate>();
+        list.Add(handler);
+    }
+
+    private void Remove(GameObject? target, string name, Delegate handler)
+    {
+        if (_handlers.TryGetValue((target, name), out var list)) list.Remove(handler);
+    }
+
+    private void Dispatch(GameObject? target, string name, object? arg, bool hasArg)
+    {
+        if (!_handlers.TryGetValue((target, name), out var list) || list.Count == 0) return;
+        foreach (var handler in list.ToArray())
+        {
+            switch (handler)
+            {
+                case Action plain:
+                    plain();
+                    break;
+                default:
+                    var parameter = handler.Method.GetParameters()[0].ParameterType;
+                    if (hasArg && (arg is null ? !parameter.IsValueType : parameter.IsInstanceOfType(arg)))
+                        handler.DynamicInvoke(arg);
+                    break;
+            }
+        }
+    }
+}

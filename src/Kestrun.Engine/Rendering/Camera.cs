@@ -1,0 +1,27 @@
+using Kestrun.Engine.Core;
+
+namespace Kestrun.Engine.Rendering;
+
+/// <summary>
+/// A perspective view from its object's transform. Per-layer cull distances hide objects of that
+/// layer beyond the distance (0 means the far plane), measured as a sphere around the camera when
+/// <see cref="SphericalCulling"/> is on, along the view axis otherwise.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+    public float NearPlane { get; set; } = 0.1f;
+    public float FarPlane { get; set; } = 1000f;
+    public Rgba ClearColor { get; set; } = new(120, 170, 220);
+    public float[] LayerCullDistances { get; } = new float[32];
+    public bool SphericalCulling { get; set; }
+    /// <summary>Cameras draw from lowest depth to highest; the main camera is 0.</summary>
+    public int Depth { get; set; }
+    public LayerMask CullingMask { get; set; } = LayerMask.All;
+
+    public bool IsVisibleAtDistance(int layer, float distance)
+    {
+        float limit = LayerCullDistances[layer];
+        return (limit <= 0f || distance <= limit) && distance <= FarPlane;
+    }
+}
