@@ -40,18 +40,18 @@ public sealed class CrewFigureModel
                                  .Box(new(0f, 0.07f, 0f), new(0.38f, 0.06f, 0.24f), Grey(0.55f)));
         var torso = Build(b => b.Box(new(0f, 0.24f, 0f), new(0.42f, 0.5f, 0.26f), Grey(1f))
                                 .Box(new(0f, 0.33f, 0.13f), new(0.2f, 0.12f, 0.03f), Grey(0.5f))
-                                .Cylinder(new(0f, 0.52f, 0f), 0.13f, 0.07f, Grey(0.7f), sides: 8));
+                                .Cylinder(new(0f, 0.52f, 0f), 0.13f, 0.07f, Grey(0.7f), sides: 6));
         var pack = Build(b => b.Box(new(0f, 0.26f, -0.21f), new(0.36f, 0.44f, 0.16f), Grey(1f))
-                               .Cylinder(new(-0.09f, 0.28f, -0.3f), 0.05f, 0.4f, Grey(0.75f), sides: 5)
-                               .Cylinder(new(0.09f, 0.28f, -0.3f), 0.05f, 0.4f, Grey(0.75f), sides: 5));
-        var face = Build(b => b.Sphere(new(0f, 0.13f, 0f), 0.105f, Grey(1f), rings: 4, segments: 6)
+                               .Box(new(-0.09f, 0.28f, -0.3f), new(0.09f, 0.4f, 0.06f), Grey(0.75f))
+                               .Box(new(0.09f, 0.28f, -0.3f), new(0.09f, 0.4f, 0.06f), Grey(0.75f)));
+        var face = Build(b => b.Sphere(new(0f, 0.13f, 0f), 0.105f, Grey(1f), rings: 3, segments: 6)
                                .Box(new(0f, 0.145f, 0.095f), new(0.1f, 0.025f, 0.02f), Grey(0.12f)));
         var hair = Build(b => b.Sphere(new(0f, 0.17f, -0.018f), 0.112f, Grey(1f), rings: 3, segments: 6, scale: new(1f, 0.8f, 1f)));
-        var bubble = Build(b => b.Sphere(new(0f, 0.13f, 0.01f), 0.19f, Grey(1f), rings: 5, segments: 8));
+        var bubble = Build(b => b.Sphere(new(0f, 0.13f, 0.01f), 0.19f, Grey(1f), rings: 4, segments: 8));
         var sleeve = Build(b => b.Box(new(0f, -0.02f, 0f), new(0.16f, 0.1f, 0.16f), Grey(0.8f))
                                  .Cylinder(new(0f, -0.15f, 0f), 0.065f, 0.3f, Grey(1f), sides: 6));
         var forearm = Build(b => b.Cylinder(new(0f, -0.12f, 0f), 0.058f, 0.24f, Grey(1f), sides: 6));
-        var glove = Build(b => b.Cylinder(new(0f, -0.235f, 0f), 0.07f, 0.05f, Grey(0.7f), sides: 6)
+        var glove = Build(b => b.Box(new(0f, -0.235f, 0f), new(0.13f, 0.05f, 0.13f), Grey(0.7f))
                                 .Box(new(0f, -0.3f, 0.01f), new(0.09f, 0.12f, 0.1f), Grey(1f)));
         var thigh = Build(b => b.Cylinder(new(0f, -0.21f, 0f), 0.085f, 0.42f, Grey(1f), sides: 6));
         var shin = Build(b => b.Cylinder(new(0f, -0.18f, 0f), 0.075f, 0.36f, Grey(1f), sides: 6));
