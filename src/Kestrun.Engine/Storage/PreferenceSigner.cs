@@ -7,13 +7,15 @@ namespace Kestrun.Engine.Storage;
 /// <summary>
 /// Signs stored preferences with HMAC-SHA256 over key, type and value, so an entry edited outside
 /// the game, or moved to another key, no longer matches. The key's length goes first so that no two
-/// (key, value) pairs share the signed bytes.
+/// (key, value) pairs share the signed bytes. One reused HMAC state: the store signs from one thread.
 /// </summary>
-internal sealed class PreferenceSigner(byte[] key)
+internal sealed class PreferenceSigner(byte[] key) : IDisposable
 {
     public const int SignatureLength = HMACSHA256.HashSizeInBytes;
 
-    private readonly byte[] _key = key.Length > 0 ? key : throw new ArgumentException("The signing key is empty.", nameof(key));
+    private readonly IncrementalHash _hmac = key.Length > 0
+        ? IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, key)
+        : throw new ArgumentException("The signing key is empty.", nameof(key));
 
     public byte[] Sign(string entryKey, long type, ReadOnlySpan<byte> value)
     {
@@ -38,6 +40,9 @@ internal sealed class PreferenceSigner(byte[] key)
         Encoding.UTF8.GetBytes(entryKey, message.Slice(4, keyLength));
         BinaryPrimitives.WriteInt64LittleEndian(message.Slice(4 + keyLength, 8), type);
         value.CopyTo(message[(12 + keyLength)..]);
-        HMACSHA256.HashData(_key, message, destination);
+        _hmac.AppendData(message);
+        _hmac.GetHashAndReset(destination);
     }
+
+    public void Dispose() => _hmac.Dispose();
 }

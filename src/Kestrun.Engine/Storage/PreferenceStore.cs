@@ -27,8 +27,16 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     {
         _log = log;
         _signer = new PreferenceSigner(signingKey);
-        _database = PreferenceDatabase.Open(databasePath, log, out var rows);
-        foreach (var row in rows) Admit(row);
+        try
+        {
+            _database = PreferenceDatabase.Open(databasePath, log, out var rows);
+            foreach (var row in rows) Admit(row);
+        }
+        catch
+        {
+            _signer.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Opens the store of a data folder, with the signing key from <see cref="StoreSigningKey"/>.</summary>
@@ -86,7 +94,11 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         _deleted.Clear();
     }
 
-    public void Dispose() => _database.Dispose();
+    public void Dispose()
+    {
+        _database.Dispose();
+        _signer.Dispose();
+    }
 
     private void Set(string key, PreferenceValue value)
     {
