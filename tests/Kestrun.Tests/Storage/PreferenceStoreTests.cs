@@ -123,4 +123,34 @@ public class PreferenceStoreTests
         Assert.Equal(86_400u, reopened.GetUInt("globalSeconds"));
         Assert.Empty(folder.Log.Recent);
     }
+
+    [Fact]
+    public void A_flush_the_file_refuses_changes_nothing_on_disk_logs_one_line_and_is_retried_by_the_next()
+    {
+        using var folder = new StoreFolder();
+        using (var store = folder.Open())
+        {
+            store.SetInt("old", 1);
+            store.Flush();
+            folder.EditDatabase("CREATE TRIGGER refuse BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'refused'); END;");
+
+            store.DeleteKey("old");
+            store.SetInt("new", 2);
+            store.Flush();
+            Assert.Single(folder.Log.Recent);
+            Assert.Equal(2, store.GetInt("new"));
+            using (var meanwhile = folder.Open())
+            {
+                Assert.Equal(1, meanwhile.GetInt("old")); // the delete was rolled back with the refused write
+                Assert.False(meanwhile.HasKey("new"));
+            }
+
+            folder.EditDatabase("DROP TRIGGER refuse;");
+            store.Flush();
+        }
+        using var reopened = folder.Open();
+        Assert.False(reopened.HasKey("old"));
+        Assert.Equal(2, reopened.GetInt("new"));
+        Assert.Single(folder.Log.Recent);
+    }
 }
