@@ -1,6 +1,7 @@
 using System.Text;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
+using Kestrun.Tests.Support;
 using Microsoft.Data.Sqlite;
 
 namespace Kestrun.Tests.Storage;
@@ -10,9 +11,7 @@ public sealed class StoreFolder : IDisposable
 {
     public static readonly byte[] Key = Encoding.UTF8.GetBytes("test-signing-key");
 
-    public StoreFolder() => Directory.CreateDirectory(Path);
-
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kestrun-test-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; } = TempFolder.Create();
 
     public string DatabasePath => System.IO.Path.Combine(Path, PreferenceStore.FileName);
 
