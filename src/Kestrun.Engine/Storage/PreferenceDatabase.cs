@@ -23,7 +23,7 @@ internal sealed class PreferenceDatabase : IDisposable
         {
             return OpenAndRead(path, out rows);
         }
-        catch (SqliteException e) when (IsDamagedFile(e))
+        catch (SqliteException e) when (IsDamagedFile(e) && File.Exists(path))
         {
             var aside = SetAside(path);
             log.Write($"The preference store {path} could not be read ({e.Message}); it was moved to {aside} and a fresh store was started.");
