@@ -12,9 +12,6 @@ namespace Kestrun;
 /// </summary>
 public sealed partial class RemoteConfigManager : Component
 {
-    /// <summary>The platform's configuration service; the host may set it before the scene starts.</summary>
-    public RemoteConfigService? service;
-
     public GuardedInt dirtStepSec = 43200;
     public GuardedInt growStepSec = 900;
     public GuardedInt onStartCash = 500;
@@ -177,19 +174,30 @@ public sealed partial class RemoteConfigManager : Component
     public GuardedInt klCashMonster = 30;
     public GuardedInt klCashAlien = 40;
 
+    private RemoteConfigService? _service;
+
+    /// <summary>
+    /// The host's configuration service, or, when the host registered none, one that reads the
+    /// source named in the environment and caches in the data folder.
+    /// </summary>
     public override void Awake()
     {
-        service ??= new RemoteConfigService(RemoteConfigOptions.FromEnvironment(Runtime.DataPath), Log);
-        service.FetchCompleted += ApplyRemoteSettings;
-        service.FetchConfigs();
+        _service = Runtime.Services.Find<RemoteConfigService>();
+        if (_service is null)
+        {
+            _service = new RemoteConfigService(RemoteConfigOptions.FromEnvironment(Runtime.DataPath), Log);
+            Runtime.Services.Register(_service);
+        }
+        _service.FetchCompleted += ApplyRemoteSettings;
+        _service.FetchConfigs();
     }
 
     // The answer is read off the main thread; it is handed over here, on the main loop.
-    public override void Update() => service?.Poll();
+    public override void Update() => _service?.Poll();
 
     public override void OnDestroy()
     {
-        if (service is not null) service.FetchCompleted -= ApplyRemoteSettings;
+        if (_service is not null) _service.FetchCompleted -= ApplyRemoteSettings;
     }
 
     /// <summary>
