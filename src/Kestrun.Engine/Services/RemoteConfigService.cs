@@ -19,15 +19,9 @@ public sealed class RemoteConfigService
     {
         _options = options;
         _log = log;
-        AppConfig = RemoteConfigValues.Empty(log);
     }
 
     public event Action<RemoteConfigResponse>? FetchCompleted;
-
-    /// <summary>The values of the last delivered answer; empty until one arrives.</summary>
-    public RemoteConfigValues AppConfig { get; private set; }
-
-    public bool IsFetching => _pending is not null;
 
     /// <summary>Starts a fetch; a request while one is under way joins it.</summary>
     public void FetchConfigs()
@@ -45,7 +39,6 @@ public sealed class RemoteConfigService
         _pending = null;
         var result = done.GetAwaiter().GetResult();
         foreach (string line in result.Log) _log.Write(line);
-        AppConfig = result.Response.Config;
         FetchCompleted?.Invoke(result.Response);
     }
 
