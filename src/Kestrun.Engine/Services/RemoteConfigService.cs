@@ -1,3 +1,4 @@
+using Kestrun.Engine.Storage;
 using Kestrun.Engine.Core;
 
 namespace Kestrun.Engine.Services;
@@ -96,7 +97,7 @@ public sealed class RemoteConfigService
         if (_options.CacheFile is not { } path) return;
         try
         {
-            AtomicFile.WriteAllText(path, text);
+            AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
