@@ -31,7 +31,7 @@ public static class ConsoleModel
                 WallConsole(f, palette, solid, lights);
                 break;
             case StationKind.Captain:
-                Seat(f, palette, solid, width: 0.62f, back: 0.95f);
+                Seat(f, palette, solid, width: 0.62f, back: 0.62f);
                 CaptainArms(f, palette, solid, lights);
                 break;
         }

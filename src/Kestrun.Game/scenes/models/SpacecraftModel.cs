@@ -27,7 +27,7 @@ public static class SpacecraftModel
         Body(hull, lights, palette);
         Legs(hull, palette);
         var glass = new MeshBuilder()
-            .Sphere(new(0f, HullY + 1.1f, 7.4f), 1f, palette["glass"], rings: 5, segments: 8, scale: new(2.3f, 1.5f, 3.4f));
+            .Sphere(new(0f, HullY + 1.6f, 8f), 1f, palette["canopy"], rings: 5, segments: 8, scale: new(2.2f, 1.4f, 3.6f));
 
         var root = scene.CreateObject("Spacecraft", parent);
         ControlRoomModel.Part(scene, root, "Hull", hull.ToMesh(), new Material());
@@ -43,7 +43,7 @@ public static class SpacecraftModel
     private static void Body(MeshBuilder b, MeshBuilder lights, ModelPalette p)
     {
         b.Cylinder(new(0f, HullY, -1f), HullRadius, 17f, p["hull"], sides: 8, rotation: ModelShapes.AlongZ(8));
-        b.Sphere(new(0f, HullY, 7.5f), 1f, p["hull"], rings: 6, segments: 8, scale: new(HullRadius, HullRadius, 4.2f));
+        b.Sphere(new(0f, HullY, 7.5f), 1f, p["hull"], rings: 6, segments: 8, scale: new(HullRadius, HullRadius * 0.85f, 5.2f));
         b.Box(new(0f, 2.3f, -1.5f), new(4.2f, 1f, 15f), p["hullDark"]);
         b.Box(new(0f, HullY + HullRadius - 0.05f, -3f), new(2.2f, 0.25f, 6f), p["hullPanel"]);
         b.Box(new(0f, HullY + 0.25f, 5.2f), new(5.2f, 0.2f, 0.5f), p["windowFrame"]);
@@ -60,8 +60,9 @@ public static class SpacecraftModel
             b.Cylinder(new(side * 2.3f, 4f, -12.7f), 0.95f, 0.8f, p["hullDark"], sides: 10, rotation: engine);
             lights.Cylinder(new(side * 2.3f, 4f, -13.1f), 0.78f, 0.08f, p["engineGlow"], sides: 10, rotation: engine);
         }
-        b.Box(new(0f, HullY + HullRadius + 1.4f, -7.6f), new(0.35f, 3.4f, 3.6f), p["hull"], MathUtil.FromEulerDegrees(-25f, 0f, 0f));
-        b.Box(new(0f, HullY + HullRadius + 2.9f, -8.4f), new(0.4f, 0.5f, 3.2f), p["hullAccent"], MathUtil.FromEulerDegrees(-25f, 0f, 0f));
+        var finSweep = MathUtil.FromEulerDegrees(-35f, 0f, 0f);
+        b.Box(new(0f, HullY + HullRadius + 0.6f, -6.6f), new(0.35f, 2.6f, 4.6f), p["hull"], finSweep);
+        b.Box(new(0f, HullY + HullRadius + 1.7f, -7.5f), new(0.4f, 0.45f, 4.4f), p["hullAccent"], finSweep);
         b.Cylinder(new(0.8f, HullY + HullRadius + 0.8f, -2f), 0.06f, 1.6f, p["strut"], sides: 4);
         b.Cylinder(new(0.8f, HullY + HullRadius + 1.6f, -2f), 0.5f, 0.1f, p["hullPanel"], sides: 8);
         b.Box(new(0f, 3.1f, -9.55f), new(2f, 2f, 0.1f), p["hullDark"]);

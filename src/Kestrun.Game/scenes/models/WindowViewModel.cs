@@ -12,7 +12,8 @@ namespace Kestrun;
 public static class WindowViewModel
 {
     private const int kClouds = 8;
-    private const float kFloorAboveGround = 5f;
+    // Lower than the real hull would stand, so the beach shows above the window sill.
+    private const float kFloorAboveGround = 1.5f;
 
     public static GameObject Clouds(Scene scene, Transform parent, ModelPalette palette)
     {
@@ -38,18 +39,20 @@ public static class WindowViewModel
     {
         var b = new MeshBuilder();
         float ground = -kFloorAboveGround, z0 = ControlRoomModel.Front;
-        b.Box(new(0f, ground - 0.5f, z0 + 20f), new(90f, 1f, 40f), palette["sand"]);
-        b.Box(new(0f, ground - 0.8f, z0 + 140f), new(400f, 0.4f, 200f), palette["sea"]);
-        b.Box(new(-24f, ground + 0.1f, z0 + 14f), new(30f, 0.4f, 22f), palette["grass"], MathUtil.FromEulerDegrees(0f, 20f, 0f));
+        b.Box(new(0f, ground - 0.5f, z0 + 45f), new(160f, 1f, 90f), palette["sand"]);
+        b.Box(new(0f, ground - 0.8f, z0 + 240f), new(600f, 0.4f, 300f), palette["sea"]);
+        b.Sphere(new(-45f, ground, z0 + 70f), 1f, palette["grass"], rings: 4, segments: 10, scale: new(38f, 11f, 24f));
+        b.Sphere(new(50f, ground, z0 + 85f), 1f, palette["grass"], rings: 4, segments: 10, scale: new(30f, 7f, 20f));
         var random = new Random(11);
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 7; i++)
         {
-            var at = new Vector3(-30f + 60f * (float)random.NextDouble(), ground, z0 + 6f + 26f * (float)random.NextDouble());
+            var at = new Vector3(-30f + 60f * (float)random.NextDouble(), ground, z0 + 12f + 40f * (float)random.NextDouble());
             b.Sphere(at, 0.8f + (float)random.NextDouble() * 1.4f, palette["rock"], rings: 3, segments: 6, scale: new(1.3f, 0.7f, 1f));
         }
-        Palm(b, palette, new(-9f, ground, z0 + 12f), 14f);
-        Palm(b, palette, new(12f, ground, z0 + 18f), -10f);
-        Palm(b, palette, new(-15f, ground, z0 + 22f), 6f);
+        Palm(b, palette, new(-10f, ground, z0 + 26f), 14f);
+        Palm(b, palette, new(14f, ground, z0 + 34f), -10f);
+        Palm(b, palette, new(-19f, ground, z0 + 40f), 6f);
+        Palm(b, palette, new(6f, ground, z0 + 48f), -4f);
         var root = scene.CreateObject("WindowView", parent);
         ControlRoomModel.Part(scene, root, "Beach", b.ToMesh(), new Material());
         return root;
