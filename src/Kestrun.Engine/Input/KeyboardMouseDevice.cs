@@ -20,6 +20,7 @@ public sealed class KeyboardMouseDevice : IInputDevice
     private readonly bool[] _keyWasDown = new bool[AllKeys.Length];
     private readonly bool[] _buttonWasDown = new bool[AllButtons.Length];
     private bool _leftOnUI;
+    private Vector2 _lastPointer;
     /// <summary>The control that ended a rebind acts only once it has been let go.</summary>
     private InputControl _swallowed;
 
@@ -33,8 +34,10 @@ public sealed class KeyboardMouseDevice : IInputDevice
 
     public void Poll(InputFrame frame)
     {
+        // Only real movement moves the pointer, so a resting mouse leaves touches and scripted pointers alone.
         var pointer = _raw.MousePosition;
-        _ui.PointerMove(pointer.X, pointer.Y);
+        if (pointer != _lastPointer) _ui.PointerMove(pointer.X, pointer.Y);
+        _lastPointer = pointer;
         bool capturing = _bindings.Capture.IsWaiting(BindingColumn.KeyboardMouse);
 
         for (int i = 0; i < AllKeys.Length; i++)
