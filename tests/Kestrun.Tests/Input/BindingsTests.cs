@@ -1,3 +1,4 @@
+using Kestrun.Engine.Core;
 using Kestrun.Engine.Input;
 using Kestrun.Engine.Storage;
 using Kestrun.Tests.Support;
@@ -8,12 +9,10 @@ public class BindingsTests
 {
     private static InputBindings Shipped(IPreferenceStore prefs) => InputBindings.Load(AssetReader.Default(), prefs);
 
-    /// <summary>A store holding only what the last flush made durable, as the next start would see it.</summary>
-    private static MemoryPreferenceStore Reopen(MemoryPreferenceStore prefs)
+    private static InputBindings Reopened(string folder)
     {
-        var reopened = new MemoryPreferenceStore();
-        foreach (var (key, value) in prefs.Flushed) reopened.SetString(key, (string)value);
-        return reopened;
+        using var store = PreferenceStore.Open(folder, new DebugLog());
+        return Shipped(store);
     }
 
     [Fact]
@@ -34,7 +33,8 @@ public class BindingsTests
     [Fact]
     public void Two_actions_on_one_key_are_a_conflict_that_survives_a_reopen_until_reset()
     {
-        var prefs = new MemoryPreferenceStore();
+        string folder = TempFolder.Create();
+        using var prefs = PreferenceStore.Open(folder, new DebugLog());
         var bindings = Shipped(prefs);
         var moveLeft = bindings.Slot("moveLeft");
         Assert.True(bindings.Rebind(moveLeft, BindingColumn.KeyboardMouse, InputControl.Of(Key.F)));
@@ -45,15 +45,14 @@ public class BindingsTests
         Assert.True(bindings.IsInConflict(bindings.Slot("build"), BindingColumn.KeyboardMouse));
         Assert.False(bindings.IsInConflict(bindings.Slot("build"), BindingColumn.Gamepad));
 
-        var reopened = Shipped(Reopen(prefs));
+        var reopened = Reopened(folder);
         Assert.Equal(InputControl.Of(Key.F), reopened.Get(reopened.Slot("moveLeft"), BindingColumn.KeyboardMouse));
         Assert.Single(reopened.Conflicts());
 
         bindings.ResetToDefaults();
         Assert.Empty(bindings.Conflicts());
-        var afterReset = Shipped(Reopen(prefs));
+        var afterReset = Reopened(folder);
         Assert.Equal(InputControl.Of(Key.A), afterReset.Get(afterReset.Slot("moveLeft"), BindingColumn.KeyboardMouse));
-        Assert.DoesNotContain(prefs.Flushed.Keys, k => k.StartsWith(InputBindings.KeyPrefix));
     }
 
     [Fact]

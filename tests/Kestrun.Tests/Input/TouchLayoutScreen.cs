@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Storage;
 using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Input;
@@ -7,7 +8,7 @@ namespace Kestrun.Tests.Input;
 /// <summary>The running game at its main menu with the HUD's touch controls and the layout editor added to the main scene.</summary>
 public sealed class TouchLayoutScreen : IDisposable
 {
-    public TouchLayoutScreen(MemoryPreferenceStore? prefs = null, int width = 1280, int height = 720)
+    public TouchLayoutScreen(IPreferenceStore? prefs = null, int width = 1280, int height = 720)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Host = TestHost.AtMainMenu(Prefs, width, height);
@@ -20,7 +21,7 @@ public sealed class TouchLayoutScreen : IDisposable
         Editor = TouchLayoutEditorWidgets.Build(scene, kit, layout);
     }
 
-    public MemoryPreferenceStore Prefs { get; }
+    public IPreferenceStore Prefs { get; }
     public GameHost Host { get; }
     public TouchControlsWidgets Hud { get; }
     public TouchLayoutEditorWidgets Editor { get; }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Storage;
 using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Input;
@@ -7,14 +9,6 @@ public class TouchLayoutTests
 {
     private const string Move = "touchMoveStick";
     private const string Jump = "touchJump";
-
-    /// <summary>A store holding only what the last flush made durable.</summary>
-    private static MemoryPreferenceStore Reopen(MemoryPreferenceStore prefs)
-    {
-        var reopened = new MemoryPreferenceStore();
-        foreach (var (key, value) in prefs.Flushed) reopened.SetFloat(key, (float)value);
-        return reopened;
-    }
 
     [Fact]
     public void With_nothing_stored_every_control_shows_at_its_default_place_full_size_and_opaque()
@@ -33,8 +27,9 @@ public class TouchLayoutTests
     [Fact]
     public void A_touch_layout_saved_reloaded_and_reset()
     {
-        var prefs = new MemoryPreferenceStore();
-        using (var screen = new TouchLayoutScreen(prefs))
+        // The player's real store on disk: the second game opens it again, as the next start would.
+        string folder = TempFolder.Create();
+        using (var screen = new TouchLayoutScreen(PreferenceStore.Open(folder, new DebugLog())))
         {
             screen.OpenEditor();
             var stick = screen.Edited(Move);
@@ -44,8 +39,8 @@ public class TouchLayoutTests
             screen.Editor.ScaleSlider.Value = 1.5f;
             screen.Editor.AlphaSlider.Value = 0.4f;
             Assert.True(screen.Host.Click("SaveLayoutButton"));
-            Assert.Equal(stick.defaultPosition.X + 120, (float)prefs.Flushed[Move + MobileInputConfig.KEY_X], 3);
-            Assert.Equal(1.5f, (float)prefs.Flushed[Jump + MobileInputConfig.KEY_SCALE], 3);
+            Assert.Equal(stick.defaultPosition.X + 120, screen.Prefs.GetFloat(Move + MobileInputConfig.KEY_X), 3);
+            Assert.Equal(1.5f, screen.Prefs.GetFloat(Jump + MobileInputConfig.KEY_SCALE), 3);
 
             screen.Host.Click("CloseLayoutButton");
             screen.Hud.Root.SetActive(true);
@@ -54,7 +49,7 @@ public class TouchLayoutTests
             Assert.Equal(0.4f, screen.Hud.Config(Jump).CurrentAlpha, 3);
         }
 
-        using (var screen = new TouchLayoutScreen(Reopen(prefs)))
+        using (var screen = new TouchLayoutScreen(PreferenceStore.Open(folder, new DebugLog())))
         {
             screen.Hud.Root.SetActive(true);
             screen.OpenEditor();
