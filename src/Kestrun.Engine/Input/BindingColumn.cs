@@ -1,4 +1,4 @@
 namespace Kestrun.Engine.Input;
 
-/// <summary>Each binding slot has one control per column: the keyboard and mouse, and the gamepad.</summary>
-public enum BindingColumn { KeyboardMouse, Gamepad }
+/// <summary>Each binding slot has a keyboard-and-mouse control, a second one (arrows beside WASD), and a gamepad control.</summary>
+public enum BindingColumn { KeyboardMouse, KeyboardMouseAlternate, Gamepad }

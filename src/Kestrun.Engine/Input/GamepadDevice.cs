@@ -7,6 +7,7 @@ namespace Kestrun.Engine.Input;
 public sealed class GamepadDevice : IInputDevice
 {
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+    private static readonly BindingColumn[] Columns = [BindingColumn.Gamepad];
     private static readonly InputControl[] AxisControls = InputControlNames.GamepadAxisControls.ToArray();
 
     private readonly IRawInputSource _raw;
@@ -45,13 +46,13 @@ public sealed class GamepadDevice : IInputDevice
             _axisWasPushed[i] = pushed;
         }
         if (!_swallowed.IsNone && ReadRaw(_swallowed) == 0f) _swallowed = InputControl.None;
-        if (!_bindings.Capture.IsWaiting(BindingColumn.Gamepad)) _bindings.Evaluate(BindingColumn.Gamepad, _read, frame);
+        if (!_bindings.Capture.IsWaitingFor(gamepad: true)) _bindings.Evaluate(Columns, _read, frame);
     }
 
     private void Pressed(InputControl control, InputFrame frame)
     {
         frame.AnyPress = true;
-        if (_bindings.Capture.IsWaiting(BindingColumn.Gamepad) && _bindings.Capture.Offer(control)) _swallowed = control;
+        if (_bindings.Capture.IsWaitingFor(gamepad: true) && _bindings.Capture.Offer(control)) _swallowed = control;
     }
 
     private float Read(InputControl control) => control == _swallowed ? 0f : ReadRaw(control);

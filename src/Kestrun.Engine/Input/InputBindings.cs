@@ -3,8 +3,8 @@ using Kestrun.Engine.Storage;
 namespace Kestrun.Engine.Input;
 
 /// <summary>
-/// The player's bindings: every slot of the default file with its current keyboard-and-mouse and
-/// gamepad controls. A change is stored at once under "binding_" + slot id + "_keyboard" or
+/// The player's bindings: every slot of the default file with its current controls in each column.
+/// A change is stored at once under "binding_" + slot id + "_keyboard", "_keyboard2" or
 /// "_gamepad" and flushed; a reset deletes those keys, so later changes to the defaults reach
 /// the player. A control bound to two slots is allowed but reported as a conflict.
 /// </summary>
@@ -72,43 +72,52 @@ public sealed class InputBindings
         Changed?.Invoke();
     }
 
-    /// <summary>Every control that more than one slot of its column uses.</summary>
+    /// <summary>Every control that more than one slot uses, in whichever columns.</summary>
     public IReadOnlyList<InputConflict> Conflicts() =>
         _controls.Where(kv => !kv.Value.IsNone)
-            .GroupBy(kv => (kv.Key.Column, kv.Value))
-            .Where(g => g.Count() > 1)
-            .Select(g => new InputConflict(g.Key.Column, g.Key.Value, g.Select(kv => Slot(kv.Key.Slot)).ToList()))
+            .GroupBy(kv => kv.Value, kv => kv.Key.Slot)
+            .Select(g => (Control: g.Key, Slots: g.Distinct().ToList()))
+            .Where(g => g.Slots.Count > 1)
+            .Select(g => new InputConflict(g.Control, g.Slots.Select(Slot).ToList()))
             .ToList();
 
     public bool IsInConflict(InputSlot slot, BindingColumn column)
     {
         var control = Get(slot, column);
-        return !control.IsNone && Slots.Any(other => other != slot && Get(other, column) == control);
+        return !control.IsNone && _controls.Any(kv => kv.Key.Slot != slot.Id && kv.Value == control);
     }
 
     /// <summary>
-    /// Writes one column's actions into a frame: each action is the sum of its slots' directions
-    /// times the magnitude its device reads for the bound control.
+    /// Writes the actions of a device's columns into a frame: an action is the strongest push in
+    /// its positive direction less the strongest in its negative one, over the given columns.
     /// </summary>
-    public void Evaluate(BindingColumn column, Func<InputControl, float> read, InputFrame frame)
+    public void Evaluate(BindingColumn[] columns, Func<InputControl, float> read, InputFrame frame)
     {
         foreach (var (action, slots) in _actions)
         {
-            float value = 0f;
+            float positive = 0f, negative = 0f;
             foreach (var slot in slots)
-            {
-                var control = Get(slot, column);
-                if (!control.IsNone) value += slot.Direction * read(control);
-            }
-            frame.Axis(action, value);
+                foreach (var column in columns)
+                {
+                    var control = Get(slot, column);
+                    if (control.IsNone) continue;
+                    float push = read(control);
+                    if (slot.Direction > 0) positive = MathF.Max(positive, push);
+                    else negative = MathF.Max(negative, push);
+                }
+            frame.Axis(action, positive - negative);
         }
     }
 
     public static bool FitsColumn(InputControl control, BindingColumn column) =>
-        control.IsNone || (column == BindingColumn.KeyboardMouse ? control.IsKeyboardOrMouse : control.IsGamepad);
+        control.IsNone || (column == BindingColumn.Gamepad ? control.IsGamepad : control.IsKeyboardOrMouse);
 
-    private static string StoreKey(InputSlot slot, BindingColumn column) =>
-        KeyPrefix + slot.Id + (column == BindingColumn.KeyboardMouse ? "_keyboard" : "_gamepad");
+    private static string StoreKey(InputSlot slot, BindingColumn column) => KeyPrefix + slot.Id + column switch
+    {
+        BindingColumn.KeyboardMouse => "_keyboard",
+        BindingColumn.KeyboardMouseAlternate => "_keyboard2",
+        _ => "_gamepad",
+    };
 
     /// <summary>The stored control, or the default when none is stored or the stored name is unusable.</summary>
     private InputControl Stored(InputSlot slot, BindingColumn column)

@@ -24,20 +24,20 @@ public static class InputBindingsData
             int direction = e.TryGetProperty("direction", out var d) ? d.GetInt32() : 1;
             if (direction is not (1 or -1)) throw new FormatException($"Slot '{id}': direction must be 1 or -1.");
             if (slots.Any(s => s.Id == id)) throw new FormatException($"Slot '{id}' appears twice.");
-            var keyboard = Control(e, "keyboard", id);
-            var gamepad = Control(e, "gamepad", id);
-            if (!keyboard.IsNone && !keyboard.IsKeyboardOrMouse) throw new FormatException($"Slot '{id}': '{keyboard}' is not a keyboard or mouse control.");
-            if (!gamepad.IsNone && !gamepad.IsGamepad) throw new FormatException($"Slot '{id}': '{gamepad}' is not a gamepad control.");
-            slots.Add(new InputSlot(id, e.GetProperty("label").GetString()!, e.GetProperty("action").GetString()!, direction, keyboard, gamepad));
+            var keyboard = Control(e, "keyboard", id, BindingColumn.KeyboardMouse);
+            var alternate = Control(e, "keyboard2", id, BindingColumn.KeyboardMouseAlternate);
+            var gamepad = Control(e, "gamepad", id, BindingColumn.Gamepad);
+            slots.Add(new InputSlot(id, e.GetProperty("label").GetString()!, e.GetProperty("action").GetString()!, direction,
+                                    keyboard, alternate, gamepad));
         }
         return new Contents(root.GetProperty("mouseSensitivity").GetSingle(), root.GetProperty("stickDeadZone").GetSingle(), slots);
     }
 
-    private static InputControl Control(JsonElement slot, string property, string id)
+    private static InputControl Control(JsonElement slot, string property, string id, BindingColumn column)
     {
         string name = slot.TryGetProperty(property, out var p) ? p.GetString() ?? "" : "";
-        return InputControl.TryParse(name, out var control)
-            ? control
-            : throw new FormatException($"Slot '{id}': '{name}' is not an input control.");
+        if (!InputControl.TryParse(name, out var control)) throw new FormatException($"Slot '{id}': '{name}' is not an input control.");
+        if (!InputBindings.FitsColumn(control, column)) throw new FormatException($"Slot '{id}': '{name}' does not belong under \"{property}\".");
+        return control;
     }
 }

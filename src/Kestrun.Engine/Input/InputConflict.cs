@@ -1,4 +1,4 @@
 namespace Kestrun.Engine.Input;
 
-/// <summary>One control bound to more than one slot of the same column.</summary>
-public sealed record InputConflict(BindingColumn Column, InputControl Control, IReadOnlyList<InputSlot> Slots);
+/// <summary>One control bound to more than one slot.</summary>
+public sealed record InputConflict(InputControl Control, IReadOnlyList<InputSlot> Slots);

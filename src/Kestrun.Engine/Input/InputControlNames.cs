@@ -9,7 +9,7 @@ internal static class InputControlNames
     static InputControlNames()
     {
         foreach (var key in Enum.GetValues<Key>()) Add(InputControl.Of(key), key.ToString(), KeyLabel(key));
-        foreach (var button in Enum.GetValues<MouseButton>()) Add(InputControl.Of(button), "Mouse" + button, "Mouse " + button.ToString().ToLowerInvariant());
+        foreach (var button in Enum.GetValues<MouseButton>()) Add(InputControl.Of(button), "Mouse" + button, button + " click");
         Add(InputControl.MouseMove(0, -1), "MouseMoveLeft", "Mouse move left");
         Add(InputControl.MouseMove(0, 1), "MouseMoveRight", "Mouse move right");
         Add(InputControl.MouseMove(1, -1), "MouseMoveUp", "Mouse move up");
@@ -21,13 +21,14 @@ internal static class InputControlNames
         {
             var x = Enum.Parse<GamepadAxis>(stick + "X");
             var y = Enum.Parse<GamepadAxis>(stick + "Y");
-            Add(InputControl.Of(x, -1), $"Pad{stick}StickLeft", $"{stick} stick left");
-            Add(InputControl.Of(x, 1), $"Pad{stick}StickRight", $"{stick} stick right");
-            Add(InputControl.Of(y, -1), $"Pad{stick}StickUp", $"{stick} stick up");
-            Add(InputControl.Of(y, 1), $"Pad{stick}StickDown", $"{stick} stick down");
+            string label = stick[0] + " stick ";
+            Add(InputControl.Of(x, -1), $"Pad{stick}StickLeft", label + "left");
+            Add(InputControl.Of(x, 1), $"Pad{stick}StickRight", label + "right");
+            Add(InputControl.Of(y, -1), $"Pad{stick}StickUp", label + "up");
+            Add(InputControl.Of(y, 1), $"Pad{stick}StickDown", label + "down");
         }
-        Add(InputControl.Of(GamepadAxis.LeftTrigger, 1), "PadLeftTrigger", "Left trigger");
-        Add(InputControl.Of(GamepadAxis.RightTrigger, 1), "PadRightTrigger", "Right trigger");
+        Add(InputControl.Of(GamepadAxis.LeftTrigger, 1), "PadLeftTrigger", "L trigger");
+        Add(InputControl.Of(GamepadAxis.RightTrigger, 1), "PadRightTrigger", "R trigger");
     }
 
     /// <summary>Every gamepad axis direction that has a name, for capturing a rebind.</summary>
@@ -72,8 +73,10 @@ internal static class InputControlNames
         GamepadButton.DPadDown => "D-pad down",
         GamepadButton.DPadLeft => "D-pad left",
         GamepadButton.DPadRight => "D-pad right",
-        GamepadButton.LeftStick => "Left stick press",
-        GamepadButton.RightStick => "Right stick press",
+        GamepadButton.LeftStick => "L stick press",
+        GamepadButton.RightStick => "R stick press",
+        GamepadButton.LeftBumper => "L bumper",
+        GamepadButton.RightBumper => "R bumper",
         _ => SplitWords(button.ToString()),
     };
 

@@ -5,8 +5,12 @@ namespace Kestrun.Engine.Input;
 /// at −1; a button is its action at +1) and the controls it has when nothing is changed.
 /// </summary>
 public sealed record InputSlot(string Id, string Label, string Action, int Direction,
-                               InputControl DefaultKeyboardMouse, InputControl DefaultGamepad)
+                               InputControl DefaultKeyboardMouse, InputControl DefaultAlternate, InputControl DefaultGamepad)
 {
-    public InputControl DefaultFor(BindingColumn column) =>
-        column == BindingColumn.KeyboardMouse ? DefaultKeyboardMouse : DefaultGamepad;
+    public InputControl DefaultFor(BindingColumn column) => column switch
+    {
+        BindingColumn.KeyboardMouse => DefaultKeyboardMouse,
+        BindingColumn.KeyboardMouseAlternate => DefaultAlternate,
+        _ => DefaultGamepad,
+    };
 }

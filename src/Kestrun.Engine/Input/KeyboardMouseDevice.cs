@@ -12,6 +12,7 @@ public sealed class KeyboardMouseDevice : IInputDevice
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly MouseButton[] AllButtons = Enum.GetValues<MouseButton>();
+    private static readonly BindingColumn[] Columns = [BindingColumn.KeyboardMouse, BindingColumn.KeyboardMouseAlternate];
 
     private readonly IRawInputSource _raw;
     private readonly InputBindings _bindings;
@@ -38,7 +39,7 @@ public sealed class KeyboardMouseDevice : IInputDevice
         var pointer = _raw.MousePosition;
         if (pointer != _lastPointer) _ui.PointerMove(pointer.X, pointer.Y);
         _lastPointer = pointer;
-        bool capturing = _bindings.Capture.IsWaiting(BindingColumn.KeyboardMouse);
+        bool capturing = _bindings.Capture.IsWaitingFor(gamepad: false);
 
         for (int i = 0; i < AllKeys.Length; i++)
         {
@@ -58,14 +59,14 @@ public sealed class KeyboardMouseDevice : IInputDevice
         if (_raw.MouseWheel != 0f) Pressed(InputControl.Wheel(MathF.Sign(_raw.MouseWheel)), frame);
 
         if (!_swallowed.IsNone && ReadRaw(_swallowed) == 0f) _swallowed = InputControl.None;
-        if (!capturing) _bindings.Evaluate(BindingColumn.KeyboardMouse, _read, frame);
+        if (!capturing) _bindings.Evaluate(Columns, _read, frame);
     }
 
     /// <summary>Notes a fresh press; true when it completed a rebind.</summary>
     private bool Pressed(InputControl control, InputFrame frame)
     {
         if (control.Kind != InputControlKind.MouseWheel) frame.AnyPress = true;
-        if (!_bindings.Capture.IsWaiting(BindingColumn.KeyboardMouse) || !_bindings.Capture.Offer(control)) return false;
+        if (!_bindings.Capture.IsWaitingFor(gamepad: false) || !_bindings.Capture.Offer(control)) return false;
         _swallowed = control;
         return true;
     }

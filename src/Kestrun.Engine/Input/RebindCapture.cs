@@ -10,7 +10,8 @@ public sealed class RebindCapture(InputBindings bindings)
     public InputSlot? Slot { get; private set; }
     public BindingColumn Column { get; private set; }
 
-    public bool IsWaiting(BindingColumn column) => Slot is not null && Column == column;
+    /// <summary>Whether a capture waits for a control of the gamepad (true) or of the keyboard and mouse (false).</summary>
+    public bool IsWaitingFor(bool gamepad) => Slot is not null && (Column == BindingColumn.Gamepad) == gamepad;
 
     public void Begin(InputSlot slot, BindingColumn column)
     {

@@ -6,13 +6,21 @@ using Kestrun.Engine.UI;
 namespace Kestrun;
 
 /// <summary>
-/// The controls window: every bindable action with its keyboard-and-mouse and gamepad controls
-/// in two halves, a status line for the rebind prompt and conflicts, and reset and close.
+/// The controls window: every bindable action with its two keyboard-and-mouse controls and its
+/// gamepad control, in two halves, a status line for the rebind prompt and conflicts, and reset and close.
 /// </summary>
 public sealed class ControlsWindowWidgets
 {
     private const float RowHeight = 42f;
-    private const float HalfWidth = 580f;
+    private const float HalfWidth = 600f;
+    private const float LabelWidth = 180f;
+    private const float CellWidth = 130f;
+    private static readonly (BindingColumn Column, string Heading, string Suffix)[] Columns =
+    [
+        (BindingColumn.KeyboardMouse, "Keyboard & mouse", "Keyboard"),
+        (BindingColumn.KeyboardMouseAlternate, "Second key", "Keyboard2"),
+        (BindingColumn.Gamepad, "Gamepad", "Gamepad"),
+    ];
 
     public required GameObject Root { get; init; }
     public required ControlsWindow Window { get; init; }
@@ -29,7 +37,7 @@ public sealed class ControlsWindowWidgets
         var root = kit.Group("ControlsWindow", canvas.Transform);
         root.SetActive(false);
         kit.Overlay("Background", root.Transform);
-        var panel = kit.Panel("ControlsPanel", root.Transform, new Vector2(0.5f), new Vector2(1200, 660));
+        var panel = kit.Panel("ControlsPanel", root.Transform, new Vector2(0.5f), new Vector2(1240, 660));
         var p = panel.Transform;
         kit.Text("Title", p, "Controls", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 40), new Vector2(0, 18), bold: true);
 
@@ -58,27 +66,28 @@ public sealed class ControlsWindowWidgets
         return new ControlsWindowWidgets { Root = root, Window = window, Cells = cells, Status = status, ResetButton = reset, CloseButton = close };
     }
 
+    private static Vector2 CellOffset(int column) => new(LabelWidth + 10 + column * (CellWidth + 5), 0);
+
     private static void Headings(UiKit kit, Transform parent, Vector2 origin)
     {
         var muted = kit.Theme.MutedText;
-        kit.Text("ActionHeading", parent, "Action", kit.Theme.SmallSize, Vector2.Zero, new Vector2(220, 24), origin, TextAlign.Left, muted);
-        kit.Text("KeyboardHeading", parent, "Keyboard & mouse", kit.Theme.SmallSize, Vector2.Zero, new Vector2(170, 24), origin + new Vector2(230, 0), color: muted);
-        kit.Text("GamepadHeading", parent, "Gamepad", kit.Theme.SmallSize, Vector2.Zero, new Vector2(170, 24), origin + new Vector2(410, 0), color: muted);
+        kit.Text("ActionHeading", parent, "Action", kit.Theme.SmallSize, Vector2.Zero, new Vector2(LabelWidth, 24), origin, TextAlign.Left, muted);
+        for (int i = 0; i < Columns.Length; i++)
+            kit.Text(Columns[i].Suffix + "Heading", parent, Columns[i].Heading, kit.Theme.SmallSize, Vector2.Zero, new Vector2(CellWidth, 24),
+                     origin + CellOffset(i), color: muted);
     }
 
     private static IEnumerable<BindingCell> Row(UiKit kit, Transform parent, InputSlot slot, Vector2 origin)
     {
-        kit.Text(slot.Id + "Label", parent, slot.Label, kit.Theme.BodySize, Vector2.Zero, new Vector2(220, 36), origin, TextAlign.Left);
-        yield return Cell(kit, parent, slot, BindingColumn.KeyboardMouse, origin + new Vector2(230, 0));
-        yield return Cell(kit, parent, slot, BindingColumn.Gamepad, origin + new Vector2(410, 0));
+        kit.Text(slot.Id + "Label", parent, slot.Label, kit.Theme.SmallSize, Vector2.Zero, new Vector2(LabelWidth, 36), origin, TextAlign.Left);
+        for (int i = 0; i < Columns.Length; i++) yield return Cell(kit, parent, slot, Columns[i], origin + CellOffset(i));
     }
 
-    private static BindingCell Cell(UiKit kit, Transform parent, InputSlot slot, BindingColumn column, Vector2 offset)
+    private static BindingCell Cell(UiKit kit, Transform parent, InputSlot slot, (BindingColumn Column, string Heading, string Suffix) column, Vector2 offset)
     {
-        string suffix = column == BindingColumn.Gamepad ? "Gamepad" : "Keyboard";
-        var button = kit.Button(slot.Id + suffix + "Binding", parent, "", Vector2.Zero, new Vector2(170, 36), offset);
+        var button = kit.Button(slot.Id + column.Suffix + "Binding", parent, "", Vector2.Zero, new Vector2(CellWidth, 36), offset);
         var caption = button.Transform.Find("Label")!.GameObject.GetComponent<UIText>()!;
         caption.FontSize = kit.Theme.SmallSize;
-        return new BindingCell(slot, column, button, button.GetComponent<UIImage>()!, caption);
+        return new BindingCell(slot, column.Column, button, button.GetComponent<UIImage>()!, caption);
     }
 }

@@ -37,22 +37,36 @@ public class BindingsTests
         using var prefs = PreferenceStore.Open(folder, new DebugLog());
         var bindings = Shipped(prefs);
         var moveLeft = bindings.Slot("moveLeft");
-        Assert.True(bindings.Rebind(moveLeft, BindingColumn.KeyboardMouse, InputControl.Of(Key.F)));
+        Assert.True(bindings.Rebind(moveLeft, BindingColumn.KeyboardMouse, InputControl.Of(Key.B)));
 
         var conflict = Assert.Single(bindings.Conflicts());
-        Assert.Equal(InputControl.Of(Key.F), conflict.Control);
+        Assert.Equal(InputControl.Of(Key.B), conflict.Control);
         Assert.Equal(new[] { "moveLeft", "build" }, conflict.Slots.Select(s => s.Id).OrderByDescending(id => id));
         Assert.True(bindings.IsInConflict(bindings.Slot("build"), BindingColumn.KeyboardMouse));
         Assert.False(bindings.IsInConflict(bindings.Slot("build"), BindingColumn.Gamepad));
 
         var reopened = Reopened(folder);
-        Assert.Equal(InputControl.Of(Key.F), reopened.Get(reopened.Slot("moveLeft"), BindingColumn.KeyboardMouse));
+        Assert.Equal(InputControl.Of(Key.B), reopened.Get(reopened.Slot("moveLeft"), BindingColumn.KeyboardMouse));
         Assert.Single(reopened.Conflicts());
 
         bindings.ResetToDefaults();
         Assert.Empty(bindings.Conflicts());
         var afterReset = Reopened(folder);
         Assert.Equal(InputControl.Of(Key.A), afterReset.Get(afterReset.Slot("moveLeft"), BindingColumn.KeyboardMouse));
+    }
+
+    [Fact]
+    public void A_second_key_that_another_action_uses_first_is_a_conflict_too()
+    {
+        var bindings = Shipped(new MemoryPreferenceStore());
+        bindings.Rebind(bindings.Slot("moveLeft"), BindingColumn.KeyboardMouseAlternate, InputControl.Of(Key.E));
+        var conflict = Assert.Single(bindings.Conflicts());
+        Assert.Equal(new[] { "interact", "moveLeft" }, conflict.Slots.Select(s => s.Id).Order());
+        Assert.True(bindings.IsInConflict(bindings.Slot("interact"), BindingColumn.KeyboardMouse));
+
+        // The same key twice on one slot is no clash between actions.
+        bindings.Rebind(bindings.Slot("moveLeft"), BindingColumn.KeyboardMouseAlternate, InputControl.Of(Key.A));
+        Assert.Empty(bindings.Conflicts());
     }
 
     [Fact]

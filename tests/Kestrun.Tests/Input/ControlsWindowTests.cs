@@ -31,10 +31,12 @@ public class ControlsWindowTests
     {
         using var s = new Screen();
         var window = s.Window;
-        Assert.Equal(s.Bindings.Slots.Count * 2, window.Cells.Count);
+        Assert.Equal(s.Bindings.Slots.Count * 3, window.Cells.Count);
+        Assert.Equal("Up", window.Cell("moveForward", BindingColumn.KeyboardMouseAlternate).Caption.Text);
+        Assert.Equal("—", window.Cell("jump", BindingColumn.KeyboardMouseAlternate).Caption.Text);
         Assert.Equal("W", window.Cell("moveForward", BindingColumn.KeyboardMouse).Caption.Text);
-        Assert.Equal("Left stick up", window.Cell("moveForward", BindingColumn.Gamepad).Caption.Text);
-        Assert.Equal("Mouse left", window.Cell("use", BindingColumn.KeyboardMouse).Caption.Text);
+        Assert.Equal("L stick up", window.Cell("moveForward", BindingColumn.Gamepad).Caption.Text);
+        Assert.Equal("Left click", window.Cell("use", BindingColumn.KeyboardMouse).Caption.Text);
     }
 
     [Fact]
@@ -47,9 +49,9 @@ public class ControlsWindowTests
         var cell = window.Cell("moveLeft", BindingColumn.KeyboardMouse);
         Assert.Equal("Press…", cell.Caption.Text);
 
-        raw.Keys.Add(Key.F);
+        raw.Keys.Add(Key.B);
         host.Step();
-        Assert.Equal("F", cell.Caption.Text);
+        Assert.Equal("B", cell.Caption.Text);
         Assert.Equal(theme.Danger, cell.Caption.Color);
         Assert.Equal(theme.Danger, window.Cell("build", BindingColumn.KeyboardMouse).Caption.Color);
         Assert.Contains("\"Move left\"", window.Status.Text);

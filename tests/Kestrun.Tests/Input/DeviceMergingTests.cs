@@ -68,6 +68,19 @@ public class DeviceMergingTests
         Assert.True(f.Input.GetButtonUp("Jump"));
     }
 
+    [Theory]
+    [InlineData(new[] { Key.Up }, 1f)]
+    [InlineData(new[] { Key.W, Key.Up }, 1f)]   // both keys of one direction do not add up
+    [InlineData(new[] { Key.W, Key.Down }, 0f)] // opposite directions cancel, whichever key each uses
+    [InlineData(new[] { Key.S }, -1f)]
+    public void Either_key_of_a_slot_drives_its_action(Key[] held, float vertical)
+    {
+        var f = new InputFixture();
+        foreach (var key in held) f.Raw.Keys.Add(key);
+        f.Step();
+        Assert.Equal(vertical, f.Input.GetAxis("Vertical"));
+    }
+
     [Fact]
     public void A_held_button_also_reads_as_a_full_axis()
     {
