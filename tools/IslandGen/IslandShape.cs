@@ -76,8 +76,10 @@ internal sealed class IslandShape
 
     private double SeaFloor(int x, int z, double d)
     {
-        double h = 129.4 - (d - 1) * 150 + 2 * _noise.Fractal(x / 40.0, z / 40.0, 2);
-        return Math.Max(h, 101 + 3 * _noise.Fractal(x / 60.0, z / 60.0, 2));
+        // A sandy shelf dropping to a broad, nearly level floor: few height steps, so few faces.
+        double shelf = 128.8 - (d - 1) * 110;
+        double floor = 104 + Math.Round(2.5 * _noise.Fractal(x / 150.0, z / 150.0, 2));
+        return Math.Max(shelf, floor);
     }
 
     private double CoastDistance(int x, int z)

@@ -26,6 +26,12 @@ public sealed class ChunkCells
     /// <summary>The cells of a chunk that is not uniform.</summary>
     public ReadOnlySpan<byte> Cells => _cells ?? throw new InvalidOperationException("A uniform chunk has no cell array.");
 
+    /// <summary>The cell array, or null for a uniform chunk.</summary>
+    internal byte[]? RawCells => _cells;
+
+    /// <summary>The value of a uniform chunk (meaningless otherwise).</summary>
+    internal byte RawUniform => _uniform;
+
     public static int Index(int lx, int ly, int lz) => lx | (lz << Shift) | (ly << (2 * Shift));
 
     public byte Get(int lx, int ly, int lz) => _cells is null ? _uniform : _cells[Index(lx, ly, lz)];

@@ -5,13 +5,14 @@ namespace Kestrun.Engine.Voxel;
 /// <summary>
 /// Meshes a set of chunks as one batch: snapshots are taken on the calling (main) thread, the
 /// meshing runs on worker threads over those copies only, and the results come back together so
-/// the caller can show them all in the same frame. Chunks that cannot have a face (empty
-/// throughout, or solid throughout and closed in by solid neighbours) are answered without work.
+/// the caller can show them all in the same frame. Workers start on the first snapshot while the
+/// main thread copies the next ones, then the main thread joins in. Chunks that cannot have a face
+/// (empty throughout, or solid throughout and closed in by solid neighbours) are answered without work.
 /// </summary>
 public sealed class ChunkMeshScheduler
 {
     /// <summary>Snapshots in flight at once: enough to keep every core busy, few enough to stay small.</summary>
-    private static readonly int BatchSize = Math.Max(8, Environment.ProcessorCount * 4);
+    private static readonly int InFlight = Math.Max(8, Environment.ProcessorCount * 4);
 
     [ThreadStatic] private static ChunkMesher? t_mesher;
 
@@ -26,22 +27,34 @@ public sealed class ChunkMeshScheduler
             if (CannotHaveFaces(grid, chunks[i])) results[i] = ChunkMeshData.Empty;
             else pending.Add(i);
         }
-        var batch = new ChunkSnapshot[Math.Min(BatchSize, pending.Count)];
-        for (int start = 0; start < pending.Count; start += batch.Length)
+        if (pending.Count == 1) results[pending[0]] = Mesh(Capture(grid, chunks[pending[0]]), palette);
+        if (pending.Count <= 1) return results;
+
+        using var queue = new BlockingCollection<(int Slot, ChunkSnapshot Snapshot)>(InFlight);
+        void Drain()
         {
-            int count = Math.Min(batch.Length, pending.Count - start);
-            for (int j = 0; j < count; j++)
+            foreach (var (slot, snapshot) in queue.GetConsumingEnumerable())
             {
-                batch[j] = _snapshots.TryTake(out var s) ? s : new ChunkSnapshot();
-                var (cx, cy, cz) = grid.ChunkCoords(chunks[pending[start + j]]);
-                batch[j].Capture(grid, cx, cy, cz);
+                results[slot] = Mesh(snapshot, palette);
+                _snapshots.Add(snapshot);
             }
-            int offset = start;
-            if (count == 1) results[pending[offset]] = Mesh(batch[0], palette);
-            else Parallel.For(0, count, j => results[pending[offset + j]] = Mesh(batch[j], palette));
-            for (int j = 0; j < count; j++) _snapshots.Add(batch[j]);
         }
+        int workerCount = Math.Clamp(Environment.ProcessorCount - 1, 1, pending.Count);
+        var workers = new Task[workerCount];
+        for (int w = 0; w < workerCount; w++) workers[w] = Task.Factory.StartNew(Drain, TaskCreationOptions.LongRunning);
+        foreach (int slot in pending) queue.Add((slot, Capture(grid, chunks[slot])));
+        queue.CompleteAdding();
+        Drain();
+        Task.WaitAll(workers);
         return results;
+    }
+
+    private ChunkSnapshot Capture(VoxelGrid grid, int index)
+    {
+        var snapshot = _snapshots.TryTake(out var s) ? s : new ChunkSnapshot();
+        var (cx, cy, cz) = grid.ChunkCoords(index);
+        snapshot.Capture(grid, cx, cy, cz);
+        return snapshot;
     }
 
     private static ChunkMeshData Mesh(ChunkSnapshot snapshot, LandPalette palette) =>

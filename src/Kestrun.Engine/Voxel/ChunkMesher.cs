@@ -18,27 +18,34 @@ public sealed class ChunkMesher
     private const int P = ChunkSnapshot.Padded;
 
     private readonly ulong[] _rows = new ulong[P * P];
+    private readonly ulong[] _around = new ulong[S * S];
+    private readonly ulong[] _across = new ulong[S * P];
     private readonly uint[] _planes = new uint[S * S];
     private readonly ushort[] _keys = new ushort[S * S];
     private readonly QuadWriter _writer = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ChunkMeshData Build(ChunkSnapshot snapshot, LandPalette palette)
     {
         var cells = snapshot.Cells;
         BuildRows(cells);
         _writer.Begin(snapshot.ChunkX * S, snapshot.ChunkY * S, snapshot.ChunkZ * S, palette);
+        bool aroundReady = false;
         for (int d = 0; d < 6; d++)
         {
             var direction = (VoxelDirection)d;
             if (!BuildPlanes(direction)) continue;
+            if (d <= (int)VoxelDirection.Left && !aroundReady) aroundReady = BuildAround();
             for (int layer = 0; layer < S; layer++) MeshLayer(direction, layer, cells);
         }
         return _writer.Finish();
     }
 
     /// <summary>Row (y, z) of the padded snapshot, each from −1 to 32.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Row(int y, int z) => (z + 1) + P * (y + 1);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildRows(byte[] cells)
     {
         ref byte b = ref MemoryMarshal.GetArrayDataReference(cells);
@@ -54,10 +61,33 @@ public sealed class ChunkMesher
     }
 
     /// <summary>
+    /// around[y × 32 + z] is the OR of the nine row masks (y ± 1, z ± 1): bit x + 1 says whether any
+    /// cell of the 3 × 3 square beside (x, y, z) across x is solid, which spares the side faces in
+    /// open ground their occlusion lookups.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool BuildAround()
+    {
+        var rows = _rows;
+        var across = _across;
+        for (int py = 0; py < P; py++)
+        for (int z = 0; z < S; z++)
+        {
+            int r = (z + 1) + P * py;
+            across[py * S + z] = rows[r - 1] | rows[r] | rows[r + 1];
+        }
+        for (int y = 0; y < S; y++)
+        for (int z = 0; z < S; z++)
+            _around[y * S + z] = across[y * S + z] | across[(y + 1) * S + z] | across[(y + 2) * S + z];
+        return true;
+    }
+
+    /// <summary>
     /// Fills the face planes of one direction: plane[layer × 32 + row] holds a bit per column.
     /// Up/Down: layer y, row z, column x. Forward/Back: layer z, row y, column x. Right/Left:
     /// layer x, row y, column z. False when the direction has no face at all.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool BuildPlanes(VoxelDirection d)
     {
         var rows = _rows;
@@ -104,19 +134,13 @@ public sealed class ChunkMesher
         return any != 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MeshLayer(VoxelDirection d, int layer, byte[] cells)
     {
         var planes = _planes.AsSpan(layer * S, S);
         if (planes.IndexOfAnyExcept(0u) < 0) return;
+        FillKeys(d, layer, cells);
         var keys = _keys;
-        for (int row = 0; row < S; row++)
-        {
-            for (uint bits = planes[row]; bits != 0; bits &= bits - 1)
-            {
-                int col = BitOperations.TrailingZeroCount(bits);
-                keys[row * S + col] = FaceKey(d, layer, row, col, cells);
-            }
-        }
         for (int row = 0; row < S; row++)
         {
             uint bits = planes[row];
@@ -139,42 +163,67 @@ public sealed class ChunkMesher
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SameKeys(ReadOnlySpan<ushort> keys, ushort key) => keys.IndexOfAnyExcept(key) < 0;
 
-    /// <summary>Land type in the low byte, corner occlusion in the high byte.</summary>
-    private ushort FaceKey(VoxelDirection d, int layer, int row, int col, byte[] cells)
+    /// <summary>
+    /// Key of every face of a layer: land type in the low byte, corner occlusion in the high byte.
+    /// A face whose nine cells in front are all empty (most of open ground) skips the occlusion lookup.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillKeys(VoxelDirection d, int layer, byte[] cells)
     {
         var rows = _rows;
-        int nb;
-        byte type;
+        var planes = _planes;
+        var keys = _keys;
         int step = ((int)d & 1) == 0 ? 1 : -1;
-        switch (d)
+        bool vertical = d is VoxelDirection.Up or VoxelDirection.Down;
+        if (vertical || d is VoxelDirection.Forward or VoxelDirection.Back)
         {
-            case VoxelDirection.Up or VoxelDirection.Down:
+            for (int row = 0; row < S; row++)
             {
-                int x = col, y = layer, z = row, ya = y + step;
-                type = cells[ChunkSnapshot.Index(x, y, z)];
-                nb = (int)((rows[Row(ya, z - 1)] >> x) & 7) | (int)(((rows[Row(ya, z)] >> x) & 7) << 3) | (int)(((rows[Row(ya, z + 1)] >> x) & 7) << 6);
-                break;
+                uint bits = planes[layer * S + row];
+                if (bits == 0) continue;
+                // Up/Down: y = layer, z = row; Forward/Back: y = row, z = layer. Columns run along x.
+                int y = vertical ? layer : row, z = vertical ? row : layer;
+                ulong before = vertical ? rows[Row(y + step, z - 1)] : rows[Row(y - 1, z + step)];
+                ulong middle = vertical ? rows[Row(y + step, z)] : rows[Row(y, z + step)];
+                ulong after = vertical ? rows[Row(y + step, z + 1)] : rows[Row(y + 1, z + step)];
+                ulong any = before | middle | after;
+                uint occluded = (uint)(any | (any >> 1) | (any >> 2));
+                int cellRow = ChunkSnapshot.Index(0, y, z);
+                for (; bits != 0; bits &= bits - 1)
+                {
+                    int x = BitOperations.TrailingZeroCount(bits);
+                    int key = cells[cellRow + x];
+                    if (((occluded >> x) & 1) != 0)
+                    {
+                        int nb = (int)((before >> x) & 7) | (int)(((middle >> x) & 7) << 3) | (int)(((after >> x) & 7) << 6);
+                        key |= FaceShading.Occlusion[nb] << 8;
+                    }
+                    keys[row * S + x] = (ushort)key;
+                }
             }
-            case VoxelDirection.Forward or VoxelDirection.Back:
+            return;
+        }
+        // Right/Left: x = layer, y = row, columns run along z; the cells in front sit at bit x + step of each row mask.
+        int bit = layer + step + 1;
+        for (int y = 0; y < S; y++)
+        {
+            for (uint bits = planes[layer * S + y]; bits != 0; bits &= bits - 1)
             {
-                int x = col, y = row, z = layer, za = z + step;
-                type = cells[ChunkSnapshot.Index(x, y, z)];
-                nb = (int)((rows[Row(y - 1, za)] >> x) & 7) | (int)(((rows[Row(y, za)] >> x) & 7) << 3) | (int)(((rows[Row(y + 1, za)] >> x) & 7) << 6);
-                break;
-            }
-            default:
-            {
-                int x = layer, y = row, z = col, xa = x + step + 1;
-                type = cells[ChunkSnapshot.Index(x, y, z)];
-                nb = 0;
-                for (int dr = -1, bit = 0; dr <= 1; dr++)
-                for (int dc = -1; dc <= 1; dc++, bit++)
-                    nb |= (int)((rows[Row(y + dr, z + dc)] >> xa) & 1) << bit;
-                break;
+                int z = BitOperations.TrailingZeroCount(bits);
+                int key = cells[ChunkSnapshot.Index(layer, y, z)];
+                if (((_around[y * S + z] >> bit) & 1) != 0)
+                {
+                    int nb = 0;
+                    for (int dr = -1, b = 0; dr <= 1; dr++)
+                    for (int dc = -1; dc <= 1; dc++, b++)
+                        nb |= (int)((rows[Row(y + dr, z + dc)] >> bit) & 1) << b;
+                    key |= FaceShading.Occlusion[nb] << 8;
+                }
+                keys[y * S + z] = (ushort)key;
             }
         }
-        return (ushort)(type | (nb == 0 ? 0 : FaceShading.Occlusion[nb] << 8));
     }
 }

@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Kestrun.Engine.Voxel;
 
 /// <summary>
@@ -16,33 +20,48 @@ public sealed class ChunkSnapshot
     public int ChunkZ { get; private set; }
 
     /// <summary>Index of chunk-local cell (x, y, z), each from −1 to 32: x fastest, then z, then y.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Index(int x, int y, int z) => (x + 1) + Padded * ((z + 1) + Padded * (y + 1));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Capture(VoxelGrid grid, int cx, int cy, int cz)
     {
         ChunkX = cx;
         ChunkY = cy;
         ChunkZ = cz;
         const int S = ChunkCells.Size;
-        var left = cx > 0;
-        var right = cx < grid.ChunksX - 1;
+        ref byte dst = ref MemoryMarshal.GetArrayDataReference(Cells);
         for (int py = 0; py < Padded; py++)
         {
             int wy = cy * S + py - 1;
+            if (wy < 0 || wy >= grid.SizeY)
+            {
+                Cells.AsSpan(py * Padded * Padded, Padded * Padded).Fill(wy < 0 ? (byte)LandType.Rock : (byte)0);
+                continue;
+            }
+            int ccy = wy >> ChunkCells.Shift, ly = wy & ChunkCells.Mask;
             for (int pz = 0; pz < Padded; pz++)
             {
                 int wz = cz * S + pz - 1;
-                var row = Cells.AsSpan((pz + Padded * py) * Padded, Padded);
-                if (wy < 0) { row.Fill((byte)LandType.Rock); continue; }
-                if (wy >= grid.SizeY || (uint)wz >= (uint)grid.SizeZ) { row.Clear(); continue; }
-                int ccy = wy >> ChunkCells.Shift, ccz = wz >> ChunkCells.Shift;
-                int ly = wy & ChunkCells.Mask, lz = wz & ChunkCells.Mask;
+                ref byte row = ref Unsafe.Add(ref dst, (pz + Padded * py) * Padded);
+                if ((uint)wz >= (uint)grid.SizeZ)
+                {
+                    Unsafe.InitBlockUnaligned(ref row, 0, Padded);
+                    continue;
+                }
+                int ccz = wz >> ChunkCells.Shift, lz = wz & ChunkCells.Mask;
+                int at = ChunkCells.Index(0, ly, lz);
                 var centre = grid.Chunk(cx, ccy, ccz);
-                if (centre.IsUniform) row.Slice(1, S).Fill(centre.UniformValue);
-                else centre.Cells.Slice(ChunkCells.Index(0, ly, lz), S).CopyTo(row.Slice(1, S));
-                row[0] = left ? grid.Chunk(cx - 1, ccy, ccz).Get(S - 1, ly, lz) : (byte)0;
-                row[Padded - 1] = right ? grid.Chunk(cx + 1, ccy, ccz).Get(0, ly, lz) : (byte)0;
+                if (centre.RawCells is { } cells)
+                    Unsafe.CopyBlockUnaligned(ref Unsafe.Add(ref row, 1), ref cells[at], S);
+                else
+                    Vector256.Create(centre.RawUniform).StoreUnsafe(ref Unsafe.Add(ref row, 1));
+                row = cx > 0 ? Edge(grid.Chunk(cx - 1, ccy, ccz), at + S - 1) : (byte)0;
+                Unsafe.Add(ref row, Padded - 1) = cx + 1 < grid.ChunksX ? Edge(grid.Chunk(cx + 1, ccy, ccz), at) : (byte)0;
             }
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static byte Edge(ChunkCells chunk, int index) => chunk.RawCells is { } cells ? cells[index] : chunk.RawUniform;
 }

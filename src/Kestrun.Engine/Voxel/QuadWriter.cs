@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Voxel;
@@ -35,60 +37,70 @@ internal sealed class QuadWriter
                 _colors[..(_vertexCount * 4)], _indices[.._indexCount]);
 
     /// <summary>A w × h rectangle of faces at (row, col) of a layer; see <see cref="ChunkMesher"/> for the axes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Quad(VoxelDirection d, int layer, int row, int col, int w, int h, byte type, int occlusion)
     {
         EnsureRoom();
         int plane = layer + (((int)d & 1) == 0 ? 1 : 0);
+        var (x, y, z) = ToLocal(d, plane, row, col);
+        var (ux, uy, uz) = ToLocal(d, 0, 0, w);
+        var (vx, vy, vz) = ToLocal(d, 0, h, 0);
+        x += _ox; y += _oy; z += _oz;
         var normal = d.Normal();
         var color = _palette[type];
         int first = _vertexCount;
-        Vertex(d, plane, row, col, normal, color, FaceShading.Level(occlusion, 0));
-        Vertex(d, plane, row, col + w, normal, color, FaceShading.Level(occlusion, 1));
-        Vertex(d, plane, row + h, col + w, normal, color, FaceShading.Level(occlusion, 2));
-        Vertex(d, plane, row + h, col, normal, color, FaceShading.Level(occlusion, 3));
+        int l0 = occlusion & 3, l1 = (occlusion >> 2) & 3, l2 = (occlusion >> 4) & 3, l3 = occlusion >> 6;
+        Vertex(x, y, z, normal, color, l0);
+        Vertex(x + ux, y + uy, z + uz, normal, color, l1);
+        Vertex(x + ux + vx, y + uy + vy, z + uz + vz, normal, color, l2);
+        Vertex(x + vx, y + vy, z + vz, normal, color, l3);
 
         // Split along the less occluded diagonal so a dark corner fades instead of streaking across.
-        int along02 = FaceShading.Level(occlusion, 0) + FaceShading.Level(occlusion, 2);
-        int along13 = FaceShading.Level(occlusion, 1) + FaceShading.Level(occlusion, 3);
-        if (along02 > along13)
+        bool flip = FlipWinding[(int)d];
+        var indices = _indices.AsSpan(_indexCount, 6);
+        if (l0 + l2 > l1 + l3)
         {
-            Triangle(d, first, first + 1, first + 3);
-            Triangle(d, first + 1, first + 2, first + 3);
+            indices[0] = first; indices[1] = first + 1; indices[2] = first + 3;
+            indices[3] = first + 1; indices[4] = first + 2; indices[5] = first + 3;
         }
         else
         {
-            Triangle(d, first, first + 1, first + 2);
-            Triangle(d, first, first + 2, first + 3);
+            indices[0] = first; indices[1] = first + 1; indices[2] = first + 2;
+            indices[3] = first; indices[4] = first + 2; indices[5] = first + 3;
         }
+        if (flip)
+        {
+            (indices[1], indices[2]) = (indices[2], indices[1]);
+            (indices[4], indices[5]) = (indices[5], indices[4]);
+        }
+        _indexCount += 6;
     }
 
-    private void Vertex(VoxelDirection d, int plane, int row, int col, Vector3 normal, Rgba color, int level)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Vertex(int x, int y, int z, Vector3 normal, Rgba color, int level)
     {
-        var (x, y, z) = ToLocal(d, plane, row, col);
-        x += _ox; y += _oy; z += _oz;
-        int p = _vertexCount * 3;
-        _positions[p] = x; _positions[p + 1] = y; _positions[p + 2] = z;
-        _normals[p] = normal.X; _normals[p + 1] = normal.Y; _normals[p + 2] = normal.Z;
+        int v = _vertexCount++;
+        ref float position = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_positions), v * 3);
+        position = x;
+        Unsafe.Add(ref position, 1) = y;
+        Unsafe.Add(ref position, 2) = z;
+        ref float n = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_normals), v * 3);
+        n = normal.X;
+        Unsafe.Add(ref n, 1) = normal.Y;
+        Unsafe.Add(ref n, 2) = normal.Z;
         uint hash = (uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791);
-        int shade = FaceShading.Brightness[level] * (244 + (int)((hash >> 7) % 22)); // ×256², tint 0.95..1.04
-        int c = _vertexCount * 4;
-        _colors[c] = Channel(color.R, shade);
-        _colors[c + 1] = Channel(color.G, shade);
-        _colors[c + 2] = Channel(color.B, shade);
-        _colors[c + 3] = 255;
-        _vertexCount++;
+        int shade = FaceShading.Brightness[level] * (244 + (int)((hash >> 8) & 15) + (int)((hash >> 16) & 7)); // ×256², tint 0.95..1.04
+        ref byte c = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_colors), v * 4);
+        c = Channel(color.R, shade);
+        Unsafe.Add(ref c, 1) = Channel(color.G, shade);
+        Unsafe.Add(ref c, 2) = Channel(color.B, shade);
+        Unsafe.Add(ref c, 3) = 255;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte Channel(byte value, int shade) => (byte)Math.Min(255, (value * shade) >> 16);
 
-    private void Triangle(VoxelDirection d, int a, int b, int c)
-    {
-        if (FlipWinding[(int)d]) (b, c) = (c, b);
-        _indices[_indexCount++] = a;
-        _indices[_indexCount++] = b;
-        _indices[_indexCount++] = c;
-    }
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (int X, int Y, int Z) ToLocal(VoxelDirection d, int plane, int row, int col) => d switch
     {
         VoxelDirection.Up or VoxelDirection.Down => (col, plane, row),
@@ -96,6 +108,7 @@ internal sealed class QuadWriter
         _ => (plane, row, col),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EnsureRoom()
     {
         if ((_vertexCount + 4) * 3 <= _positions.Length && _indexCount + 6 <= _indices.Length) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kestrun.Engine.Voxel;
 
@@ -13,6 +14,7 @@ public static class VoxelDirections
     /// <summary>The step to the neighbouring cell across a face; zero for Inside and None.</summary>
     public static (int X, int Y, int Z) Offset(this VoxelDirection d) => Offsets[(int)d];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Normal(this VoxelDirection d)
     {
         var (x, y, z) = Offsets[(int)d];
