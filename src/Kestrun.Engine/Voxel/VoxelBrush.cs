@@ -5,7 +5,7 @@ namespace Kestrun.Engine.Voxel;
 /// is centred on the hit cell when digging and on the empty cell in front of the hit face when
 /// adding (the hit cell itself for <see cref="VoxelDirection.Inside"/>). With r = extent − 1, a
 /// sphere covers the offsets with dx² + dy² + dz² ≤ r² + r (extent 1 is the centre alone, extent
-/// 5 the 257 cells of a rounded ball of radius 4) and a cube the offsets with every |d| ≤ r.
+/// 5 the 389 cells of a rounded ball of radius 4) and a cube the offsets with every |d| ≤ r.
 /// Cells outside the land and below its bedrock floor are never changed. Adding fills only empty
 /// cells; digging empties only solid ones. With a grass type set, every added cell left open to
 /// the sky above is laid with that type instead.

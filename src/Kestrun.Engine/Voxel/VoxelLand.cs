@@ -7,7 +7,7 @@ namespace Kestrun.Engine.Voxel;
 
 /// <summary>
 /// The island's voxel land in the scene. It owns the cells, keeps one child object per chunk
-/// that has faces, alters the land with a brush, converts the whole land to and from bytes, and
+/// (its renderer is off while the chunk has no faces), alters the land with a brush, converts the whole land to and from bytes, and
 /// answers physics' questions about solid cells and hit faces. The land sits at the world origin:
 /// cell (x, y, z) fills [x, x+1) × [y, y+1) × [z, z+1). After a chunk's mesh is rebuilt
 /// "OnChunkChanged" is raised on its object; when its mesh is cleared, "OnChunkRemoved".
@@ -18,11 +18,12 @@ public sealed class VoxelLand : Component, IVoxelShape
     public const string ChunkRemovedEvent = "OnChunkRemoved";
 
     private readonly ChunkMeshScheduler _scheduler = new();
-    private VoxelChunk?[] _chunks = new VoxelChunk?[1];
+    private VoxelChunk[] _chunks = [];
     private LandPalette? _palette;
     private int _brushExtent = VoxelBrush.MinExtent;
 
     public VoxelGrid Grid { get; private set; } = new(1, 1, 1);
+
 
     /// <summary>The land colours; read from the shipped assets the first time they are needed unless set.</summary>
     public LandPalette Palette
@@ -46,7 +47,7 @@ public sealed class VoxelLand : Component, IVoxelShape
 
     public Vector3 Origin => Vector3.Zero;
 
-    public IEnumerable<VoxelChunk> Chunks => _chunks.Where(c => c is not null)!;
+    public IReadOnlyList<VoxelChunk> Chunks => _chunks;
 
     public VoxelChunk? ChunkAt(int cx, int cy, int cz) => Grid.ChunkInBounds(cx, cy, cz) ? _chunks[Grid.ChunkIndex(cx, cy, cz)] : null;
 
@@ -108,8 +109,8 @@ public sealed class VoxelLand : Component, IVoxelShape
         {
             // Chunk objects are named by their coordinates: a land of another size gets new ones.
             Clear();
-            foreach (var chunk in Chunks) Runtime.DestroyImmediate(chunk.GameObject);
-            _chunks = new VoxelChunk?[grid.ChunkCount];
+            foreach (var chunk in _chunks) Runtime.DestroyImmediate(chunk.GameObject);
+            _chunks = [];
         }
         Grid = grid;
         Rebuild();
@@ -133,6 +134,7 @@ public sealed class VoxelLand : Component, IVoxelShape
 
     private void RebuildChunks(IReadOnlyList<int> indices)
     {
+        if (_chunks.Length != Grid.ChunkCount) _chunks = Enumerable.Range(0, Grid.ChunkCount).Select(CreateChunk).ToArray();
         var meshes = _scheduler.Build(Grid, indices, Palette);
         var changed = new List<VoxelChunk>();
         var removed = new List<VoxelChunk>();
@@ -141,12 +143,11 @@ public sealed class VoxelLand : Component, IVoxelShape
             var chunk = _chunks[indices[i]];
             if (meshes[i].IsEmpty)
             {
-                if (chunk is null || !chunk.IsBuilt) continue;
+                if (!chunk.IsBuilt) continue;
                 chunk.Hide();
                 removed.Add(chunk);
                 continue;
             }
-            chunk ??= _chunks[indices[i]] = CreateChunk(indices[i]);
             chunk.Show(meshes[i]);
             changed.Add(chunk);
         }
@@ -160,7 +161,7 @@ public sealed class VoxelLand : Component, IVoxelShape
         var (cx, cy, cz) = Grid.ChunkCoords(index);
         var go = GameObject.Scene.CreateObject(VoxelChunk.NameFor(cx, cy, cz), Transform, Layers.Terrain);
         var renderer = go.AddComponent(new MeshRenderer { UseTransform = false });
-        var chunk = go.AddComponent(new VoxelChunk { Land = this, Renderer = renderer, ChunkX = cx, ChunkY = cy, ChunkZ = cz });
-        return chunk;
+        renderer.Enabled = false;
+        return go.AddComponent(new VoxelChunk { Land = this, Renderer = renderer, ChunkX = cx, ChunkY = cy, ChunkZ = cz });
     }
 }
