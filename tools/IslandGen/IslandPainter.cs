@@ -48,7 +48,7 @@ internal sealed class IslandPainter(IslandShape shape)
         int slope = 0;
         foreach (var (dx, dz) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
             slope = Math.Max(slope, ground - shape.Ground(x + dx, z + dz));
-        double patch = shape.Detail(x / 23.0 + 41.7, z / 23.0 - 12.9);
+        double patch = shape.Detail(x / 64.0 + 41.7, z / 64.0 - 12.9);
         double inland = shape.Inland(x, z);
         bool steep = slope >= 3 || (shape.Cliff(x, z) > 0.5 && slope >= 2);
 

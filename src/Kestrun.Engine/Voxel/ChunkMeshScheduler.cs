@@ -27,9 +27,23 @@ public sealed class ChunkMeshScheduler
             if (CannotHaveFaces(grid, chunks[i])) results[i] = ChunkMeshData.Empty;
             else pending.Add(i);
         }
-        if (pending.Count == 1) results[pending[0]] = Mesh(Capture(grid, chunks[pending[0]]), palette);
-        if (pending.Count <= 1) return results;
+        if (pending.Count <= InFlight) MeshSmallBatch(grid, chunks, pending, results, palette);
+        else MeshPipelined(grid, chunks, pending, results, palette);
+        return results;
+    }
 
+    /// <summary>A dig's few chunks: copy them all, then mesh them side by side on the thread pool and this thread.</summary>
+    private void MeshSmallBatch(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshData[] results, LandPalette palette)
+    {
+        var snapshots = pending.Select(slot => Capture(grid, chunks[slot])).ToArray();
+        if (snapshots.Length == 1) results[pending[0]] = Mesh(snapshots[0], palette);
+        else Parallel.For(0, snapshots.Length, j => results[pending[j]] = Mesh(snapshots[j], palette));
+        foreach (var snapshot in snapshots) _snapshots.Add(snapshot);
+    }
+
+    /// <summary>A whole land: workers mesh while this thread copies the next chunks, then it joins them.</summary>
+    private void MeshPipelined(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshData[] results, LandPalette palette)
+    {
         using var queue = new BlockingCollection<(int Slot, ChunkSnapshot Snapshot)>(InFlight);
         void Drain()
         {
@@ -41,12 +55,11 @@ public sealed class ChunkMeshScheduler
         }
         int workerCount = Math.Clamp(Environment.ProcessorCount - 1, 1, pending.Count);
         var workers = new Task[workerCount];
-        for (int w = 0; w < workerCount; w++) workers[w] = Task.Factory.StartNew(Drain, TaskCreationOptions.LongRunning);
+        for (int w = 0; w < workerCount; w++) workers[w] = Task.Run(Drain);
         foreach (int slot in pending) queue.Add((slot, Capture(grid, chunks[slot])));
         queue.CompleteAdding();
         Drain();
         Task.WaitAll(workers);
-        return results;
     }
 
     private ChunkSnapshot Capture(VoxelGrid grid, int index)
