@@ -29,6 +29,12 @@ public sealed class ControlRoomScenery
 
     public ControlRoomLayout Layout => _layout;
 
+    /// <summary>
+    /// Whether the templates bring their own view through the window (clouds in flight, the beach
+    /// after the landing). Turn it off when the room stands where the real island shows outside.
+    /// </summary>
+    public bool WindowViews { get; init; } = true;
+
     /// <summary>Builds the room's walls, window and furniture under the control room object.</summary>
     public GameObject BuildRoom(Scene scene, Transform room) => ControlRoomModel.Build(scene, room, _layout, _palette);
 
@@ -54,7 +60,7 @@ public sealed class ControlRoomScenery
             animators.Add(figure.GetComponent<Animator>()!);
         }
         ScreenFacesModel.Build(scene, root.Transform, _layout, _palette, screens);
-        view(scene, root.Transform, _palette);
+        if (WindowViews) view(scene, root.Transform, _palette);
         root.AddComponent<IntroAnimator>().Assign(animators);
         return root;
     }
