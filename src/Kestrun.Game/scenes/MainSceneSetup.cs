@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Building;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
@@ -18,6 +19,11 @@ public sealed class MainSceneSetup
     private Camera? _mainCamera;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private SaveWidgets? _saveWidgets;
+    private VoxelLand? _land;
+    private BuildingStore? _buildings;
+    private Transform? _playerDefaultPoint;
+    private Transform? _cameraDefaultPoint;
     private readonly IslandLandmarks _landmarks;
 
     public MainSceneSetup(Scene scene)
@@ -47,7 +53,9 @@ public sealed class MainSceneSetup
     {
         var assets = _scene.Runtime.Assets;
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
-        island.AddComponent<VoxelLand>().LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        _land = island.AddComponent<VoxelLand>();
+        _land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        _buildings = _scene.CreateObject("Buildings", layer: Layers.Building).AddComponent<BuildingStore>();
         _scene.Runtime.RenderEnvironment.SeaLevel = _landmarks.SeaLevel;
     }
 
@@ -58,9 +66,19 @@ public sealed class MainSceneSetup
         var viewpoint = _scene.CreateObject("StartViewpoint", room.Transform);
         viewpoint.Transform.LocalPosition = new Vector3(0f, 1.7f, -6f);
         _startViewpoint = viewpoint.Transform;
+        var spawn = _scene.CreateObject("PlayerDefaultLocationPoint");
+        spawn.Transform.Position = _landmarks.SpawnPoint.ToVector3();
+        _playerDefaultPoint = spawn.Transform;
+        var cameraPoint = _scene.CreateObject("CameraDefaultLocationPoint");
+        cameraPoint.Transform.Position = spawn.Transform.Position + new Vector3(0f, 2.5f, -5f);
+        _cameraDefaultPoint = cameraPoint.Transform;
     }
 
-    public void BuildMenus() => _menu = MainMenuWidgets.Build(_scene, _kit);
+    public void BuildMenus()
+    {
+        _menu = MainMenuWidgets.Build(_scene, _kit);
+        _saveWidgets = SaveWidgets.Build(_scene, _kit);
+    }
 
     public void BuildHub()
     {
@@ -68,7 +86,7 @@ public sealed class MainSceneSetup
         var hub = go.AddComponent<GameManager>();
         go.AddComponent<ReferenceManager>();
         go.AddComponent<StatsManager>();
-        go.AddComponent<SaveLoadManager>();
+        var saves = go.AddComponent<SaveLoadManager>();
         go.AddComponent<EnvironmentManager>();
         var characters = go.AddComponent<CharacterManager>();
         var menus = go.AddComponent<MenuManager>();
@@ -88,6 +106,17 @@ public sealed class MainSceneSetup
 
         hub.mainCamera = _mainCamera;
         characters.startViewpoint = _startViewpoint;
+        characters.playerDefaultLocationPoint = _playerDefaultPoint;
+        characters.cameraDefaultLocationPoint = _cameraDefaultPoint;
+        saves.terrain = _land;
+        saves.buildStorage = _buildings;
+        if (_saveWidgets is not null)
+        {
+            saves.saveAnim = _saveWidgets.SaveAnim;
+            saves.loadAnim = _saveWidgets.LoadAnim;
+            saves.notEnoughSpace = _saveWidgets.NotEnoughSpace;
+            saves.saveNotice = _saveWidgets.Notice;
+        }
         if (_menu is not null)
         {
             menus.mainMenu = _menu.Root;
