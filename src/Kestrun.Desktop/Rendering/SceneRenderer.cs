@@ -1,0 +1,138 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
+using Raylib_cs;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world the engine holds, as the main camera sees it: opaque meshes front to back,
+/// the sky where they left gaps, the sea, transparent meshes back to front, then rain. Renderers outside the view or
+/// beyond their layer's cull distance are skipped.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly Runtime _runtime;
+    private readonly SceneContents _contents = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly LitShader _lit;
+    private readonly LitShader _water;
+    private readonly SkyDome _sky;
+    private readonly SeaPlane _sea = new();
+    private readonly RainStreaks _rain = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+
+    public SceneRenderer(Runtime runtime)
+    {
+        _runtime = runtime;
+        _lit = new LitShader(runtime.Assets, runtime.Log);
+        _water = new LitShader(runtime.Assets, runtime.Log, water: true);
+        _sky = new SkyDome(runtime.Assets, runtime.Log);
+    }
+
+    public RenderStats Stats { get; } = new();
+    public CameraView? LastView { get; private set; }
+    public Camera? MainCamera => _contents.MainCamera;
+
+    /// <summary>Finds what to draw this frame (call after the game's step) and frees meshes nobody holds.</summary>
+    public void Prepare()
+    {
+        _contents.Gather(_runtime);
+        _meshes.KeepOnly(_contents.MeshesInUse);
+    }
+
+    public void Draw(int width, int height)
+    {
+        Stats.Reset();
+        var camera = _contents.MainCamera;
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+            LastView = null;
+            return;
+        }
+        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        var view = new CameraView(camera, width / (float)height);
+        LastView = view;
+        var env = _runtime.RenderEnvironment;
+        var (sunDirection, sunColor) = SunLight(_contents.Sun);
+        float time = (float)_runtime.Time.UnscaledTime;
+
+        Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60 });
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.View));
+        Rlgl.SetCullFace(CullFront); // the view mirrors the left-handed world: front faces wind clockwise
+        _lit.SetFrame(env, sunDirection, sunColor, view.Position, time);
+        _water.SetFrame(env, sunDirection, sunColor, view.Position, time);
+        Collect(view);
+        DrawAll(_opaque);
+        _sky.Draw(env, view.Position, view.FarPlane, sunDirection, sunColor);
+        Stats.AddDraw(0);
+        Rlgl.DisableDepthMask();
+        _sea.Draw(env, view, _water, Stats);
+        DrawAll(_transparent);
+        Rlgl.EnableDepthMask();
+        _rain.Draw(env, view.Position, time, Stats);
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _sea.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        _water.Dispose();
+    }
+
+    private static (Vector3 direction, Vector3 color) SunLight(Light? sun) =>
+        sun is null
+            ? (-Vector3.UnitY, Vector3.Zero)
+            : (Vector3.Normalize(sun.Transform.Forward), sun.Color.ToLinear(sun.Intensity));
+
+    private void Collect(CameraView view)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var renderer in _contents.Renderers)
+        {
+            var mesh = renderer.Mesh;
+            if (mesh.TriangleCount == 0) continue;
+            var world = renderer.UseTransform ? renderer.Transform.LocalToWorld : Matrix4x4.Identity;
+            var center = Vector3.Transform(mesh.BoundsCenter, world);
+            float radius = mesh.BoundsRadius * MaxScale(world);
+            bool visible = view.Sees(center, radius, renderer.GameObject.Layer, out float distance);
+            Stats.CountRenderer(visible);
+            if (!visible) continue;
+            var gpu = _meshes.Get(mesh);
+            if (gpu is null) continue;
+            var item = new DrawItem(gpu, renderer.Material, ViewMath.ToRaylib(world), distance);
+            (renderer.Material.Transparent ? _transparent : _opaque).Add(item);
+        }
+        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));       // near first: hidden pixels are not shaded
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));  // far first: blending needs it
+    }
+
+    private void DrawAll(List<DrawItem> items)
+    {
+        foreach (var item in items)
+        {
+            _lit.SetMaterial(item.Material);
+            foreach (var part in item.Mesh.Parts)
+            {
+                Raylib.DrawMesh(part, _lit.Material, item.Model);
+                Stats.AddDraw(part.TriangleCount);
+            }
+        }
+    }
+
+    private static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    private readonly record struct DrawItem(GpuMesh Mesh, Kestrun.Engine.Rendering.Material Material, Matrix4x4 Model, float Distance);
+}
