@@ -1,5 +1,7 @@
+using Kestrun;
 using Kestrun.Desktop;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Storage;
 
 DesktopOptions options;
 try
@@ -13,13 +15,19 @@ catch (FormatException e)
     return 2;
 }
 
+// The game's log goes to standard error: standard output carries the benchmark's JSON lines.
 var log = new DebugLog();
 log.AddSink(Console.Error.WriteLine);
-var dataPath = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Kestrun");
-var runtime = DemoScene.Create(log, dataPath);
 try
 {
-    return new DesktopApp(options, runtime, runtime.Tick).Run();
+    using var host = GameHost.Start(new GameHostOptions
+    {
+        DataPath = DataFolder.Resolve(options.DataDir),
+        Log = log,
+        ScreenWidth = options.Width,
+        ScreenHeight = options.Height,
+    });
+    return new DesktopApp(options, host.Runtime, dt => host.Step(1, dt)).Run();
 }
 catch (IOException e)
 {

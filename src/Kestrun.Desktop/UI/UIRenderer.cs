@@ -95,9 +95,10 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts)
 
     private static void DrawToggle(UIToggle toggle, Rectangle rect)
     {
-        // A switch: a pill as wide as twice its height, knob on the right when on.
-        float height = MathF.Min(rect.Height, rect.Width * 0.5f);
-        var pill = new Rectangle(rect.X + (rect.Width - height * 2f) * 0.5f, rect.Y + (rect.Height - height) * 0.5f, height * 2f, height);
+        // A switch at the right end of the toggle's row (its caption, if any, sits on the left):
+        // a pill twice as wide as it is high, the knob on the right when on.
+        float height = MathF.Min(rect.Height * 0.8f, rect.Width * 0.5f);
+        var pill = new Rectangle(rect.X + rect.Width - height * 2f, rect.Y + (rect.Height - height) * 0.5f, height * 2f, height);
         var on = toggle.Interactable ? UiTheme.Accent : UiTheme.Disabled;
         RoundedRect(pill, height * 0.5f, toggle.IsOn ? on : UiTheme.Track);
         Raylib.DrawRectangleRoundedLinesEx(pill, 1f, 16, 1f, UiTheme.TrackOutline);
