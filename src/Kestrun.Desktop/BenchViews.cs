@@ -6,7 +6,8 @@ namespace Kestrun.Desktop;
 
 /// <summary>
 /// Camera placements for the frame-rate benchmark: "menu" leaves the game's own camera alone;
-/// "ground" stands a few units above the ground beside the spacecraft, looking at it.
+/// "ground" stands a person's height up beside the spacecraft (the object named "Spacecraft"),
+/// looking at it; without one, at the sea's edge in front of the menu camera.
 /// </summary>
 public static class BenchViews
 {
@@ -15,11 +16,17 @@ public static class BenchViews
     public static void Place(string view, Runtime runtime, Camera? camera)
     {
         if (view != "ground" || camera is null) return;
-        var craft = runtime.Scenes.Loaded.SelectMany(s => s.AllObjects())
-            .FirstOrDefault(o => o.Name.Contains("spacecraft", StringComparison.OrdinalIgnoreCase));
-        var target = craft?.Transform.Position ?? camera.Transform.Position + camera.Transform.Forward * 20f;
-        var eye = target + new Vector3(-14f, 2.5f, -14f);
+        var craft = runtime.Scenes.Loaded.Select(s => s.Find("Spacecraft")).FirstOrDefault(o => o is not null);
+        var target = craft?.Transform.Position ?? GroundAhead(runtime, camera);
+        var eye = target + new Vector3(-14f, 1.7f, -14f);
         camera.Transform.SetPositionAndRotation(eye, LookRotation(target + Vector3.UnitY * 2f - eye));
+    }
+
+    private static Vector3 GroundAhead(Runtime runtime, Camera camera)
+    {
+        var ahead = camera.Transform.Position + camera.Transform.Forward * 30f;
+        float sea = runtime.RenderEnvironment.SeaLevel;
+        return float.IsNaN(sea) ? ahead : ahead with { Y = sea };
     }
 
     private static Quaternion LookRotation(Vector3 direction)
