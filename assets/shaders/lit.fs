@@ -22,8 +22,10 @@ void main()
     vec3 toView = viewPosition - fragPosition;
     float distance = length(toView);
 #ifdef WATER
+    // Waves calm down with distance, where they would be finer than a pixel and shimmer.
     vec2 p = fragPosition.xz;
-    vec3 n = normalize(vec3(0.06 * sin(p.x * 0.31 + time * 1.1 + p.y * 0.12), 1.0, 0.06 * cos(p.y * 0.27 - time * 0.9)));
+    float wave = 0.06 * (1.0 - smoothstep(30.0, 140.0, distance));
+    vec3 n = normalize(vec3(wave * sin(p.x * 0.31 + time * 1.1 + p.y * 0.12), 1.0, wave * cos(p.y * 0.27 - time * 0.9)));
     vec3 v = toView / max(distance, 1e-4);
     vec3 l = -sunDirection;
     float facing = max(dot(n, v), 0.0);

@@ -9,9 +9,10 @@ namespace Kestrun.Desktop;
 
 /// <summary>
 /// The game's window and main loop: poll the devices, step the game, draw the world and then the
-/// UI. It can also stop after N frames with a screenshot, or measure the frame rate.
+/// UI. It can also stop after N frames with a screenshot, or measure the frame rate once the game
+/// is <paramref name="ready"/> (its menu is up) and a few frames have settled.
 /// </summary>
-public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<float> tick)
+public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<float> tick, Func<bool> ready)
 {
     private const float FixedScreenshotStep = 1f / 60f;
     private const int BenchWarmupFrames = 60;
@@ -46,7 +47,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         var recorder = new FrameRecorder($"fps_{options.BenchView}");
         var clock = Stopwatch.StartNew();
         double lastFrameEnd = 0, benchStart = -1;
-        int frame = 0;
+        int frame = 0, readyFrame = -1;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -73,7 +74,8 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             Raylib.EndDrawing();
 
             double now = clock.Elapsed.TotalMilliseconds;
-            if (options.BenchmarkSeconds > 0 && frame > BenchWarmupFrames)
+            if (readyFrame < 0 && ready()) readyFrame = frame;
+            if (options.BenchmarkSeconds > 0 && readyFrame >= 0 && frame > readyFrame + BenchWarmupFrames)
             {
                 if (benchStart < 0) benchStart = lastFrameEnd;
                 recorder.Add(now - lastFrameEnd, scene.Stats.Triangles, scene.Stats.DrawCalls);

@@ -27,7 +27,7 @@ try
         ScreenWidth = options.Width,
         ScreenHeight = options.Height,
     });
-    return new DesktopApp(options, host.Runtime, dt => host.Step(1, dt)).Run();
+    return new DesktopApp(options, host.Runtime, dt => host.Step(1, dt), () => host.IsMainMenuShown).Run();
 }
 catch (IOException e)
 {

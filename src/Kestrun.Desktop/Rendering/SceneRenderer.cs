@@ -7,7 +7,8 @@ namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world the engine holds, as the main camera sees it: opaque meshes front to back,
-/// the sky where they left gaps, the sea, transparent meshes back to front, then rain. Renderers outside the view or
+/// the sea over them, the sky where both left gaps, transparent meshes back to front, then rain.
+/// Each full-screen layer is shaded only where nothing nearer covers it: software GL pays per pixel. Renderers outside the view or
 /// beyond their layer's cull distance are skipped.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -54,10 +55,10 @@ public sealed class SceneRenderer : IDisposable
             LastView = null;
             return;
         }
-        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        var env = _runtime.RenderEnvironment;
+        Raylib.ClearBackground(Background(env, camera).ToRaylib());
         var view = new CameraView(camera, width / (float)height);
         LastView = view;
-        var env = _runtime.RenderEnvironment;
         var (sunDirection, sunColor) = SunLight(_contents.Sun);
         float time = (float)_runtime.Time.UnscaledTime;
 
@@ -69,10 +70,10 @@ public sealed class SceneRenderer : IDisposable
         _water.SetFrame(env, sunDirection, sunColor, view.Position, time);
         Collect(view);
         DrawAll(_opaque);
+        _sea.Draw(env, view, _water, Stats);
         _sky.Draw(env, view.Position, view.FarPlane, sunDirection, sunColor);
         Stats.AddDraw(0);
         Rlgl.DisableDepthMask();
-        _sea.Draw(env, view, _water, Stats);
         DrawAll(_transparent);
         Rlgl.EnableDepthMask();
         _rain.Draw(env, view.Position, time, Stats);
@@ -88,6 +89,10 @@ public sealed class SceneRenderer : IDisposable
         _lit.Dispose();
         _water.Dispose();
     }
+
+    /// <summary>What open sea blends over where no sea floor is drawn: deep water; else the camera's colour.</summary>
+    private static Rgba Background(RenderEnvironment env, Camera camera) =>
+        float.IsNaN(env.SeaLevel) ? camera.ClearColor : env.SeaColor.Scale(0.55f) with { A = 255 };
 
     private static (Vector3 direction, Vector3 color) SunLight(Light? sun) =>
         sun is null
