@@ -42,5 +42,9 @@ void main()
     float alpha = fragColor.a;
 #endif
     float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+#ifdef WATER
+    // Far water shows only itself: the longer the look through it, the less of the floor gets back.
+    alpha = max(alpha, smoothstep(0.0, max(fogRange.x, 1.0), distance));
+#endif
     finalColor = vec4(mix(color, fogColor, fog), alpha);
 }

@@ -16,6 +16,8 @@ uniform vec3 sunColor;       // linear, times intensity
 uniform vec3 ambientColor;   // linear
 uniform float emission;
 uniform float unlit;
+uniform float seaLevel;      // -1e9 without a sea
+uniform vec3 deepColor;      // linear: what ground turns to deep under the sea
 
 out vec3 fragPosition;
 out vec4 fragColor;          // display space when lit here, linear albedo for WATER
@@ -32,6 +34,8 @@ void main()
     float hemisphere = mix(0.55, 1.0, n.y * 0.5 + 0.5);
     vec3 light = ambientColor * hemisphere + sunColor * max(dot(n, -sunDirection), 0.0) + vec3(emission);
     vec3 color = unlit > 0.5 ? albedo : albedo * light;
+    // Water swallows light: the sea floor fades into deep water as it goes down.
+    color = mix(color, deepColor, clamp((seaLevel - fragPosition.y) / 12.0, 0.0, 0.85));
     fragColor = vec4(sqrt(color), tint.a);
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);

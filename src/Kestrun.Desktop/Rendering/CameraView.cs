@@ -5,16 +5,19 @@ namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
 /// One camera's view for a frame: its matrices and the visibility test every renderer passes
-/// before it is drawn (frustum, culling mask and the camera's per-layer cull distances).
+/// before it is drawn (frustum, culling mask, the camera's per-layer cull distances, and the
+/// distance where fog hides everything).
 /// </summary>
 public sealed class CameraView
 {
     private readonly Camera _camera;
     private readonly Frustum _frustum;
+    private readonly float _fogHidesBeyond;
 
-    public CameraView(Camera camera, float aspect)
+    public CameraView(Camera camera, float aspect, float fogHidesBeyond = float.PositiveInfinity)
     {
         _camera = camera;
+        _fogHidesBeyond = fogHidesBeyond;
         Position = camera.Transform.Position;
         Forward = camera.Transform.Forward;
         View = ViewMath.View(Position, camera.Transform.Rotation);
@@ -36,7 +39,7 @@ public sealed class CameraView
     {
         var offset = center - Position;
         distance = offset.Length();
-        if (!_camera.CullingMask.Contains(layer) || !_frustum.IntersectsSphere(center, radius)) return false;
+        if (!_camera.CullingMask.Contains(layer) || distance - radius > _fogHidesBeyond || !_frustum.IntersectsSphere(center, radius)) return false;
         float measured = _camera.SphericalCulling ? distance : Vector3.Dot(offset, Forward);
         return _camera.IsVisibleAtDistance(layer, MathF.Max(0f, measured - radius));
     }

@@ -17,7 +17,7 @@ public sealed class LitShader : IDisposable
 {
     private readonly Shader _shader;
     private RlMaterial _material;
-    private readonly int _sunDirection, _sunColor, _ambient, _sky, _fogColor, _fogRange, _viewPosition;
+    private readonly int _sunDirection, _sunColor, _ambient, _sky, _fogColor, _fogRange, _viewPosition, _seaLevel, _deepColor;
     private readonly int _emission, _unlit, _time;
     private Vector2 _flags = new(float.NaN);
 
@@ -33,6 +33,8 @@ public sealed class LitShader : IDisposable
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         _viewPosition = Location("viewPosition");
+        _seaLevel = Location("seaLevel");
+        _deepColor = Location("deepColor");
         _emission = Location("emission");
         _unlit = Location("unlit");
         _time = Location("time");
@@ -50,6 +52,8 @@ public sealed class LitShader : IDisposable
         Set(_fogColor, env.FogColor.ToVector3());
         Raylib.SetShaderValue(_shader, _fogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
         Set(_viewPosition, viewPosition);
+        Raylib.SetShaderValue(_shader, _seaLevel, float.IsNaN(env.SeaLevel) ? -1e9f : env.SeaLevel, ShaderUniformDataType.Float);
+        Set(_deepColor, DeepWater(env).ToLinear());
         Raylib.SetShaderValue(_shader, _time, time, ShaderUniformDataType.Float);
     }
 
@@ -69,6 +73,9 @@ public sealed class LitShader : IDisposable
         // Unloading the material also unloads its shader (raylib skips the default one).
         Raylib.UnloadMaterial(_material);
     }
+
+    /// <summary>The colour of water too deep to see through, also what the open sea is drawn over.</summary>
+    public static Rgba DeepWater(RenderEnvironment env) => env.SeaColor.Scale(0.55f) with { A = 255 };
 
     private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
 

@@ -57,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var env = _runtime.RenderEnvironment;
         Raylib.ClearBackground(Background(env, camera).ToRaylib());
-        var view = new CameraView(camera, width / (float)height);
+        var view = new CameraView(camera, width / (float)height, FullFogDistance(env));
         LastView = view;
         var (sunDirection, sunColor) = SunLight(_contents.Sun);
         float time = (float)_runtime.Time.UnscaledTime;
@@ -92,7 +92,11 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>What open sea blends over where no sea floor is drawn: deep water; else the camera's colour.</summary>
     private static Rgba Background(RenderEnvironment env, Camera camera) =>
-        float.IsNaN(env.SeaLevel) ? camera.ClearColor : env.SeaColor.Scale(0.55f) with { A = 255 };
+        float.IsNaN(env.SeaLevel) ? camera.ClearColor : LitShader.DeepWater(env);
+
+    /// <summary>Beyond the fog's end everything is fog colour, as the sky is at the horizon: not worth drawing.</summary>
+    private static float FullFogDistance(RenderEnvironment env) =>
+        env.FogEnd > env.FogStart && env.FogEnd > 0f ? env.FogEnd : float.PositiveInfinity;
 
     private static (Vector3 direction, Vector3 color) SunLight(Light? sun) =>
         sun is null

@@ -59,6 +59,13 @@ public class CameraViewTests
         Assert.True(view.Sees(new Vector3(x, y, z), 0.5f, Layers.Default, out _)); // other layers keep the far plane
     }
 
+    [Theory]
+    [InlineData(0, 0, 290, 5, true)]
+    [InlineData(0, 0, 310, 5, false)]  // wholly beyond the fog's end
+    [InlineData(0, 0, 320, 30, true)]  // reaches back into the fog
+    public void What_the_fog_hides_completely_is_not_drawn(float x, float y, float z, float radius, bool seen) =>
+        Assert.Equal(seen, new CameraView(_camera, 16f / 9f, fogHidesBeyond: 300f).Sees(new Vector3(x, y, z), radius, Layers.Default, out _));
+
     [Fact]
     public void Layers_left_out_of_the_culling_mask_are_not_drawn()
     {
