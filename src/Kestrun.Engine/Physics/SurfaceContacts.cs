@@ -17,8 +17,12 @@ internal sealed class SurfaceContacts(LayerMatrix layers)
     private const float ProbeSpacing = 0.5f;
     private const int MaxProbeSegments = 8;
 
+    /// <summary>Contacts this much further from the ground than the nearest one wait for a later step.</summary>
+    private const float Slack = 0.03f;
+
     private readonly List<IContactSurface> _surfaces = new();
     private readonly List<SurfaceContact> _found = new();
+    private readonly List<SurfaceContact> _chosen = new();
 
     public IReadOnlyList<IContactSurface> Surfaces => _surfaces;
 
@@ -101,9 +105,21 @@ internal sealed class SurfaceContacts(LayerMatrix layers)
     private static Vector3 PointVelocity(BodyProxy proxy, Vector3 point) =>
         proxy.Body.Velocity.ToN() + Vector3.Cross(proxy.Body.AngularVelocity.ToN(), point - proxy.Body.Position.ToN());
 
+    /// <summary>
+    /// Hands at most four contacts of one shape to the solver, as its contact pairs hold four: the
+    /// nearest to the ground, then the ones that span the widest footprint among those about as near.
+    /// Letting the library drop points on its own could keep far speculative ones and lose the touch.
+    /// </summary>
     private void Register(World world, BodyProxy proxy, ulong shapeKey, ulong surfaceKey)
     {
-        foreach (var contact in _found)
+        if (_found.Count == 0) return;
+        float nearest = float.PositiveInfinity;
+        foreach (var c in _found) nearest = MathF.Min(nearest, Separation(c));
+        _chosen.Clear();
+        foreach (var c in _found)
+            if (Separation(c) <= nearest + Slack) _chosen.Add(c);
+        ContactReduction.KeepFour(_chosen);
+        foreach (var contact in _chosen)
         {
             var onBody = contact.OnBody.ToJ();
             var onSurface = contact.OnSurface.ToJ();
@@ -112,4 +128,6 @@ internal sealed class SurfaceContacts(LayerMatrix layers)
                 ContactData.SolveMode.None);
         }
     }
+
+    private static float Separation(in SurfaceContact c) => Vector3.Dot(c.OnBody - c.OnSurface, c.Normal);
 }
