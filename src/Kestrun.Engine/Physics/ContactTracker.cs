@@ -40,6 +40,26 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
         foreach (var key in gone) End(key);
     }
 
+    /// <summary>
+    /// A body turned kinematic: the library no longer updates its touches with static things and the
+    /// ground, so they are removed here and end now.
+    /// </summary>
+    public void DropStaticTouches(World world, JitterBody body)
+    {
+        List<ArbiterKey>? gone = null;
+        foreach (var (key, touch) in _touches)
+        {
+            var other = touch.Body1 == body ? touch.Body2 : touch.Body2 == body ? touch.Body1 : null;
+            if (other is not null && other.MotionType != MotionType.Dynamic) (gone ??= new()).Add(key);
+        }
+        if (gone is null) return;
+        foreach (var key in gone)
+        {
+            End(key);
+            if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) world.Remove(arbiter);
+        }
+    }
+
     /// <summary>The touches that began or ended since the last call, to both objects of each.</summary>
     public void Flush(World? world, List<ContactEvent> into)
     {

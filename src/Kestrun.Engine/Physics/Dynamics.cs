@@ -72,7 +72,16 @@ internal sealed class Dynamics
         _dirty.Add(c);
     }
 
-    public void WakeIn(in Aabb region)
+    public void OnKinematicChanged(Rigidbody rb)
+    {
+        if (rb.IsKinematic && rb.Proxy is not null) _contacts.DropStaticTouches(World, rb.Proxy.Body);
+    }
+
+    /// <summary>
+    /// Ground changed in a region: sleeping bodies there wake. Ground contacts are found anew every
+    /// step, and the library drops those not found again, so an awake body never rests on dug-out cells.
+    /// </summary>
+    public void GroundChanged(in Aabb region)
     {
         foreach (var rb in _bodies)
             if (rb.Proxy is { } proxy && proxy.WorldBounds().Intersects(region)) proxy.Body.SetActivationState(true);

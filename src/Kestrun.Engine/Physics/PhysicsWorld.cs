@@ -59,8 +59,8 @@ public sealed class PhysicsWorld
     public bool CheckCapsule(Vector3 point0, Vector3 point1, float radius, LayerMask mask, bool hitTriggers = false) =>
         _queries.Overlap(ConvexPart.CapsuleBetween(point0, point1, radius), mask, hitTriggers, any: true).Count > 0;
 
-    /// <summary>Wakes the bodies in a region, for ground that changed under them.</summary>
-    public void WakeBodiesIn(Aabb region) => _dynamics.WakeIn(region);
+    /// <summary>Ground changed in a region (a dig): the bodies there wake and find it anew.</summary>
+    public void GroundChanged(Aabb region) => _dynamics.GroundChanged(region);
 
     internal void Add(Collider c)
     {
@@ -81,6 +81,8 @@ public sealed class PhysicsWorld
     internal void Add(Rigidbody rb) => _dynamics.Add(rb);
 
     internal void Remove(Rigidbody rb) => _dynamics.Remove(rb);
+
+    internal void OnKinematicChanged(Rigidbody rb) => _dynamics.OnKinematicChanged(rb);
 
     /// <summary>Distance from a point to the nearest part of a body's colliders (0 inside).</summary>
     internal float DistanceToBody(Rigidbody rb, Vector3 point)

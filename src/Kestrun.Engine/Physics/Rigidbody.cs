@@ -54,6 +54,7 @@ public sealed class Rigidbody : Component
             body.Velocity = body.AngularVelocity = default;
             Proxy.Teleport();
             body.SetActivationState(true);
+            Runtime.Physics.OnKinematicChanged(this);
         }
     }
 

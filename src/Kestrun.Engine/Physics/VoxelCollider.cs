@@ -25,7 +25,7 @@ public sealed class VoxelCollider : Collider
     /// <summary>Cells changed in <paramref name="region"/> (a dig): bodies asleep there wake and fall if need be.</summary>
     public void NotifyChanged(Aabb region)
     {
-        if (Registered) Runtime.Physics.WakeBodiesIn(region.Expanded(0.5f));
+        if (Registered) Runtime.Physics.GroundChanged(region.Expanded(0.5f));
     }
 
     internal override void Refresh() => Bounds = _extent;

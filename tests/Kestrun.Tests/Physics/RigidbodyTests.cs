@@ -44,6 +44,22 @@ public class RigidbodyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_resting_item_falls_into_the_hole_dug_under_it()
+    {
+        var world = new PhysicsScene();
+        var (land, shape) = world.Land((_, _) => 130);
+        var item = world.DynamicBox("seed", new Vector3(4.5f, 131, 4.5f), new Vector3(0.3f));
+        world.Run(3);
+        Assert.True(item.IsSleeping);
+
+        shape.Set(4, 129, 4, false);
+        land.NotifyChanged(new Aabb(new Vector3(4, 129, 4), new Vector3(5, 130, 5)));
+        world.Run(2);
+
+        Assert.InRange(item.Transform.Position.Y, 129.12f, 129.16f);
+    }
+
+    [Fact]
     public void A_dropped_box_rests_on_a_static_box()
     {
         var world = new PhysicsScene();
