@@ -17,10 +17,11 @@ public sealed class PlaneCollider : Collider
 
     internal override bool IsConvex => false;
 
+    /// <summary>The bounds are the water below the surface; their top is the surface.</summary>
     internal override void Refresh()
     {
         float h = Height;
-        Bounds = new Aabb(new Vector3(float.NegativeInfinity, h, float.NegativeInfinity),
+        Bounds = new Aabb(new Vector3(float.NegativeInfinity),
             new Vector3(float.PositiveInfinity, h, float.PositiveInfinity));
     }
 

@@ -64,12 +64,15 @@ public class TriggerTests
         var detector = world.Sphere("water detector", new Vector3(0, 131, 0), 0.5f, trigger: true);
         var calls = detector.GameObject.AddComponent<CallbackRecorder>();
 
+        var seen = new List<int>();
         foreach (float y in new[] { 129f, 126f, 131f })
         {
             detector.Transform.Position = new Vector3(0, y, 0);
             world.Run(PhysicsScene.Frame * 3);
+            seen.Add(calls.Calls.Count);
         }
 
+        Assert.Equal([1, 1, 2], seen);
         Assert.Equal(["trigger enter sea", "trigger exit sea"], calls.Calls);
         Assert.Equal(128.5f, world.Scene.Find("sea")!.GetComponent<PlaneCollider>()!.Bounds.Max.Y);
     }
