@@ -17,6 +17,8 @@ public abstract class Collider : Component
     internal int SeenVersion = int.MinValue;
     internal int QueryStamp;
     internal bool Moved;
+    internal bool IsMover;
+    internal int LastMovedPass;
     internal bool BindingDirty;
     internal GridSpan GridSpan;
     internal Rigidbody? Body;

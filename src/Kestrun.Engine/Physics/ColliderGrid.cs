@@ -12,7 +12,7 @@ internal sealed class ColliderGrid
     public const float ColumnSize = 8f;
     private const int MaxColumns = 64;
 
-    private readonly Dictionary<long, List<Collider>> _columns = new();
+    private readonly Dictionary<long, List<Collider>> _columns = new(new ColumnKeyComparer());
     private readonly List<Collider> _large = new();
     private int _stamp;
     private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
@@ -145,4 +145,11 @@ internal sealed class ColliderGrid
     }
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    /// <summary>A long's own hash folds x onto z, which piles a square of columns into a few buckets.</summary>
+    private sealed class ColumnKeyComparer : IEqualityComparer<long>
+    {
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 32);
+    }
 }

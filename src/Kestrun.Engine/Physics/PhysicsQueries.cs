@@ -4,7 +4,7 @@ using Kestrun.Engine.Core;
 namespace Kestrun.Engine.Physics;
 
 /// <summary>Ray and volume queries over the colliders; results come in a fixed order (distance, then age).</summary>
-internal sealed class PhysicsQueries(ColliderSet colliders)
+internal sealed class PhysicsQueries(ColliderSet colliders, Func<long> frame)
 {
     private readonly List<Collider> _candidates = new();
 
@@ -46,7 +46,7 @@ internal sealed class PhysicsQueries(ColliderSet colliders)
     /// <summary>Colliders that overlap a convex query volume, oldest first; stops at the first with <paramref name="any"/>.</summary>
     public List<Collider> Overlap(in ConvexPart volume, LayerMask mask, bool hitTriggers, bool any)
     {
-        colliders.Sync();
+        colliders.Sync(frame());
         var result = new List<Collider>();
         var bounds = volume.Bounds;
         _candidates.Clear();
@@ -64,7 +64,7 @@ internal sealed class PhysicsQueries(ColliderSet colliders)
 
     private bool Prepare(ref Vector3 direction, ref float maxDistance)
     {
-        colliders.Sync();
+        colliders.Sync(frame());
         float length = direction.Length();
         if (length < 1e-12f || !float.IsFinite(length) || !(maxDistance >= 0f)) return false;
         direction /= length;

@@ -20,11 +20,9 @@ public sealed class PhysicsWorld
     private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly List<ContactEvent> _contactEvents = new();
 
-    /// <summary>The runtime owns one world; nothing here needs it back, as components reach the world through it.</summary>
     internal PhysicsWorld(Runtime runtime)
     {
-        _ = runtime;
-        _queries = new PhysicsQueries(_colliders);
+        _queries = new PhysicsQueries(_colliders, () => runtime.Time.FrameCount);
         _dynamics = new Dynamics(_layers);
         _triggers = new TriggerTracker(_layers);
     }
@@ -76,7 +74,14 @@ public sealed class PhysicsWorld
         _dynamics.MarkDirty(c);
     }
 
-    internal void OnColliderChanged(Collider c) => _dynamics.MarkDirty(c);
+    /// <summary>Makes queries see every collider where its transform is now, such as a still one just moved by hand.</summary>
+    public void SyncTransforms() => _colliders.FullSync();
+
+    internal void OnColliderChanged(Collider c)
+    {
+        _colliders.Changed(c);
+        _dynamics.MarkDirty(c);
+    }
 
     internal void Add(Rigidbody rb) => _dynamics.Add(rb);
 
@@ -87,7 +92,6 @@ public sealed class PhysicsWorld
     /// <summary>Distance from a point to the nearest part of a body's colliders (0 inside).</summary>
     internal float DistanceToBody(Rigidbody rb, Vector3 point)
     {
-        _colliders.Sync();
         float best = float.PositiveInfinity;
         foreach (var c in rb.Colliders)
             foreach (var part in c.Parts)
@@ -97,9 +101,9 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        _colliders.Sync();
+        _colliders.FullSync();
         _dynamics.Step(dt, _contactEvents);
-        _colliders.Sync();
+        _colliders.FullSync();
         _triggers.Update(_colliders, _colliders.TakeMoved(_moved), _removed, _triggerEvents);
         _removed.Clear();
         Deliver();

@@ -81,17 +81,28 @@ public class RaycastTests
     }
 
     [Fact]
-    public void Moving_an_object_moves_what_rays_hit_without_waiting_for_a_step()
+    public void Rays_see_moving_objects_at_once_and_still_ones_moved_by_hand_from_the_next_frame()
     {
         var world = new PhysicsScene();
-        var box = world.Box("crate", new Vector3(0, 0, 5), Vector3.One);
-        Assert.True(world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100, LayerMask.All, out _));
+        var cart = world.Box("cart", new Vector3(0, 0, 5), Vector3.One);
+        var rock = world.Box("rock", new Vector3(0, 10, 5), Vector3.One);
+        world.Run(1);
+        Assert.True(Hits(new Vector3(0, 10, 0)));
 
-        box.Transform.Position = new Vector3(40, 0, 5);
+        cart.Transform.Position = new Vector3(20, 0, 5);
+        world.Runtime.Tick(PhysicsScene.Frame);
+        for (int i = 1; i <= 3; i++)
+        {
+            cart.Transform.Position = new Vector3(20 + i, 0, 5);
+            Assert.True(Hits(new Vector3(20 + i, 0, 0)), "a collider that moves every frame is tracked between frames");
+        }
 
-        Assert.False(world.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100, LayerMask.All, out _));
-        Assert.True(world.Physics.Raycast(new Vector3(40, 0, 0), Vector3.UnitZ, 100, LayerMask.All, out var hit));
-        Assert.Equal(4.5f, hit.Distance, Eps);
+        rock.Transform.Position = new Vector3(-30, 10, 5);
+        world.Physics.SyncTransforms();
+        Assert.True(Hits(new Vector3(-30, 10, 0)));
+        Assert.False(Hits(new Vector3(0, 10, 0)));
+
+        bool Hits(Vector3 origin) => world.Physics.Raycast(origin, Vector3.UnitZ, 10, LayerMask.All, out var h) && h.Distance == 4.5f;
     }
 
     [Fact]
