@@ -69,4 +69,14 @@ public static class MathUtil
 
     /// <summary>Rounds to the nearest integer, halves to the even neighbour.</summary>
     public static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    /// <summary>The rotation whose forward axis (+Z) points along <paramref name="forward"/>, with no roll.</summary>
+    public static Quaternion LookRotation(Vector3 forward)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        forward = Vector3.Normalize(forward);
+        float yaw = MathF.Atan2(forward.X, forward.Z);
+        float pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+    }
 }

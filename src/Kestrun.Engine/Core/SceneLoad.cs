@@ -13,6 +13,7 @@ public sealed class SceneLoad
 
     public Scene Scene { get; }
     public float Progress { get; private set; }
+    /// <summary>The scene is built; it becomes the active scene at the start of the next frame.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>Runs up to <paramref name="steps"/> build steps; true when the build is complete.</summary>
@@ -30,5 +31,9 @@ public sealed class SceneLoad
         return false;
     }
 
-    internal void MarkDone() => IsDone = true;
+    internal void MarkDone()
+    {
+        Progress = 1f;
+        IsDone = true;
+    }
 }

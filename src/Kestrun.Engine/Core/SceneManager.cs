@@ -28,15 +28,21 @@ public sealed class SceneManager
     {
         var load = Begin(name);
         while (!load.Advance(int.MaxValue)) { }
+        load.MarkDone();
         Activate(load);
         return load.Scene;
     }
 
-    /// <summary>Starts building a scene over the coming frames; it replaces the active one when done.</summary>
+    /// <summary>
+    /// Starts building a scene: the first steps run within this call, the rest over the coming
+    /// frames. Once built the load reports done, and the scene replaces the active one at the start
+    /// of the next frame.
+    /// </summary>
     public SceneLoad LoadAsync(string name)
     {
         if (_pending is not null) throw new InvalidOperationException($"Scene '{_pending.Scene.Name}' is still loading.");
         _pending = Begin(name);
+        if (_pending.Advance(StepsPerFrame)) _pending.MarkDone();
         return _pending;
     }
 
@@ -52,7 +58,12 @@ public sealed class SceneManager
 
     internal void Tick()
     {
-        if (_pending is null || !_pending.Advance(StepsPerFrame)) return;
+        if (_pending is null) return;
+        if (!_pending.IsDone)
+        {
+            if (_pending.Advance(StepsPerFrame)) _pending.MarkDone();
+            return;
+        }
         var done = _pending;
         _pending = null;
         Activate(done);
@@ -72,7 +83,6 @@ public sealed class SceneManager
         _loaded.Add(load.Scene);
         ActiveScene = load.Scene;
         _runtime.ActivateScene(load.Scene);
-        load.MarkDone();
     }
 
     private void Unload(Scene scene)

@@ -1,0 +1,10 @@
+using Kestrun.Engine.Storage;
+
+namespace Kestrun;
+
+/// <summary>A stored world pose.</summary>
+public struct PositionData
+{
+    public GuardedVector3 Position;
+    public GuardedQuaternion Rotation;
+}

@@ -1,0 +1,86 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Input;
+using Kestrun.Engine.Storage;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>
+/// Runs the real game: the loader scene, then the main scene it loads. The desktop front end
+/// drives it with real frame times and draws it; tests drive it headless with a fixed frame time,
+/// press named buttons and read the game's state.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private GameHost(Runtime runtime) => Runtime = runtime;
+
+    public Runtime Runtime { get; }
+
+    public static GameHost Start(GameHostOptions options)
+    {
+        var runtime = new Runtime(options.Log, options.WallClock);
+        Directory.CreateDirectory(options.DataPath);
+        runtime.DataPath = options.DataPath;
+        runtime.Assets = options.Assets ?? AssetReader.Default();
+        runtime.Prefs = options.Prefs ?? PreferenceStore.Open(options.DataPath, runtime.Log);
+        runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        InputSetup.Install(runtime, options.RawInput);
+        runtime.Scenes.Register(LoaderScene.Definition);
+        runtime.Scenes.Register(MainScene.Definition);
+        runtime.Scenes.Load(GameScenes.Loader);
+        return new GameHost(runtime);
+    }
+
+    /// <summary>The hub of the main scene, once it runs.</summary>
+    public GameManager? Hub => Runtime.Scenes.ActiveScene?.FindFirst<GameManager>();
+
+    public bool IsMainSceneActive => Runtime.Scenes.ActiveScene?.Name == GameScenes.Main;
+
+    public bool IsMainMenuShown => Hub?.menuManager?.mainMenu is { ActiveInHierarchy: true };
+
+    public void Step(int frames = 1, float frameTime = FrameTime)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(frameTime);
+    }
+
+    /// <summary>Steps until the condition holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600, float frameTime = FrameTime)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Runtime.Tick(frameTime);
+        }
+        return condition();
+    }
+
+    /// <summary>Steps until the main menu is up.</summary>
+    public bool RunToMainMenu(int maxFrames = 600) => RunUntil(() => IsMainMenuShown, maxFrames);
+
+    public GameObject? Find(string name) => Runtime.Scenes.ActiveScene?.Find(name);
+
+    /// <summary>Clicks the named button as the player would; false when it is not shown or cannot be clicked.</summary>
+    public bool Click(string buttonName)
+    {
+        var button = Runtime.Scenes.ActiveScene?.AllObjects()
+            .Where(o => o.Name == buttonName && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<UIButton>())
+            .FirstOrDefault(b => b is not null);
+        return button?.Click() ?? false;
+    }
+
+    public void Press(string button) => Runtime.Input.SetButton(button, true);
+    public void Release(string button) => Runtime.Input.SetButton(button, false);
+    public void Tap(string button) => Runtime.Input.Tap(button);
+    public void SetAxis(string axis, float value) => Runtime.Input.SetAxis(axis, value);
+
+    public void Dispose()
+    {
+        foreach (var scene in Runtime.Scenes.Loaded.ToArray())
+            foreach (var root in scene.Roots.ToArray())
+                Runtime.DestroyImmediate(root);
+        (Runtime.Prefs as IDisposable)?.Dispose();
+    }
+}

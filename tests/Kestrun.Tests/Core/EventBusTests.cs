@@ -1,0 +1,62 @@
+using Kestrun.Engine.Core;
+using Kestrun.Tests.Support;
+
+namespace Kestrun.Tests.Core;
+
+public class EventBusTests
+{
+    [Fact]
+    public void Global_and_bound_events_reach_only_their_own_listeners()
+    {
+        var f = new EngineFixture();
+        var a = f.Scene.CreateObject("a");
+        var b = f.Scene.CreateObject("b");
+        var heard = new List<string>();
+        f.Runtime.Events.Subscribe("OnChunkChanged", () => heard.Add("global"));
+        f.Runtime.Events.Subscribe(a, "OnChunkChanged", () => heard.Add("a"));
+        f.Runtime.Events.Subscribe(b, "OnChunkChanged", () => heard.Add("b"));
+
+        f.Runtime.Events.Raise(a, "OnChunkChanged");
+        f.Runtime.Events.Raise("OnChunkChanged");
+
+        Assert.Equal(["a", "global"], heard);
+    }
+
+    [Fact]
+    public void A_typed_listener_hears_a_fitting_argument_and_a_plain_one_hears_any()
+    {
+        var bus = new EventBus();
+        var ints = new List<int>();
+        int plain = 0;
+        bus.Subscribe<int>("GlobalTimeStep", ints.Add);
+        bus.Subscribe("GlobalTimeStep", () => plain++);
+        bus.Raise("GlobalTimeStep", 5);
+        bus.Raise("GlobalTimeStep", "not a number");
+        bus.Raise("GlobalTimeStep");
+        Assert.Equal([5], ints);
+        Assert.Equal(3, plain);
+    }
+
+    [Fact]
+    public void Listeners_bound_to_a_destroyed_object_are_dropped()
+    {
+        var f = new EngineFixture();
+        var chunk = f.Scene.CreateObject("chunk");
+        f.Runtime.Events.Subscribe(chunk, "OnChunkRemoved", () => { });
+        f.Runtime.DestroyImmediate(chunk);
+        Assert.Equal(0, f.Runtime.Events.HandlerCount("OnChunkRemoved", chunk));
+    }
+
+    [Fact]
+    public void A_listener_may_unsubscribe_while_the_event_is_raised()
+    {
+        var bus = new EventBus();
+        int calls = 0;
+        Action? handler = null;
+        handler = () => { calls++; bus.Unsubscribe("ResetLoot", handler!); };
+        bus.Subscribe("ResetLoot", handler);
+        bus.Raise("ResetLoot");
+        bus.Raise("ResetLoot");
+        Assert.Equal(1, calls);
+    }
+}

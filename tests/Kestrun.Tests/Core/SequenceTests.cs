@@ -1,0 +1,75 @@
+using System.Collections;
+using Kestrun.Engine.Core;
+using Kestrun.Tests.Support;
+
+namespace Kestrun.Tests.Core;
+
+public class SequenceTests
+{
+    private static IEnumerator WaitThen(Wait wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    [Theory]
+    [InlineData(false, GameTime.PauseScale, false)] // a game-time wait all but stops while paused
+    [InlineData(true, GameTime.PauseScale, true)]   // a real-time wait runs on
+    [InlineData(false, 0.5f, true)]                 // half speed: 1 s of frames is 0.5 s of game time
+    public void Waits_measure_game_or_real_time(bool realTime, float timeScale, bool expectDone)
+    {
+        var f = new EngineFixture();
+        f.Runtime.Time.TimeScale = timeScale;
+        bool done = false;
+        f.Runtime.Sequences.Start(WaitThen(realTime ? Wait.RealSeconds(1f) : Wait.Seconds(0.4f), () => done = true));
+        f.Step(61);
+        Assert.Equal(expectDone, done);
+    }
+
+    [Fact]
+    public void A_sequence_runs_to_its_first_wait_at_once_and_nested_steps_finish_first()
+    {
+        var f = new EngineFixture();
+        var log = new List<string>();
+        IEnumerator Inner() { log.Add("inner"); yield return null; log.Add("inner-end"); }
+        IEnumerator Outer() { log.Add("outer"); yield return Inner(); log.Add("outer-end"); }
+        f.Runtime.Sequences.Start(Outer());
+        Assert.Equal(["outer", "inner"], log);
+        f.Step(2);
+        Assert.Equal(["outer", "inner", "inner-end", "outer-end"], log);
+    }
+
+    [Fact]
+    public void Stopping_by_handle_or_deactivating_the_owner_ends_a_sequence()
+    {
+        var f = new EngineFixture();
+        int ticks = 0;
+        IEnumerator Forever() { while (true) { ticks++; yield return null; } }
+        var handle = f.Runtime.Sequences.Start(Forever());
+        var owner = f.Scene.CreateObject("owner").AddComponent<EmptyComponent>();
+        owner.StartSequence(Forever());
+        f.Step(2);
+        handle.Stop();
+        owner.GameObject.SetActive(false);
+        int before = ticks;
+        f.Step(3);
+        Assert.Equal(before, ticks);
+        Assert.False(handle.IsRunning);
+    }
+
+    [Fact]
+    public void Delayed_calls_fire_once_after_their_delay_unless_cancelled()
+    {
+        var f = new EngineFixture();
+        int fired = 0, cancelledFired = 0;
+        f.Runtime.Scheduler.Schedule(0.5f, () => fired++);
+        f.Runtime.Scheduler.Schedule(0.5f, () => cancelledFired++).Cancel();
+        f.Step(29);
+        Assert.Equal(0, fired);
+        f.Step(10);
+        Assert.Equal(1, fired);
+        Assert.Equal(0, cancelledFired);
+    }
+
+    private sealed class EmptyComponent : Component;
+}

@@ -1,0 +1,26 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Storage;
+
+namespace Kestrun.Tests.Support;
+
+/// <summary>Starts the real game headless on a fresh temporary data folder.</summary>
+public static class TestHost
+{
+    public static GameHost Start(IPreferenceStore? prefs = null, int width = 1280, int height = 720, IWallClock? clock = null) =>
+        GameHost.Start(new GameHostOptions
+        {
+            DataPath = TempFolder.Create(),
+            Prefs = prefs ?? new MemoryPreferenceStore(),
+            ScreenWidth = width,
+            ScreenHeight = height,
+            WallClock = clock ?? new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)),
+        });
+
+    /// <summary>Starts the game and steps it until the main menu is up.</summary>
+    public static GameHost AtMainMenu(IPreferenceStore? prefs = null, int width = 1280, int height = 720)
+    {
+        var host = Start(prefs, width, height);
+        Assert.True(host.RunToMainMenu(), "the main menu never showed");
+        return host;
+    }
+}
