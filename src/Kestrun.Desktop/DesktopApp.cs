@@ -3,6 +3,7 @@ using Kestrun.Desktop.Input;
 using Kestrun.Desktop.Rendering;
 using Kestrun.Desktop.UI;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Input;
 using Raylib_cs;
 
 namespace Kestrun.Desktop;
@@ -42,7 +43,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         using var fonts = new FontSet(runtime.Assets, runtime.Log);
         var ui = new UIRenderer(runtime, fonts);
         var overlay = new DebugOverlay(fonts);
-        var input = new DesktopInput(runtime, LoadBindings());
+        InputSetup.Install(runtime, new RaylibInputSource());
         var fly = options.Fly ? new FlyCamera() : null;
         var recorder = new FrameRecorder($"fps_{options.BenchView}");
         var clock = Stopwatch.StartNew();
@@ -53,7 +54,6 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         {
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-            input.Poll(world: fly is null);
             float dt = options.ScreenshotPath is not null ? FixedScreenshotStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             tick(dt);
             scene.Prepare();
@@ -88,19 +88,6 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             lastFrameEnd = now;
         }
         return options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 ? 0 : 1;
-    }
-
-    private InputBindings LoadBindings()
-    {
-        try
-        {
-            return InputBindings.Parse(runtime.Assets.ReadText("input/bindings.json"));
-        }
-        catch (Exception e) when (e is IOException or FormatException or System.Text.Json.JsonException)
-        {
-            runtime.Log.Write($"The key bindings could not be read ({e.Message}); keys do nothing.");
-            return new InputBindings();
-        }
     }
 
     /// <summary>Writes the frame just drawn, before it is presented.</summary>

@@ -2,12 +2,12 @@ using Kestrun.Desktop;
 using Kestrun.Desktop.Input;
 using Kestrun.Desktop.Rendering;
 using Kestrun.Desktop.UI;
-using Kestrun.Engine.Storage;
+using Kestrun.Engine.Input;
 using Raylib_cs;
 
 namespace Kestrun.Tests.Desktop;
 
-/// <summary>What the window reads before it opens: its command line, the key bindings, shader variants, text layout.</summary>
+/// <summary>What the window sets up before it opens: its command line, the device mapping, shader variants, text layout.</summary>
 public class DesktopSettingsTests
 {
     [Fact]
@@ -33,24 +33,14 @@ public class DesktopSettingsTests
         Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
 
     [Fact]
-    public void The_shipped_bindings_map_the_named_buttons_and_axes()
+    public void Every_engine_key_button_and_axis_has_its_raylib_counterpart()
     {
-        var bindings = InputBindings.Parse(AssetReader.Default().ReadText("input/bindings.json"));
-        Assert.Contains(new InputSource(KeyboardKey.W, null), bindings.Axes["Vertical"].Positive);
-        Assert.Contains(new InputSource(KeyboardKey.A, null), bindings.Axes["Horizontal"].Negative);
-        Assert.Equal(new InputSource(KeyboardKey.Null, MouseButton.Left), Assert.Single(bindings.Buttons["Fire"]));
-        foreach (var name in new[] { "Jump", "Run", "Interact", "Cancel", "Pause" }) Assert.NotEmpty(bindings.Buttons[name]);
-    }
-
-    [Theory]
-    [InlineData("Spacebar")]
-    [InlineData("1")]       // a number would name a raylib key code, not a key
-    [InlineData("Null")]
-    public void A_binding_to_no_known_key_is_refused_by_name(string key)
-    {
-        var json = $$"""{ "mouseSensitivity": 0.1, "axes": {}, "buttons": { "Jump": ["{{key}}"] } }""";
-        var e = Assert.Throws<FormatException>(() => InputBindings.Parse(json));
-        Assert.Contains("Jump", e.Message);
+        Assert.Equal(Enum.GetValues<Key>().Length, RaylibInputSource.Keys.Length);
+        Assert.Equal(KeyboardKey.LeftShift, RaylibInputSource.Keys[(int)Key.LeftShift]);
+        Assert.Equal(KeyboardKey.Kp0, RaylibInputSource.Keys[(int)Key.Kp0]);
+        Assert.Equal(Raylib_cs.MouseButton.Right, RaylibInputSource.MouseButtons[(int)Kestrun.Engine.Input.MouseButton.Right]);
+        Assert.Equal(Raylib_cs.GamepadButton.RightFaceDown, RaylibInputSource.PadButtons[(int)Kestrun.Engine.Input.GamepadButton.South]);
+        Assert.Equal(Raylib_cs.GamepadAxis.RightTrigger, RaylibInputSource.PadAxes[(int)Kestrun.Engine.Input.GamepadAxis.RightTrigger]);
     }
 
     [Fact]
