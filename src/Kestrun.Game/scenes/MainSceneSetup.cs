@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Vehicles;
 using Kestrun.Engine.Voxel;
@@ -51,7 +52,15 @@ public sealed class MainSceneSetup
     {
         var assets = _scene.Runtime.Assets;
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
-        island.AddComponent<VoxelLand>().LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        var land = island.AddComponent<VoxelLand>();
+        land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        var ground = island.AddComponent<VoxelCollider>();
+        ground.Shape = land;
+        ground.Extent = new Aabb(Vector3.Zero, new Vector3(land.Grid.SizeX, land.Grid.SizeY, land.Grid.SizeZ));
+
+        var sea = _scene.CreateObject("Sea", layer: Layers.Water);
+        sea.Transform.Position = new Vector3(0f, _landmarks.SeaLevel, 0f);
+        sea.AddComponent<PlaneCollider>();
         _scene.Runtime.RenderEnvironment.SeaLevel = _landmarks.SeaLevel;
     }
 
