@@ -18,12 +18,12 @@ public sealed class GpuMeshCache : IDisposable
     {
         if (_meshes.TryGetValue(mesh, out var gpu))
         {
-            if (gpu.Version == mesh.Version) return gpu.Parts.Count > 0 ? gpu : null;
+            if (gpu.Version == mesh.Version) return gpu.IsEmpty ? null : gpu;
             gpu.Dispose();
         }
-        gpu = new GpuMesh(MeshSplitter.Split(mesh), mesh.Version);
+        gpu = new GpuMesh(FaceGroups.Build(mesh), mesh.Version);
         _meshes[mesh] = gpu;
-        return gpu.Parts.Count > 0 ? gpu : null;
+        return gpu.IsEmpty ? null : gpu;
     }
 
     /// <summary>Frees every GPU mesh whose engine mesh is not in <paramref name="inUse"/>.</summary>

@@ -3,8 +3,9 @@ using Kestrun.Engine.Rendering;
 namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
-/// Cuts a mesh into parts of at most <see cref="MaxVertices"/> vertices, because raylib draws with
-/// 16-bit indices. Triangles keep their order; a vertex shared across a cut is copied into each part.
+/// Cuts a mesh, or some of its triangles, into parts of at most <see cref="MaxVertices"/>
+/// vertices, because raylib draws with 16-bit indices. Triangles keep their order; a vertex shared
+/// across a cut is copied into each part.
 /// </summary>
 public static class MeshSplitter
 {
@@ -16,11 +17,18 @@ public static class MeshSplitter
         if (mesh.VertexCount <= maxVertices)
             return [new MeshPart(mesh.Positions, mesh.Normals, mesh.Colors, Array.ConvertAll(mesh.Indices, i => (ushort)i))];
 
+        return Split(mesh, Enumerable.Range(0, mesh.TriangleCount).ToArray(), maxVertices);
+    }
+
+    /// <summary>The given triangles (by number) only, with just the vertices they use.</summary>
+    public static IReadOnlyList<MeshPart> Split(Mesh mesh, IReadOnlyList<int> triangles, int maxVertices = MaxVertices)
+    {
         var parts = new List<MeshPart>();
         var builder = new PartBuilder(mesh, maxVertices);
         var indices = mesh.Indices;
-        for (int t = 0; t + 2 < indices.Length; t += 3)
+        foreach (int triangle in triangles)
         {
+            int t = triangle * 3;
             if (!builder.HasRoomFor(indices[t], indices[t + 1], indices[t + 2]))
                 parts.Add(builder.Finish());
             builder.Add(indices[t], indices[t + 1], indices[t + 2]);

@@ -119,7 +119,9 @@ public sealed class SceneRenderer : IDisposable
             if (!visible) continue;
             var gpu = _meshes.Get(mesh);
             if (gpu is null) continue;
-            var item = new DrawItem(gpu, renderer.Material, ViewMath.ToRaylib(world), distance);
+            var viewer = view.Position;
+            if (gpu.IsSorted && renderer.UseTransform && Matrix4x4.Invert(world, out var toMesh)) viewer = Vector3.Transform(viewer, toMesh);
+            var item = new DrawItem(gpu, renderer.Material, ViewMath.ToRaylib(world), viewer, distance);
             (renderer.Material.Transparent ? _transparent : _opaque).Add(item);
         }
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));       // near first: hidden pixels are not shaded
@@ -131,11 +133,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var item in items)
         {
             _lit.SetMaterial(item.Material);
-            foreach (var part in item.Mesh.Parts)
-            {
-                Raylib.DrawMesh(part, _lit.Material, item.Model);
-                Stats.AddDraw(part.TriangleCount);
-            }
+            item.Mesh.Draw(_lit.Material, item.Model, item.Viewer, Stats);
         }
     }
 
@@ -143,5 +141,6 @@ public sealed class SceneRenderer : IDisposable
         new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
         MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
-    private readonly record struct DrawItem(GpuMesh Mesh, Kestrun.Engine.Rendering.Material Material, Matrix4x4 Model, float Distance);
+    /// <summary>A mesh to draw; <c>Viewer</c> is the camera in the mesh's own space, for its face groups.</summary>
+    private readonly record struct DrawItem(GpuMesh Mesh, Kestrun.Engine.Rendering.Material Material, Matrix4x4 Model, Vector3 Viewer, float Distance);
 }

@@ -28,11 +28,7 @@ public sealed class SeaPlane : IDisposable
         float reach = view.FarPlane;
         var model = Matrix4x4.CreateScale(reach, 1f, reach)
                     * Matrix4x4.CreateTranslation(view.Position.X, env.SeaLevel, view.Position.Z);
-        foreach (var part in _slab.Parts)
-        {
-            Raylib.DrawMesh(part, water.Material, ViewMath.ToRaylib(model));
-            stats.AddDraw(part.TriangleCount);
-        }
+        _slab.Draw(water.Material, ViewMath.ToRaylib(model), Vector3.Zero, stats);
     }
 
     public void Dispose() => _slab.Dispose();
