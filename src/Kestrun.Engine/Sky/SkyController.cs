@@ -104,7 +104,7 @@ public sealed class SkyController : Component
         IsNightLight = look.IsNight;
         if (Sun is not null)
         {
-            Sun.Transform.Rotation = MathUtil.LookRotation(-look.LightDirection);
+            Sun.Transform.Rotation = MathUtil.LookRotation(look.LightDirection);
             Sun.Color = look.LightColor;
             Sun.Intensity = look.LightIntensity;
         }
