@@ -2,6 +2,7 @@ using System.Reflection;
 using Kestrun.Engine.Input;
 using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.Services;
 using Kestrun.Engine.Storage;
 using Kestrun.Engine.UI;
 
@@ -51,6 +52,9 @@ public sealed class Runtime
     public ScreenInfo Screen { get; } = new();
     public NamedMasks Masks { get; } = new();
     public UIEventSystem UI { get; }
+
+    /// <summary>The platform services the host provides for this game.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     /// <summary>The player's preference store; the host opens it before building scenes.</summary>
     public IPreferenceStore Prefs

@@ -74,8 +74,17 @@ public sealed class GameManager : Component
     public GameState currentGameState;
     public CameraMode currentCameraMode;
 
-    // Player character
+    // Player character and its cached abilities
     public GameObject? currentCharacter;
+    public FallAbility? characterFall;
+    public JumpAbility? characterJump;
+    public SpeedChangeAbility? characterSpeedChange;
+    public DieAbility? characterDie;
+    public DamageVisualizationAbility? characterDamageVisualization;
+    public InteractionAbility? characterInteraction;
+    public DriveVehicleAbility? characterDriveVehicle;
+    public SwimAbility? characterSwim;
+    public BuildAbility? characterBuild;
 
     // Managers
     public ReferenceManager? referenceManager;
@@ -194,9 +203,33 @@ public sealed class GameManager : Component
 
     public void ShakeCamera(float amplitude, float duration) => cameraController?.Shake(amplitude, duration);
 
-    public void ActivateCharacter(GameObject character) => currentCharacter = character;
+    public void ActivateCharacter(GameObject character)
+    {
+        currentCharacter = character;
+        characterFall = character.GetComponentInChildren<FallAbility>(true);
+        characterJump = character.GetComponentInChildren<JumpAbility>(true);
+        characterSpeedChange = character.GetComponentInChildren<SpeedChangeAbility>(true);
+        characterDie = character.GetComponentInChildren<DieAbility>(true);
+        characterDamageVisualization = character.GetComponentInChildren<DamageVisualizationAbility>(true);
+        characterInteraction = character.GetComponentInChildren<InteractionAbility>(true);
+        characterDriveVehicle = character.GetComponentInChildren<DriveVehicleAbility>(true);
+        characterSwim = character.GetComponentInChildren<SwimAbility>(true);
+        characterBuild = character.GetComponentInChildren<BuildAbility>(true);
+    }
 
-    public void DeactivateCharacter() => currentCharacter = null;
+    public void DeactivateCharacter()
+    {
+        currentCharacter = null;
+        characterFall = null;
+        characterJump = null;
+        characterSpeedChange = null;
+        characterDie = null;
+        characterDamageVisualization = null;
+        characterInteraction = null;
+        characterDriveVehicle = null;
+        characterSwim = null;
+        characterBuild = null;
+    }
 
     public void CalculateFieldOfView()
     {

@@ -23,7 +23,7 @@ public sealed class GameHost : IDisposable
         Directory.CreateDirectory(options.DataPath);
         runtime.DataPath = options.DataPath;
         runtime.Assets = options.Assets ?? AssetReader.Default();
-        runtime.Prefs = options.Prefs ?? throw new ArgumentException("A preference store is needed.", nameof(options));
+        runtime.Prefs = options.Prefs ?? PreferenceStore.Open(options.DataPath, runtime.Log);
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         runtime.Scenes.Register(LoaderScene.Definition);
         runtime.Scenes.Register(MainScene.Definition);

@@ -1,0 +1,40 @@
+using Kestrun.Engine.Core;
+
+namespace Kestrun.Engine.Character;
+
+/// <summary>
+/// One thing the character can be doing (jumping, running, swimming, driving ...). The character
+/// controller starts and stops abilities; the game reads <see cref="IsActive"/> and listens to the
+/// start and stop notifications.
+/// </summary>
+public abstract class CharacterAbility : Component
+{
+    public bool IsActive { get; private set; }
+
+    public event Action<CharacterAbility>? AbilityStarted;
+    public event Action<CharacterAbility>? AbilityStopped;
+
+    /// <summary>Starts the ability when it is allowed now; false when it is already running or refused.</summary>
+    public bool TryStartAbility()
+    {
+        if (IsActive || !IsActiveAndEnabled || !CanStartAbility()) return false;
+        IsActive = true;
+        OnAbilityStarted();
+        AbilityStarted?.Invoke(this);
+        return true;
+    }
+
+    public void StopAbility()
+    {
+        if (!IsActive) return;
+        IsActive = false;
+        OnAbilityStopped();
+        AbilityStopped?.Invoke(this);
+    }
+
+    public override void OnDisable() => StopAbility();
+
+    protected virtual bool CanStartAbility() => true;
+    protected virtual void OnAbilityStarted() { }
+    protected virtual void OnAbilityStopped() { }
+}

@@ -1,0 +1,4 @@
+namespace Kestrun.Engine.Character;
+
+/// <summary>Sitting in and driving a vehicle.</summary>
+public sealed class DriveVehicleAbility : CharacterAbility;

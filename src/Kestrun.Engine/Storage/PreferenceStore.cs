@@ -1,0 +1,137 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Microsoft.Data.Sqlite;
+
+namespace Kestrun.Engine.Storage;
+
+/// <summary>
+/// The tamper-resistant preference store, kept in a SQLite file. Every entry is read into memory
+/// at open, so gets are dictionary look-ups; sets and deletes wait in memory until
+/// <see cref="Flush"/> writes them as one transaction. Entries carry their type and a signature:
+/// one whose signature fails, or that is read with a getter of another type, reads as absent and
+/// writes one line to the log. Disposing does not flush.
+/// </summary>
+public sealed class PreferenceStore : IPreferenceStore, IDisposable
+{
+    public const string FileName = "prefs.db";
+
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _written = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _deleted = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _mismatchReported = new(StringComparer.Ordinal);
+    private readonly PreferenceSigner _signer;
+    private readonly PreferenceDatabase _database;
+    private readonly DebugLog _log;
+
+    public PreferenceStore(string databasePath, byte[] signingKey, DebugLog log)
+    {
+        _log = log;
+        _signer = new PreferenceSigner(signingKey);
+        try
+        {
+            _database = PreferenceDatabase.Open(databasePath, log, out var rows);
+            foreach (var row in rows) Admit(row);
+        }
+        catch
+        {
+            _signer.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens the store of a data folder, with the signing key from <see cref="StoreSigningKey"/>.</summary>
+    public static PreferenceStore Open(string dataFolder, DebugLog log)
+    {
+        Directory.CreateDirectory(dataFolder);
+        return new PreferenceStore(Path.Combine(dataFolder, FileName), StoreSigningKey.Resolve(dataFolder, log), log);
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => TryGet(key, PreferenceType.Int, out var v) ? v.AsInt : defaultValue;
+    public uint GetUInt(string key, uint defaultValue = 0) => TryGet(key, PreferenceType.UInt, out var v) ? v.AsUInt : defaultValue;
+    public long GetLong(string key, long defaultValue = 0) => TryGet(key, PreferenceType.Long, out var v) ? v.AsLong : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, PreferenceType.Float, out var v) ? v.AsFloat : defaultValue;
+    public bool GetBool(string key, bool defaultValue = false) => TryGet(key, PreferenceType.Bool, out var v) ? v.AsBool : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGet(key, PreferenceType.String, out var v) ? v.AsString : defaultValue;
+    public Vector3 GetVector3(string key, Vector3 defaultValue = default) => TryGet(key, PreferenceType.Vector3, out var v) ? v.AsVector3 : defaultValue;
+    public Quaternion GetQuaternion(string key, Quaternion defaultValue) => TryGet(key, PreferenceType.Quaternion, out var v) ? v.AsQuaternion : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+    public void SetUInt(string key, uint value) => Set(key, PreferenceValue.Of(value));
+    public void SetLong(string key, long value) => Set(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+    public void SetBool(string key, bool value) => Set(key, PreferenceValue.Of(value));
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
+    public void SetVector3(string key, Vector3 value) => Set(key, PreferenceValue.Of(value));
+    public void SetQuaternion(string key, Quaternion value) => Set(key, PreferenceValue.Of(value));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        _values.Remove(key);
+        _written.Remove(key);
+        _mismatchReported.Remove(key);
+        _deleted.Add(key); // also clears a row that failed its check at open
+    }
+
+    /// <summary>
+    /// Makes every change since the last flush durable in one transaction. When the disk refuses it,
+    /// the changes stay pending for the next flush and one line is logged: the game goes on.
+    /// </summary>
+    public void Flush()
+    {
+        if (_written.Count == 0 && _deleted.Count == 0) return;
+        try
+        {
+            _database.Commit(_deleted, _written.Select(SignedRow));
+        }
+        catch (Exception e) when (e is SqliteException or IOException)
+        {
+            _log.Write($"The preferences could not be saved ({e.Message}); they will be saved at the next flush.");
+            return;
+        }
+        _written.Clear();
+        _deleted.Clear();
+    }
+
+    public void Dispose()
+    {
+        _database.Dispose();
+        _signer.Dispose();
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+        _written.Add(key);
+        _deleted.Remove(key);
+        _mismatchReported.Remove(key);
+    }
+
+    private bool TryGet(string key, PreferenceType wanted, out PreferenceValue value)
+    {
+        if (!_values.TryGetValue(key, out value)) return false;
+        if (value.Type == wanted) return true;
+        if (_mismatchReported.Add(key))
+            _log.Write($"Preference '{key}' is stored as {value.Type} but was read as {wanted}; the default was used.");
+        return false;
+    }
+
+    private StoredRow SignedRow(string key)
+    {
+        var value = _values[key];
+        var bytes = value.Encode();
+        return new StoredRow(key, (long)value.Type, bytes, _signer.Sign(key, (long)value.Type, bytes));
+    }
+
+    private void Admit(StoredRow row)
+    {
+        if (!_signer.Verify(row.Key, row.Type, row.Value, row.Signature))
+            _log.Write($"Preference '{row.Key}' failed its signature check and reads as absent.");
+        else if (!PreferenceValue.TryDecode(row.Type, row.Value, out var value))
+            _log.Write($"Preference '{row.Key}' is damaged and reads as absent.");
+        else
+            _values[row.Key] = value;
+    }
+}
