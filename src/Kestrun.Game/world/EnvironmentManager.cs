@@ -89,8 +89,10 @@ public sealed class EnvironmentManager : Component
         skyController.ProgressTime = false;
         skyController.SetTime(1, 1, 11, 0, 0);
         if (weatherProfiles.Length == 0) return;
-        skyController.ActiveZone = weatherProfiles[0];
-        skyController.NotifyZoneChanged();
+        // The calm profile is showing now, so the game must not go on believing it rains.
+        _randomWeather = 0;
+        GameManager.Instance.isRainy = false;
+        ActivateZone(0);
     }
 
     public void SaveGlobalTime(string gameMode)

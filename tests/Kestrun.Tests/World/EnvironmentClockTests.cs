@@ -138,8 +138,8 @@ public class EnvironmentClockTests
         var steps = w.Count("GlobalTimeStep");
         w.StoreSave(globalSeconds: 22 * 3600, secondsAgo: 0);
         w.Clock.ActivateEnvironment();
-        w.Clock.rainMode = true;
-        w.Clock.RandomWeather();
+        while (w.Clock.CurrentWeather != 5) w.Clock.RandomWeather();
+        Assert.True(w.Hub.isRainy);
         w.Frames(61);
         Assert.Equal(1, steps());
 
@@ -149,6 +149,7 @@ public class EnvironmentClockTests
         Assert.Equal(22u * 3600 + 30, (uint)w.Hub.globalSeconds);
         Assert.Equal(11f, w.Sky.Hours, 3);
         Assert.Same(w.Clock.weatherProfiles[0], w.Sky.ActiveZone);
+        Assert.False(w.Hub.isRainy);
         Assert.False(w.Sky.ProgressTime);
     }
 
