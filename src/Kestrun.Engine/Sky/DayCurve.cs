@@ -22,10 +22,11 @@ public sealed class DayCurve
     public SkyKey Evaluate(float hour)
     {
         hour = ((hour % 24f) + 24f) % 24f;
-        int next = Array.FindIndex(_keys, k => k.Hour > hour);
-        // Past the last key or before the first: blend across midnight.
-        var after = next < 0 ? _keys[0] : _keys[next];
-        var before = next <= 0 ? _keys[^1] : _keys[next - 1];
+        int next = 0;
+        while (next < _keys.Length && _keys[next].Hour <= hour) next++;
+        // Past the last key or before the first, the blend runs across midnight.
+        var after = _keys[next % _keys.Length];
+        var before = _keys[(next + _keys.Length - 1) % _keys.Length];
         float span = after.Hour - before.Hour;
         if (span <= 0f) span += 24f;
         float into = hour - before.Hour;
