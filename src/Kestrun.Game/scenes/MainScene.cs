@@ -4,7 +4,7 @@ namespace Kestrun;
 
 /// <summary>
 /// Builds the main scene "Game" step by step, so the loader can show progress: the camera rig and
-/// light, the world, the scenery, the interface, and last the hub's object with every manager.
+/// light, the island and the sea, the scenery, the interface, and last the hub's object with every manager.
 /// </summary>
 public static class MainScene
 {
@@ -14,7 +14,9 @@ public static class MainScene
     {
         var setup = new MainSceneSetup(scene);
         setup.BuildCameraAndLight();
-        yield return 0.2f;
+        yield return 0.1f;
+        setup.BuildWorld();
+        yield return 0.4f;
         setup.BuildScenery();
         yield return 0.5f;
         setup.BuildMenus();

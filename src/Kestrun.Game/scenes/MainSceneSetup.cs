@@ -3,6 +3,7 @@ using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Vehicles;
+using Kestrun.Engine.Voxel;
 
 namespace Kestrun;
 
@@ -17,11 +18,13 @@ public sealed class MainSceneSetup
     private Camera? _mainCamera;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private readonly IslandLandmarks _landmarks;
 
     public MainSceneSetup(Scene scene)
     {
         _scene = scene;
         _kit = new UiKit(scene, UiTheme.Load(scene.Runtime.Assets));
+        _landmarks = IslandLandmarks.Load(scene.Runtime.Assets);
     }
 
     public void BuildCameraAndLight()
@@ -39,10 +42,19 @@ public sealed class MainSceneSetup
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
     }
 
+    /// <summary>The island as shipped (a game's own island replaces it when the game loads) and the sea around it.</summary>
+    public void BuildWorld()
+    {
+        var assets = _scene.Runtime.Assets;
+        var island = _scene.CreateObject("Island", layer: Layers.Terrain);
+        island.AddComponent<VoxelLand>().LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        _scene.Runtime.RenderEnvironment.SeaLevel = _landmarks.SeaLevel;
+    }
+
     public void BuildScenery()
     {
         var room = _scene.CreateObject("ControlRoomSpacecraft");
-        room.Transform.Position = new Vector3(0f, 140f, 0f);
+        room.Transform.Position = _landmarks.LandingSite.ToVector3();
         var viewpoint = _scene.CreateObject("StartViewpoint", room.Transform);
         viewpoint.Transform.LocalPosition = new Vector3(0f, 1.7f, -6f);
         _startViewpoint = viewpoint.Transform;

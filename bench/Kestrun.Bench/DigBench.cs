@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Storage;
+using Kestrun.Engine.Voxel;
+
+namespace Kestrun.Bench;
+
+/// <summary>
+/// Digs with the largest brush at chunk corners on the default island's surface and times each
+/// call: it returns only when the edited chunk and every touched neighbour show their new meshes.
+/// </summary>
+public sealed class DigBench : IBenchScenario
+{
+    public string Name => "dig";
+
+    public IEnumerable<BenchFigure> Run()
+    {
+        var assets = AssetReader.Default();
+        var runtime = new Runtime();
+        var land = runtime.Scenes.CreateEmpty("dig").CreateObject("Land").AddComponent<VoxelLand>();
+        land.Palette = LandPalette.Load(assets);
+        land.LoadBytes(assets.ReadBytes("defaultisland.dat"));
+        land.BrushExtent = VoxelBrush.MaxExtent;
+        int rebuilt = 0;
+        foreach (var chunk in land.Chunks) runtime.Events.Subscribe(chunk.GameObject, VoxelLand.ChunkChangedEvent, () => rebuilt++);
+
+        var times = new List<double>();
+        var corners = new List<(int X, int Z)>();
+        for (int cz = 4; cz <= 12; cz++)
+        for (int cx = 4; cx <= 12; cx++)
+            corners.Add((cx * ChunkCells.Size, cz * ChunkCells.Size));
+        for (int round = 0; round < 3; round++)
+        foreach (var (x, z) in corners)
+        {
+            int y = land.Grid.SizeY - 1;
+            while (y > 0 && !land.IsSolid(x, y, z)) y--;
+            var at = new VoxelCell(x, y, z, VoxelDirection.Up);
+            long t0 = Stopwatch.GetTimestamp();
+            land.Alter(at, VoxelEditMode.Dig);
+            if (round > 0) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+
+        yield return new BenchFigure("dig_main_loop_ms_median", Stats.Median(times), "ms");
+        yield return new BenchFigure("dig_main_loop_ms_p99", Stats.Percentile(times, 99), "ms");
+        yield return new BenchFigure("dig_chunks_rebuilt_per_dig", rebuilt / (3.0 * corners.Count), "chunks");
+    }
+}

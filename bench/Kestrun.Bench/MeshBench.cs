@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Kestrun.Engine.Storage;
+using Kestrun.Engine.Voxel;
+
+namespace Kestrun.Bench;
+
+/// <summary>
+/// Meshes the whole default island: first chunk by chunk on one thread (the figure per cell
+/// counts the cells of the chunks that are not uniform, best of several runs per chunk), then
+/// all chunks at once on every core the way a load does.
+/// </summary>
+public sealed class MeshBench : IBenchScenario
+{
+    private const int Repeats = 5;
+
+    public string Name => "mesh";
+
+    public IEnumerable<BenchFigure> Run()
+    {
+        var assets = AssetReader.Default();
+        var grid = IslandSerializer.Read(assets.ReadBytes("defaultisland.dat"));
+        var palette = LandPalette.Load(assets);
+        var mesher = new ChunkMesher();
+        var snapshot = new ChunkSnapshot();
+        var mixed = Enumerable.Range(0, grid.ChunkCount).Where(i => !grid.Chunk(i).IsUniform).ToArray();
+
+        var meshNs = new List<double>();
+        var snapshotNs = new List<double>();
+        long triangles = 0;
+        foreach (int index in mixed)
+        {
+            var (cx, cy, cz) = grid.ChunkCoords(index);
+            double bestMesh = double.MaxValue, bestCapture = double.MaxValue;
+            for (int r = 0; r < Repeats; r++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                snapshot.Capture(grid, cx, cy, cz);
+                long t1 = Stopwatch.GetTimestamp();
+                var mesh = mesher.Build(snapshot, palette);
+                long t2 = Stopwatch.GetTimestamp();
+                bestCapture = Math.Min(bestCapture, Stopwatch.GetElapsedTime(t0, t1).TotalNanoseconds);
+                bestMesh = Math.Min(bestMesh, Stopwatch.GetElapsedTime(t1, t2).TotalNanoseconds);
+                if (r == 0) triangles += mesh.Indices.Length / 3;
+            }
+            meshNs.Add(bestMesh / ChunkCells.Volume);
+            snapshotNs.Add(bestCapture / ChunkCells.Volume);
+        }
+
+        var scheduler = new ChunkMeshScheduler();
+        var all = Enumerable.Range(0, grid.ChunkCount).ToArray();
+        var oneThread = new List<double>();
+        var allCores = new List<double>();
+        for (int r = 0; r < Repeats; r++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            foreach (int index in mixed)
+            {
+                var (cx, cy, cz) = grid.ChunkCoords(index);
+                snapshot.Capture(grid, cx, cy, cz);
+                mesher.Build(snapshot, palette);
+            }
+            oneThread.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            long t1 = Stopwatch.GetTimestamp();
+            scheduler.Build(grid, all, palette);
+            allCores.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
+        }
+
+        yield return new BenchFigure("mesh_ns_per_cell_median", Stats.Median(meshNs), "ns");
+        yield return new BenchFigure("mesh_ns_per_cell_p99", Stats.Percentile(meshNs, 99), "ns");
+        yield return new BenchFigure("snapshot_ns_per_cell_median", Stats.Median(snapshotNs), "ns");
+        yield return new BenchFigure("mesh_mixed_chunks", mixed.Length, "chunks");
+        yield return new BenchFigure("mesh_one_thread_total_ms", Stats.Median(oneThread), "ms");
+        yield return new BenchFigure("mesh_all_cores_total_ms", Stats.Median(allCores), "ms");
+        yield return new BenchFigure("mesh_cores", Environment.ProcessorCount, "cores");
+        yield return new BenchFigure("mesh_island_triangles", triangles, "triangles");
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace Kestrun.Engine.Voxel;
+
+/// <summary>
+/// Builds one chunk's mesh from a snapshot: only faces between a solid and an empty cell, merged
+/// greedily into rectangles of equal land type and equal corner occlusion, with ambient occlusion
+/// and a faint position-keyed tint baked into the vertex colours. Solidity is held as bit rows
+/// (one 34-bit mask along x per y, z), so finding faces is a few shifts per row and the per-face
+/// work is only done for faces that exist. One mesher per thread: it keeps its scratch buffers.
+/// </summary>
+public sealed class ChunkMesher
+{
+    private const int S = ChunkCells.Size;
+    private const int P = ChunkSnapshot.Padded;
+
+    private readonly ulong[] _rows = new ulong[P * P];
+    private readonly ulong[] _around = new ulong[S * S];
+    private readonly ulong[] _across = new ulong[S * P];
+    private readonly uint[] _planes = new uint[S * S];
+    private readonly ushort[] _keys = new ushort[S * S];
+    private readonly QuadWriter _writer = new();
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public ChunkMeshData Build(ChunkSnapshot snapshot, LandPalette palette)
+    {
+        var cells = snapshot.Cells;
+        BuildRows(cells);
+        _writer.Begin(snapshot.ChunkX * S, snapshot.ChunkY * S, snapshot.ChunkZ * S, palette);
+        bool aroundReady = false;
+        for (int d = 0; d < 6; d++)
+        {
+            var direction = (VoxelDirection)d;
+            if (!BuildPlanes(direction)) continue;
+            if (d <= (int)VoxelDirection.Left && !aroundReady) aroundReady = BuildAround();
+            for (int layer = 0; layer < S; layer++) MeshLayer(direction, layer, cells);
+        }
+        return _writer.Finish();
+    }
+
+    /// <summary>Row (y, z) of the padded snapshot, each from −1 to 32.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Row(int y, int z) => (z + 1) + P * (y + 1);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void BuildRows(byte[] cells)
+    {
+        ref byte b = ref MemoryMarshal.GetArrayDataReference(cells);
+        for (int r = 0, o = 0; r < P * P; r++, o += P)
+        {
+            var inner = Vector256.LoadUnsafe(ref b, (nuint)(o + 1));
+            uint empty = Vector256.Equals(inner, Vector256<byte>.Zero).ExtractMostSignificantBits();
+            ulong m = (ulong)~empty << 1;
+            if (Unsafe.Add(ref b, o) != 0) m |= 1;
+            if (Unsafe.Add(ref b, o + P - 1) != 0) m |= 1UL << (P - 1);
+            _rows[r] = m;
+        }
+    }
+
+    /// <summary>
+    /// around[y × 32 + z] is the OR of the nine row masks (y ± 1, z ± 1): bit x + 1 says whether any
+    /// cell of the 3 × 3 square beside (x, y, z) across x is solid, which spares the side faces in
+    /// open ground their occlusion lookups.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool BuildAround()
+    {
+        var rows = _rows;
+        var across = _across;
+        for (int py = 0; py < P; py++)
+        for (int z = 0; z < S; z++)
+        {
+            int r = (z + 1) + P * py;
+            across[py * S + z] = rows[r - 1] | rows[r] | rows[r + 1];
+        }
+        for (int y = 0; y < S; y++)
+        for (int z = 0; z < S; z++)
+            _around[y * S + z] = across[y * S + z] | across[(y + 1) * S + z] | across[(y + 2) * S + z];
+        return true;
+    }
+
+    /// <summary>
+    /// Fills the face planes of one direction: plane[layer × 32 + row] holds a bit per column.
+    /// Up/Down: layer y, row z, column x. Forward/Back: layer z, row y, column x. Right/Left:
+    /// layer x, row y, column z. False when the direction has no face at all.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool BuildPlanes(VoxelDirection d)
+    {
+        var rows = _rows;
+        var planes = _planes;
+        uint any = 0;
+        switch (d)
+        {
+            case VoxelDirection.Up or VoxelDirection.Down:
+            {
+                int dy = d == VoxelDirection.Up ? 1 : -1;
+                for (int y = 0; y < S; y++)
+                for (int z = 0; z < S; z++)
+                    any |= planes[y * S + z] = (uint)((rows[Row(y, z)] & ~rows[Row(y + dy, z)]) >> 1);
+                break;
+            }
+            case VoxelDirection.Forward or VoxelDirection.Back:
+            {
+                int dz = d == VoxelDirection.Forward ? 1 : -1;
+                for (int y = 0; y < S; y++)
+                for (int z = 0; z < S; z++)
+                    any |= planes[z * S + y] = (uint)((rows[Row(y, z)] & ~rows[Row(y, z + dz)]) >> 1);
+                break;
+            }
+            default:
+            {
+                Array.Clear(planes);
+                bool right = d == VoxelDirection.Right;
+                for (int y = 0; y < S; y++)
+                for (int z = 0; z < S; z++)
+                {
+                    ulong m = rows[Row(y, z)];
+                    uint f = (uint)((m & ~(right ? m >> 1 : m << 1)) >> 1);
+                    any |= f;
+                    while (f != 0)
+                    {
+                        int x = BitOperations.TrailingZeroCount(f);
+                        planes[x * S + y] |= 1u << z;
+                        f &= f - 1;
+                    }
+                }
+                break;
+            }
+        }
+        return any != 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void MeshLayer(VoxelDirection d, int layer, byte[] cells)
+    {
+        var planes = _planes.AsSpan(layer * S, S);
+        if (planes.IndexOfAnyExcept(0u) < 0) return;
+        FillKeys(d, layer, cells);
+        var keys = _keys;
+        for (int row = 0; row < S; row++)
+        {
+            uint bits = planes[row];
+            while (bits != 0)
+            {
+                int col = BitOperations.TrailingZeroCount(bits);
+                ushort key = keys[row * S + col];
+                int w = 1;
+                while (col + w < S && ((bits >> (col + w)) & 1) != 0 && keys[row * S + col + w] == key) w++;
+                uint run = (w == S ? uint.MaxValue : (1u << w) - 1) << col;
+                bits &= ~run;
+                int h = 1;
+                while (row + h < S && (planes[row + h] & run) == run && SameKeys(keys.AsSpan((row + h) * S + col, w), key))
+                {
+                    planes[row + h] &= ~run;
+                    h++;
+                }
+                _writer.Quad(d, layer, row, col, w, h, (byte)key, key >> 8);
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool SameKeys(ReadOnlySpan<ushort> keys, ushort key) => keys.IndexOfAnyExcept(key) < 0;
+
+    /// <summary>
+    /// Key of every face of a layer: land type in the low byte, corner occlusion in the high byte.
+    /// A face whose nine cells in front are all empty (most of open ground) skips the occlusion lookup.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillKeys(VoxelDirection d, int layer, byte[] cells)
+    {
+        var rows = _rows;
+        var planes = _planes;
+        var keys = _keys;
+        int step = ((int)d & 1) == 0 ? 1 : -1;
+        bool vertical = d is VoxelDirection.Up or VoxelDirection.Down;
+        if (vertical || d is VoxelDirection.Forward or VoxelDirection.Back)
+        {
+            for (int row = 0; row < S; row++)
+            {
+                uint bits = planes[layer * S + row];
+                if (bits == 0) continue;
+                // Up/Down: y = layer, z = row; Forward/Back: y = row, z = layer. Columns run along x.
+                int y = vertical ? layer : row, z = vertical ? row : layer;
+                ulong before = vertical ? rows[Row(y + step, z - 1)] : rows[Row(y - 1, z + step)];
+                ulong middle = vertical ? rows[Row(y + step, z)] : rows[Row(y, z + step)];
+                ulong after = vertical ? rows[Row(y + step, z + 1)] : rows[Row(y + 1, z + step)];
+                ulong any = before | middle | after;
+                uint occluded = (uint)(any | (any >> 1) | (any >> 2));
+                int cellRow = ChunkSnapshot.Index(0, y, z);
+                for (; bits != 0; bits &= bits - 1)
+                {
+                    int x = BitOperations.TrailingZeroCount(bits);
+                    int key = cells[cellRow + x];
+                    if (((occluded >> x) & 1) != 0)
+                    {
+                        int nb = (int)((before >> x) & 7) | (int)(((middle >> x) & 7) << 3) | (int)(((after >> x) & 7) << 6);
+                        key |= FaceShading.Occlusion[nb] << 8;
+                    }
+                    keys[row * S + x] = (ushort)key;
+                }
+            }
+            return;
+        }
+        // Right/Left: x = layer, y = row, columns run along z; the cells in front sit at bit x + step of each row mask.
+        int bit = layer + step + 1;
+        for (int y = 0; y < S; y++)
+        {
+            for (uint bits = planes[layer * S + y]; bits != 0; bits &= bits - 1)
+            {
+                int z = BitOperations.TrailingZeroCount(bits);
+                int key = cells[ChunkSnapshot.Index(layer, y, z)];
+                if (((_around[y * S + z] >> bit) & 1) != 0)
+                {
+                    int nb = 0;
+                    for (int dr = -1, b = 0; dr <= 1; dr++)
+                    for (int dc = -1; dc <= 1; dc++, b++)
+                        nb |= (int)((rows[Row(y + dr, z + dc)] >> bit) & 1) << b;
+                    key |= FaceShading.Occlusion[nb] << 8;
+                }
+                keys[y * S + z] = (ushort)key;
+            }
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Text.Json;
+using Kestrun.Engine.Rendering;
+using Kestrun.Engine.Storage;
+
+namespace Kestrun.Engine.Voxel;
+
+/// <summary>The display colour of every land type, read from the shipped land type table.</summary>
+public sealed class LandPalette
+{
+    public const string AssetPath = "terrain/landtypes.json";
+
+    private readonly Rgba[] _colors = new Rgba[256];
+
+    private LandPalette() { }
+
+    public Rgba this[LandType type] => _colors[(byte)type];
+
+    internal Rgba this[byte type] => _colors[type];
+
+    public static LandPalette Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
+
+    /// <summary>Reads the table; every land type must have exactly one colour and the names must match the ids.</summary>
+    public static LandPalette Parse(string json)
+    {
+        var palette = new LandPalette();
+        var seen = new HashSet<LandType>();
+        using var doc = JsonDocument.Parse(json);
+        foreach (var entry in doc.RootElement.GetProperty("landTypes").EnumerateArray())
+        {
+            var type = (LandType)entry.GetProperty("id").GetByte();
+            var name = entry.GetProperty("name").GetString();
+            if (!Enum.IsDefined(type) || type == LandType.Empty || type.ToString() != name)
+                throw new FormatException($"Land type {(byte)type} '{name}' does not match a known land type.");
+            if (!seen.Add(type)) throw new FormatException($"Land type {name} is listed twice.");
+            palette._colors[(byte)type] = Rgba.Parse(entry.GetProperty("color").GetString() ?? "");
+        }
+        var missing = Enum.GetValues<LandType>().Where(t => t != LandType.Empty && !seen.Contains(t)).ToArray();
+        if (missing.Length > 0) throw new FormatException($"No colour for land type {string.Join(", ", missing)}.");
+        return palette;
+    }
+}

@@ -1,0 +1,37 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
+
+namespace Kestrun.Engine.Voxel;
+
+/// <summary>
+/// One chunk of the land in the scene: a child object of the land named by its chunk
+/// coordinates, on the terrain layer, with a world-space mesh renderer. Built while its renderer
+/// is on and it has a mesh.
+/// </summary>
+public sealed class VoxelChunk : Component
+{
+    public VoxelLand Land { get; internal set; } = null!;
+    public MeshRenderer Renderer { get; internal set; } = null!;
+    public int ChunkX { get; internal set; }
+    public int ChunkY { get; internal set; }
+    public int ChunkZ { get; internal set; }
+
+    public bool IsBuilt => Renderer.Enabled && Renderer.Mesh.TriangleCount > 0;
+
+    /// <summary>Maps a collider face (hit triangle index ÷ 2) to its cell.</summary>
+    public ChunkFaceTable Faces => new(this);
+
+    public static string NameFor(int cx, int cy, int cz) => $"Chunk_{cx}_{cy}_{cz}";
+
+    internal void Show(ChunkMeshData mesh)
+    {
+        Renderer.Mesh.Set(mesh.Positions, mesh.Normals, mesh.Colors, mesh.Indices);
+        Renderer.Enabled = true;
+    }
+
+    internal void Hide()
+    {
+        Renderer.Mesh.Clear();
+        Renderer.Enabled = false;
+    }
+}

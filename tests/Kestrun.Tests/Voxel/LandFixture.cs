@@ -1,0 +1,47 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Storage;
+using Kestrun.Engine.Voxel;
+
+namespace Kestrun.Tests.Voxel;
+
+/// <summary>A voxel land in an empty scene of its own runtime, with every chunk event it raises counted.</summary>
+internal sealed class LandFixture
+{
+    private static readonly LandPalette SharedPalette = LandPalette.Load(AssetReader.Default());
+
+    public LandFixture(VoxelGrid grid)
+    {
+        Runtime = new Runtime();
+        var scene = Runtime.Scenes.CreateEmpty("voxel test");
+        Land = scene.CreateObject("Land").AddComponent<VoxelLand>();
+        Land.Palette = SharedPalette;
+        Land.SetGrid(grid);
+    }
+
+    public Runtime Runtime { get; }
+    public VoxelLand Land { get; }
+    public Dictionary<string, int> Changed { get; } = new();
+    public Dictionary<string, int> Removed { get; } = new();
+
+    /// <summary>Counts the events of every chunk object that exists now.</summary>
+    public void Listen()
+    {
+        foreach (var chunk in Land.Chunks)
+        {
+            var name = chunk.GameObject.Name;
+            Runtime.Events.Subscribe(chunk.GameObject, VoxelLand.ChunkChangedEvent, () => Changed[name] = Changed.GetValueOrDefault(name) + 1);
+            Runtime.Events.Subscribe(chunk.GameObject, VoxelLand.ChunkRemovedEvent, () => Removed[name] = Removed.GetValueOrDefault(name) + 1);
+        }
+    }
+
+    /// <summary>A land of 3 × 2 × 3 chunks, solid (soil over rock) below height 40, with a bedrock floor of 4.</summary>
+    public static VoxelGrid Ground(int height = 40)
+    {
+        var grid = new VoxelGrid(3, 2, 3) { BedrockFloor = 4 };
+        for (int y = 0; y < height; y++)
+        for (int z = 0; z < grid.SizeZ; z++)
+        for (int x = 0; x < grid.SizeX; x++)
+            grid.Set(x, y, z, y >= height - 3 ? LandType.Soil : LandType.Rock);
+        return grid;
+    }
+}
