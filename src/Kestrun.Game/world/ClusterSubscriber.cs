@@ -1,5 +1,6 @@
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.Voxel;
 
 namespace Kestrun;
 
@@ -20,6 +21,7 @@ public sealed class ClusterSubscriber : Component
     public GameObject? cs_ChankObject;
     public GameObject? cs_ObjectsGroup;
     public string cs_chankToSubscribe = "";
+    public VoxelChunk? cs_chunk;
     public List<IClusterPlant> clusterVegetation = new();
 
     private MeshRenderer? _renderer;
@@ -89,6 +91,7 @@ public sealed class ClusterSubscriber : Component
         var chunk = cs_TerrainObject?.Transform.Find(cs_chankToSubscribe)?.GameObject;
         if (chunk is null) return false;
         cs_ChankObject = chunk;
+        cs_chunk = chunk.GetComponent<VoxelChunk>();
         _renderer = chunk.GetComponent<MeshRenderer>();
         Events.Subscribe(chunk, ChunkRemovedEvent, OnChunkRemoved);
         Events.Subscribe(chunk, ChunkChangedEvent, UpdateObjectsPosition);
@@ -101,6 +104,7 @@ public sealed class ClusterSubscriber : Component
         Events.Unsubscribe(cs_ChankObject, ChunkRemovedEvent, (Action)OnChunkRemoved);
         Events.Unsubscribe(cs_ChankObject, ChunkChangedEvent, (Action)UpdateObjectsPosition);
         cs_ChankObject = null;
+        cs_chunk = null;
         _renderer = null;
     }
 }

@@ -1,5 +1,7 @@
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.Voxel;
+using Kestrun.Tests.Voxel;
 using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.World;
@@ -159,5 +161,34 @@ public class ClusterTests
         foreach (var plant in rig.Plants) plant.GameObject.Transform.SetParent(null);
         rig.Controller.OnFindVegetation();
         Assert.Equal(rig.Plants, rig.Cluster.clusterVegetation);
+    }
+
+    [Fact]
+    public void On_real_voxel_land_a_dig_re_places_the_plants_and_a_cleared_land_hides_them_until_rebuilt()
+    {
+        var land = new LandFixture(LandFixture.Ground());
+        var scene = land.Runtime.Scenes.ActiveScene!;
+        var group = scene.CreateObject("Plants");
+        var plant = scene.CreateObject("Palm", group.Transform).AddComponent<CountingPlant>();
+        var cluster = scene.CreateObject("Cluster").AddComponent(new ClusterSubscriber
+        {
+            cs_TerrainObject = land.Land.GameObject, cs_ObjectsGroup = group, cs_chankToSubscribe = VoxelChunk.NameFor(1, 1, 1),
+            clusterVegetation = [plant],
+        });
+        land.Runtime.Tick(1f / 60f);
+        land.Runtime.Events.Raise(ClusterSubscriber.SubscribeEvent);
+        land.Runtime.Events.Raise(ClusterSubscriber.RefreshEvent);
+        Assert.Same(land.Land.ChunkAt(1, 1, 1), cluster.cs_chunk);
+        Assert.True(group.ActiveSelf);
+        Assert.Equal(1, plant.Placed);
+
+        land.Land.Alter(new VoxelCell(48, 39, 48, VoxelDirection.Inside), VoxelEditMode.Dig);
+        Assert.Equal(2, plant.Placed);
+
+        land.Land.Clear();
+        Assert.False(group.ActiveSelf);
+        land.Land.Rebuild();
+        Assert.True(group.ActiveSelf);
+        Assert.Equal(3, plant.Placed);
     }
 }
