@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.Core;
 using Kestrun.Tests.Support;
+using Kestrun.Tests.World;
 
 namespace Kestrun.Tests.Base;
 
@@ -81,9 +82,9 @@ public class DoorAndTimespanTests
     [InlineData(25, false)]
     public void A_notice_shows_for_the_first_nine_sessions_and_hides_from_the_tenth(int sessions, bool shown)
     {
-        using var host = TestHost.AtMainMenu();
-        host.Hub!.gameSessionsCount = sessions;
-        var notice = host.Runtime.Scenes.ActiveScene!.CreateObject("NewPlayerNotice");
+        using var w = new ClockWorld();
+        w.Hub.gameSessionsCount = sessions;
+        var notice = w.Scene.CreateObject("NewPlayerNotice");
         notice.AddComponent<ActiveTimespan>();
         Assert.Equal(shown, notice.ActiveSelf);
     }

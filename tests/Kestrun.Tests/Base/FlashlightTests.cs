@@ -8,7 +8,7 @@ public class FlashlightTests
 {
     private static (Flashlight Light, GameObject Lamp) Suit(ClockWorld w, ObjectType owner = ObjectType.Player)
     {
-        var scene = w.Runtime.Scenes.ActiveScene!;
+        var scene = w.Scene;
         var holder = scene.CreateObject("SuitLight");
         var lamp = scene.CreateObject("Lamp", holder.Transform);
         lamp.SetActive(false);

@@ -1,12 +1,16 @@
+using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Sky;
+using Kestrun.Engine.Storage;
 using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.World;
 
 /// <summary>
-/// The real game at its main menu with a sky on the sun, wired to the clock the way the scene
-/// wires it, on a wall clock the test moves by hand. Keys are the survivor mode's.
+/// The hub and the clock on a manager object, the main camera with its rig and a sky on the sun,
+/// wired the way the main scene wires them, on a wall clock the test moves by hand. Keys are the
+/// survivor mode's. (The full game host also loads the island, which these rules do not need.)
 /// </summary>
 public sealed class ClockWorld : IDisposable
 {
@@ -15,23 +19,30 @@ public sealed class ClockWorld : IDisposable
 
     public ClockWorld()
     {
-        Host = TestHost.Start(Prefs, clock: Wall);
-        Assert.True(Host.RunToMainMenu(), "the main menu never showed");
-        Hub = Host.Hub!;
-        Clock = Hub.environmentManager!;
-        Sky = Host.Find("Sun")!.AddComponent<SkyController>();
-        Clock.skyController = Sky;
-        Clock.weatherProfiles = Sky.Data!.Zones.ToArray();
+        Runtime = new Runtime(wallClock: Wall) { Prefs = Prefs, Assets = AssetReader.Default() };
+        Scene = Runtime.Scenes.CreateEmpty("Game");
+        var camera = Scene.CreateObject("Main Camera");
+        camera.AddComponent<CameraController>();
+        var sun = Scene.CreateObject("Sun");
+        sun.AddComponent<Light>();
+        Sky = sun.AddComponent<SkyController>();
+
+        var managers = Scene.CreateObject("GameManager");
+        managers.SetActive(false);
+        Hub = managers.AddComponent(new GameManager { mainCamera = camera.AddComponent<Camera>() });
+        Clock = managers.AddComponent(new EnvironmentManager { skyController = Sky, weatherProfiles = Sky.Data!.Zones.ToArray() });
+        managers.SetActive(true);
         Hub.currentGameModeString = Mode;
+        Frames(1);
     }
 
     public MemoryPreferenceStore Prefs { get; } = new();
     public ManualWallClock Wall { get; } = new(Start);
-    public GameHost Host { get; }
+    public Runtime Runtime { get; }
+    public Scene Scene { get; }
     public GameManager Hub { get; }
     public EnvironmentManager Clock { get; }
     public SkyController Sky { get; }
-    public Runtime Runtime => Host.Runtime;
 
     /// <summary>Stores a clock as a save made <paramref name="secondsAgo"/> real seconds before now would have left it.</summary>
     public void StoreSave(uint globalSeconds, double secondsAgo, uint? lootResetStart = null)
@@ -49,7 +60,13 @@ public sealed class ClockWorld : IDisposable
         return () => count;
     }
 
-    public void Frames(int frames) => Host.Step(frames);
+    public void Frames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Tick(1f / 60f);
+    }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        foreach (var root in Scene.Roots.ToArray()) Runtime.DestroyImmediate(root);
+    }
 }

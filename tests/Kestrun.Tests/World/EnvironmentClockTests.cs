@@ -46,7 +46,7 @@ public class EnvironmentClockTests
     public void Time_away_is_added_one_to_one_and_more_than_300_seconds_shows_the_away_window(int away, bool shown, string text)
     {
         using var w = new ClockWorld();
-        var window = w.Host.Runtime.Scenes.ActiveScene!.CreateObject("TimePassedWindow");
+        var window = w.Scene.CreateObject("TimePassedWindow");
         window.SetActive(false);
         w.Clock.timePassed = window;
         w.Clock.timePassedTime = window.AddComponent<Kestrun.Engine.UI.UIText>();
@@ -121,7 +121,7 @@ public class EnvironmentClockTests
     public void The_interface_clock_shows_days_hours_and_minutes()
     {
         using var w = new ClockWorld();
-        var ui = w.Runtime.Scenes.ActiveScene!.CreateObject("Clock").AddComponent<Kestrun.Engine.UI.UIText>();
+        var ui = w.Scene.CreateObject("Clock").AddComponent<Kestrun.Engine.UI.UIText>();
         w.Clock.uiTime = ui;
         w.StoreSave(globalSeconds: 86400 + 23 * 3600 + 59 * 60, secondsAgo: 0);
         w.Clock.ActivateEnvironment();

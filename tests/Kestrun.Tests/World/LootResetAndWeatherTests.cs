@@ -31,7 +31,7 @@ public class LootResetAndWeatherTests
     public void A_countdown_exhausted_while_away_resets_the_loot_at_the_first_step_and_starts_a_new_period()
     {
         using var w = new ClockWorld();
-        var lootText = w.Runtime.Scenes.ActiveScene!.CreateObject("LootTime").AddComponent<Kestrun.Engine.UI.UIText>();
+        var lootText = w.Scene.CreateObject("LootTime").AddComponent<Kestrun.Engine.UI.UIText>();
         w.Clock.lootResetTime = lootText;
         w.StoreSave(globalSeconds: 100000, secondsAgo: 200000, lootResetStart: 90000);
         var resets = w.Count("ResetLoot");
