@@ -102,6 +102,9 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        // Only parentless objects are scene roots; a root moved under a parent must not be walked twice.
+        if (parent is null) GameObject.Scene.AttachRoot(GameObject);
+        else GameObject.Scene.DetachRoot(GameObject);
         if (keepWorldPose) { Position = position; Rotation = rotation; }
         MarkDirty();
         GameObject.OnParentChanged();

@@ -2,23 +2,51 @@ namespace Kestrun.Engine.Input;
 
 /// <summary>
 /// Virtual sticks and buttons read by name. Devices (keyboard and mouse, gamepad, on-screen touch
-/// controls, the test host) write the held state; each frame the runtime latches it, so "down" and
-/// "up" are true for exactly the frame in which a button changed.
+/// controls) and direct writes (the test host, scripted input) are merged at the start of every
+/// frame and latched: the strongest axis value wins, a button is held when anything holds it, and
+/// "down" and "up" are true for exactly the frame in which a button changed; a held button also
+/// reads as axis 1. Stick axes read
+/// −1…1; pointer-driven axes such as "Mouse X" are per-frame movements and may go beyond.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>An axis at least this far from zero also holds the button of the same name.</summary>
+    public const float PressThreshold = 0.5f;
+
     private readonly Dictionary<string, bool> _held = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _current = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _previous = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _directAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _tapped = new(StringComparer.Ordinal);
+    private readonly List<IInputDevice> _devices = new();
+    private readonly InputFrame _frame = new();
+
+    /// <summary>The player's bindings, once the host has loaded them.</summary>
+    public InputBindings? Bindings { get; set; }
+
+    public IReadOnlyList<IInputDevice> Devices => _devices;
+
+    /// <summary>The on-screen controls, always present and asked after the other devices.</summary>
+    public TouchControls Touch { get; } = new();
+
+    /// <summary>Whether any key, button or touch went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>Devices are polled in the order they were added.</summary>
+    public void AddDevice(IInputDevice device)
+    {
+        if (!_devices.Contains(device)) _devices.Add(device);
+    }
+
+    public void RemoveDevice(IInputDevice device) => _devices.Remove(device);
 
     public void SetButton(string name, bool held) => _held[name] = held;
 
     /// <summary>A press and release that both land in the next frame (a click or a tap).</summary>
     public void Tap(string name) => _tapped.Add(name);
 
-    public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
+    public void SetAxis(string name, float value) => _directAxes[name] = Math.Clamp(value, -1f, 1f);
 
     public bool GetButton(string name) => _current.TryGetValue(name, out var v) && v;
 
@@ -30,10 +58,22 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        _frame.Clear();
+        foreach (var device in _devices) device.Poll(_frame);
+        Touch.Poll(_frame);
+        foreach (var (name, value) in _directAxes) _frame.Axis(name, value);
+
         _previous.Clear();
         foreach (var (k, v) in _current) _previous[k] = v;
         _current.Clear();
-        foreach (var (k, v) in _held) _current[k] = v;
+        _axes.Clear();
+        foreach (var (k, v) in _held) if (v) _current[k] = true;
+        foreach (var name in _frame.Held) _current[name] = true;
+        foreach (var (name, value) in _frame.Axes)
+        {
+            _axes[name] = value;
+            if (MathF.Abs(value) >= PressThreshold) _current[name] = true;
+        }
         foreach (var name in _tapped)
         {
             // A tap reads as held for one frame and is released by the next one.
@@ -41,5 +81,12 @@ public sealed class InputState
             _previous.TryAdd(name, false);
         }
         _tapped.Clear();
+
+        AnyKeyDown = _frame.AnyPress;
+        foreach (var name in _current.Keys)
+        {
+            _axes.TryAdd(name, 1f); // a held button reads as a full axis, as a key bound to an axis does
+            if (!(_previous.TryGetValue(name, out var was) && was)) AnyKeyDown = true;
+        }
     }
 }

@@ -36,22 +36,30 @@ public sealed class UIRect : Component
         return this;
     }
 
-    /// <summary>The rectangle on screen in pixels.</summary>
+    /// <summary>Screen pixels per reference pixel here: the canvas scale times the local scales from this object up.</summary>
+    public float PixelScale => CanvasScale * Transform.LossyScale.X;
+
+    /// <summary>
+    /// The rectangle on screen in pixels. The local scale (x) grows or shrinks the rectangle around
+    /// its pivot and everything inside it, as a canvas-space zoom; it does not move the pivot.
+    /// </summary>
     public ScreenRect ScreenRect
     {
         get
         {
-            var canvas = GameObject.GetComponentInParent<Canvas>();
-            float scale = canvas?.Scale ?? 1f;
+            float scale = CanvasScale * (Transform.Parent?.LossyScale.X ?? 1f);
+            float own = Transform.LocalScale.X;
             ScreenRect parent = Transform.Parent?.GameObject.GetComponent<UIRect>() is { } p
                 ? p.ScreenRect
                 : new ScreenRect(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
             float minX = parent.X + parent.Width * AnchorMin.X, minY = parent.Y + parent.Height * AnchorMin.Y;
             float maxX = parent.X + parent.Width * AnchorMax.X, maxY = parent.Y + parent.Height * AnchorMax.Y;
-            float w = maxX - minX + Size.X * scale, h = maxY - minY + Size.Y * scale;
+            float w = (maxX - minX + Size.X * scale) * own, h = (maxY - minY + Size.Y * scale) * own;
             float px = minX + (maxX - minX) * Pivot.X + Offset.X * scale;
             float py = minY + (maxY - minY) * Pivot.Y + Offset.Y * scale;
             return new ScreenRect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
         }
     }
+
+    private float CanvasScale => GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
 }

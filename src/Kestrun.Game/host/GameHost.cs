@@ -1,4 +1,5 @@
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Input;
 using Kestrun.Engine.Storage;
 using Kestrun.Engine.UI;
 
@@ -25,6 +26,7 @@ public sealed class GameHost : IDisposable
         runtime.Assets = options.Assets ?? AssetReader.Default();
         runtime.Prefs = options.Prefs ?? PreferenceStore.Open(options.DataPath, runtime.Log);
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        InputSetup.Install(runtime, options.RawInput);
         runtime.Scenes.Register(LoaderScene.Definition);
         runtime.Scenes.Register(MainScene.Definition);
         runtime.Scenes.Load(GameScenes.Loader);

@@ -1,4 +1,5 @@
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Input;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -13,6 +14,8 @@ public sealed class GameHostOptions
     public AssetReader? Assets { get; init; }
     public IWallClock? WallClock { get; init; }
     public DebugLog? Log { get; init; }
+    /// <summary>The player's keyboard, mouse and gamepad; absent when headless.</summary>
+    public IRawInputSource? RawInput { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 }

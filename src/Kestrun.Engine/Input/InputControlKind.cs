@@ -1,0 +1,3 @@
+namespace Kestrun.Engine.Input;
+
+public enum InputControlKind { None, Key, MouseButton, MouseMove, MouseWheel, GamepadButton, GamepadAxis }

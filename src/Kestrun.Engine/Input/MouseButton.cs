@@ -1,0 +1,3 @@
+namespace Kestrun.Engine.Input;
+
+public enum MouseButton { Left, Right, Middle }
