@@ -42,7 +42,7 @@ public sealed class SavedGame : IDisposable
     {
         Saves.SaveGameProgress();
         Assert.True(Saves.saveLoadInProgress, "the save did not start");
-        Assert.True(Host.RunUntil(() => !Saves.saveLoadInProgress), "the save never ended");
+        Assert.True(Host.RunUntil(() => !Saves.saveLoadInProgress, maxFrames: 100_000), "the save never ended");
     }
 
     /// <summary>Quits the game and launches it again on the same folder, up to the main menu.</summary>
