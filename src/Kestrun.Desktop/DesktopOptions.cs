@@ -13,9 +13,13 @@ public sealed record DesktopOptions
     public int Height { get; init; } = 720;
     public float BenchmarkSeconds { get; init; }
     public string BenchView { get; init; } = "menu";
+    /// <summary>Time of day shown behind the menu (--sky HH:MM); null keeps the game's own.</summary>
+    public int? SkyHours { get; init; }
+    public int SkyMinutes { get; init; }
+    public int WeatherZone { get; init; }
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -32,6 +36,8 @@ public sealed record DesktopOptions
                 "--size" => ParseSize(o, Value()),
                 "--benchmark-fps" => o with { BenchmarkSeconds = PositiveFloat(Value(), "--benchmark-fps") },
                 "--bench-view" => o with { BenchView = View(Value()) },
+                "--sky" => ParseSky(o, Value()),
+                "--weather" => o with { WeatherZone = WholeNumber(Value(), "--weather") },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
@@ -44,6 +50,19 @@ public sealed record DesktopOptions
         if (parts.Length != 2) throw new FormatException($"--size wants WxH, not '{value}'.");
         return o with { Width = PositiveInt(parts[0], "--size"), Height = PositiveInt(parts[1], "--size") };
     }
+
+    private static DesktopOptions ParseSky(DesktopOptions o, string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length != 2) throw new FormatException($"--sky wants a time HH:MM, not '{value}'.");
+        int hours = WholeNumber(parts[0], "--sky"), minutes = WholeNumber(parts[1], "--sky");
+        if (hours > 23 || minutes > 59) throw new FormatException($"--sky wants a time HH:MM, not '{value}'.");
+        return o with { SkyHours = hours, SkyMinutes = minutes };
+    }
+
+    private static int WholeNumber(string value, string option) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? n : throw new FormatException($"{option} wants a whole number, not '{value}'.");
 
     private static string View(string value) =>
         value is "menu" or "ground" ? value : throw new FormatException($"--bench-view is menu or ground, not '{value}'.");

@@ -27,7 +27,8 @@ try
         ScreenWidth = options.Width,
         ScreenHeight = options.Height,
     });
-    return new DesktopApp(options, host.Runtime, dt => host.Step(1, dt), () => host.IsMainMenuShown).Run();
+    var directives = new LaunchDirectives(options, host);
+    return new DesktopApp(options, host.Runtime, directives.Step, () => host.IsMainMenuShown).Run();
 }
 catch (IOException e)
 {

@@ -30,6 +30,7 @@ public sealed class RainStreaks
             float z = Wrap(Hash(i, 0x85EB) * 2f * Radius, camera.Z - Radius, 2f * Radius);
             float fall = (Hash(i, 0xC2B2) * Height + time * FallSpeed * (0.85f + 0.3f * Hash(i, 0x27D4))) % Height;
             var top = new Vector3(x, camera.Y + Height * 0.5f - fall, z);
+            if (IsDry(env, top)) continue;
             var bottom = top + Slant * StreakLength;
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             Rlgl.Vertex3f(top.X, top.Y, top.Z);
@@ -39,6 +40,13 @@ public sealed class RainStreaks
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         stats.AddDraw(0);
+    }
+
+    private static bool IsDry(RenderEnvironment env, Vector3 p)
+    {
+        foreach (var (min, max) in env.DryVolumes)
+            if (p.X >= min.X && p.Y >= min.Y && p.Z >= min.Z && p.X <= max.X && p.Y <= max.Y && p.Z <= max.Z) return true;
+        return false;
     }
 
     /// <summary>A lattice coordinate moved into the window [start, start + span).</summary>
