@@ -12,9 +12,9 @@ public sealed partial class SaveLoadManager
     public const string kIslandChecksum = "_islandChecksum";
     public const string kBuildingChecksum = "_buildingChecksum";
 
-    // Packing and writing the island takes longer than a frame, so it runs beside the game on a
-    // copy of the land taken in one frame; at most one such write runs at a time.
-    private Task<long>? _islandWrite;
+    // Packing the island and writing a file to disk take longer than a frame, so they run beside the
+    // game on bytes or a copy of the land taken in one frame; at most one such write runs at a time.
+    private Task<long>? _fileWrite;
     private long _savedIslandChecksum;
     private long _savedBuildingChecksum;
     private CharacterStatDefinitions? _statDefinitions;
@@ -30,14 +30,9 @@ public sealed partial class SaveLoadManager
 
     private IEnumerator SaveIsland(string mode)
     {
-        if (_islandWrite is { IsCompleted: false }) yield return Wait.Until(() => _islandWrite.IsCompleted);
         var land = Land.Grid.Clone();
-        var file = IslandFile(mode);
-        long? confirmed = Confirmed(mode + kIslandChecksum);
-        var write = Task.Run(() => file.Write(IslandSerializer.Write(land), confirmed));
-        _islandWrite = write;
-        yield return Wait.Until(() => write.IsCompleted);
-        _savedIslandChecksum = write.GetAwaiter().GetResult();
+        return WriteBeside(IslandFile(mode), () => IslandSerializer.Write(land), Confirmed(mode + kIslandChecksum),
+            sum => _savedIslandChecksum = sum);
     }
 
     /// <summary>The saved island, else its backup, else the shipped island; the player hears of a damaged file.</summary>
@@ -50,14 +45,16 @@ public sealed partial class SaveLoadManager
 
     private void DeleteIsland(string mode)
     {
-        // A write left running by a stopped save would bring the file back.
-        if (_islandWrite is { IsCompleted: false }) ((IAsyncResult)_islandWrite).AsyncWaitHandle.WaitOne();
+        FinishFileWrite();
         IslandFile(mode).Delete();
         Runtime.Prefs.DeleteKey(mode + kIslandChecksum);
     }
 
-    private void SaveBuildings(string mode) =>
-        _savedBuildingChecksum = BuildingFile(mode).Write(Buildings.ToBytes(), Confirmed(mode + kBuildingChecksum));
+    private IEnumerator SaveBuildings(string mode)
+    {
+        var bytes = Buildings.ToBytes();
+        return WriteBeside(BuildingFile(mode), () => bytes, Confirmed(mode + kBuildingChecksum), sum => _savedBuildingChecksum = sum);
+    }
 
     /// <summary>The saved buildings, else their backup, else none; the player hears of a damaged file.</summary>
     private void LoadBuildings(string mode)
@@ -69,6 +66,7 @@ public sealed partial class SaveLoadManager
 
     private void DeleteBuildings(string mode)
     {
+        FinishFileWrite();
         BuildingFile(mode).Delete();
         Runtime.Prefs.DeleteKey(mode + kBuildingChecksum);
     }
@@ -78,6 +76,22 @@ public sealed partial class SaveLoadManager
     {
         Runtime.Prefs.SetLong(mode + kIslandChecksum, _savedIslandChecksum);
         Runtime.Prefs.SetLong(mode + kBuildingChecksum, _savedBuildingChecksum);
+    }
+
+    /// <summary>Writes a file beside the game once any earlier write is over, and hands over the new checksum.</summary>
+    private IEnumerator WriteBeside(CommittedFile file, Func<byte[]> pack, long? confirmed, Action<long> written)
+    {
+        if (_fileWrite is { IsCompleted: false }) yield return Wait.Until(() => _fileWrite.IsCompleted);
+        var write = Task.Run(() => file.Write(pack(), confirmed));
+        _fileWrite = write;
+        yield return Wait.Until(() => write.IsCompleted);
+        written(write.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Waits out a write left running by a stopped save, which would otherwise bring a file back.</summary>
+    private void FinishFileWrite()
+    {
+        if (_fileWrite is { IsCompleted: false }) ((IAsyncResult)_fileWrite).AsyncWaitHandle.WaitOne();
     }
 
     private long? Confirmed(string key) => Runtime.Prefs.HasKey(key) ? Runtime.Prefs.GetLong(key) : null;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Physics;
 
 namespace Kestrun;
 
@@ -24,7 +25,7 @@ public sealed partial class SaveLoadManager
         yield return SaveIsland(mode);
         yield return Gap();
 
-        SaveBuildings(mode);
+        yield return SaveBuildings(mode);
         yield return Gap();
 
         if (hub.statsManager is not null) StoredStats.Write(Runtime.Prefs, mode, hub.statsManager);
@@ -58,7 +59,7 @@ public sealed partial class SaveLoadManager
         yield return Gap();
 
         Events.Raise(SaveEvents.UnsubscribeClusters);
-        if (_islandWrite is { IsCompleted: false }) yield return Wait.Until(() => _islandWrite.IsCompleted);
+        if (_fileWrite is { IsCompleted: false }) yield return Wait.Until(() => _fileWrite.IsCompleted);
         LoadIsland(mode);
         yield return Gap();
 
@@ -70,6 +71,7 @@ public sealed partial class SaveLoadManager
         yield return Gap();
 
         hub.characterManager?.InitPlayerCharacter();
+        SetPlayerBodyKinematic(true);
         yield return Gap();
 
         Events.Raise(SaveEvents.SubscribeClusters);
@@ -88,8 +90,16 @@ public sealed partial class SaveLoadManager
 
         LoadInitialCharacterInventory();
         hub.gameStarted = true;
+        SetPlayerBodyKinematic(false);
         loadAnim?.SetActive(false);
         saveLoadInProgress = false;
+    }
+
+    /// <summary>The player's body holds still while the world around it is still being filled in.</summary>
+    private static void SetPlayerBodyKinematic(bool kinematic)
+    {
+        var body = GameManager.Instance.currentCharacter?.GetComponent<Rigidbody>();
+        if (body is not null) body.IsKinematic = kinematic;
     }
 
     /// <summary>Deletes the mode's game in one call: poses, object states, files, stats, its granted flag and its clock.</summary>

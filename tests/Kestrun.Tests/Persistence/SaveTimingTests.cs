@@ -67,7 +67,8 @@ public class SaveTimingTests
         game.Land.Alter(lost, VoxelEditMode.Add);
         game.Stats.playerLevel = 5;
         game.Saves.SaveGameProgress();
-        Assert.True(game.Host.RunUntil(() => !File.ReadAllBytes(island).AsSpan().SequenceEqual(first)));
+        // The first save had no file to keep: a backup shows that this save's island write is over.
+        Assert.True(game.Host.RunUntil(() => File.Exists(island + ".bak") && File.Exists(island) && !File.Exists(island + ".tmp"), 100_000));
         game.Relaunch(); // quits before the store took the rest of the save
 
         game.Start(GameMode.SurvivorMode);
