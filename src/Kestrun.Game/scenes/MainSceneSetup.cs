@@ -18,6 +18,7 @@ public sealed class MainSceneSetup
     private Camera? _mainCamera;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
 
     public MainSceneSetup(Scene scene)
@@ -60,7 +61,11 @@ public sealed class MainSceneSetup
         _startViewpoint = viewpoint.Transform;
     }
 
-    public void BuildMenus() => _menu = MainMenuWidgets.Build(_scene, _kit);
+    public void BuildMenus()
+    {
+        _menu = MainMenuWidgets.Build(_scene, _kit);
+        _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
+    }
 
     public void BuildHub()
     {
@@ -88,11 +93,13 @@ public sealed class MainSceneSetup
 
         hub.mainCamera = _mainCamera;
         characters.startViewpoint = _startViewpoint;
+        _characters?.Wire(characters);
         if (_menu is not null)
         {
             menus.mainMenu = _menu.Root;
             menus.buildVersionText = _menu.BuildVersion;
             _menu.WireCreativeToggles(hub);
+            _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
     }
 }
