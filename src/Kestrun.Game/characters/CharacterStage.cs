@@ -17,7 +17,7 @@ public sealed class CharacterStage
     public required Transform CameraDefaultLocation { get; init; }
     public required IReadOnlyDictionary<string, Transform> Viewpoints { get; init; }
 
-    public static CharacterStage Build(Scene scene, StageLayout layout, IslandLandmarks landmarks, ModelPalette palette)
+    public static CharacterStage Build(Scene scene, SuitBayLayout layout, IslandLandmarks landmarks, ModelPalette palette)
     {
         var facing = MathUtil.FromEulerDegrees(0f, layout.SpawnYaw, 0f);
         var stage = scene.CreateObject("CharacterSelectScene");
