@@ -43,7 +43,7 @@ public sealed class CharacterMenuWidgets
                 new Vector2(18 + (i % 2) * 136, 88 + (i / 2) * 136)))
             .ToArray();
 
-        var palettePanel = kit.Panel("PalettePanel", t, new Vector2(1f, 0.5f), new Vector2(340, 640), new Vector2(-24, 0));
+        var palettePanel = kit.Panel("PalettePanel", t, new Vector2(1f, 0f), new Vector2(340, 400), new Vector2(-24, 40));
         var p = palettePanel.Transform;
         kit.Text("Heading", p, "Colours", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(320, 40), new Vector2(0, 16), bold: true);
         var tabs = palettePanel.GameObject.AddComponent<PartTabs>();
@@ -103,11 +103,11 @@ public sealed class CharacterMenuWidgets
     /// <summary>Laid over the palettes while the previewed survivor is not owned.</summary>
     private static GameObject LockOverlay(Scene scene, UiKit kit, Transform parent)
     {
-        var overlay = kit.Panel("LockColors", parent, new Vector2(0.5f, 0f), new Vector2(320, 440), new Vector2(0, 166), new Rgba(8, 14, 20, 215));
+        var overlay = kit.Panel("LockColors", parent, new Vector2(0.5f, 0f), new Vector2(320, 222), new Vector2(0, 166), new Rgba(8, 14, 20, 220));
         var o = overlay.Transform;
-        kit.Icon("Lock", o, "lock", new Vector2(0.5f, 0f), new Vector2(72), new Vector2(0, 120), kit.Theme.ButtonAccent);
+        kit.Icon("Lock", o, "lock", new Vector2(0.5f, 0f), new Vector2(64), new Vector2(0, 36), kit.Theme.ButtonAccent);
         var text = kit.Text("Text", o, "Buy this survivor to change the colours", kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(260, 60),
-                            new Vector2(0, 210));
+                            new Vector2(0, 114));
         text.Wrap = true;
         return overlay.GameObject;
     }

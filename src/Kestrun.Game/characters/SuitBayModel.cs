@@ -18,9 +18,9 @@ public static class SuitBayModel
     {
         var room = new MeshBuilder()
             .Box(new(0f, -0.15f, 0f), new(Half * 2f, 0.3f, Half * 2f), palette["floor"])
-            .Cylinder(new(0f, 0.03f, 0f), 1.22f, 0.06f, palette["floorStripe"], sides: 24)
-            .Cylinder(new(0f, 0.06f, 0f), 1.12f, 0.08f, palette["hullPanel"], sides: 24)
-            .Cylinder(new(0f, 0.105f, 0f), 0.5f, 0.01f, palette["wallDark"], sides: 24);
+            .Cylinder(new(0f, 0.03f, 0f), 0.98f, 0.06f, palette["floorStripe"], sides: 24)
+            .Cylinder(new(0f, 0.06f, 0f), 0.9f, 0.08f, palette["hullPanel"], sides: 24)
+            .Cylinder(new(0f, 0.105f, 0f), 0.42f, 0.01f, palette["wallDark"], sides: 24);
         foreach (int side in new[] { 0, 1, 2, 3 }) Wall(room, MathUtil.FromEulerDegrees(0f, side * 90f, 0f), palette);
 
         var glow = new MeshBuilder();
