@@ -51,6 +51,7 @@ public sealed partial class CharacterManager
         hub.stopCharacterUpdate = true;
         RemovePlayerCharacter();
         InitPlayerCharacter();
+        hub.environmentManager?.ActivateEnvironment();
         StartSequence(ReturnToWorld());
     }
 
