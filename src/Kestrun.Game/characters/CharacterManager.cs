@@ -1,87 +1,178 @@
+using System.Numerics;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
-/// <summary>The playable characters, their colours and the live player character.</summary>
-public sealed class CharacterManager : Component
+/// <summary>
+/// The playable survivors and their colours: the roster and palettes with what is owned and worn,
+/// the character menu with its 3D preview, and the player's character in the world with its
+/// stored pose per game mode.
+/// </summary>
+public sealed partial class CharacterManager : Component
 {
-    public const string kPlayerPrefix = "_player_";
-    public const string kCameraPrefix = "_camera_";
-
-    /// <summary>Where the interface camera looks while the main menu is up.</summary>
+    public CharactertData? currentCharacter;
+    public GameObject? lockColors;
+    public string cashCurrencySprite = "cash";
+    public string cryptoCurrencySprite = "coin";
+    public Rgba normalButtonColor = new(255, 255, 255, 40);
+    public Rgba selectedButtonColor = new(242, 160, 61);
+    public ColorData[] colorsDatabase = [];
+    public UIToggle? skinToggle;
+    public UIToggle? clothesToggle;
+    public UIToggle? headToggle;
+    public UIToggle? glovesToggle;
+    public UIToggle? shoesToggle;
+    public UIToggle? backpackToggle;
+    public string selectColorSprite = "drop";
     public Transform? startViewpoint;
+    public Transform? skinViewpoint;
+    public Transform? clothesViewpoint;
+    public Transform? headViewpoint;
+    public Transform? glovesViewpoint;
+    public Transform? shoesViewpoint;
+    public Transform? backpackViewpoint;
+    public UIWindow? buyBtn;
+    public UIImage? selectIcon;
+    public CharacterPortrait? selectPortrait;
+    public UIImage? currencyIcon;
+    public UIText? selectPriceText;
+    public UIText? selectNameText;
+    public CharactertData[] charactersDatabase = [];
+    public UIWindow? selectCharacterUi;
+    public UIWindow? successWindow;
+    public UIText? successText;
+    public Transform? characterPreviewSpawnPoint;
     public Transform? playerDefaultLocationPoint;
     public Transform? cameraDefaultLocationPoint;
+    public GameObject? characterSelectSceneObj;
 
+    private Vector3 _cameraPreviousPosition;
+    private Quaternion _cameraPreviousRotation = Quaternion.Identity;
+    private Vector3 _characterPreviousPosition;
+    private Quaternion _characterPreviousRotation = Quaternion.Identity;
+    private string _characterAssetName = "";
+    private ColorCustomisation? _currentColorCustomisation;
     private GameObject? _currentCharacter;
+    private GameObject? _currentStoreCharacter;
+    private SequenceHandle? _buyPanelSequence;
+    private SequenceHandle? _paletteSequence;
+
+    /// <summary>The player's character in the world, while a game runs.</summary>
+    public GameObject? PlayerCharacter => _currentCharacter;
+
+    /// <summary>The survivor standing on the preview stage, while the menu is open.</summary>
+    public GameObject? PreviewCharacter => _currentStoreCharacter;
 
     public override void Start()
     {
         var hub = GameManager.Instance;
         hub.SetCameraMode(CameraMode.InterfaceMode);
         if (startViewpoint is not null) hub.SetUiCameraPosition(startViewpoint);
+        WireToggle(headToggle, ShowHairsPalette);
+        WireToggle(skinToggle, ShowSkinPalette);
+        WireToggle(clothesToggle, ShowClothesPalette);
+        WireToggle(glovesToggle, ShowGlovesPalette);
+        WireToggle(shoesToggle, ShowShoesPalette);
+        WireToggle(backpackToggle, ShowBackpackPalette);
+        characterSelectSceneObj?.SetActive(false);
+        lockColors?.SetActive(false);
+        LoadCharacter();
     }
 
-    /// <summary>Creates the player at the stored pose of the current mode and gives it the camera.</summary>
-    public void InitPlayerCharacter()
+    public void LoadCharacter()
     {
-        var hub = GameManager.Instance;
-        var pose = LoadPlayerLocation(hub.currentGameModeString);
-        _currentCharacter = GameObject.Scene.CreateObject("Player", layer: Layers.Player);
-        _currentCharacter.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        hub.ActivateCharacter(_currentCharacter);
-        var camera = LoadCameraPosition(hub.currentGameModeString);
-        hub.SetGameCameraPosition(camera.Position.Value.X, camera.Position.Value.Y, camera.Position.Value.Z,
-            camera.Rotation.Value.X, camera.Rotation.Value.Y, camera.Rotation.Value.Z, camera.Rotation.Value.W);
-        hub.SetCameraMode(CameraMode.GameMode);
-        hub.SetCameraCharacter(_currentCharacter);
-    }
-
-    public void RemovePlayerCharacter()
-    {
-        var hub = GameManager.Instance;
-        hub.SetCameraMode(CameraMode.InterfaceMode);
-        hub.DeactivateCharacter();
-        if (_currentCharacter is not null) Runtime.Destroy(_currentCharacter);
-        _currentCharacter = null;
-    }
-
-    /// <summary>Stores the player's and the camera's pose, unless the player is dead or busy.</summary>
-    public void SavePlayerLocation(string gameMode)
-    {
-        var hub = GameManager.Instance;
-        if (hub.playerIsDead || _currentCharacter is null || hub.utilityManager is null) return;
-        if (hub.characterInteraction?.IsActive == true || hub.characterJump?.IsActive == true || hub.characterFall?.IsActive == true
-            || hub.characterDriveVehicle?.IsActive == true || hub.characterSwim?.IsActive == true) return;
-        hub.utilityManager.SaveWorldPosition(gameMode + kPlayerPrefix, Pose(_currentCharacter.Transform));
-        if (hub.cameraTransform is not null) hub.utilityManager.SaveWorldPosition(gameMode + kCameraPrefix, Pose(hub.cameraTransform));
-    }
-
-    public PositionData LoadPlayerLocation(string gameMode) => LoadPose(gameMode + kPlayerPrefix, playerDefaultLocationPoint);
-
-    public PositionData LoadCameraPosition(string gameMode) => LoadPose(gameMode + kCameraPrefix, cameraDefaultLocationPoint);
-
-    public void ResetPlayerAndCameraLocation(string gameMode)
-    {
-        var utility = GameManager.Instance.utilityManager;
-        utility?.DeleteWorldPosition(gameMode + kPlayerPrefix);
-        utility?.DeleteWorldPosition(gameMode + kCameraPrefix);
-    }
-
-    /// <summary>The stored pose; the default point's position and yaw when none is stored or the stored one is off the island.</summary>
-    private PositionData LoadPose(string prefix, Transform? fallback)
-    {
-        var hub = GameManager.Instance;
-        var pose = hub.utilityManager?.LoadWorldPosition(prefix) ?? default;
-        var land = hub.saveLoadManager?.terrain;
-        bool usable = pose.Position.Value != System.Numerics.Vector3.Zero && (land is null || StoredPose.IsOnIsland(pose.Position, land.Grid));
-        if (usable || fallback is null) return pose;
-        return new PositionData
+        foreach (var c in charactersDatabase) c.LoadCharacterData();
+        var active = ActiveCharacter();
+        if (active is not null)
         {
-            Position = fallback.Position,
-            Rotation = MathUtil.FromEulerDegrees(0f, fallback.EulerAngles.Y, 0f),
-        };
+            active.isSelected = true;
+            return;
+        }
+        var first = charactersDatabase.FirstOrDefault(c => c.CharacterId == CharacterCatalog.DefaultCharacterId);
+        if (first is null) return;
+        first.isActive = true;
+        first.isSelected = true;
     }
 
-    private static PositionData Pose(Transform t) => new() { Position = t.Position, Rotation = t.Rotation };
+    public void SaveCharacter()
+    {
+        foreach (var c in charactersDatabase) c.SaveCharacterData();
+    }
+
+    public void LoadColorScheme(int characterId)
+    {
+        var defaults = DefaultColorScheme();
+        foreach (var color in colorsDatabase) color.LoadColorData(characterId, defaults);
+    }
+
+    /// <summary>Stores what the survivor owns and wears, one flush for the whole palette.</summary>
+    public void SaveColorScheme(int characterId)
+    {
+        foreach (var color in colorsDatabase) color.SaveColorData(characterId);
+        Runtime.Prefs.Flush();
+    }
+
+    public ColorScheme DefaultColorScheme() => _currentColorCustomisation?.defaultColorScheme?.Copy() ?? new ColorScheme();
+
+    /// <summary>The defaults, then what is worn, then what is previewed: a previewed colour overrides the worn one.</summary>
+    public ColorScheme CurrentColorScheme()
+    {
+        var scheme = DefaultColorScheme();
+        foreach (var color in colorsDatabase)
+            if (color.isActive && color.scriptableColor is { } worn) scheme.Put(worn);
+        foreach (var color in colorsDatabase)
+            if (color.isSelected && color.scriptableColor is { } previewed) scheme.Put(previewed);
+        return scheme;
+    }
+
+    public CharactertData? ActiveCharacter() => charactersDatabase.FirstOrDefault(c => c.isActive);
+
+    public CharactertData? SelectedCharacter() => charactersDatabase.FirstOrDefault(c => c.isSelected);
+
+    public ColorData? CurrentColor() => colorsDatabase.FirstOrDefault(c => c.isSelected);
+
+    public void SelectCharacter(CharactertData character)
+    {
+        foreach (var c in charactersDatabase) c.isSelected = false;
+        character.isSelected = true;
+    }
+
+    public void ActivateCharacter(CharactertData character)
+    {
+        foreach (var c in charactersDatabase) c.isActive = false;
+        character.isActive = true;
+    }
+
+    public void SelectColor(ColorData? color)
+    {
+        foreach (var c in colorsDatabase) c.isSelected = false;
+        if (color is null) buyBtn?.Hide();
+        else color.isSelected = true;
+    }
+
+    public void ActivateColor(ColorData color)
+    {
+        foreach (var c in colorsDatabase)
+            if (c.Part == color.Part) c.isActive = false;
+        color.isActive = true;
+    }
+
+    private void RefreshCharacterButtons()
+    {
+        foreach (var c in charactersDatabase) c.RefreshButton();
+    }
+
+    private void RefreshColorButtons()
+    {
+        foreach (var c in colorsDatabase) c.RefreshButton();
+    }
+
+    private void ApplyCurrentScheme() => _currentColorCustomisation?.ApplyColorScheme(CurrentColorScheme());
+
+    private static void WireToggle(UIToggle? toggle, Action<UIToggle> handler)
+    {
+        if (toggle is not null) toggle.ValueChanged += _ => handler(toggle);
+    }
 }

@@ -25,8 +25,7 @@ public sealed class MainSceneSetup
     private SaveWidgets? _saveWidgets;
     private VoxelLand? _land;
     private BuildingStore? _buildings;
-    private Transform? _playerDefaultPoint;
-    private Transform? _cameraDefaultPoint;
+    private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
@@ -92,17 +91,12 @@ public sealed class MainSceneSetup
         viewpoint.Transform.LocalPosition = _stage.ViewpointPosition;
         viewpoint.Transform.LocalRotation = _stage.ViewpointRotation;
         _startViewpoint = viewpoint.Transform;
-        var spawn = _scene.CreateObject("PlayerDefaultLocationPoint");
-        spawn.Transform.Position = _landmarks.SpawnPoint.ToVector3();
-        _playerDefaultPoint = spawn.Transform;
-        var cameraPoint = _scene.CreateObject("CameraDefaultLocationPoint");
-        cameraPoint.Transform.Position = spawn.Transform.Position + new Vector3(0f, 2.5f, -5f);
-        _cameraDefaultPoint = cameraPoint.Transform;
     }
 
     public void BuildMenus()
     {
         _menu = MainMenuWidgets.Build(_scene, _kit);
+        _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
     }
 
@@ -137,8 +131,7 @@ public sealed class MainSceneSetup
         intro.IntroOnGroup = _scenery?.OnGroupTemplate();
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
-        characters.playerDefaultLocationPoint = _playerDefaultPoint;
-        characters.cameraDefaultLocationPoint = _cameraDefaultPoint;
+        _characters?.Wire(characters);
         saves.terrain = _land;
         saves.buildStorage = _buildings;
         if (_saveWidgets is not null)
@@ -153,6 +146,7 @@ public sealed class MainSceneSetup
             menus.mainMenu = _menu.Root;
             menus.buildVersionText = _menu.BuildVersion;
             _menu.WireCreativeToggles(hub);
+            _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
     }
 }

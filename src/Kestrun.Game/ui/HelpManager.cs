@@ -5,6 +5,5 @@ namespace Kestrun;
 /// <summary>Help pages, the tutorial and the rating prompt.</summary>
 public sealed class HelpManager : Component
 {
-    /// <summary>The guided tutorial is running: no autosave, no starting items.</summary>
     public bool tutorialInProgress;
 }

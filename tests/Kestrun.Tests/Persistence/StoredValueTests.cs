@@ -17,7 +17,7 @@ public class StoredValueTests
         var prefs = game.Host.Runtime.Prefs;
         prefs.SetFloat(GameModes.Survivor + StoredStats.kHealth, 3f);
         prefs.SetFloat(GameModes.Survivor + StoredStats.kEnergy, 0f);
-        prefs.SetVector3(GameModes.Survivor + CharacterManager.kPlayerPrefix + "location", new Vector3(200f, 20f, 300f));
+        prefs.SetVector3(GameModes.Survivor + CharacterManager.kPlayerPosePrefix + "location", new Vector3(200f, 20f, 300f));
         game.Start(GameMode.SurvivorMode);
         Assert.Equal((10f, 100f), ((float)game.Stats.playerHealth, (float)game.Stats.playerEnergy));
         Assert.Equal(game.Hub.characterManager!.playerDefaultLocationPoint!.Position, game.Player.Transform.Position);
