@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Vehicles;
 using Kestrun.Engine.Voxel;
@@ -19,12 +20,16 @@ public sealed class MainSceneSetup
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
     private readonly IslandLandmarks _landmarks;
+    private readonly StageLayout _stage;
+    private GameObject? _controlRoom;
+    private ControlRoomScenery? _scenery;
 
     public MainSceneSetup(Scene scene)
     {
         _scene = scene;
         _kit = new UiKit(scene, UiTheme.Load(scene.Runtime.Assets));
         _landmarks = IslandLandmarks.Load(scene.Runtime.Assets);
+        _stage = StageLayout.Load(scene.Runtime.Assets);
     }
 
     public void BuildCameraAndLight()
@@ -47,16 +52,33 @@ public sealed class MainSceneSetup
     {
         var assets = _scene.Runtime.Assets;
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
-        island.AddComponent<VoxelLand>().LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        var land = island.AddComponent<VoxelLand>();
+        land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        var ground = island.AddComponent<VoxelCollider>();
+        ground.Shape = land;
+        ground.Extent = new Aabb(Vector3.Zero, new Vector3(land.Grid.SizeX, land.Grid.SizeY, land.Grid.SizeZ));
+
+        var sea = _scene.CreateObject("Sea", layer: Layers.Water);
+        sea.Transform.Position = new Vector3(0f, _landmarks.SeaLevel, 0f);
+        sea.AddComponent<PlaneCollider>();
         _scene.Runtime.RenderEnvironment.SeaLevel = _landmarks.SeaLevel;
     }
 
+    /// <summary>The landed spacecraft on the island, and the control room with its crew seen behind the main menu.</summary>
     public void BuildScenery()
     {
-        var room = _scene.CreateObject("ControlRoomSpacecraft");
-        room.Transform.Position = _landmarks.LandingSite.ToVector3();
-        var viewpoint = _scene.CreateObject("StartViewpoint", room.Transform);
-        viewpoint.Transform.LocalPosition = new Vector3(0f, 1.7f, -6f);
+        var assets = _scene.Runtime.Assets;
+        var spacecraft = SpacecraftModel.Build(_scene, ModelPalette.Load(assets));
+        spacecraft.Transform.SetPositionAndRotation(_landmarks.LandingSite.ToVector3(), _stage.SpacecraftRotation);
+
+        // The room stands where the real island shows through its window, so it brings no view of its own.
+        _scenery = new ControlRoomScenery(assets) { WindowViews = false };
+        _controlRoom = _scene.CreateObject("ControlRoomSpacecraft");
+        _controlRoom.Transform.SetPositionAndRotation(_stage.ControlRoomPosition, _stage.ControlRoomRotation);
+        _scenery.BuildRoom(_scene, _controlRoom.Transform);
+        var viewpoint = _scene.CreateObject("StartViewpoint", _controlRoom.Transform);
+        viewpoint.Transform.LocalPosition = _stage.ViewpointPosition;
+        viewpoint.Transform.LocalRotation = _stage.ViewpointRotation;
         _startViewpoint = viewpoint.Transform;
     }
 
@@ -80,13 +102,16 @@ public sealed class MainSceneSetup
         go.AddComponent<AnalyticsManager>();
         go.AddComponent<AdvertisementManager>();
         go.AddComponent<RemoteConfigManager>();
-        go.AddComponent<IntroManager>();
+        var intro = go.AddComponent<IntroManager>();
         go.AddComponent<InteractionManager>();
         go.AddComponent<UtilityManager>();
         go.AddComponent<LanguageManager>();
         go.AddComponent<MapManager>();
 
         hub.mainCamera = _mainCamera;
+        intro.ControlRoomSpacecraft = _controlRoom;
+        intro.IntroOnGroup = _scenery?.OnGroupTemplate();
+        intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
         if (_menu is not null)
         {

@@ -1,0 +1,107 @@
+namespace Kestrun.Engine.Physics;
+
+/// <summary>
+/// Every enabled collider, kept in step with its transform. Transforms do not announce moves, so a
+/// sync compares each collider's transform version with the one it last saw. The full pass runs once
+/// per frame and around each physics step; queries in between re-check only the colliders that moved
+/// lately (bodies, creatures, the character), which keeps a query cheap among thousands of still trees
+/// and rocks. A still collider moved by hand shows from the next frame, or at once after
+/// <see cref="PhysicsWorld.SyncTransforms"/>.
+/// </summary>
+internal sealed class ColliderSet
+{
+    /// <summary>A collider that has not moved for this many full passes stops being re-checked by queries.</summary>
+    private const int MoverPasses = 30;
+
+    private readonly List<Collider> _all = new();
+    private readonly List<Collider> _unbounded = new();
+    private readonly List<Collider> _movers = new();
+    private readonly List<Collider> _moved = new();
+    private readonly ColliderGrid _grid = new();
+    private int _nextId;
+    private int _pass;
+    private long _fullSyncFrame = -1;
+
+    public IReadOnlyList<Collider> All => _all;
+
+    /// <summary>Voxel land and sea planes: every query reads them.</summary>
+    public IReadOnlyList<Collider> Unbounded => _unbounded;
+
+    public ColliderGrid Grid => _grid;
+
+    public void Add(Collider c)
+    {
+        c.Id = ++_nextId;
+        c.Index = _all.Count;
+        c.SeenVersion = int.MinValue;
+        _all.Add(c);
+        if (!c.IsConvex) _unbounded.Add(c);
+        Changed(c);
+    }
+
+    public void Remove(Collider c)
+    {
+        int index = c.Index;
+        int last = _all.Count - 1;
+        _all[index] = _all[last];
+        _all[index].Index = index;
+        _all.RemoveAt(last);
+        c.Index = -1;
+        if (!c.IsConvex) _unbounded.Remove(c);
+        _grid.Unfile(c);
+        if (c.Moved) { c.Moved = false; _moved.Remove(c); }
+        if (c.IsMover) { c.IsMover = false; _movers.Remove(c); }
+    }
+
+    /// <summary>Shape or settings changed: queries see it at once.</summary>
+    public void Changed(Collider c)
+    {
+        c.SeenVersion = int.MinValue;
+        if (c.IsMover) return;
+        c.IsMover = true;
+        c.LastMovedPass = _pass;
+        _movers.Add(c);
+    }
+
+    /// <summary>Before a query: a full pass once per frame, else the colliders that moved lately.</summary>
+    public void Sync(long frame)
+    {
+        if (frame != _fullSyncFrame) { FullSync(); _fullSyncFrame = frame; return; }
+        foreach (var c in _movers) Check(c);
+    }
+
+    public void FullSync()
+    {
+        _pass++;
+        foreach (var c in _all) Check(c);
+        for (int i = _movers.Count - 1; i >= 0; i--)
+        {
+            var c = _movers[i];
+            if (_pass - c.LastMovedPass <= MoverPasses) continue;
+            c.IsMover = false;
+            _movers.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The colliders that moved, changed or arrived since the last call, in the order they did.</summary>
+    public List<Collider> TakeMoved(List<Collider> into)
+    {
+        into.Clear();
+        into.AddRange(_moved);
+        foreach (var c in _moved) c.Moved = false;
+        _moved.Clear();
+        return into;
+    }
+
+    private void Check(Collider c)
+    {
+        int version = c.Transform.Version;
+        if (version == c.SeenVersion) return;
+        c.SeenVersion = version;
+        c.Refresh();
+        if (c.IsConvex) _grid.File(c);
+        if (!c.Moved) { c.Moved = true; _moved.Add(c); }
+        c.LastMovedPass = _pass;
+        if (!c.IsMover) { c.IsMover = true; _movers.Add(c); }
+    }
+}

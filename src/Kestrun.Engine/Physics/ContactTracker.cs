@@ -1,0 +1,137 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Kestrun.Engine.Core;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Kestrun.Engine.Physics;
+
+/// <summary>
+/// Turns the dynamics library's contact pairs (one per pair of shapes) into touches between objects:
+/// a touch begins when the first shape pair of two objects meets and ends when the last one parts.
+/// Events are gathered during the step and reported after it, each once.
+/// </summary>
+internal sealed class ContactTracker(SurfaceContacts surfaces)
+{
+    private readonly record struct Touch(JitterBody Body1, JitterBody Body2, long Pair, float Speed);
+    private readonly record struct Side(GameObject Object, long Id);
+    private readonly record struct PairState(Side A, Side B, int Count, ArbiterKey Last, float Speed);
+
+    private readonly Dictionary<ArbiterKey, Touch> _touches = new();
+    private readonly Dictionary<long, PairState> _pairs = new();
+    private readonly Dictionary<long, int> _countBefore = new();
+    private readonly List<long> _changed = new();
+
+    public void Watch(JitterBody body)
+    {
+        body.BeginCollide += OnBegin;
+        body.EndCollide += OnEnd;
+    }
+
+    /// <summary>A body leaves the world: its touches end without the library telling us.</summary>
+    public void Forget(JitterBody body)
+    {
+        body.BeginCollide -= OnBegin;
+        body.EndCollide -= OnEnd;
+        List<ArbiterKey>? gone = null;
+        foreach (var (key, touch) in _touches)
+            if (touch.Body1 == body || touch.Body2 == body) (gone ??= new()).Add(key);
+        if (gone is null) return;
+        foreach (var key in gone) End(key);
+    }
+
+    /// <summary>
+    /// A body turned kinematic: the library no longer updates its touches with static things and the
+    /// ground, so they are removed here and end now.
+    /// </summary>
+    public void DropStaticTouches(World world, JitterBody body)
+    {
+        List<ArbiterKey>? gone = null;
+        foreach (var (key, touch) in _touches)
+        {
+            var other = touch.Body1 == body ? touch.Body2 : touch.Body2 == body ? touch.Body1 : null;
+            if (other is not null && other.MotionType != MotionType.Dynamic) (gone ??= new()).Add(key);
+        }
+        if (gone is null) return;
+        foreach (var key in gone)
+        {
+            End(key);
+            if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) world.Remove(arbiter);
+        }
+    }
+
+    /// <summary>The touches that began or ended since the last call, to both objects of each.</summary>
+    public void Flush(World? world, List<ContactEvent> into)
+    {
+        foreach (var pair in _changed)
+        {
+            int before = _countBefore[pair];
+            var p = _pairs[pair];
+            if (before == 0 && p.Count > 0) Report(world, true, p.A, p.B, p.Last, p.Speed, into);
+            else if (before > 0 && p.Count == 0) Report(world, false, p.A, p.B, p.Last, p.Speed, into);
+            if (p.Count == 0) _pairs.Remove(pair);
+        }
+        _changed.Clear();
+        _countBefore.Clear();
+    }
+
+    private void OnBegin(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        if (_touches.ContainsKey(key)) return;
+        var a = SideOf(arbiter.Body1, key.Key1);
+        var b = SideOf(arbiter.Body2, key.Key2);
+        if (a is null || b is null) return;
+        long pair = a.Value.Id < b.Value.Id ? Pack(a.Value.Id, b.Value.Id) : Pack(b.Value.Id, a.Value.Id);
+        float speed = (arbiter.Body1.Velocity.ToN() - arbiter.Body2.Velocity.ToN()).Length();
+        _touches[key] = new Touch(arbiter.Body1, arbiter.Body2, pair, speed);
+        Note(pair);
+        var entry = _pairs.TryGetValue(pair, out var existing) ? existing : new PairState(a.Value, b.Value, 0, key, speed);
+        _pairs[pair] = entry with { Count = entry.Count + 1, Last = key, Speed = MathF.Max(entry.Speed, speed) };
+    }
+
+    private void OnEnd(Arbiter arbiter) => End(arbiter.Handle.Data.Key);
+
+    private void End(ArbiterKey key)
+    {
+        if (!_touches.Remove(key, out var touch)) return;
+        Note(touch.Pair);
+        var entry = _pairs[touch.Pair];
+        _pairs[touch.Pair] = entry with { Count = entry.Count - 1 };
+    }
+
+    private void Note(long pair)
+    {
+        if (_countBefore.ContainsKey(pair)) return;
+        _countBefore[pair] = _pairs.TryGetValue(pair, out var p) ? p.Count : 0;
+        _changed.Add(pair);
+    }
+
+    private Side? SideOf(JitterBody body, ulong key)
+    {
+        if (body.Tag is BodyProxy proxy) return new Side(proxy.Owner, proxy.Id);
+        var surface = surfaces.Find(key);
+        return surface is null ? null : new Side(surface.Collider.GameObject, -surface.Collider.Id);
+    }
+
+    private static void Report(World? world, bool began, Side a, Side b, ArbiterKey key, float speed, List<ContactEvent> into)
+    {
+        var (point, normal) = began && world is not null ? ContactOf(world, key) : (b.Object.Transform.Position, Vector3.Zero);
+        into.Add(new ContactEvent(began, a.Object, new Collision(b.Object, point, -normal, speed)));
+        into.Add(new ContactEvent(began, b.Object, new Collision(a.Object, point, normal, speed)));
+    }
+
+    /// <summary>The first live contact point of a shape pair and its normal from the first body toward the second.</summary>
+    private static (Vector3 Point, Vector3 Normal) ContactOf(World world, ArbiterKey key)
+    {
+        if (!world.GetArbiter(key.Key1, key.Key2, out var arbiter)) return (arbiter?.Body1.Position.ToN() ?? Vector3.Zero, Vector3.Zero);
+        ref var data = ref arbiter.Handle.Data;
+        var body = arbiter.Body1.Position.ToN();
+        if ((data.UsageMask & ContactData.MaskContact0) != 0) return (body + data.Contact0.RelativePosition1.ToN(), data.Contact0.Normal.ToN());
+        if ((data.UsageMask & ContactData.MaskContact1) != 0) return (body + data.Contact1.RelativePosition1.ToN(), data.Contact1.Normal.ToN());
+        if ((data.UsageMask & ContactData.MaskContact2) != 0) return (body + data.Contact2.RelativePosition1.ToN(), data.Contact2.Normal.ToN());
+        return (body + data.Contact3.RelativePosition1.ToN(), data.Contact3.Normal.ToN());
+    }
+
+    private static long Pack(long low, long high) => (low << 32) ^ (high & 0xffffffffL);
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Kestrun.Engine.Core;
+
+namespace Kestrun.Engine.Physics;
+
+/// <summary>
+/// The rigid-body side of physics, on the dynamics library: one library body per <see cref="Rigidbody"/>
+/// and per static collider, voxel land and solid planes fed in as contacts each step, and the poses
+/// handed back to the transforms afterwards. The library world is made when the first body needs it.
+/// </summary>
+internal sealed class Dynamics
+{
+    /// <summary>The library wants steps of at most 1/60 s; a longer fixed step is split.</summary>
+    private const float MaxStep = 1f / 60f;
+
+    /// <summary>A kinematic body moved further than this in one step jumps there instead of sweeping.</summary>
+    private const float TeleportDistance = 4f;
+
+    private readonly LayerMatrix _layers;
+    private readonly SurfaceContacts _surfaces;
+    private readonly ContactTracker _contacts;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<BodyProxy> _proxies = new();
+    private readonly List<Collider> _statics = new();
+    private readonly List<Collider> _dirty = new();
+    private readonly List<ConvexPart> _parts = new();
+    private World? _world;
+    private int _nextProxyId;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+
+    public Dynamics(LayerMatrix layers)
+    {
+        _layers = layers;
+        _surfaces = new SurfaceContacts(layers);
+        _contacts = new ContactTracker(_surfaces);
+    }
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set { _gravity = value; if (_world is not null) _world.Gravity = value.ToJ(); }
+    }
+
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
+    private World World => _world ??= CreateWorld();
+
+    public void Add(Rigidbody rb)
+    {
+        _bodies.Add(rb);
+        rb.ShapesDirty = true;
+        MarkSubtreeDirty(rb);
+    }
+
+    public void Remove(Rigidbody rb)
+    {
+        _bodies.Remove(rb);
+        rb.KeepState();
+        if (rb.Proxy is not null) Drop(rb.Proxy);
+        rb.Proxy = null;
+        foreach (var c in rb.Colliders) { c.Body = null; MarkDirty(c); }
+        rb.Colliders.Clear();
+        MarkSubtreeDirty(rb);
+    }
+
+    public void MarkDirty(Collider c)
+    {
+        if (c.BindingDirty) return;
+        c.BindingDirty = true;
+        _dirty.Add(c);
+    }
+
+    public void OnKinematicChanged(Rigidbody rb)
+    {
+        if (rb.IsKinematic && rb.Proxy is not null) _contacts.DropStaticTouches(World, rb.Proxy.Body);
+    }
+
+    /// <summary>
+    /// Ground changed in a region: sleeping bodies there wake. Ground contacts are found anew every
+    /// step, and the library drops those not found again, so an awake body never rests on dug-out cells.
+    /// </summary>
+    public void GroundChanged(in Aabb region)
+    {
+        foreach (var rb in _bodies)
+            if (rb.Proxy is { } proxy && proxy.WorldBounds().Intersects(region)) proxy.Body.SetActivationState(true);
+    }
+
+    public void Step(float dt, List<ContactEvent> events)
+    {
+        Rebind();
+        if (_world is null) return;
+        foreach (var rb in _bodies) BodyMotion.Prepare(rb, dt, MaxStep, TeleportDistance);
+        foreach (var c in _statics) Follow(c);
+        int steps = Math.Max(1, (int)MathF.Ceiling(dt / MaxStep - 1e-3f));
+        for (int i = 0; i < steps; i++) _world.Step(dt / steps, multiThread: false);
+        foreach (var rb in _bodies) BodyMotion.WriteBack(rb);
+        _contacts.Flush(_world, events);
+    }
+
+    private World CreateWorld()
+    {
+        var world = new World
+        {
+            Gravity = _gravity.ToJ(),
+            BroadPhaseFilter = _layers,
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = true,
+        };
+        world.PreStep += step => _surfaces.Generate(world, _proxies, step.StepDt);
+        return world;
+    }
+
+    /// <summary>Settles which body each changed collider belongs to, and which surfaces bodies touch.</summary>
+    private void Rebind()
+    {
+        foreach (var c in _dirty)
+        {
+            c.BindingDirty = false;
+            if (!c.IsConvex) { BindSurface(c); continue; }
+            bool solid = c.Registered && !c.IsTrigger;
+            var body = solid ? OwningBody(c) : null;
+            if (c.Body != body)
+            {
+                if (c.Body is { } old) { old.Colliders.Remove((ConvexCollider)c); old.ShapesDirty = true; }
+                body?.Colliders.Add((ConvexCollider)c);
+                c.Body = body;
+            }
+            if (body is not null) body.ShapesDirty = true;
+            if (c.StaticProxy is not null && (!solid || body is not null)) DropStatic(c);
+            if (solid && body is null) BuildStatic(c);
+        }
+        _dirty.Clear();
+        foreach (var rb in _bodies)
+            if (rb.ShapesDirty) Build(rb);
+    }
+
+    private void BindSurface(Collider c)
+    {
+        _surfaces.Remove(c);
+        bool wanted = c.Registered && c switch
+        {
+            VoxelCollider v => v.Shape is not null,
+            PlaneCollider p => p.CollidesWithBodies,
+            _ => false,
+        };
+        if (!wanted) return;
+        ulong key = World.RequestId();
+        _surfaces.Add(c is VoxelCollider land ? new VoxelSurface(land, key) : new PlaneSurface((PlaneCollider)c, key));
+    }
+
+    private static Rigidbody? OwningBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            foreach (var component in t.GameObject.Components)
+                if (component is Rigidbody rb && rb.EnabledCalled && rb.IsActiveAndEnabled)
+                    return rb;
+        return null;
+    }
+
+    private void Build(Rigidbody rb)
+    {
+        rb.ShapesDirty = false;
+        rb.KeepState();
+        if (rb.Proxy is null)
+        {
+            rb.Proxy = NewProxy(rb.GameObject, rb);
+            _proxies.Add(rb.Proxy);
+        }
+        _parts.Clear();
+        foreach (var c in rb.Colliders)
+        {
+            c.Refresh();
+            _parts.AddRange(c.Parts);
+        }
+        rb.Proxy.Build(_parts, rb.Mass);
+        rb.ApplySettings();
+        rb.Proxy.Body.SetActivationState(true);
+    }
+
+    private void BuildStatic(Collider c)
+    {
+        c.StaticProxy ??= NewProxy(c.GameObject, null);
+        c.StaticProxy.Body.MotionType = MotionType.Static;
+        c.Refresh();
+        c.StaticProxy.Build(((ConvexCollider)c).Parts, mass: 0f);
+        if (!_statics.Contains(c)) _statics.Add(c);
+    }
+
+    private void DropStatic(Collider c)
+    {
+        Drop(c.StaticProxy!);
+        c.StaticProxy = null;
+        _statics.Remove(c);
+    }
+
+    private BodyProxy NewProxy(GameObject owner, Rigidbody? component)
+    {
+        var body = World.CreateRigidBody();
+        var proxy = new BodyProxy(++_nextProxyId, body, owner, component);
+        _contacts.Watch(body);
+        return proxy;
+    }
+
+    private void Drop(BodyProxy proxy)
+    {
+        _contacts.Forget(proxy.Body);
+        _proxies.Remove(proxy);
+        _world!.Remove(proxy.Body);
+    }
+
+    private void Follow(Collider c)
+    {
+        var proxy = c.StaticProxy!;
+        var t = c.Transform;
+        if (t.Version == proxy.SeenVersion) return;
+        if (t.LossyScale != proxy.SeenScale) BuildStatic(c);
+        else proxy.Teleport();
+    }
+
+    private void MarkSubtreeDirty(Rigidbody rb)
+    {
+        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (c.Registered || c.Body is not null || c.StaticProxy is not null) MarkDirty(c);
+    }
+}

@@ -1,0 +1,94 @@
+namespace Kestrun.Engine.Physics;
+
+/// <summary>
+/// Keeps the set of (trigger, collider) pairs that overlap. Any collider counts, with or without a body:
+/// the character, moved by its transform, enters zones like a falling crate does. After each step
+/// only pairs with a side that moved, changed, arrived or left are tested again, so resting triggers
+/// cost nothing. A collider that is disabled or destroyed leaves every trigger it was in.
+/// </summary>
+internal sealed class TriggerTracker(LayerMatrix layers)
+{
+    private readonly Dictionary<long, (Collider Trigger, Collider Other)> _overlaps = new();
+    private readonly List<(Collider Trigger, Collider Other)> _candidates = new();
+    private readonly HashSet<long> _considered = new();
+    private readonly HashSet<Collider> _moved = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> _nearby = new();
+    private readonly List<long> _gone = new();
+
+    public void Update(ColliderSet set, List<Collider> moved, List<Collider> removed, List<TriggerEvent> events)
+    {
+        foreach (var c in removed) LeaveAll(c, events);
+        _moved.Clear();
+        foreach (var c in moved) if (c.Registered) _moved.Add(c);
+        if (_moved.Count == 0) return;
+
+        _candidates.Clear();
+        _considered.Clear();
+        foreach (var (_, pair) in _overlaps)
+            if (_moved.Contains(pair.Trigger) || _moved.Contains(pair.Other)) Consider(pair.Trigger, pair.Other);
+        foreach (var m in moved)
+        {
+            if (!m.Registered) continue;
+            Nearby(set, m);
+            foreach (var c in _nearby)
+            {
+                if (m.IsTrigger) Consider(m, c);
+                else if (c.IsTrigger) Consider(c, m);
+            }
+        }
+
+        foreach (var (trigger, other) in _candidates)
+        {
+            long key = Key(trigger, other);
+            bool overlapping = Eligible(trigger, other) && trigger.Bounds.Intersects(other.Bounds) && trigger.Overlaps(other);
+            bool was = _overlaps.ContainsKey(key);
+            if (overlapping == was) continue;
+            if (overlapping) _overlaps[key] = (trigger, other);
+            else _overlaps.Remove(key);
+            events.Add(new TriggerEvent(overlapping, trigger.GameObject, other.GameObject));
+        }
+    }
+
+    /// <summary>What a collider that moved may now touch: colliders near it, or every trigger for land and sea.</summary>
+    private void Nearby(ColliderSet set, Collider m)
+    {
+        _nearby.Clear();
+        if (!m.IsConvex)
+        {
+            foreach (var c in set.All) if (c.IsTrigger && c != m) _nearby.Add(c);
+            return;
+        }
+        set.Grid.Query(m.Bounds, _nearby);
+        _nearby.AddRange(set.Unbounded);
+    }
+
+    private void Consider(Collider trigger, Collider other)
+    {
+        if (trigger == other) return;
+        if (_considered.Add(Key(trigger, other))) _candidates.Add((trigger, other));
+    }
+
+    private bool Eligible(Collider trigger, Collider other)
+    {
+        if (!trigger.Registered || !other.Registered || trigger.GameObject == other.GameObject) return false;
+        if (layers.Ignores(trigger.Layer, other.Layer)) return false;
+        var body = trigger.AttachedRigidbody;
+        return body is null || body != other.AttachedRigidbody;
+    }
+
+    private void LeaveAll(Collider c, List<TriggerEvent> events)
+    {
+        _gone.Clear();
+        foreach (var (key, pair) in _overlaps)
+            if (pair.Trigger == c || pair.Other == c) _gone.Add(key);
+        foreach (var key in _gone)
+        {
+            var (trigger, other) = _overlaps[key];
+            _overlaps.Remove(key);
+            events.Add(new TriggerEvent(false, trigger.GameObject, other.GameObject));
+        }
+    }
+
+    private static long Key(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+}
