@@ -3,6 +3,7 @@ using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
 using Kestrun.Engine.Vehicles;
 using Kestrun.Engine.Voxel;
 
@@ -19,6 +20,8 @@ public sealed class MainSceneSetup
     private Camera? _mainCamera;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private HudWidgets? _hud;
+    private UIWindow? _notEnoughCurrency;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
@@ -82,14 +85,19 @@ public sealed class MainSceneSetup
         _startViewpoint = viewpoint.Transform;
     }
 
-    public void BuildMenus() => _menu = MainMenuWidgets.Build(_scene, _kit);
+    public void BuildMenus()
+    {
+        _menu = MainMenuWidgets.Build(_scene, _kit);
+        _hud = HudWidgets.Build(_scene, _kit);
+        _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
+    }
 
     public void BuildHub()
     {
         var go = _scene.CreateObject("GameManager");
         var hub = go.AddComponent<GameManager>();
         go.AddComponent<ReferenceManager>();
-        go.AddComponent<StatsManager>();
+        var stats = go.AddComponent<StatsManager>();
         go.AddComponent<SaveLoadManager>();
         go.AddComponent<EnvironmentManager>();
         var characters = go.AddComponent<CharacterManager>();
@@ -109,6 +117,8 @@ public sealed class MainSceneSetup
         go.AddComponent<MapManager>();
 
         hub.mainCamera = _mainCamera;
+        _hud?.WireInto(stats);
+        menus.notEnoughCurrency = _notEnoughCurrency;
         intro.ControlRoomSpacecraft = _controlRoom;
         intro.IntroOnGroup = _scenery?.OnGroupTemplate();
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
