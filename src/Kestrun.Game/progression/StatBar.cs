@@ -17,7 +17,8 @@ public sealed class StatBar : Component
     public void UpdateStatBar(int value, int maxValue, bool subtract)
     {
         if (statAnim is { IsActiveAndEnabled: true }) statAnim.SetTrigger(subtract ? HudAnimation.Deduct : HudAnimation.Add);
-        if (warningAnim is { IsActiveAndEnabled: true }) warningAnim.SetBool(HudAnimation.Show, value < maxValue / 10);
+        // The flag waits in a hidden animator, so the bar warns as soon as it is shown.
+        warningAnim?.SetBool(HudAnimation.Show, value < maxValue / 10);
         RefreshUi(value, maxValue);
     }
 

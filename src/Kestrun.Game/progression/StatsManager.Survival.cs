@@ -122,9 +122,11 @@ public sealed partial class StatsManager
         if (anim is { IsActiveAndEnabled: true }) anim.SetTrigger(rose ? HudAnimation.Add : HudAnimation.Deduct);
     }
 
+    // Set even while the HUD is hidden: the flag waits in the animator, so a HUD shown after the
+    // character's stats were activated still warns of a low tank.
     private static void Warn(Animator? warning, float value, float off, float on)
     {
-        if (warning is not { IsActiveAndEnabled: true }) return;
+        if (warning is null) return;
         if (value >= off) warning.SetBool(HudAnimation.Show, false);
         if (value <= on) warning.SetBool(HudAnimation.Show, true);
     }
