@@ -58,7 +58,7 @@ public sealed class HudWidgets
         var (coinsText, coinsAnim) = Currency(scene, kit, t, "Coins", "coin", new Vector2(-16, 16));
         var (cashText, cashAnim) = Currency(scene, kit, t, "Cash", "cash", new Vector2(-182, 16));
         var (window, message) = DialogWidgets.Build(scene, kit, kit.Canvas("HudWindowCanvas", kWindowOrder).Transform, "LevelUpWindow",
-                                                    "star", "LEVEL UP!", "", "Continue");
+                                                    "star", "LEVEL UP!", "You reached a new level", "Continue");
         return new HudWidgets
         {
             Root = root,
@@ -191,14 +191,20 @@ public sealed class HudWidgets
         return bar;
     }
 
-    /// <summary>The damage flash: two bands of red along each screen edge, stronger at the rim.</summary>
+    /// <summary>
+    /// The damage flash: stacked translucent bands of red along each screen edge, so the red deepens
+    /// towards the rim in small steps (no gradient needed from the renderer).
+    /// </summary>
     private static DamageGUI Vignette(Scene scene, UiKit kit)
     {
         var canvas = kit.Canvas("DamageCanvas", kVignetteOrder);
         var go = kit.Group("DamageGUI", canvas.Transform);
         var edges = new List<UIImage>();
-        foreach (var (depth, alpha) in new[] { (150f, 0.22f), (60f, 0.45f) })
+        const int bands = 6;
+        const float bandDepth = 26f, alpha = 0.11f;
+        for (int band = bands; band >= 1; band--)
         {
+            float depth = band * bandDepth;
             edges.Add(Edge(scene, go.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, depth), alpha));
             edges.Add(Edge(scene, go.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, depth), alpha));
             edges.Add(Edge(scene, go.Transform, new Vector2(0, 0), new Vector2(0, 1), new Vector2(depth, 0), alpha));
