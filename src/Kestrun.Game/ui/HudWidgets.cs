@@ -39,7 +39,7 @@ public sealed class HudWidgets
 
     public static HudWidgets Build(Scene scene, UiKit kit)
     {
-        var canvas = kit.Canvas("HudCanvas", kHudOrder);
+        var canvas = kit.Canvas("StatsHudCanvas", kHudOrder);
         var root = kit.Group("GamePlayHud", canvas.Transform);
         root.SetActive(false);
         var t = root.Transform;
@@ -77,7 +77,7 @@ public sealed class HudWidgets
             VehicleHealthBar = VehicleBar(scene, kit, t),
             LevelUpWindow = window,
             LevelUpText = message,
-            DamageGui = Vignette(scene, kit),
+            DamageGui = DamageVignetteWidgets.Build(scene, kit, kVignetteOrder),
         };
     }
 
@@ -189,42 +189,5 @@ public sealed class HudWidgets
         bar.warningAnim = warning;
         panel.GameObject.SetActive(false);
         return bar;
-    }
-
-    /// <summary>
-    /// The damage flash: stacked translucent bands of red along each screen edge, so the red deepens
-    /// towards the rim in small steps (no gradient needed from the renderer).
-    /// </summary>
-    private static DamageGUI Vignette(Scene scene, UiKit kit)
-    {
-        var canvas = kit.Canvas("DamageCanvas", kVignetteOrder);
-        var go = kit.Group("DamageGUI", canvas.Transform);
-        var edges = new List<UIImage>();
-        const int bands = 6;
-        const float bandDepth = 26f, alpha = 0.11f;
-        for (int band = bands; band >= 1; band--)
-        {
-            float depth = band * bandDepth;
-            edges.Add(Edge(scene, go.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, depth), alpha));
-            edges.Add(Edge(scene, go.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, depth), alpha));
-            edges.Add(Edge(scene, go.Transform, new Vector2(0, 0), new Vector2(0, 1), new Vector2(depth, 0), alpha));
-            edges.Add(Edge(scene, go.Transform, new Vector2(1, 0), new Vector2(1, 1), new Vector2(depth, 0), alpha));
-        }
-        go.AddComponent<Animator>();
-        go.AddComponent<HudFlash>().SetEdges(edges.ToArray());
-        return go.AddComponent<DamageGUI>();
-    }
-
-    private static UIImage Edge(Scene scene, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, float alpha)
-    {
-        var go = scene.CreateObject("Edge", parent);
-        var rect = go.AddComponent<UIRect>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = (anchorMin + anchorMax) * 0.5f;
-        rect.Size = size;
-        var image = go.AddComponent<UIImage>();
-        image.Color = new Rgba(200, 20, 20).WithAlpha(alpha);
-        return image;
     }
 }

@@ -42,7 +42,7 @@ public class DrainTests
         game.Hub.noEnergySpent = noEnergySpent;
         game.Hub.noWaterSpent = noWaterSpent;
         if (running) game.Run.TryStartAbility();
-        game.Motor.IsMoving = moving;
+        game.Walk(moving);
         if (swimming) game.Swim.TryStartAbility();
 
         game.Play(10.1f);

@@ -73,7 +73,13 @@ public sealed class StatsGame : IDisposable
     public void StartRunning()
     {
         Run.TryStartAbility();
-        Motor.IsMoving = true;
+        Walk(true);
+    }
+
+    public void Walk(bool moving)
+    {
+        Motor.MoveInput = moving ? Vector2.UnitY : Vector2.Zero;
+        Motor.Velocity = moving ? new Vector3(0f, 0f, 3f) : Vector3.Zero;
     }
 
     public void ShowHud() => Host.Find("GamePlayHud")!.SetActive(true);
