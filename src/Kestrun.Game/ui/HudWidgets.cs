@@ -116,7 +116,7 @@ public sealed class HudWidgets
         Animator? warning = null;
         if (warns)
         {
-            var glow = kit.Panel("Warning", r, new Vector2(0.5f), new Vector2(kRowWidth + 8, kRowHeight + 4), color: kit.Theme.Danger);
+            var glow = kit.Panel("Warning", r, new Vector2(0.5f), new Vector2(kRowWidth + 8, kRowHeight + 4), color: kit.Theme.Danger.WithAlpha(0f));
             glow.RaycastTarget = false;
             glow.OutlineWidth = 0f;
             warning = glow.GameObject.AddComponent<Animator>();
@@ -169,7 +169,7 @@ public sealed class HudWidgets
         var panel = kit.Panel("VehicleHealthBar", parent, new Vector2(0.5f, 0f), new Vector2(316, 42), new Vector2(0, 16), kit.Theme.Panel.WithAlpha(0.72f));
         panel.RaycastTarget = false;
         var p = panel.Transform;
-        var glow = kit.Panel("Warning", p, new Vector2(0.5f), new Vector2(322, 48), color: kit.Theme.Danger);
+        var glow = kit.Panel("Warning", p, new Vector2(0.5f), new Vector2(322, 48), color: kit.Theme.Danger.WithAlpha(0f));
         glow.RaycastTarget = false;
         glow.OutlineWidth = 0f;
         var warning = glow.GameObject.AddComponent<Animator>();
