@@ -50,7 +50,7 @@ public sealed class HudWidgets
         var stats = kit.Group("Stats", p);
         var experience = kit.Group("Experience", p);
 
-        var badge = kit.Panel("LevelBadge", p, new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(12, 0), kit.Theme.Button);
+        var badge = kit.Panel("LevelBadge", experience.Transform, new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(12, 0), kit.Theme.Button);
         badge.RaycastTarget = false;
         kit.Text("LevelCaption", badge.Transform, "LEVEL", 11f, new Vector2(0.5f, 0f), new Vector2(60, 16), new Vector2(0, 6), color: kit.Theme.MutedText, bold: true);
         var level = kit.Text("LevelText", badge.Transform, "1", kit.Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(60, 38), new Vector2(0, -4), bold: true);
