@@ -17,9 +17,11 @@ public sealed record DesktopOptions
     public int? SkyHours { get; init; }
     public int SkyMinutes { get; init; }
     public int WeatherZone { get; init; }
+    /// <summary>Buttons clicked in order once the menu is up (--click NAME, repeatable), to show a window in a screenshot.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE] [--click BUTTON]...";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -38,6 +40,7 @@ public sealed record DesktopOptions
                 "--bench-view" => o with { BenchView = View(Value()) },
                 "--sky" => ParseSky(o, Value()),
                 "--weather" => o with { WeatherZone = WholeNumber(Value(), "--weather") },
+                "--click" => o with { Clicks = [.. o.Clicks, Value()] },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }

@@ -4,7 +4,7 @@ namespace Kestrun.Desktop;
 
 /// <summary>
 /// What the command line asks of the game once its main menu is up (a time of day, a weather,
-/// later a mode to start): applied once, on the first frame the menu shows, before that frame is drawn.
+/// buttons to click, later a mode to start): applied once, on the first frame the menu shows, before that frame is drawn.
 /// </summary>
 public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
 {
@@ -17,5 +17,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         _applied = true;
         if (options.SkyHours is { } hours) host.ShowSky(hours, options.SkyMinutes, options.WeatherZone);
         else if (options.WeatherZone != 0) host.ShowSky(11, 0, options.WeatherZone);
+        foreach (var button in options.Clicks)
+            if (!host.Click(button)) Console.Error.WriteLine($"--click: no button '{button}' to click.");
     }
 }

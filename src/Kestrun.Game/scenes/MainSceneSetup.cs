@@ -24,6 +24,7 @@ public sealed class MainSceneSetup
     private MainMenuWidgets? _menu;
     private HudWidgets? _hud;
     private UIWindow? _notEnoughCurrency;
+    private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
@@ -94,6 +95,7 @@ public sealed class MainSceneSetup
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _hud = HudWidgets.Build(_scene, _kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
+        _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
     }
 
     public void BuildHub()
@@ -129,11 +131,13 @@ public sealed class MainSceneSetup
         intro.IntroOnGroup = _scenery?.OnGroupTemplate();
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
+        _characters?.Wire(characters);
         if (_menu is not null)
         {
             menus.mainMenu = _menu.Root;
             menus.buildVersionText = _menu.BuildVersion;
             _menu.WireCreativeToggles(hub);
+            _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
     }
 }
