@@ -21,6 +21,8 @@ internal static class GameSaveLoop
         saves.LoadGameProgress();
         if (!host.RunUntil(() => hub.gameStarted && !saves.saveLoadInProgress)) throw new InvalidOperationException("The game never loaded.");
 
+        // Held paused, so the survivor's water does not drain between setting a generation and saving it.
+        hub.gamePaused = true;
         var land = saves.terrain!;
         long generation = CrashProtocol.LandGeneration(land.Grid);
         Console.WriteLine(CrashProtocol.LoadedLine(generation, stats.playerExperience, stats.playerWater));

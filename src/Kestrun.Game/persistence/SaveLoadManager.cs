@@ -93,6 +93,7 @@ public sealed partial class SaveLoadManager : Component
         if (hub.statsManager is null || hub.remoteConfigManager is null) return;
         hub.statsManager.playerCash = Runtime.Prefs.GetInt(kCash, hub.remoteConfigManager.onStartCash);
         hub.statsManager.playerCoins = Runtime.Prefs.GetInt(kCoins, hub.remoteConfigManager.onStartCoin);
+        hub.statsManager.RefreshMoneyUi(false);
     }
 
     private IEnumerator AutoSaveLoop()

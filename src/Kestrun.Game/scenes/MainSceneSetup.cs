@@ -5,6 +5,7 @@ using Kestrun.Engine.Core;
 using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Sky;
+using Kestrun.Engine.UI;
 using Kestrun.Engine.Vehicles;
 using Kestrun.Engine.Voxel;
 
@@ -25,6 +26,8 @@ public sealed class MainSceneSetup
     private SaveWidgets? _saveWidgets;
     private VoxelLand? _land;
     private BuildingStore? _buildings;
+    private HudWidgets? _hud;
+    private UIWindow? _notEnoughCurrency;
     private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
@@ -96,6 +99,8 @@ public sealed class MainSceneSetup
     public void BuildMenus()
     {
         _menu = MainMenuWidgets.Build(_scene, _kit);
+        _hud = HudWidgets.Build(_scene, _kit);
+        _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
     }
@@ -105,7 +110,7 @@ public sealed class MainSceneSetup
         var go = _scene.CreateObject("GameManager");
         var hub = go.AddComponent<GameManager>();
         go.AddComponent<ReferenceManager>();
-        go.AddComponent<StatsManager>();
+        var stats = go.AddComponent<StatsManager>();
         var saves = go.AddComponent<SaveLoadManager>();
         var environment = go.AddComponent<EnvironmentManager>();
         var characters = go.AddComponent<CharacterManager>();
@@ -125,6 +130,8 @@ public sealed class MainSceneSetup
         go.AddComponent<MapManager>();
 
         hub.mainCamera = _mainCamera;
+        _hud?.WireInto(stats);
+        menus.notEnoughCurrency = _notEnoughCurrency;
         environment.skyController = _sky;
         environment.weatherProfiles = _sky?.Data?.Zones.ToArray() ?? [];
         intro.ControlRoomSpacecraft = _controlRoom;
