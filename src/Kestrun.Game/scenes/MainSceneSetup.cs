@@ -21,10 +21,15 @@ public sealed class MainSceneSetup
     private SkyController? _sky;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private SettingsWindowWidgets? _settings;
+    private GameObject? _simpleWater;
+    private GameObject? _highEndWater;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
+
+    public const string RenderProfilesAsset = "settings/render_profiles.json";
 
     public MainSceneSetup(Scene scene)
     {
@@ -65,6 +70,11 @@ public sealed class MainSceneSetup
         sea.Transform.Position = new Vector3(0f, _landmarks.SeaLevel, 0f);
         sea.AddComponent<PlaneCollider>();
         _scene.Runtime.RenderEnvironment.SeaLevel = _landmarks.SeaLevel;
+        _simpleWater = _scene.CreateObject("SimpleWater", sea.Transform, Layers.Water);
+        _simpleWater.AddComponent<WaterSurface>();
+        _highEndWater = _scene.CreateObject("HighEndWater", sea.Transform, Layers.Water);
+        _highEndWater.AddComponent(new WaterSurface { Animated = true });
+        _highEndWater.SetActive(false);
     }
 
     /// <summary>The landed spacecraft on the island, and the control room with its crew seen behind the main menu.</summary>
@@ -85,7 +95,12 @@ public sealed class MainSceneSetup
         _startViewpoint = viewpoint.Transform;
     }
 
-    public void BuildMenus() => _menu = MainMenuWidgets.Build(_scene, _kit);
+    public void BuildMenus()
+    {
+        _menu = MainMenuWidgets.Build(_scene, _kit);
+        _settings = SettingsWindowWidgets.Build(_scene, _kit);
+        _menu.SettingsButton.Clicked += _settings.Window.Show;
+    }
 
     public void BuildHub()
     {
@@ -93,11 +108,11 @@ public sealed class MainSceneSetup
         var hub = go.AddComponent<GameManager>();
         go.AddComponent<ReferenceManager>();
         go.AddComponent<StatsManager>();
-        go.AddComponent<SaveLoadManager>();
+        var saveLoad = go.AddComponent<SaveLoadManager>();
         var environment = go.AddComponent<EnvironmentManager>();
         var characters = go.AddComponent<CharacterManager>();
         var menus = go.AddComponent<MenuManager>();
-        go.AddComponent<SoundManager>();
+        var sound = go.AddComponent<SoundManager>();
         go.AddComponent<StoreManager>();
         go.AddComponent<SocialManager>();
         go.AddComponent<AchievementsManager>();
@@ -118,11 +133,23 @@ public sealed class MainSceneSetup
         intro.IntroOnGroup = _scenery?.OnGroupTemplate();
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
+        WireSettings(saveLoad, sound);
         if (_menu is not null)
         {
             menus.mainMenu = _menu.Root;
             menus.buildVersionText = _menu.BuildVersion;
             _menu.WireCreativeToggles(hub);
         }
+    }
+
+    /// <summary>The graphics levels' render profiles, the two seas and the settings window.</summary>
+    private void WireSettings(SaveLoadManager saveLoad, SoundManager sound)
+    {
+        var profiles = RenderProfile.ListFromJson(_scene.Runtime.Assets.ReadText(RenderProfilesAsset));
+        (saveLoad.ultraLowRpa, saveLoad.lowRpa, saveLoad.mediumRpa, saveLoad.highRpa, saveLoad.ultraRpa) =
+            (profiles[0], profiles[1], profiles[2], profiles[3], profiles[4]);
+        saveLoad.simpleWater = _simpleWater;
+        saveLoad.highEndWater = _highEndWater;
+        _settings?.Wire(saveLoad, sound);
     }
 }
