@@ -27,6 +27,19 @@ public sealed record RenderProfile
     /// <summary>Everything drawn at full size: what a renderer uses before the game picks a level.</summary>
     public static RenderProfile Full { get; } = new() { Name = "Full", PixelLighting = true };
 
+    /// <summary>The far plane a camera draws to under this profile.</summary>
+    public float LimitFarPlane(float farPlane) => MathF.Min(farPlane, ViewDistance);
+
+    /// <summary>
+    /// The weather's fog range pulled in to end at <see cref="FogDistance"/> at the latest; the
+    /// start moves in with it in proportion, so the fog keeps its softness.
+    /// </summary>
+    public (float Start, float End) LimitFog(float start, float end)
+    {
+        if (!(end > FogDistance)) return (start, end);
+        return (start * FogDistance / end, FogDistance);
+    }
+
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>Reads a list of profiles from JSON: an array of objects with the property names above.</summary>

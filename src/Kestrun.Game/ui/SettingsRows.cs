@@ -24,6 +24,8 @@ public sealed class SettingsRows(UiKit kit, Transform panel)
         var size = new Vector2(160, 44);
         var left = kit.Button($"LeftSide{group}Button", panel, "Left", new Vector2(1f, 0f), size, new Vector2(-kMargin - 180, y - 4), "arrow-left");
         var right = kit.Button($"RightSide{group}Button", panel, "Right", new Vector2(1f, 0f), size, new Vector2(-kMargin, y - 4), "arrow-right");
+        ChoiceButtonLook.Apply(left, kit.Theme);
+        ChoiceButtonLook.Apply(right, kit.Theme);
         return (left, right);
     }
 

@@ -50,6 +50,7 @@ public sealed class SettingsWindowWidgets
                  new Vector2(40, 418), TextAlign.Left, bold: true);
         var levels = LevelNames.Select((name, i) => kit.Button($"GraphicLevel{i}Button", panel, name, Vector2.Zero,
                                                               new Vector2(124, 50), new Vector2(30 + i * 134, 458))).ToArray();
+        foreach (var level in levels) ChoiceButtonLook.Apply(level, kit.Theme);
         var fpsText = kit.Text("FpsCounter", panel, "FPS : 0", kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(200, 30),
                                new Vector2(40, -28), TextAlign.Left, kit.Theme.MutedText);
         var close = kit.Button("SettingsCloseButton", panel, "Close", new Vector2(1f, 1f), new Vector2(160, 50), new Vector2(-30, -18), "close");
