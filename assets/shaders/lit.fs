@@ -56,8 +56,8 @@ void main()
     float diffuse = max(dot(n, l), 0.0);
     vec3 color = fragColor.rgb * (ambientColor * hemisphere + sunColor * diffuse + vec3(emission));
     float sheen = max(dot(n, normalize(l + toView / max(distance, 1e-4))), 0.0);
-    sheen *= sheen; sheen *= sheen; sheen *= sheen; sheen *= sheen;
-    color += sunColor * (sheen * 0.18 * step(0.001, diffuse));
+    sheen *= sheen; sheen *= sheen; sheen *= sheen;
+    color += sunColor * (sheen * 0.3 * step(0.001, diffuse));
     color = unlit > 0.5 ? fragColor.rgb : color;
     color = sqrt(mix(color, deepColor, clamp((seaLevel - fragPosition.y) / 12.0, 0.0, 0.85)));
     float alpha = fragColor.a;
