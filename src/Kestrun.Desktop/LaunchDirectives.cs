@@ -26,6 +26,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         if (options.OpenSettings) settings.settingsWindow?.Show();
         if (options.QualityCheck)
         {
+            if (host.Runtime.Prefs.HasKey(SaveLoadManager.kQualityCheck)) host.Runtime.Log.Write("The quality check ran before on this installation");
             settings.StartQualityCheck();
             _reportCheck = true;
         }

@@ -50,6 +50,26 @@ public class RenderProfileTests
         Assert.All(Enumerable.Range(0, 5), i => Assert.True(IsClickable(game, i)));
     }
 
+    [Theory]
+    [InlineData(220f, 700f, 240f, 75.43f, 240f)]   // clear weather pulled in; the start moves in proportion
+    [InlineData(10f, 130f, 240f, 10f, 130f)]       // thick fog nearer than the limit stays as it is
+    public void The_profile_pulls_the_fog_in_to_its_distance_at_the_latest(float start, float end, float limit, float newStart, float newEnd)
+    {
+        var profile = new RenderProfile { Name = "test", FogDistance = limit, ViewDistance = 300f };
+        var (s, e) = profile.LimitFog(start, end);
+        Assert.Equal(newStart, s, 0.01f);
+        Assert.Equal(newEnd, e);
+        Assert.Equal((300f, 200f), (profile.LimitFarPlane(1200f), profile.LimitFarPlane(200f)));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 0.9f, 1152, 648)]
+    [InlineData(1280, 720, 1f, 1280, 720)]
+    [InlineData(1280, 720, float.NaN, 1280, 720)]
+    [InlineData(3, 3, 0.01f, 1, 1)]
+    public void The_3d_picture_is_drawn_at_the_render_scale_of_the_window(int width, int height, float scale, int w, int h) =>
+        Assert.Equal((w, h), Kestrun.Desktop.Rendering.SceneTarget.PictureSize(width, height, scale));
+
     private static bool IsClickable(SettingsGame game, int level) =>
         game.Widget<Kestrun.Engine.UI.UIButton>($"GraphicLevel{level}Button").Interactable;
 }
