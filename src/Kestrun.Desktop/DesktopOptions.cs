@@ -20,14 +20,14 @@ public sealed record DesktopOptions
     public int WeatherZone { get; init; }
     /// <summary>A graphics level 0-4 chosen as its settings button would (--graphics-level N); null keeps the stored one.</summary>
     public int? GraphicsLevel { get; init; }
-    /// <summary>Opens the settings window over the menu (--settings).</summary>
-    public bool OpenSettings { get; init; }
     /// <summary>Runs the automatic quality check (--quality-check) and logs the level it picks.</summary>
     public bool QualityCheck { get; init; }
+    /// <summary>Buttons clicked in order once the menu is up (--click NAME, repeatable), to show a window in a screenshot.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
-        " [--graphics-level 0-4] [--settings] [--quality-check]";
+        " [--click BUTTON]... [--graphics-level 0-4] [--quality-check]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -47,8 +47,8 @@ public sealed record DesktopOptions
                 "--sky" => ParseSky(o, Value()),
                 "--weather" => o with { WeatherZone = WholeNumber(Value(), "--weather") },
                 "--graphics-level" => o with { GraphicsLevel = Level(Value()) },
-                "--settings" => o with { OpenSettings = true },
                 "--quality-check" => o with { QualityCheck = true },
+                "--click" => o with { Clicks = [.. o.Clicks, Value()] },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }

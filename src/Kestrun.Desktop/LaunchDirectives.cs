@@ -3,8 +3,8 @@ using Kestrun;
 namespace Kestrun.Desktop;
 
 /// <summary>
-/// What the command line asks of the game once its main menu is up (a time of day, a weather, a
-/// graphics level, the settings window, the quality check; later a mode to start): applied once, on
+/// What the command line asks of the game once its main menu is up (a time of day, a weather,
+/// buttons to click, a graphics level, the quality check; later a mode to start): applied once, on
 /// the first frame the menu shows, before that frame is drawn.
 /// </summary>
 public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
@@ -20,10 +20,11 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         _applied = true;
         if (options.SkyHours is { } hours) host.ShowSky(hours, options.SkyMinutes, options.WeatherZone);
         else if (options.WeatherZone != 0) host.ShowSky(11, 0, options.WeatherZone);
+        foreach (var button in options.Clicks)
+            if (!host.Click(button)) Console.Error.WriteLine($"--click: no button '{button}' to click.");
         var settings = host.Hub?.saveLoadManager;
         if (settings is null) return;
         if (options.GraphicsLevel is { } level) settings.SetGraphicSettings(level);
-        if (options.OpenSettings) settings.settingsWindow?.Show();
         if (options.QualityCheck)
         {
             if (host.Runtime.Prefs.HasKey(SaveLoadManager.kQualityCheck)) host.Runtime.Log.Write("The quality check ran before on this installation");

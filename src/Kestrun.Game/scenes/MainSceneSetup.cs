@@ -24,6 +24,7 @@ public sealed class MainSceneSetup
     private SettingsWindowWidgets? _settings;
     private GameObject? _simpleWater;
     private GameObject? _highEndWater;
+    private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
@@ -101,6 +102,7 @@ public sealed class MainSceneSetup
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _settings = SettingsWindowWidgets.Build(_scene, _kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
+        _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
     }
 
     public void BuildHub()
@@ -135,11 +137,13 @@ public sealed class MainSceneSetup
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
         WireSettings(saveLoad, sound);
+        _characters?.Wire(characters);
         if (_menu is not null)
         {
             menus.mainMenu = _menu.Root;
             menus.buildVersionText = _menu.BuildVersion;
             _menu.WireCreativeToggles(hub);
+            _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
     }
 
