@@ -4,20 +4,40 @@ namespace Kestrun.Desktop;
 
 /// <summary>
 /// What the command line asks of the game once its main menu is up (a time of day, a weather,
-/// buttons to click, later a mode to start): applied once, on the first frame the menu shows, before that frame is drawn.
+/// buttons to click, a graphics level, the quality check; later a mode to start): applied once, on
+/// the first frame the menu shows, before that frame is drawn.
 /// </summary>
 public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
 {
     private bool _applied;
+    private bool _reportCheck;
 
     public void Step(float dt)
     {
         host.Step(1, dt);
+        if (_reportCheck) ReportQualityCheck();
         if (_applied || !host.IsMainMenuShown) return;
         _applied = true;
         if (options.SkyHours is { } hours) host.ShowSky(hours, options.SkyMinutes, options.WeatherZone);
         else if (options.WeatherZone != 0) host.ShowSky(11, 0, options.WeatherZone);
         foreach (var button in options.Clicks)
             if (!host.Click(button)) Console.Error.WriteLine($"--click: no button '{button}' to click.");
+        var settings = host.Hub?.saveLoadManager;
+        if (settings is null) return;
+        if (options.GraphicsLevel is { } level) settings.SetGraphicSettings(level);
+        if (options.QualityCheck)
+        {
+            if (host.Runtime.Prefs.HasKey(SaveLoadManager.kQualityCheck)) host.Runtime.Log.Write("The quality check ran before on this installation");
+            settings.StartQualityCheck();
+            _reportCheck = true;
+        }
+    }
+
+    private void ReportQualityCheck()
+    {
+        var settings = host.Hub!.saveLoadManager!;
+        if (settings.QualityCheckRunning) return;
+        _reportCheck = false;
+        host.Runtime.Log.Write($"The quality check chose graphics level {(int)settings.graphicSettings} at {settings.fps} frames per second");
     }
 }

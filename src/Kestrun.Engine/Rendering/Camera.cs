@@ -19,9 +19,10 @@ public sealed class Camera : Component
     public int Depth { get; set; }
     public LayerMask CullingMask { get; set; } = LayerMask.All;
 
-    public bool IsVisibleAtDistance(int layer, float distance)
+    /// <summary>Whether a layer shows at a distance; <paramref name="cullScale"/> stretches or shrinks the layer's cull distance.</summary>
+    public bool IsVisibleAtDistance(int layer, float distance, float cullScale = 1f)
     {
-        float limit = LayerCullDistances[layer];
+        float limit = LayerCullDistances[layer] * cullScale;
         return (limit <= 0f || distance <= limit) && distance <= FarPlane;
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class SaveLoadManager
         var hub = GameManager.Instance;
         saveLoadInProgress = true;
         saveAnim?.SetActive(true);
+        SaveGameSettings();
         StoreGrantedFlags();
         yield return Gap();
 
@@ -49,6 +50,7 @@ public sealed partial class SaveLoadManager
         hub.environmentManager?.ActivateEnvironment();
         hub.introManager?.SpawnIntroOffGroup();
         ResetAllData();
+        LoadGameSettings();
         ReadGrantedFlags();
         if (hub.characterManager is not null)
         {

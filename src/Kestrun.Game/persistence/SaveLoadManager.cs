@@ -45,8 +45,10 @@ public sealed partial class SaveLoadManager : Component
 
     public override void Start()
     {
+        StartFrameRateCounter();
         Directory.CreateDirectory(SaveFiles.BuildingFolder(Runtime.DataPath));
         Directory.CreateDirectory(SaveFiles.IslandFolder(Runtime.DataPath));
+        LoadGameSettings();
         LoadMoney();
         StartSequence(AutoSaveLoop());
         if (StorageSpace.IsLow(Runtime.DataPath)) notEnoughSpace?.Show();

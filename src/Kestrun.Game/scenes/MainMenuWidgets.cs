@@ -4,12 +4,13 @@ using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
-/// <summary>The main menu: the game's name, the three mode buttons, the character button and the creator settings.</summary>
+/// <summary>The main menu: the game's name, the three mode buttons, the character and settings buttons and the creator settings.</summary>
 public sealed class MainMenuWidgets
 {
     public required GameObject Root { get; init; }
     public required UIText BuildVersion { get; init; }
     public required UIButton Character { get; init; }
+    public required UIButton SettingsButton { get; init; }
     public required UIToggle NoEnemies { get; init; }
     public required UIToggle NoEnergySpent { get; init; }
     public required UIToggle NoWaterSpent { get; init; }
@@ -22,7 +23,7 @@ public sealed class MainMenuWidgets
         root.SetActive(false);
         var t = root.Transform;
 
-        var column = kit.Panel("ModePanel", t, new Vector2(0f, 0.5f), new Vector2(380, 560), new Vector2(40, 0));
+        var column = kit.Panel("ModePanel", t, new Vector2(0f, 0.5f), new Vector2(380, 640), new Vector2(40, 0));
         column.Rect.Pivot = new Vector2(0f, 0.5f);
         var c = column.Transform;
         kit.Text("Title", c, "KESTRUN", kit.Theme.TitleSize, new Vector2(0.5f, 0f), new Vector2(360, 80), new Vector2(0, 30), bold: true);
@@ -33,6 +34,7 @@ public sealed class MainMenuWidgets
         kit.Button("SurvivorModeButton", c, "Survivor", new Vector2(0.5f, 0f), size, new Vector2(0, 250), "heart", accent: true);
         kit.Button("HardcoreModeButton", c, "Hardcore", new Vector2(0.5f, 0f), size, new Vector2(0, 330), "star");
         var character = kit.Button("CharacterButton", c, "Character", new Vector2(0.5f, 0f), size, new Vector2(0, 430), "person");
+        var settingsButton = kit.Button("SettingsButton", c, "Settings", new Vector2(0.5f, 0f), size, new Vector2(0, 510), "gear");
 
         var settings = kit.Panel("CreatorSettingsPanel", t, new Vector2(1f, 1f), new Vector2(330, 210), new Vector2(-40, -60));
         settings.Rect.Pivot = new Vector2(1f, 1f);
@@ -46,6 +48,7 @@ public sealed class MainMenuWidgets
             Root = root,
             BuildVersion = version,
             Character = character,
+            SettingsButton = settingsButton,
             NoEnemies = kit.Toggle("NoEnemiesToggle", s, "No enemies", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 62)),
             NoEnergySpent = kit.Toggle("NoEnergySpentToggle", s, "No energy spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 100)),
             NoWaterSpent = kit.Toggle("NoWaterSpentToggle", s, "No water spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 138)),

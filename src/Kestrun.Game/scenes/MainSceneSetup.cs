@@ -28,11 +28,16 @@ public sealed class MainSceneSetup
     private BuildingStore? _buildings;
     private HudWidgets? _hud;
     private UIWindow? _notEnoughCurrency;
+    private SettingsWindowWidgets? _settings;
+    private GameObject? _simpleWater;
+    private GameObject? _highEndWater;
     private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
+
+    public const string RenderProfilesAsset = "settings/render_profiles.json";
 
     public MainSceneSetup(Scene scene)
     {
@@ -75,6 +80,11 @@ public sealed class MainSceneSetup
         sea.Transform.Position = new Vector3(0f, _landmarks.SeaLevel, 0f);
         sea.AddComponent<PlaneCollider>();
         _scene.Runtime.RenderEnvironment.SeaLevel = _landmarks.SeaLevel;
+        _simpleWater = _scene.CreateObject("SimpleWater", sea.Transform, Layers.Water);
+        _simpleWater.AddComponent<WaterSurface>();
+        _highEndWater = _scene.CreateObject("HighEndWater", sea.Transform, Layers.Water);
+        _highEndWater.AddComponent(new WaterSurface { Animated = true });
+        _highEndWater.SetActive(false);
     }
 
     /// <summary>The landed spacecraft on the island, and the control room with its crew seen behind the main menu.</summary>
@@ -101,6 +111,8 @@ public sealed class MainSceneSetup
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _hud = HudWidgets.Build(_scene, _kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
+        _settings = SettingsWindowWidgets.Build(_scene, _kit);
+        _menu.SettingsButton.Clicked += _settings.Window.Show;
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
     }
@@ -115,7 +127,7 @@ public sealed class MainSceneSetup
         var environment = go.AddComponent<EnvironmentManager>();
         var characters = go.AddComponent<CharacterManager>();
         var menus = go.AddComponent<MenuManager>();
-        go.AddComponent<SoundManager>();
+        var sound = go.AddComponent<SoundManager>();
         go.AddComponent<StoreManager>();
         go.AddComponent<SocialManager>();
         go.AddComponent<AchievementsManager>();
@@ -138,6 +150,7 @@ public sealed class MainSceneSetup
         intro.IntroOnGroup = _scenery?.OnGroupTemplate();
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
+        WireSettings(saves, sound);
         _characters?.Wire(characters);
         saves.terrain = _land;
         saves.buildStorage = _buildings;
@@ -155,5 +168,16 @@ public sealed class MainSceneSetup
             _menu.WireCreativeToggles(hub);
             _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
+    }
+
+    /// <summary>The graphics levels' render profiles, the two seas and the settings window.</summary>
+    private void WireSettings(SaveLoadManager saveLoad, SoundManager sound)
+    {
+        var profiles = RenderProfile.ListFromJson(_scene.Runtime.Assets.ReadText(RenderProfilesAsset));
+        (saveLoad.ultraLowRpa, saveLoad.lowRpa, saveLoad.mediumRpa, saveLoad.highRpa, saveLoad.ultraRpa) =
+            (profiles[0], profiles[1], profiles[2], profiles[3], profiles[4]);
+        saveLoad.simpleWater = _simpleWater;
+        saveLoad.highEndWater = _highEndWater;
+        _settings?.Wire(saveLoad, sound);
     }
 }
