@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
 using Kestrun.Engine.Vehicles;
 using Kestrun.Engine.Voxel;
 
@@ -22,6 +24,7 @@ public sealed class MainSceneSetup
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
+    private (GameObject Root, CrosshairMonitor Monitor)? _hud;
 
     public MainSceneSetup(Scene scene)
     {
@@ -50,8 +53,14 @@ public sealed class MainSceneSetup
     public void BuildWorld()
     {
         var assets = _scene.Runtime.Assets;
+        LayerSettings.Load(assets, _scene.Runtime.Masks);
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
-        island.AddComponent<VoxelLand>().LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        var land = island.AddComponent<VoxelLand>();
+        land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        island.AddComponent(new VoxelCollider { Shape = land, Extent = new Aabb(Vector3.Zero, new Vector3(land.Grid.SizeX, land.Grid.SizeY, land.Grid.SizeZ)) });
+        var sea = _scene.CreateObject("Sea", layer: Layers.Water);
+        sea.Transform.Position = new Vector3(0f, _landmarks.SeaLevel, 0f);
+        sea.AddComponent<PlaneCollider>();
         _scene.Runtime.RenderEnvironment.SeaLevel = _landmarks.SeaLevel;
     }
 
@@ -73,7 +82,11 @@ public sealed class MainSceneSetup
         _startViewpoint = viewpoint.Transform;
     }
 
-    public void BuildMenus() => _menu = MainMenuWidgets.Build(_scene, _kit);
+    public void BuildMenus()
+    {
+        _menu = MainMenuWidgets.Build(_scene, _kit);
+        _hud = QuickStart.BuildHud(_kit, _mainCamera);
+    }
 
     public void BuildHub()
     {
@@ -104,11 +117,27 @@ public sealed class MainSceneSetup
         intro.IntroOnGroup = _scenery?.OnGroupTemplate();
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
+        WireQuickStart(go.AddComponent<QuickStart>());
         if (_menu is not null)
         {
             menus.mainMenu = _menu.Root;
             menus.buildVersionText = _menu.BuildVersion;
             _menu.WireCreativeToggles(hub);
         }
+    }
+
+    private void WireQuickStart(QuickStart quick)
+    {
+        var assets = _scene.Runtime.Assets;
+        var look = new CharacterLook(ModelPalette.Load(assets).Look("crewA"));
+        quick.survivorTemplate = new SurvivorFactory(assets).Template(look);
+        quick.spawnPoint = _landmarks.SpawnPoint.ToVector3();
+        quick.spawnRotation = MathUtil.LookRotation((_landmarks.LandingSite.ToVector3() - quick.spawnPoint) with { Y = 0f });
+        quick.hud = _hud?.Root;
+        quick.crosshair = _hud?.Monitor;
+        if (_menu is null) return;
+        foreach (var (name, mode) in new[] { ("CreatorModeButton", GameMode.CreatorMode), ("SurvivorModeButton", GameMode.SurvivorMode), ("HardcoreModeButton", GameMode.HardcoreMode) })
+            if (_menu.Root.Transform.FindDeep(name)?.GameObject.GetComponent<UIButton>() is { } button)
+                quick.modeButtons.Add((button, mode));
     }
 }
