@@ -34,6 +34,7 @@ public sealed class CharacterMotor : Component
     private DriveVehicleAbility? _drive;
     private CharacterAbility[] _abilities = [];
     private bool _jumpRequested;
+    private float _stepSpeed;
     private MotorSettings? _settings;
 
     public MotorSettings Settings
@@ -119,7 +120,7 @@ public sealed class CharacterMotor : Component
         Transform.SetPositionAndRotation(feet, rotation);
         Velocity = Vector3.Zero;
         IsGrounded = false;
-        StepOffset = 0f;
+        StepOffset = _stepSpeed = 0f;
         ClearBodyMotion();
     }
 
@@ -323,11 +324,21 @@ public sealed class CharacterMotor : Component
         _body.AngularVelocity = Vector3.Zero;
     }
 
+    /// <summary>Eases the step still to catch up toward none on a critically damped curve: it starts and ends gently.</summary>
     private float Settle(float offset, float dt)
     {
         float smoothing = Settings.StepSmoothing;
-        if (smoothing <= 0f || MathF.Abs(offset) < 1e-4f) return 0f;
-        return offset * MathF.Exp(-dt * 3f / smoothing);
+        if (smoothing <= 0f || (MathF.Abs(offset) < 1e-4f && MathF.Abs(_stepSpeed) < 1e-3f))
+        {
+            _stepSpeed = 0f;
+            return 0f;
+        }
+        float omega = 2f / smoothing;
+        float x = omega * dt;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float temp = (_stepSpeed + omega * offset) * dt;
+        _stepSpeed = (_stepSpeed - omega * temp) * decay;
+        return (offset + temp) * decay;
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

@@ -44,6 +44,7 @@ public sealed class VolumeMover(CharacterVolume volume)
             var target = feet + Axis(axis) * piece;
             if (Volume.Fits(target)) { feet = target; moved += piece; continue; }
             moved += MoveToContact(ref feet, Axis(axis) * piece);
+            if (axis == 1 && piece < 0f) moved += SettleOnLand(ref feet);
             break;
         }
         return moved;
@@ -80,6 +81,18 @@ public sealed class VolumeMover(CharacterVolume volume)
 
     /// <summary>Whether there is ground within <paramref name="depth"/> under the feet.</summary>
     public bool HasGroundWithin(Vector3 feet, float depth) => !Volume.Fits(feet - new Vector3(0f, depth, 0f));
+
+    /// <summary>Stands feet that came to rest within the skin of a land cell's top exactly on it.</summary>
+    private float SettleOnLand(ref Vector3 feet)
+    {
+        float skin = 2f * CharacterVolume.Skin;
+        if (Volume.HighestLandCell(feet - new Vector3(0f, skin, 0f)) is not { } top || MathF.Abs(top - feet.Y) > skin) return 0f;
+        var on = feet with { Y = top };
+        if (!Volume.Fits(on)) return 0f;
+        float moved = top - feet.Y;
+        feet = on;
+        return moved;
+    }
 
     /// <summary>Bisects the largest part of a blocked piece that still fits.</summary>
     private float MoveToContact(ref Vector3 feet, Vector3 piece)
