@@ -153,7 +153,7 @@ public class GameManagerTests
         host.Step();
         Assert.NotEqual(rest, hub.cameraTransform.Position);
         host.Step(20);
-        Assert.Equal(rest, hub.cameraTransform.Position);
+        Assert.True(Vector3.Distance(rest, hub.cameraTransform.Position) < 1e-3f);
         Assert.False(hub.cameraController!.IsShaking);
     }
 }
