@@ -17,9 +17,13 @@ public sealed record DesktopOptions
     public int? SkyHours { get; init; }
     public int SkyMinutes { get; init; }
     public int WeatherZone { get; init; }
+    /// <summary>A game mode to start from the main menu at once (--start creator|survivor|hardcore).</summary>
+    public string? StartMode { get; init; }
+    /// <summary>Where the started game's survivor stands (--spawn X,Y,Z), instead of the spawn point.</summary>
+    public System.Numerics.Vector3? Spawn { get; init; }
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE] [--start creator|survivor|hardcore [--spawn X,Y,Z]]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -38,6 +42,8 @@ public sealed record DesktopOptions
                 "--bench-view" => o with { BenchView = View(Value()) },
                 "--sky" => ParseSky(o, Value()),
                 "--weather" => o with { WeatherZone = WholeNumber(Value(), "--weather") },
+                "--start" => o with { StartMode = Mode(Value()) },
+                "--spawn" => o with { Spawn = Point(Value()) },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
@@ -63,6 +69,18 @@ public sealed record DesktopOptions
     private static int WholeNumber(string value, string option) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             ? n : throw new FormatException($"{option} wants a whole number, not '{value}'.");
+
+    private static string Mode(string value) =>
+        value is "creator" or "survivor" or "hardcore" ? value : throw new FormatException($"--start is creator, survivor or hardcore, not '{value}'.");
+
+    private static System.Numerics.Vector3 Point(string value)
+    {
+        var parts = value.Split(',');
+        float At(int i) => float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f)
+            ? f : throw new FormatException($"--spawn wants X,Y,Z, not '{value}'.");
+        if (parts.Length != 3) throw new FormatException($"--spawn wants X,Y,Z, not '{value}'.");
+        return new System.Numerics.Vector3(At(0), At(1), At(2));
+    }
 
     private static string View(string value) =>
         value is "menu" or "ground" ? value : throw new FormatException($"--bench-view is menu or ground, not '{value}'.");

@@ -29,9 +29,9 @@ public sealed record MotorSettings
     /// <summary>Water deeper than this over the feet makes the character swim ...</summary>
     public float SwimEnterDepth { get; init; } = 1.2f;
     /// <summary>... and shallower than this, with ground under the feet, lets it walk again.</summary>
-    public float SwimExitDepth { get; init; } = 1f;
-    /// <summary>How far below the surface the feet hang while floating: head and shoulders out.</summary>
-    public float FloatDepth { get; init; } = 1.35f;
+    public float SwimExitDepth { get; init; } = 0.9f;
+    /// <summary>How far below the surface the feet are while floating: the swimming body lies just under it, the head out.</summary>
+    public float FloatDepth { get; init; } = 1.05f;
     /// <summary>How strongly the water pulls a swimmer back to floating depth, per second.</summary>
     public float Buoyancy { get; init; } = 4f;
     public float SwimRiseSpeed { get; init; } = 2.2f;
