@@ -17,13 +17,13 @@ public sealed record DesktopOptions
     public int? SkyHours { get; init; }
     public int SkyMinutes { get; init; }
     public int WeatherZone { get; init; }
-    /// <summary>A game mode to start from the main menu at once (--start creator|survivor|hardcore).</summary>
-    public string? StartMode { get; init; }
-    /// <summary>Where the started game's survivor stands (--spawn X,Y,Z), instead of the spawn point.</summary>
+    /// <summary>Buttons clicked in order once the menu is up (--click NAME, repeatable), to show a window in a screenshot.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
+    /// <summary>Where the survivor of a game started by a click stands (--spawn X,Y,Z), instead of the spawn point.</summary>
     public System.Numerics.Vector3? Spawn { get; init; }
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE] [--start creator|survivor|hardcore [--spawn X,Y,Z]]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE] [--click BUTTON]... [--spawn X,Y,Z]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -42,7 +42,7 @@ public sealed record DesktopOptions
                 "--bench-view" => o with { BenchView = View(Value()) },
                 "--sky" => ParseSky(o, Value()),
                 "--weather" => o with { WeatherZone = WholeNumber(Value(), "--weather") },
-                "--start" => o with { StartMode = Mode(Value()) },
+                "--click" => o with { Clicks = [.. o.Clicks, Value()] },
                 "--spawn" => o with { Spawn = Point(Value()) },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
@@ -69,9 +69,6 @@ public sealed record DesktopOptions
     private static int WholeNumber(string value, string option) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             ? n : throw new FormatException($"{option} wants a whole number, not '{value}'.");
-
-    private static string Mode(string value) =>
-        value is "creator" or "survivor" or "hardcore" ? value : throw new FormatException($"--start is creator, survivor or hardcore, not '{value}'.");
 
     private static System.Numerics.Vector3 Point(string value)
     {

@@ -4,7 +4,7 @@ namespace Kestrun.Desktop;
 
 /// <summary>
 /// What the command line asks of the game once its main menu is up (a time of day, a weather,
-/// a mode to start): applied once, on the first frame the menu shows, before that frame is drawn.
+/// buttons to click, where a started game's survivor stands): applied once, on the first frame the menu shows, before that frame is drawn.
 /// </summary>
 public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
 {
@@ -17,14 +17,15 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         _applied = true;
         if (options.SkyHours is { } hours) host.ShowSky(hours, options.SkyMinutes, options.WeatherZone);
         else if (options.WeatherZone != 0) host.ShowSky(11, 0, options.WeatherZone);
-        if (options.StartMode is { } mode) StartGame(mode);
+        foreach (var button in options.Clicks)
+            if (!host.Click(button)) Console.Error.WriteLine($"--click: no button '{button}' to click.");
+        if (options.Spawn is { } at) PlaceSurvivor(at);
     }
 
-    private void StartGame(string mode)
+    /// <summary>Puts the survivor of a game just started at a point, facing back toward where it was, so the island is in view.</summary>
+    private void PlaceSurvivor(System.Numerics.Vector3 at)
     {
-        host.Click(char.ToUpperInvariant(mode[0]) + mode[1..] + "ModeButton");
-        if (options.Spawn is not { } at || host.Hub?.currentCharacter is not { } player) return;
-        // Facing back toward the spawn point, so the island is in view.
+        if (host.Hub?.currentCharacter is not { } player) return;
         var facing = Kestrun.Engine.Core.MathUtil.LookRotation((player.Transform.Position - at) with { Y = 0f });
         player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(at, facing);
         host.Hub.SetCameraCharacter(player);

@@ -23,6 +23,9 @@ public sealed class CameraController : Component
     private Vector3 _pivot;
     private float _distance;
     private bool _snap = true;
+    private Vector2 _offset = new(float.NaN);
+    private bool _holdPose;
+    private bool _poseTaken;
 
     public GameObject? Character { get; private set; }
     public float FieldOfViewCorrection { get; set; }
@@ -49,13 +52,23 @@ public sealed class CameraController : Component
         _monitor = GetComponent<CameraMonitor>();
     }
 
-    /// <summary>Follows a character from behind it; its motor takes its controls relative to this camera.</summary>
+    /// <summary>
+    /// Follows a character; its motor takes its controls relative to this camera. The camera starts
+    /// from a pose just taken (<see cref="TakePoseNow"/>), or else from behind the character.
+    /// </summary>
     public void SetCharacter(GameObject? character)
     {
         if (Character?.GetComponent<CharacterMotor>() is { } old && old.View == Transform) old.View = null;
         Character = character;
         if (character is null) return;
         if (character.GetComponent<CharacterMotor>() is { } motor) motor.View = Transform;
+        if (_poseTaken)
+        {
+            TakePoseNow(Transform.Position, Transform.Rotation);
+            return;
+        }
+        _offset = new Vector2(float.NaN);
+        _holdPose = false;
         Yaw = MathUtil.ToEulerDegrees(character.Transform.Rotation).Y;
         Pitch = Settings.StartPitch;
         if (TargetDistance <= 0f) TargetDistance = Settings.Distance;
@@ -63,7 +76,10 @@ public sealed class CameraController : Component
         _snap = true;
     }
 
-    /// <summary>Puts the camera at a pose at once, with no smoothing from where it was; the orbit continues from it.</summary>
+    /// <summary>
+    /// Puts the camera at a pose at once, with no smoothing from where it was. It stays exactly there
+    /// until the player turns or zooms it or the character moves; the orbit then goes on from that pose.
+    /// </summary>
     public void TakePoseNow(Vector3 position, Quaternion rotation)
     {
         _appliedShake = Vector3.Zero;
@@ -71,10 +87,16 @@ public sealed class CameraController : Component
         var euler = MathUtil.ToEulerDegrees(rotation);
         Yaw = euler.Y;
         Pitch = ClampPitch(euler.X > 180f ? euler.X - 360f : euler.X);
-        if (Character is null) return;
-        _pivot = PivotOf(Character);
-        _distance = TargetDistance = Math.Clamp(Vector3.Distance(_pivot, position), Settings.MinDistance, Settings.MaxDistance);
+        // Taken while following no one, the pose is where the next character's camera starts.
+        _poseTaken = Character is not { IsDestroyed: false };
+        if (_poseTaken) return;
+        _pivot = PivotOf(Character!);
+        // The pose as seen from the pivot, in the camera's own axes: sideways and up offsets and the distance behind.
+        var local = Vector3.Transform(position - _pivot, Quaternion.Conjugate(MathUtil.FromEulerDegrees(Pitch, Yaw, 0f)));
+        _offset = new Vector2(local.X, local.Y);
+        _distance = TargetDistance = Math.Clamp(-local.Z, Settings.MinDistance, Settings.MaxDistance);
         _snap = false;
+        _holdPose = true;
     }
 
     public void Shake(float amplitude, float duration)
@@ -107,18 +129,25 @@ public sealed class CameraController : Component
     private void Orbit(float dt)
     {
         var s = Settings;
+        bool input = false;
         if (_handler is { IsActiveAndEnabled: true })
         {
+            input = _handler.LookHorizontal != 0f || _handler.LookVertical != 0f || _handler.ZoomDelta != 0f;
             Yaw = MathUtil.Wrap360(Yaw + _handler.LookHorizontal * s.DegreesPerLookUnit);
             Pitch = ClampPitch(Pitch - _handler.LookVertical * s.DegreesPerLookUnit);
             TargetDistance = Math.Clamp(TargetDistance - _handler.ZoomDelta * s.ZoomStep, s.MinDistance, s.MaxDistance);
         }
         var target = PivotOf(Character!);
+        if (_holdPose && !input && Vector3.DistanceSquared(target, _pivot) < 1e-8f) return;
+        _holdPose = false;
         _pivot = _snap ? target : Vector3.Lerp(_pivot, target, Sharp(s.FollowSharpness, dt));
         float wanted = _snap ? TargetDistance : MathUtil.Lerp(_distance, TargetDistance, Sharp(s.ZoomSharpness, dt));
+        // A pose taken from elsewhere eases back to the usual over-the-shoulder place.
+        var usual = new Vector2(s.ShoulderOffset, 0f);
+        _offset = float.IsNaN(_offset.X) || _snap ? usual : Vector2.Lerp(_offset, usual, Sharp(s.ZoomSharpness * 0.25f, dt));
 
         var rotation = MathUtil.FromEulerDegrees(Pitch, Yaw, 0f);
-        var shoulder = Vector3.Transform(new Vector3(s.ShoulderOffset, 0f, 0f), rotation);
+        var shoulder = Vector3.Transform(new Vector3(_offset.X, _offset.Y, 0f), rotation);
         var toCamera = shoulder - Vector3.Transform(Vector3.UnitZ, rotation) * wanted;
         float reach = toCamera.Length();
         var direction = toCamera / reach;

@@ -9,6 +9,7 @@ public sealed class MainMenuWidgets
 {
     public required GameObject Root { get; init; }
     public required UIText BuildVersion { get; init; }
+    public required UIButton Character { get; init; }
     public required UIToggle NoEnemies { get; init; }
     public required UIToggle NoEnergySpent { get; init; }
     public required UIToggle NoWaterSpent { get; init; }
@@ -31,7 +32,7 @@ public sealed class MainMenuWidgets
         kit.Button("CreatorModeButton", c, "Creator", new Vector2(0.5f, 0f), size, new Vector2(0, 170), "hammer");
         kit.Button("SurvivorModeButton", c, "Survivor", new Vector2(0.5f, 0f), size, new Vector2(0, 250), "heart", accent: true);
         kit.Button("HardcoreModeButton", c, "Hardcore", new Vector2(0.5f, 0f), size, new Vector2(0, 330), "star");
-        kit.Button("CharacterButton", c, "Character", new Vector2(0.5f, 0f), size, new Vector2(0, 430), "person");
+        var character = kit.Button("CharacterButton", c, "Character", new Vector2(0.5f, 0f), size, new Vector2(0, 430), "person");
 
         var settings = kit.Panel("CreatorSettingsPanel", t, new Vector2(1f, 1f), new Vector2(330, 210), new Vector2(-40, -60));
         settings.Rect.Pivot = new Vector2(1f, 1f);
@@ -44,6 +45,7 @@ public sealed class MainMenuWidgets
         {
             Root = root,
             BuildVersion = version,
+            Character = character,
             NoEnemies = kit.Toggle("NoEnemiesToggle", s, "No enemies", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 62)),
             NoEnergySpent = kit.Toggle("NoEnergySpentToggle", s, "No energy spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 100)),
             NoWaterSpent = kit.Toggle("NoWaterSpentToggle", s, "No water spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 138)),

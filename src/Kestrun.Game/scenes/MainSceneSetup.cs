@@ -22,6 +22,7 @@ public sealed class MainSceneSetup
     private SkyController? _sky;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
@@ -93,6 +94,7 @@ public sealed class MainSceneSetup
     {
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _hud = QuickStart.BuildHud(_kit, _mainCamera);
+        _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
     }
 
     public void BuildHub()
@@ -127,11 +129,13 @@ public sealed class MainSceneSetup
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
         WireQuickStart(go.AddComponent<QuickStart>());
+        _characters?.Wire(characters);
         if (_menu is not null)
         {
             menus.mainMenu = _menu.Root;
             menus.buildVersionText = _menu.BuildVersion;
             _menu.WireCreativeToggles(hub);
+            _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
     }
 

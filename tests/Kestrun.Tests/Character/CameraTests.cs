@@ -70,6 +70,25 @@ public class CameraTests
         Assert.Equal(270f, game.Camera.Yaw, 0.5f);
     }
 
+    [Fact]
+    public void A_pose_taken_before_the_character_arrives_is_where_its_camera_starts()
+    {
+        using var game = new SurvivorGame();
+        var hub = game.Host.Hub!;
+        var player = game.Player;
+        hub.SetCameraCharacter(null!);
+        var position = game.Feet + new Vector3(-3f, 3f, 4f);
+        var rotation = Kestrun.Engine.Core.MathUtil.LookRotation(game.Feet - position);
+        hub.SetGameCameraPosition(position.X, position.Y, position.Z, rotation.X, rotation.Y, rotation.Z, rotation.W);
+        hub.SetCameraCharacter(player);
+        game.Host.Step(5);
+        Assert.Equal(position, game.Camera.Transform.Position);
+
+        game.Host.SetAxis("Vertical", 1f);
+        game.Host.Step(30);
+        Assert.True(Vector3.Distance(position, game.Camera.Transform.Position) > 0.5f, "the camera stayed behind when the survivor walked");
+    }
+
     private static bool Solid(VoxelLand land, Vector3 p, float r)
     {
         for (int i = 0; i < 8; i++)
