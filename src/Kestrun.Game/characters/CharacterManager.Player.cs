@@ -91,13 +91,15 @@ public sealed partial class CharacterManager
 
     /// <summary>
     /// The stored pose of the mode; with no mode, the pose saved when the menu was opened from the
-    /// world. A stored position of exactly zero means nothing is stored: the default point then, turned only by its yaw.
+    /// world. A stored position of exactly zero means nothing is stored, and one off the island cannot
+    /// be trusted: the default point then, turned only by its yaw.
     /// </summary>
     private PositionData LoadPose(string gameMode, string prefix, Vector3 previousPosition, Quaternion previousRotation, Transform? fallback)
     {
         if (gameMode.Length == 0) return new PositionData { Position = previousPosition, Rotation = previousRotation };
         var pose = GameManager.Instance.utilityManager?.LoadWorldPosition(gameMode + prefix) ?? default;
-        if ((Vector3)pose.Position != Vector3.Zero || fallback is null) return pose;
+        bool stored = (Vector3)pose.Position != Vector3.Zero && StoredPose.IsOnIsland(pose.Position);
+        if (stored || fallback is null) return pose;
         float yaw = MathUtil.ToEulerDegrees(fallback.Rotation).Y;
         return new PositionData { Position = fallback.Position, Rotation = MathUtil.FromEulerDegrees(0f, yaw, 0f) };
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Building;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Physics;
@@ -22,6 +23,9 @@ public sealed class MainSceneSetup
     private SkyController? _sky;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private SaveWidgets? _saveWidgets;
+    private VoxelLand? _land;
+    private BuildingStore? _buildings;
     private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
@@ -61,9 +65,11 @@ public sealed class MainSceneSetup
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
         var land = island.AddComponent<VoxelLand>();
         land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        _land = land;
         var ground = island.AddComponent<VoxelCollider>();
         ground.Shape = land;
         ground.Extent = new Aabb(Vector3.Zero, new Vector3(land.Grid.SizeX, land.Grid.SizeY, land.Grid.SizeZ));
+        _buildings = _scene.CreateObject("Buildings", layer: Layers.Building).AddComponent<BuildingStore>();
 
         var sea = _scene.CreateObject("Sea", layer: Layers.Water);
         sea.Transform.Position = new Vector3(0f, _landmarks.SeaLevel, 0f);
@@ -95,6 +101,7 @@ public sealed class MainSceneSetup
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _hud = QuickStart.BuildHud(_kit, _mainCamera);
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
+        _saveWidgets = SaveWidgets.Build(_scene, _kit);
     }
 
     public void BuildHub()
@@ -103,7 +110,7 @@ public sealed class MainSceneSetup
         var hub = go.AddComponent<GameManager>();
         go.AddComponent<ReferenceManager>();
         go.AddComponent<StatsManager>();
-        go.AddComponent<SaveLoadManager>();
+        var saves = go.AddComponent<SaveLoadManager>();
         var environment = go.AddComponent<EnvironmentManager>();
         var characters = go.AddComponent<CharacterManager>();
         var menus = go.AddComponent<MenuManager>();
@@ -130,6 +137,15 @@ public sealed class MainSceneSetup
         characters.startViewpoint = _startViewpoint;
         WireQuickStart(go.AddComponent<QuickStart>());
         _characters?.Wire(characters);
+        saves.terrain = _land;
+        saves.buildStorage = _buildings;
+        if (_saveWidgets is not null)
+        {
+            saves.saveAnim = _saveWidgets.SaveAnim;
+            saves.loadAnim = _saveWidgets.LoadAnim;
+            saves.notEnoughSpace = _saveWidgets.NotEnoughSpace;
+            saves.saveNotice = _saveWidgets.Notice;
+        }
         if (_menu is not null)
         {
             menus.mainMenu = _menu.Root;

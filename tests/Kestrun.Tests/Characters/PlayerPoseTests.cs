@@ -45,13 +45,13 @@ public class PlayerPoseTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetVector3("hardcoreMode_player_location", Vector3.Zero);
         prefs.SetFloat("hardcoreMode_player_rotation", 45f);
-        prefs.SetVector3("hardcoreMode_camera_location", new Vector3(1, 2, 3));
+        prefs.SetVector3("hardcoreMode_camera_location", new Vector3(101, 152, 203));
         using var game = new CharacterMenuHost(prefs);
         var manager = game.Characters;
 
         var pose = manager.LoadPlayerLocation("hardcoreMode");
         Assert.Equal(manager.playerDefaultLocationPoint!.Position, (Vector3)pose.Position);
-        Assert.Equal(new Vector3(1, 2, 3), (Vector3)manager.LoadCameraPosition("hardcoreMode").Position);
+        Assert.Equal(new Vector3(101, 152, 203), (Vector3)manager.LoadCameraPosition("hardcoreMode").Position);
 
         manager.ResetPlayerAndCameraLocation("hardcoreMode");
         Assert.False(prefs.HasKey("hardcoreMode_camera_location"));
