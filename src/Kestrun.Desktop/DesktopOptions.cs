@@ -24,10 +24,12 @@ public sealed record DesktopOptions
     public bool QualityCheck { get; init; }
     /// <summary>Buttons clicked in order once the menu is up (--click NAME, repeatable), to show a window in a screenshot.</summary>
     public IReadOnlyList<string> Clicks { get; init; } = [];
+    /// <summary>Where the survivor of a game started by a click stands (--spawn X,Y,Z), instead of the spawn point.</summary>
+    public System.Numerics.Vector3? Spawn { get; init; }
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--graphics-level 0-4] [--quality-check]";
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -49,6 +51,7 @@ public sealed record DesktopOptions
                 "--graphics-level" => o with { GraphicsLevel = Level(Value()) },
                 "--quality-check" => o with { QualityCheck = true },
                 "--click" => o with { Clicks = [.. o.Clicks, Value()] },
+                "--spawn" => o with { Spawn = Point(Value()) },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
@@ -78,6 +81,15 @@ public sealed record DesktopOptions
     private static int Level(string value) =>
         WholeNumber(value, "--graphics-level") is var level and <= SaveLoadManager.kUltraGraphic
             ? level : throw new FormatException($"--graphics-level is 0 to 4, not '{value}'.");
+
+    private static System.Numerics.Vector3 Point(string value)
+    {
+        var parts = value.Split(',');
+        float At(int i) => float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f)
+            ? f : throw new FormatException($"--spawn wants X,Y,Z, not '{value}'.");
+        if (parts.Length != 3) throw new FormatException($"--spawn wants X,Y,Z, not '{value}'.");
+        return new System.Numerics.Vector3(At(0), At(1), At(2));
+    }
 
     private static string View(string value) =>
         value is "menu" or "ground" ? value : throw new FormatException($"--bench-view is menu or ground, not '{value}'.");

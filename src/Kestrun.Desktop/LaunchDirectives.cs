@@ -4,8 +4,8 @@ namespace Kestrun.Desktop;
 
 /// <summary>
 /// What the command line asks of the game once its main menu is up (a time of day, a weather,
-/// buttons to click, a graphics level, the quality check; later a mode to start): applied once, on
-/// the first frame the menu shows, before that frame is drawn.
+/// buttons to click, a graphics level, the quality check, where a started game's survivor
+/// stands): applied once, on the first frame the menu shows, before that frame is drawn.
 /// </summary>
 public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
 {
@@ -22,6 +22,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         else if (options.WeatherZone != 0) host.ShowSky(11, 0, options.WeatherZone);
         foreach (var button in options.Clicks)
             if (!host.Click(button)) Console.Error.WriteLine($"--click: no button '{button}' to click.");
+        if (options.Spawn is { } at) PlaceSurvivor(at);
         var settings = host.Hub?.saveLoadManager;
         if (settings is null) return;
         if (options.GraphicsLevel is { } level) settings.SetGraphicSettings(level);
@@ -39,5 +40,14 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         if (settings.QualityCheckRunning) return;
         _reportCheck = false;
         host.Runtime.Log.Write($"The quality check chose graphics level {(int)settings.graphicSettings} at {settings.fps} frames per second");
+    }
+
+    /// <summary>Puts the survivor of a game just started at a point, facing back toward where it was, so the island is in view.</summary>
+    private void PlaceSurvivor(System.Numerics.Vector3 at)
+    {
+        if (host.Hub?.currentCharacter is not { } player) return;
+        var facing = Kestrun.Engine.Core.MathUtil.LookRotation((player.Transform.Position - at) with { Y = 0f });
+        player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(at, facing);
+        host.Hub.SetCameraCharacter(player);
     }
 }

@@ -36,6 +36,7 @@ public sealed class MainSceneSetup
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
+    private (GameObject Hud, CrosshairMonitor Monitor)? _crosshairHud;
 
     public const string RenderProfilesAsset = "settings/render_profiles.json";
 
@@ -67,6 +68,7 @@ public sealed class MainSceneSetup
     public void BuildWorld()
     {
         var assets = _scene.Runtime.Assets;
+        LayerSettings.Load(assets, _scene.Runtime.Masks);
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
         var land = island.AddComponent<VoxelLand>();
         land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
@@ -113,6 +115,7 @@ public sealed class MainSceneSetup
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
         _settings = SettingsWindowWidgets.Build(_scene, _kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
+        _crosshairHud = QuickStart.BuildHud(_kit, _mainCamera);
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
     }
@@ -151,6 +154,7 @@ public sealed class MainSceneSetup
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
         WireSettings(saves, sound);
+        WireQuickStart(go.AddComponent<QuickStart>());
         _characters?.Wire(characters);
         saves.terrain = _land;
         saves.buildStorage = _buildings;
@@ -179,5 +183,20 @@ public sealed class MainSceneSetup
         saveLoad.simpleWater = _simpleWater;
         saveLoad.highEndWater = _highEndWater;
         _settings?.Wire(saveLoad, sound);
+    }
+
+    private void WireQuickStart(QuickStart quick)
+    {
+        var assets = _scene.Runtime.Assets;
+        var look = new CharacterLook(ModelPalette.Load(assets).Look("crewA"));
+        quick.survivorTemplate = new SurvivorFactory(assets).Template(look);
+        quick.spawnPoint = _landmarks.SpawnPoint.ToVector3();
+        quick.spawnRotation = MathUtil.LookRotation((_landmarks.LandingSite.ToVector3() - quick.spawnPoint) with { Y = 0f });
+        quick.hud = _crosshairHud?.Hud;
+        quick.crosshair = _crosshairHud?.Monitor;
+        if (_menu is null) return;
+        foreach (var (name, mode) in new[] { ("CreatorModeButton", GameMode.CreatorMode), ("SurvivorModeButton", GameMode.SurvivorMode), ("HardcoreModeButton", GameMode.HardcoreMode) })
+            if (_menu.Root.Transform.FindDeep(name)?.GameObject.GetComponent<UIButton>() is { } button)
+                quick.modeButtons.Add((button, mode));
     }
 }
