@@ -27,7 +27,8 @@ public sealed class SimScenario : IBenchScenario
         float travelled = 0f;
         using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
         {
-            if (!host.RunToMainMenu() || !host.Click("SurvivorModeButton")) throw new InvalidOperationException("No game could be started.");
+            if (!host.RunToMainMenu() || !host.Click("SurvivorModeButton") || !host.RunUntil(() => host.Hub!.gameStarted))
+                throw new InvalidOperationException("No game could be started.");
             var camera = host.Hub!.cameraController!;
             var player = host.Hub.currentCharacter!;
             var spawn = new Vector2(player.Transform.Position.X, player.Transform.Position.Z);

@@ -36,9 +36,6 @@ public sealed class SurvivorFactory
         _motor = MotorSettings.Load(assets);
     }
 
-    /// <summary>The player template for one look; every instance is a fresh survivor.</summary>
-    public Template Template(CharacterLook look) => new(PlayerName, scene => Build(scene, look));
-
     public GameObject Build(Scene scene, CharacterLook look)
     {
         var root = _figure.Build(scene, look.Colors, CharacterAnimation.Idle, name: PlayerName);

@@ -187,11 +187,6 @@ public sealed class MainSceneSetup
 
     private void WireQuickStart(QuickStart quick)
     {
-        var assets = _scene.Runtime.Assets;
-        var look = new CharacterLook(ModelPalette.Load(assets).Look("crewA"));
-        quick.survivorTemplate = new SurvivorFactory(assets).Template(look);
-        quick.spawnPoint = _landmarks.SpawnPoint.ToVector3();
-        quick.spawnRotation = MathUtil.LookRotation((_landmarks.LandingSite.ToVector3() - quick.spawnPoint) with { Y = 0f });
         quick.hud = _crosshairHud?.Hud;
         quick.crosshair = _crosshairHud?.Monitor;
         if (_menu is null) return;

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Collections;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
@@ -7,16 +7,12 @@ using Kestrun.Engine.UI;
 namespace Kestrun;
 
 /// <summary>
-/// Starts a plain game from the main menu's mode buttons, on the island as it is: sets the hub's
-/// mode, hides the menu, puts the survivor at the spawn point beside the spacecraft, hands it to the
-/// camera and shows the crosshair. The full start of a game (the stored game loaded, the whole HUD)
-/// takes this one's place.
+/// Starts a game from the main menu's mode buttons the way the game starts one: sets the hub's mode,
+/// hides the menu and loads the mode's stored game; once it is playable, shows the crosshair on the
+/// survivor. The main menu's own start, with the whole HUD, takes this one's place.
 /// </summary>
 public sealed class QuickStart : Component
 {
-    public Template? survivorTemplate;
-    public Vector3 spawnPoint;
-    public Quaternion spawnRotation = Quaternion.Identity;
     public GameObject? hud;
     public CrosshairMonitor? crosshair;
     public readonly List<(UIButton Button, GameMode Mode)> modeButtons = new();
@@ -40,21 +36,22 @@ public sealed class QuickStart : Component
     public void StartGame(GameMode mode)
     {
         var hub = GameManager.Instance;
-        if (hub.currentCharacter is not null || survivorTemplate is null) return;
+        if (hub.gameStarted || hub.saveLoadManager is not { saveLoadInProgress: false } saves) return;
         hub.currentGameMode = mode;
         hub.currentGameModeString = GameModes.TextName(mode);
         hub.menuManager?.mainMenu?.SetActive(false);
+        saves.LoadGameProgress();
+        StartSequence(ShowCrosshairWhenPlayable(mode));
+    }
 
-        var player = GameObject.Scene.Instantiate(survivorTemplate, spawnPoint, spawnRotation);
-        hub.ActivateCharacter(player);
-        hub.SetCameraCharacter(player);
-        hub.SetCameraMode(CameraMode.GameMode);
+    private IEnumerator ShowCrosshairWhenPlayable(GameMode mode)
+    {
+        var hub = GameManager.Instance;
+        yield return Wait.Until(() => hub.gameStarted);
+        if (hub.currentCharacter is not { } player) yield break;
         hud?.SetActive(true);
-        if (crosshair is not null)
-        {
-            crosshair.Attach(player);
-            crosshair.AutoAim = mode != GameMode.HardcoreMode;
-        }
-        hub.gameStarted = true;
+        if (crosshair is null) yield break;
+        crosshair.Attach(player);
+        crosshair.AutoAim = mode != GameMode.HardcoreMode;
     }
 }

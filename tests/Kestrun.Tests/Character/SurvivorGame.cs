@@ -13,7 +13,7 @@ public sealed class SurvivorGame : IDisposable
     {
         Host = TestHost.AtMainMenu();
         Assert.True(Host.Click("SurvivorModeButton"), "the Survivor button could not be clicked");
-        Host.Step();
+        Assert.True(Host.RunUntil(() => Host.Hub!.gameStarted), "the Survivor button started no game");
         Player = Host.Hub!.currentCharacter ?? throw new InvalidOperationException("no survivor after the Survivor button");
         Motor = Player.GetComponent<CharacterMotor>()!;
         Land = Host.Runtime.Scenes.ActiveScene!.FindFirst<VoxelLand>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Character;
 using Kestrun.Engine.Voxel;
 
 namespace Kestrun.Tests.Persistence;
@@ -13,8 +14,10 @@ public class ContinueTests
         using var game = new SavedGame();
         game.Start(GameMode.SurvivorMode);
         var spawn = game.Player.Transform.Position;
-        game.Player.Transform.Position = spawn + new Vector3(6.5f, 0f, -3.25f);
-        game.Player.Transform.Rotation = Engine.Core.MathUtil.FromEulerDegrees(0f, 80f, 0f);
+        game.Player.GetComponent<CharacterMotor>()!.Teleport(spawn + new Vector3(6.5f, 0f, -3.25f), Engine.Core.MathUtil.FromEulerDegrees(0f, 80f, 0f));
+        game.Host.Step(30); // down the step there onto the ground
+        var played = game.Player.Transform.Position;
+        game.Pause(); // and out through the pause menu, so nothing drains while the save runs
         game.Stats.playerHealth = 42f;
         game.Stats.playerWater = 55f;
         game.Stats.playerEnergy = 640f;
@@ -29,7 +32,7 @@ public class ContinueTests
         Assert.False(game.Land.IsSolid(SkyCell.X, SkyCell.Y, SkyCell.Z));
         game.Start(GameMode.SurvivorMode);
 
-        Assert.True(Vector3.Distance(spawn + new Vector3(6.5f, 0f, -3.25f), game.Player.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(played, game.Player.Transform.Position) < 1e-3f, $"saved at {played}, back at {game.Player.Transform.Position}");
         Assert.Equal(80f, Engine.Core.MathUtil.ToEulerDegrees(game.Player.Transform.Rotation).Y, 2);
         Assert.Equal((42f, 55f, 640f, 12f, 3), ((float)game.Stats.playerHealth, (float)game.Stats.playerWater,
             (float)game.Stats.playerEnergy, (float)game.Stats.playerExperience, (int)game.Stats.playerLevel));
