@@ -68,6 +68,12 @@ public sealed class GameManager : Component
     public GuardedBool playerIsDead;
     public GuardedBool pendingInteraction;
 
+    // Current targets
+    public InteractionData currentInteractionData;
+
+    // Scene managers
+    public BackgroundController? globalFade;
+
     // Modes
     public string currentGameModeString = "";
     public GameMode currentGameMode;
@@ -202,6 +208,14 @@ public sealed class GameManager : Component
     }
 
     public void ShakeCamera(float amplitude, float duration) => cameraController?.Shake(amplitude, duration);
+
+    /// <summary>Covers the screen with the global fade and uncovers it half a second later, as a furniture use starts.</summary>
+    public void FlashGlobalFade()
+    {
+        if (globalFade is not { } fade) return;
+        fade.ShowBackground();
+        Runtime.Scheduler.Schedule(0.5f, fade.HideBackground);
+    }
 
     public void ActivateCharacter(GameObject character)
     {

@@ -19,6 +19,11 @@ public sealed class MainSceneSetup
     private Camera? _mainCamera;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private PauseMenuWidgets? _pause;
+    private HudLayoutWidgets? _hudLayout;
+    private DeathScreenWidgets? _death;
+    private TeachingWindowsWidgets? _teaching;
+    private BackgroundController? _globalFade;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
@@ -82,7 +87,16 @@ public sealed class MainSceneSetup
         _startViewpoint = viewpoint.Transform;
     }
 
-    public void BuildMenus() => _menu = MainMenuWidgets.Build(_scene, _kit);
+    public void BuildMenus()
+    {
+        var texts = WindowText.Load(_scene.Runtime.Assets);
+        _menu = MainMenuWidgets.Build(_scene, _kit);
+        _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
+        _pause = PauseMenuWidgets.Build(_kit, texts);
+        _teaching = TeachingWindowsWidgets.Build(_kit, texts);
+        _death = DeathScreenWidgets.Build(_kit);
+        _globalFade = ScreenFadeWidgets.Build(_kit);
+    }
 
     public void BuildHub()
     {
@@ -113,11 +127,26 @@ public sealed class MainSceneSetup
         intro.IntroOnGroup = _scenery?.OnGroupTemplate();
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
-        if (_menu is not null)
+        hub.globalFade = _globalFade;
+        WireMenus(hub, menus);
+    }
+
+    private void WireMenus(GameManager hub, MenuManager menus)
+    {
+        var assets = _scene.Runtime.Assets;
+        menus.hudStates = HudStateTable.Load(assets);
+        menus.tutorialRestrictions = TutorialHudRestrictions.Load(assets);
+        menus.links = WebLinks.Load(assets);
+        _menu?.WireInto(menus);
+        _menu?.WireCreativeToggles(hub);
+        _hudLayout?.Wire(menus);
+        _pause?.Wire(menus);
+        _teaching?.Wire(menus);
+        if (_death is not null)
         {
-            menus.mainMenu = _menu.Root;
-            menus.buildVersionText = _menu.BuildVersion;
-            _menu.WireCreativeToggles(hub);
+            menus.deathScreen = _death.Root;
+            menus.restartCountdownText = _death.Countdown;
         }
+        GameWindow.ExtendAll(_scene);
     }
 }
