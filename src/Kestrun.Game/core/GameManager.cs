@@ -200,7 +200,14 @@ public sealed class GameManager : Component
         cameraController?.TakePoseNow(position, rotation);
     }
 
-    public void SetCameraCharacter(GameObject character) => cameraController?.SetCharacter(character);
+    public const string kCameraAttachEvent = "OnCameraAttachCharacter";
+
+    /// <summary>The camera follows the character; HUD widgets that follow the camera's character hear of it.</summary>
+    public void SetCameraCharacter(GameObject character)
+    {
+        cameraController?.SetCharacter(character);
+        Runtime.Events.Raise(kCameraAttachEvent, character);
+    }
 
     public void SetCameraVehicle(GameObject vehicle)
     {

@@ -102,7 +102,7 @@ public sealed class MainSceneSetup
     {
         var go = _scene.CreateObject("GameManager");
         var hub = go.AddComponent<GameManager>();
-        go.AddComponent<ReferenceManager>();
+        var references = go.AddComponent<ReferenceManager>();
         go.AddComponent<StatsManager>();
         go.AddComponent<SaveLoadManager>();
         go.AddComponent<EnvironmentManager>();
@@ -128,6 +128,7 @@ public sealed class MainSceneSetup
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
         hub.globalFade = _globalFade;
+        references.Register(ObjectStateBarTemplate.Create(_kit));
         WireMenus(hub, menus);
     }
 

@@ -25,6 +25,7 @@ public sealed class HudLayoutWidgets
     public required UIRect PlayerInventoryBar { get; init; }
     public required UIRect BuildingInventoryBar { get; init; }
     public required InterfaceLock Lock { get; init; }
+    public required AbilityIndicatorMonitorX AbilityIndicator { get; init; }
 
     /// <param name="gamePlay">The layout that holds the stats; a fresh one is made when the scene has none.</param>
     public static HudLayoutWidgets Build(Scene scene, UiKit kit, TouchLayout layout, GameObject? gamePlay = null)
@@ -56,6 +57,12 @@ public sealed class HudLayoutWidgets
         kit.Text("Label", destruction.Transform, "Removing parts", kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(170, 30), bold: true);
         destruction.GameObject.SetActive(false);
 
+        var indicator = kit.Panel("AbilityIndicator", top, Vector2.Zero, new Vector2(56), new Vector2(16, 172), kit.Theme.Panel.WithAlpha(0.7f));
+        indicator.RaycastTarget = false;
+        indicator.CornerRadius = 28f;
+        var monitor = indicator.GameObject.AddComponent<AbilityIndicatorMonitorX>();
+        monitor.m_Image = kit.Icon("AbilityIcon", indicator.Transform, "", new Vector2(0.5f), new Vector2(32), color: kit.Theme.Accent);
+
         var bars = groups["gamePlayLayout"].Transform;
         var lockCanvas = kit.Canvas("InterfaceLockCanvas", kLockOrder);
         var interfaceLock = lockCanvas.GameObject.AddComponent<InterfaceLock>();
@@ -69,6 +76,7 @@ public sealed class HudLayoutWidgets
             PlayerInventoryBar = BarArea(scene, bars, "PlayerInventoryBar"),
             BuildingInventoryBar = BarArea(scene, bars, "BuildingInventoryBar"),
             Lock = interfaceLock,
+            AbilityIndicator = monitor,
         };
     }
 

@@ -114,7 +114,7 @@ public sealed class MenuManager : Component
         _teachUseTerraformerOnce = Runtime.Prefs.GetBool(kTeachTerraformerKey);
         _teachUseStonebreakerOnce = Runtime.Prefs.GetBool(kTeachStonebreakerKey);
         _teachUseFreezerOnce = Runtime.Prefs.GetBool(kTeachFreezerKey);
-        foreach (var (name, button) in linkButtons) button.SetActive(links.Has(name));
+        SetLinks(links);
         ActivateMainMenu(true);
         ActivateGamePlayUi(false);
     }
@@ -300,6 +300,13 @@ public sealed class MenuManager : Component
     public void DeactivateInterface() { }
 
     // ---- Link buttons ----
+
+    /// <summary>Takes the pages of the link buttons; a button whose page is not a web address is hidden.</summary>
+    public void SetLinks(WebLinks pages)
+    {
+        links = pages;
+        foreach (var (name, button) in linkButtons) button.SetActive(links.Has(name));
+    }
 
     public void WebFaceBook() => OpenLink(WebLinks.Facebook);
     public void WebInstagram() => OpenLink(WebLinks.Instagram);
