@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kestrun.Engine.Rendering;
 
 /// <summary>
@@ -14,6 +16,8 @@ public sealed class RenderEnvironment
     public Rgba SkyHorizon { get; set; } = new(170, 200, 230);
     /// <summary>Rain drops per square unit around the camera; 0 for dry weather.</summary>
     public float RainDensity { get; set; }
+    /// <summary>Roofed spaces, as world boxes, where no rain falls.</summary>
+    public List<(Vector3 Min, Vector3 Max)> DryVolumes { get; } = new();
     /// <summary>Height of the sea surface, drawn out to the horizon; NaN for no sea.</summary>
     public float SeaLevel { get; set; } = float.NaN;
     public Rgba SeaColor { get; set; } = new(30, 90, 140, 200);

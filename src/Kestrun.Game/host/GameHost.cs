@@ -74,6 +74,17 @@ public sealed class GameHost : IDisposable
         return button?.Click() ?? false;
     }
 
+    /// <summary>Shows the sky at a time of day and in a weather zone at once (for looking at the island by night or in rain).</summary>
+    public void ShowSky(int hours, int minutes, int weatherZone)
+    {
+        var sky = Hub?.environmentManager?.skyController ?? throw new InvalidOperationException("The main scene is not running.");
+        sky.SetTime(1, 1, hours, minutes, 0);
+        var zones = sky.Data?.Zones ?? [];
+        if (weatherZone < 0 || weatherZone >= zones.Count) throw new ArgumentOutOfRangeException(nameof(weatherZone), weatherZone, $"Weather zones run from 0 to {zones.Count - 1}.");
+        sky.ActiveZone = zones[weatherZone];
+        sky.NotifyZoneChanged(instant: true);
+    }
+
     public void Press(string button) => Runtime.Input.SetButton(button, true);
     public void Release(string button) => Runtime.Input.SetButton(button, false);
     public void Tap(string button) => Runtime.Input.Tap(button);

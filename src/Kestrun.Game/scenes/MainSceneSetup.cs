@@ -3,6 +3,7 @@ using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.Sky;
 using Kestrun.Engine.Vehicles;
 using Kestrun.Engine.Voxel;
 
@@ -17,6 +18,7 @@ public sealed class MainSceneSetup
     private readonly Scene _scene;
     private readonly UiKit _kit;
     private Camera? _mainCamera;
+    private SkyController? _sky;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
     private PauseMenuWidgets? _pause;
@@ -46,10 +48,11 @@ public sealed class MainSceneSetup
         cameraObject.AddComponent<CameraHandler>();
         cameraObject.AddComponent<CameraMonitor>();
         cameraObject.AddComponent<VehicleFollowCamera>();
+        cameraObject.AddComponent<CustomCulling>();
 
         var sun = _scene.CreateObject("Sun");
-        sun.AddComponent<Light>().Intensity = 1f;
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        _sky = sun.AddComponent(new SkyController { Data = SkyData.Load(_scene.Runtime.Assets), Sun = light });
     }
 
     /// <summary>The island as shipped (a game's own island replaces it when the game loads) and the sea around it.</summary>
@@ -81,6 +84,7 @@ public sealed class MainSceneSetup
         _controlRoom = _scene.CreateObject("ControlRoomSpacecraft");
         _controlRoom.Transform.SetPositionAndRotation(_stage.ControlRoomPosition, _stage.ControlRoomRotation);
         _scenery.BuildRoom(_scene, _controlRoom.Transform);
+        _scene.Runtime.RenderEnvironment.DryVolumes.Add(ControlRoomModel.InteriorBounds(_controlRoom.Transform));
         var viewpoint = _scene.CreateObject("StartViewpoint", _controlRoom.Transform);
         viewpoint.Transform.LocalPosition = _stage.ViewpointPosition;
         viewpoint.Transform.LocalRotation = _stage.ViewpointRotation;
@@ -105,7 +109,7 @@ public sealed class MainSceneSetup
         var references = go.AddComponent<ReferenceManager>();
         go.AddComponent<StatsManager>();
         go.AddComponent<SaveLoadManager>();
-        go.AddComponent<EnvironmentManager>();
+        var environment = go.AddComponent<EnvironmentManager>();
         var characters = go.AddComponent<CharacterManager>();
         var menus = go.AddComponent<MenuManager>();
         go.AddComponent<SoundManager>();
@@ -123,6 +127,8 @@ public sealed class MainSceneSetup
         go.AddComponent<MapManager>();
 
         hub.mainCamera = _mainCamera;
+        environment.skyController = _sky;
+        environment.weatherProfiles = _sky?.Data?.Zones.ToArray() ?? [];
         intro.ControlRoomSpacecraft = _controlRoom;
         intro.IntroOnGroup = _scenery?.OnGroupTemplate();
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();

@@ -14,6 +14,14 @@ public static class ControlRoomModel
     public const float HalfWidth = 6f, Back = -8f, Front = 7.5f, Height = 3.6f;
     public const float WindowBottom = 0.9f, WindowTop = 3.2f, WindowHalfWidth = 5f;
 
+    /// <summary>The room's inside as a world box (for an upright room), where no rain falls.</summary>
+    public static (Vector3 Min, Vector3 Max) InteriorBounds(Transform room)
+    {
+        var a = room.TransformPoint(new Vector3(-HalfWidth, 0f, Back));
+        var b = room.TransformPoint(new Vector3(HalfWidth, Height, Front));
+        return (Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+
     public static GameObject Build(Scene scene, Transform parent, ControlRoomLayout layout, ModelPalette palette)
     {
         var solid = new MeshBuilder();

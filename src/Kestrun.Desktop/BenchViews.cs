@@ -1,0 +1,38 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
+
+namespace Kestrun.Desktop;
+
+/// <summary>
+/// Camera placements for the frame-rate benchmark: "menu" leaves the game's own camera alone;
+/// "ground" stands a person's height up beside the spacecraft (the object named "Spacecraft"),
+/// looking at it; without one, at the sea's edge in front of the menu camera.
+/// </summary>
+public static class BenchViews
+{
+    public static bool NeedsPlacing(string view) => view == "ground";
+
+    public static void Place(string view, Runtime runtime, Camera? camera)
+    {
+        if (view != "ground" || camera is null) return;
+        var craft = runtime.Scenes.Loaded.Select(s => s.Find("Spacecraft")).FirstOrDefault(o => o is not null);
+        var target = craft?.Transform.Position ?? GroundAhead(runtime, camera);
+        var eye = target + new Vector3(-14f, 1.7f, -14f);
+        camera.Transform.SetPositionAndRotation(eye, LookRotation(target + Vector3.UnitY * 2f - eye));
+    }
+
+    private static Vector3 GroundAhead(Runtime runtime, Camera camera)
+    {
+        var ahead = camera.Transform.Position + camera.Transform.Forward * 30f;
+        float sea = runtime.RenderEnvironment.SeaLevel;
+        return float.IsNaN(sea) ? ahead : ahead with { Y = sea };
+    }
+
+    private static Quaternion LookRotation(Vector3 direction)
+    {
+        var d = Vector3.Normalize(direction);
+        float yaw = MathF.Atan2(d.X, d.Z), pitch = -MathF.Asin(Math.Clamp(d.Y, -1f, 1f));
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+    }
+}

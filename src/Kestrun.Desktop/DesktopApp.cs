@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Kestrun.Desktop.Input;
+using Kestrun.Desktop.Rendering;
+using Kestrun.Desktop.UI;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Input;
+using Raylib_cs;
+
+namespace Kestrun.Desktop;
+
+/// <summary>
+/// The game's window and main loop: poll the devices, step the game, draw the world and then the
+/// UI. It can also stop after N frames with a screenshot, or measure the frame rate once the game
+/// is <paramref name="ready"/> (its menu is up) and a few frames have settled.
+/// </summary>
+public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<float> tick, Func<bool> ready)
+{
+    private const float FixedScreenshotStep = 1f / 60f;
+    private const int BenchWarmupFrames = 60;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Kestrun");
+        try
+        {
+            Raylib.SetWindowMinSize(480, 270);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+            Raylib.SetTargetFPS(options.BenchmarkSeconds > 0 ? 0 : runtime.Time.TargetFrameRate);
+            if (options.Fly) Raylib.DisableCursor();
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        using var scene = new SceneRenderer(runtime);
+        using var fonts = new FontSet(runtime.Assets, runtime.Log);
+        var ui = new UIRenderer(runtime, fonts);
+        var overlay = new DebugOverlay(fonts);
+        InputSetup.Install(runtime, new RaylibInputSource());
+        var fly = options.Fly ? new FlyCamera() : null;
+        var recorder = new FrameRecorder($"fps_{options.BenchView}");
+        var clock = Stopwatch.StartNew();
+        double lastFrameEnd = 0, benchStart = -1;
+        int frame = 0, readyFrame = -1;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+            float dt = options.ScreenshotPath is not null ? FixedScreenshotStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            tick(dt);
+            scene.Prepare();
+            fly?.Apply(scene.MainCamera, dt);
+            if (BenchViews.NeedsPlacing(options.BenchView)) BenchViews.Place(options.BenchView, runtime, scene.MainCamera);
+
+            Raylib.BeginDrawing();
+            scene.Draw(runtime.Screen.Width, runtime.Screen.Height);
+            ui.Draw();
+            overlay.Draw(scene.Stats, scene.LastView);
+            frame++;
+            if (options.ScreenshotPath is { } path && frame == options.Frames)
+            {
+                SaveScreenshot(path);
+                Raylib.EndDrawing();
+                return 0;
+            }
+            Raylib.EndDrawing();
+
+            double now = clock.Elapsed.TotalMilliseconds;
+            if (readyFrame < 0 && ready()) readyFrame = frame;
+            if (options.BenchmarkSeconds > 0 && readyFrame >= 0 && frame > readyFrame + BenchWarmupFrames)
+            {
+                if (benchStart < 0) benchStart = lastFrameEnd;
+                recorder.Add(now - lastFrameEnd, scene.Stats.Triangles, scene.Stats.DrawCalls);
+                if (now - benchStart >= options.BenchmarkSeconds * 1000.0)
+                {
+                    foreach (var line in recorder.Summary()) Console.WriteLine(line);
+                    return 0;
+                }
+            }
+            lastFrameEnd = now;
+        }
+        return options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 ? 0 : 1;
+    }
+
+    /// <summary>Writes the frame just drawn, before it is presented.</summary>
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        runtime.Log.Write(saved ? $"Screenshot of frame {options.Frames} written to {path}" : $"The screenshot could not be written to {path}");
+        if (!saved) throw new IOException($"The screenshot could not be written to {path}.");
+    }
+}

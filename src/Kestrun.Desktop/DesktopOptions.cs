@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Kestrun.Desktop;
+
+/// <summary>The command line of the game.</summary>
+public sealed record DesktopOptions
+{
+    public string? ScreenshotPath { get; init; }
+    public int Frames { get; init; } = 120;
+    public string? DataDir { get; init; }
+    public bool Fly { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public float BenchmarkSeconds { get; init; }
+    public string BenchView { get; init; } = "menu";
+    /// <summary>Time of day shown behind the menu (--sky HH:MM); null keeps the game's own.</summary>
+    public int? SkyHours { get; init; }
+    public int SkyMinutes { get; init; }
+    public int WeatherZone { get; init; }
+
+    public const string Usage =
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]";
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{args[i]} needs a value.");
+            o = args[i] switch
+            {
+                "--screenshot" => o with { ScreenshotPath = Value() },
+                "--frames" => o with { Frames = PositiveInt(Value(), "--frames") },
+                "--data-dir" => o with { DataDir = Value() },
+                "--fly" => o with { Fly = true },
+                "--size" => ParseSize(o, Value()),
+                "--benchmark-fps" => o with { BenchmarkSeconds = PositiveFloat(Value(), "--benchmark-fps") },
+                "--bench-view" => o with { BenchView = View(Value()) },
+                "--sky" => ParseSky(o, Value()),
+                "--weather" => o with { WeatherZone = WholeNumber(Value(), "--weather") },
+                _ => throw new FormatException($"Unknown option '{args[i]}'."),
+            };
+        }
+        return o;
+    }
+
+    private static DesktopOptions ParseSize(DesktopOptions o, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2) throw new FormatException($"--size wants WxH, not '{value}'.");
+        return o with { Width = PositiveInt(parts[0], "--size"), Height = PositiveInt(parts[1], "--size") };
+    }
+
+    private static DesktopOptions ParseSky(DesktopOptions o, string value)
+    {
+        var parts = value.Split(':');
+        if (parts.Length != 2) throw new FormatException($"--sky wants a time HH:MM, not '{value}'.");
+        int hours = WholeNumber(parts[0], "--sky"), minutes = WholeNumber(parts[1], "--sky");
+        if (hours > 23 || minutes > 59) throw new FormatException($"--sky wants a time HH:MM, not '{value}'.");
+        return o with { SkyHours = hours, SkyMinutes = minutes };
+    }
+
+    private static int WholeNumber(string value, string option) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? n : throw new FormatException($"{option} wants a whole number, not '{value}'.");
+
+    private static string View(string value) =>
+        value is "menu" or "ground" ? value : throw new FormatException($"--bench-view is menu or ground, not '{value}'.");
+
+    private static int PositiveInt(string value, string option) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n : throw new FormatException($"{option} wants a positive whole number, not '{value}'.");
+
+    private static float PositiveFloat(string value, string option) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 0 && float.IsFinite(f)
+            ? f : throw new FormatException($"{option} wants a positive number, not '{value}'.");
+}

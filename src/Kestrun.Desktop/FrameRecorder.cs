@@ -1,0 +1,48 @@
+using System.Text.Json;
+
+namespace Kestrun.Desktop;
+
+/// <summary>
+/// Frame times and render counts over a benchmark run, summarised as JSON lines
+/// {"name", "value", "unit"} like every other benchmark of the game.
+/// </summary>
+public sealed class FrameRecorder(string prefix)
+{
+    public const double FrameBudgetMs = 1000.0 / 60.0;
+    private readonly List<double> _frameMs = new();
+    private readonly List<double> _triangles = new();
+    private readonly List<double> _drawCalls = new();
+
+    public int Count => _frameMs.Count;
+
+    public void Add(double frameMs, int triangles, int drawCalls)
+    {
+        _frameMs.Add(frameMs);
+        _triangles.Add(triangles);
+        _drawCalls.Add(drawCalls);
+    }
+
+    public IEnumerable<string> Summary()
+    {
+        if (_frameMs.Count == 0) yield break;
+        double median = Percentile(_frameMs, 50), slow = Percentile(_frameMs, 99);
+        yield return Line("median", 1000.0 / median, "fps");
+        yield return Line("p1", 1000.0 / slow, "fps");
+        yield return Line("frames_within_16_7ms", 100.0 * _frameMs.Count(ms => ms <= FrameBudgetMs) / _frameMs.Count, "%");
+        yield return Line("worst_frame", _frameMs.Max(), "ms");
+        yield return Line("visible_triangles", Percentile(_triangles, 50), "count");
+        yield return Line("draw_calls", Percentile(_drawCalls, 50), "count");
+        yield return Line("frames", _frameMs.Count, "count");
+    }
+
+    /// <summary>Nearest-rank percentile; p = 99 is the slowest 1% boundary.</summary>
+    public static double Percentile(IReadOnlyList<double> samples, double p)
+    {
+        var sorted = samples.Order().ToArray();
+        int rank = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    private string Line(string name, double value, string unit) =>
+        JsonSerializer.Serialize(new { name = $"{prefix}_{name}", value = Math.Round(value, 3), unit });
+}

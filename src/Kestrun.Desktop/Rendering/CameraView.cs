@@ -1,0 +1,46 @@
+using System.Numerics;
+using Kestrun.Engine.Rendering;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// One camera's view for a frame: its matrices and the visibility test every renderer passes
+/// before it is drawn (frustum, culling mask, the camera's per-layer cull distances, and the
+/// distance where fog hides everything).
+/// </summary>
+public sealed class CameraView
+{
+    private readonly Camera _camera;
+    private readonly Frustum _frustum;
+    private readonly float _fogHidesBeyond;
+
+    public CameraView(Camera camera, float aspect, float fogHidesBeyond = float.PositiveInfinity)
+    {
+        _camera = camera;
+        _fogHidesBeyond = fogHidesBeyond;
+        Position = camera.Transform.Position;
+        Forward = camera.Transform.Forward;
+        View = ViewMath.View(Position, camera.Transform.Rotation);
+        Projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearPlane, camera.FarPlane);
+        _frustum = new Frustum(View * Projection);
+    }
+
+    public Vector3 Position { get; }
+    public Vector3 Forward { get; }
+    public Matrix4x4 View { get; }
+    public Matrix4x4 Projection { get; }
+    public float FarPlane => _camera.FarPlane;
+
+    /// <summary>
+    /// Whether a bounding sphere on a layer is seen. Cull distances are measured to the nearest
+    /// point of the sphere: from the camera when it culls spherically, along its view axis otherwise.
+    /// </summary>
+    public bool Sees(Vector3 center, float radius, int layer, out float distance)
+    {
+        var offset = center - Position;
+        distance = offset.Length();
+        if (!_camera.CullingMask.Contains(layer) || distance - radius > _fogHidesBeyond || !_frustum.IntersectsSphere(center, radius)) return false;
+        float measured = _camera.SphericalCulling ? distance : Vector3.Dot(offset, Forward);
+        return _camera.IsVisibleAtDistance(layer, MathF.Max(0f, measured - radius));
+    }
+}

@@ -1,0 +1,69 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// What the loaded scenes hold for drawing, gathered once a frame by one walk over every object:
+/// the active renderers, cameras and sun, and every mesh any renderer holds (active or not), so
+/// that the GPU copies of meshes nobody holds can be freed.
+/// </summary>
+public sealed class SceneContents
+{
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly HashSet<Mesh> _meshesInUse = new(ReferenceEqualityComparer.Instance);
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlySet<Mesh> MeshesInUse => _meshesInUse;
+    public Light? Sun { get; private set; }
+
+    /// <summary>
+    /// The camera the world is seen through: the enabled camera with the lowest depth (the base
+    /// view; higher depths are overlays we do not draw), the first one in scene order on a tie.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in _cameras)
+                if (best is null || c.Depth < best.Depth) best = c;
+            return best;
+        }
+    }
+
+    public void Gather(Runtime runtime)
+    {
+        _renderers.Clear();
+        _cameras.Clear();
+        _meshesInUse.Clear();
+        Sun = null;
+        foreach (var scene in runtime.Scenes.Loaded)
+            foreach (var root in scene.Roots)
+                Visit(root, parentActive: true);
+    }
+
+    private void Visit(GameObject go, bool parentActive)
+    {
+        bool active = parentActive && go.ActiveSelf;
+        foreach (var component in go.Components)
+        {
+            switch (component)
+            {
+                case MeshRenderer r:
+                    _meshesInUse.Add(r.Mesh);
+                    if (active && r.Enabled) _renderers.Add(r);
+                    break;
+                case Camera c when active && c.Enabled:
+                    _cameras.Add(c);
+                    break;
+                case Light { Kind: LightKind.Directional } l when active && l.Enabled:
+                    if (Sun is null || l.Intensity > Sun.Intensity) Sun = l;
+                    break;
+            }
+        }
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, active);
+    }
+}

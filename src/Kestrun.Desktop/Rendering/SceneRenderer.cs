@@ -1,0 +1,146 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
+using Raylib_cs;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world the engine holds, as the main camera sees it: opaque meshes front to back,
+/// the sea over them, the sky where both left gaps, transparent meshes back to front, then rain.
+/// Each full-screen layer is shaded only where nothing nearer covers it: software GL pays per pixel. Renderers outside the view or
+/// beyond their layer's cull distance are skipped.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly Runtime _runtime;
+    private readonly SceneContents _contents = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly LitShader _lit;
+    private readonly LitShader _water;
+    private readonly SkyDome _sky;
+    private readonly SeaPlane _sea = new();
+    private readonly RainStreaks _rain = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+
+    public SceneRenderer(Runtime runtime)
+    {
+        _runtime = runtime;
+        _lit = new LitShader(runtime.Assets, runtime.Log);
+        _water = new LitShader(runtime.Assets, runtime.Log, water: true);
+        _sky = new SkyDome(runtime.Assets, runtime.Log);
+    }
+
+    public RenderStats Stats { get; } = new();
+    public CameraView? LastView { get; private set; }
+    public Camera? MainCamera => _contents.MainCamera;
+
+    /// <summary>Finds what to draw this frame (call after the game's step) and frees meshes nobody holds.</summary>
+    public void Prepare()
+    {
+        _contents.Gather(_runtime);
+        _meshes.KeepOnly(_contents.MeshesInUse);
+    }
+
+    public void Draw(int width, int height)
+    {
+        Stats.Reset();
+        var camera = _contents.MainCamera;
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+            LastView = null;
+            return;
+        }
+        var env = _runtime.RenderEnvironment;
+        Raylib.ClearBackground(Background(env, camera).ToRaylib());
+        var view = new CameraView(camera, width / (float)height, FullFogDistance(env));
+        LastView = view;
+        var (sunDirection, sunColor) = SunLight(_contents.Sun);
+        float time = (float)_runtime.Time.UnscaledTime;
+
+        Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60 });
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.View));
+        Rlgl.SetCullFace(CullFront); // the view mirrors the left-handed world: front faces wind clockwise
+        _lit.SetFrame(env, sunDirection, sunColor, view.Position, time);
+        _water.SetFrame(env, sunDirection, sunColor, view.Position, time);
+        Collect(view);
+        DrawAll(_opaque);
+        _sea.Draw(env, view, _water, Stats);
+        _sky.Draw(env, view.Position, view.FarPlane, sunDirection, sunColor);
+        Stats.AddDraw(0);
+        Rlgl.DisableDepthMask();
+        DrawAll(_transparent);
+        Rlgl.EnableDepthMask();
+        _rain.Draw(env, view.Position, time, Stats);
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _sea.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        _water.Dispose();
+    }
+
+    /// <summary>What open sea blends over where no sea floor is drawn: deep water; else the camera's colour.</summary>
+    private static Rgba Background(RenderEnvironment env, Camera camera) =>
+        float.IsNaN(env.SeaLevel) ? camera.ClearColor : LitShader.DeepWater(env);
+
+    /// <summary>Beyond the fog's end everything is fog colour, as the sky is at the horizon: not worth drawing.</summary>
+    private static float FullFogDistance(RenderEnvironment env) =>
+        env.FogEnd > env.FogStart && env.FogEnd > 0f ? env.FogEnd : float.PositiveInfinity;
+
+    private static (Vector3 direction, Vector3 color) SunLight(Light? sun) =>
+        sun is null
+            ? (-Vector3.UnitY, Vector3.Zero)
+            : (Vector3.Normalize(sun.Transform.Forward), sun.Color.ToLinear(sun.Intensity));
+
+    private void Collect(CameraView view)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var renderer in _contents.Renderers)
+        {
+            var mesh = renderer.Mesh;
+            if (mesh.TriangleCount == 0) continue;
+            var world = renderer.UseTransform ? renderer.Transform.LocalToWorld : Matrix4x4.Identity;
+            var center = Vector3.Transform(mesh.BoundsCenter, world);
+            float radius = mesh.BoundsRadius * MaxScale(world);
+            bool visible = view.Sees(center, radius, renderer.GameObject.Layer, out float distance);
+            Stats.CountRenderer(visible);
+            if (!visible) continue;
+            var gpu = _meshes.Get(mesh);
+            if (gpu is null) continue;
+            var viewer = view.Position;
+            if (gpu.IsSorted && renderer.UseTransform && Matrix4x4.Invert(world, out var toMesh)) viewer = Vector3.Transform(viewer, toMesh);
+            var item = new DrawItem(gpu, renderer.Material, ViewMath.ToRaylib(world), viewer, distance);
+            (renderer.Material.Transparent ? _transparent : _opaque).Add(item);
+        }
+        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));       // near first: hidden pixels are not shaded
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));  // far first: blending needs it
+    }
+
+    private void DrawAll(List<DrawItem> items)
+    {
+        foreach (var item in items)
+        {
+            _lit.SetMaterial(item.Material);
+            item.Mesh.Draw(_lit.Material, item.Model, item.Viewer, Stats);
+        }
+    }
+
+    private static float MaxScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    /// <summary>A mesh to draw; <c>Viewer</c> is the camera in the mesh's own space, for its face groups.</summary>
+    private readonly record struct DrawItem(GpuMesh Mesh, Kestrun.Engine.Rendering.Material Material, Matrix4x4 Model, Vector3 Viewer, float Distance);
+}

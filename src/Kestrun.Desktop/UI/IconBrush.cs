@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kestrun.Desktop.UI;
+
+/// <summary>
+/// Draws shapes in an icon's own unit square (0..1, y down) placed in a square on screen, so each
+/// icon is written once and scales with the UI.
+/// </summary>
+public readonly struct IconBrush(Vector2 origin, float size, Color color)
+{
+    public Color Color => color;
+    public Color Shade => new((byte)(color.R * 0.55f), (byte)(color.G * 0.55f), (byte)(color.B * 0.55f), color.A);
+
+    public Vector2 P(float x, float y) => origin + new Vector2(x, y) * size;
+    public float L(float length) => length * size;
+
+    public void Circle(float x, float y, float r, Color? c = null) => Raylib.DrawCircleV(P(x, y), L(r), c ?? color);
+
+    public void Ring(float x, float y, float inner, float outer, float from = 0, float to = 360, Color? c = null) =>
+        Raylib.DrawRing(P(x, y), L(inner), L(outer), from, to, 32, c ?? color);
+
+    public void Rect(float x, float y, float w, float h, float round = 0f, Color? c = null)
+    {
+        var r = new Rectangle(P(x, y), L(w), L(h));
+        if (round <= 0f) Raylib.DrawRectangleRec(r, c ?? color);
+        else Raylib.DrawRectangleRounded(r, round, 8, c ?? color);
+    }
+
+    /// <summary>A rectangle of size w x h centred at (x, y), turned by degrees.</summary>
+    public void Bar(float x, float y, float w, float h, float degrees, Color? c = null) =>
+        Raylib.DrawRectanglePro(new Rectangle(P(x, y), L(w), L(h)), new Vector2(L(w), L(h)) * 0.5f, degrees, c ?? color);
+
+    public void Line(float x0, float y0, float x1, float y1, float thickness, Color? c = null)
+    {
+        Raylib.DrawLineEx(P(x0, y0), P(x1, y1), L(thickness), c ?? color);
+        // round caps, so joints of strokes close
+        Circle(x0, y0, thickness * 0.5f, c);
+        Circle(x1, y1, thickness * 0.5f, c);
+    }
+
+    /// <summary>A filled triangle in any winding (raylib needs counter-clockwise on screen).</summary>
+    public void Triangle(float ax, float ay, float bx, float by, float cx, float cy, Color? c = null)
+    {
+        Vector2 a = P(ax, ay), b = P(bx, by), d = P(cx, cy);
+        float cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
+        if (cross > 0) (b, d) = (d, b);
+        Raylib.DrawTriangle(a, b, d, c ?? color);
+    }
+
+    public void Quad(float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy, Color? c = null)
+    {
+        Triangle(ax, ay, bx, by, cx, cy, c);
+        Triangle(ax, ay, cx, cy, dx, dy, c);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Kestrun.Desktop.Rendering;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.UI;
+using Raylib_cs;
+
+namespace Kestrun.Desktop.UI;
+
+/// <summary>
+/// Draws every active canvas over the 3D view, in the event system's drawing order (canvases by
+/// sort order, elements depth first), so what is drawn on top is also what the pointer hits.
+/// </summary>
+public sealed class UIRenderer(Runtime runtime, FontSet fonts)
+{
+    public void Draw()
+    {
+        foreach (var element in runtime.UI.DrawOrder())
+        {
+            var r = element.Rect.ScreenRect;
+            var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            float scale = element.GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
+            switch (element)
+            {
+                case UIImage image: DrawImage(image, rect, scale); break;
+                case UIText text: DrawText(text, rect, scale); break;
+                case UISlider slider: DrawSlider(slider, rect); break;
+                case UIToggle toggle: DrawToggle(toggle, rect); break;
+            }
+        }
+    }
+
+    private static void DrawImage(UIImage image, Rectangle rect, float scale)
+    {
+        var color = image.Color.ToRaylib();
+        if (image.GetComponent<UIButton>() is { } button) color = ColorMath.Multiply(color, ButtonTint(button));
+        if (color.A == 0 && image.OutlineWidth <= 0) return;
+        if (image.Icon.Length > 0)
+        {
+            IconPainter.Draw(image.Icon, rect, color);
+            return;
+        }
+        float radius = image.CornerRadius * scale;
+        float roundness = Roundness(radius, rect);
+        var filled = rect with { Width = rect.Width * Math.Clamp(image.FillAmount, 0f, 1f) };
+        if (filled.Width > 0.5f && color.A > 0) RoundedRect(filled, radius, color);
+        if (image.OutlineWidth > 0 && image.OutlineColor.A > 0)
+            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, Segments(radius), image.OutlineWidth * scale, image.OutlineColor.ToRaylib());
+    }
+
+    private static Engine.Rendering.Rgba ButtonTint(UIButton button) =>
+        !button.Interactable ? button.DisabledTint
+        : button.IsPressed ? button.PressedTint
+        : button.IsHovered ? button.HoverTint
+        : Engine.Rendering.Rgba.White;
+
+    private void DrawText(UIText text, Rectangle rect, float scale)
+    {
+        if (text.Text.Length == 0 || text.Color.A == 0) return;
+        float size = text.FontSize * scale;
+        var font = fonts.Get(size, text.Bold);
+        float Measure(string s) => Raylib.MeasureTextEx(font, s, size, 0f).X;
+        var lines = TextLayout.Lines(text.Text, text.Wrap, rect.Width, Measure);
+        float lineHeight = size * 1.2f;
+        float y = rect.Y + (rect.Height - lineHeight * lines.Count) * 0.5f + (lineHeight - size) * 0.5f;
+        var color = text.Color.ToRaylib();
+        foreach (var line in lines)
+        {
+            float width = Measure(line);
+            float x = text.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) * 0.5f,
+            };
+            var position = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (size >= 18f) Raylib.DrawTextEx(font, line, position + new Vector2(0, MathF.Max(1f, size / 18f)), size, 0f, UiTheme.TextShadow with { A = (byte)(UiTheme.TextShadow.A * color.A / 255) });
+            Raylib.DrawTextEx(font, line, position, size, 0f, color);
+            y += lineHeight;
+        }
+    }
+
+    private static void DrawSlider(UISlider slider, Rectangle rect)
+    {
+        float trackHeight = MathF.Max(4f, rect.Height * 0.3f);
+        var track = new Rectangle(rect.X, rect.Y + (rect.Height - trackHeight) * 0.5f, rect.Width, trackHeight);
+        RoundedRect(track, trackHeight * 0.5f, UiTheme.Track);
+        var accent = slider.Interactable ? UiTheme.Accent : UiTheme.Disabled;
+        float t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
+        if (t > 0f) RoundedRect(track with { Width = MathF.Max(trackHeight, track.Width * t) }, trackHeight * 0.5f, accent);
+        var handle = new Vector2(track.X + track.Width * t, rect.Y + rect.Height * 0.5f);
+        float radius = MathF.Max(6f, rect.Height * 0.45f);
+        Raylib.DrawCircleV(handle + new Vector2(0, 1.5f), radius, UiTheme.HandleShadow);
+        Raylib.DrawCircleV(handle, radius, UiTheme.Handle);
+    }
+
+    private static void DrawToggle(UIToggle toggle, Rectangle rect)
+    {
+        // A switch at the right end of the toggle's row (its caption, if any, sits on the left):
+        // a pill twice as wide as it is high, the knob on the right when on.
+        float height = MathF.Min(rect.Height * 0.8f, rect.Width * 0.5f);
+        var pill = new Rectangle(rect.X + rect.Width - height * 2f, rect.Y + (rect.Height - height) * 0.5f, height * 2f, height);
+        var on = toggle.Interactable ? UiTheme.Accent : UiTheme.Disabled;
+        RoundedRect(pill, height * 0.5f, toggle.IsOn ? on : UiTheme.Track);
+        Raylib.DrawRectangleRoundedLinesEx(pill, 1f, 16, 1f, UiTheme.TrackOutline);
+        float radius = height * 0.5f - MathF.Max(2f, height * 0.1f);
+        var knob = new Vector2(toggle.IsOn ? pill.X + pill.Width - height * 0.5f : pill.X + height * 0.5f, pill.Y + height * 0.5f);
+        Raylib.DrawCircleV(knob + new Vector2(0, 1.5f), radius, UiTheme.HandleShadow);
+        Raylib.DrawCircleV(knob, radius, UiTheme.Handle);
+    }
+
+    private static void RoundedRect(Rectangle rect, float radius, Color color)
+    {
+        if (radius <= 0.5f) Raylib.DrawRectangleRec(rect, color);
+        else Raylib.DrawRectangleRounded(rect, Roundness(radius, rect), Segments(radius), color);
+    }
+
+    /// <summary>raylib's roundness is the corner radius over half the shorter side.</summary>
+    private static float Roundness(float radius, Rectangle rect) =>
+        Math.Clamp(radius / (MathF.Min(rect.Width, rect.Height) * 0.5f), 0f, 1f);
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.6f), 4, 16);
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kestrun.Desktop.Rendering;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
+using Kestrun.Tests.Support;
+
+namespace Kestrun.Tests.Desktop;
+
+/// <summary>A camera at the origin looking along +Z (the world's forward), 60 degrees high, 16:9.</summary>
+public class CameraViewTests
+{
+    private readonly Camera _camera;
+
+    public CameraViewTests()
+    {
+        var fixture = new EngineFixture();
+        _camera = fixture.Scene.CreateObject("Camera").AddComponent<Camera>();
+        _camera.FarPlane = 500f;
+    }
+
+    private CameraView View() => new(_camera, 16f / 9f);
+
+    [Fact]
+    public void The_camera_s_right_is_the_screen_s_right_and_its_up_is_up()
+    {
+        var view = View();
+        Vector2 Screen(Vector3 p) { var c = Vector4.Transform(new Vector4(p, 1), view.View * view.Projection); return new Vector2(c.X / c.W, c.Y / c.W); }
+        Assert.True(Screen(new Vector3(2, 0, 10)).X > 0.1f);
+        Assert.True(Screen(new Vector3(0, 2, 10)).Y > 0.1f);
+
+        _camera.Transform.Rotation = MathUtil.FromEulerDegrees(0, 90, 0); // turned right: now looking along +X
+        view = View();
+        Assert.InRange(Screen(new Vector3(10, 0, 0)).X, -0.01f, 0.01f);
+        Assert.True(Screen(new Vector3(10, 0, -3)).X > 0.1f); // -Z is on its right
+    }
+
+    [Theory]
+    [InlineData(0, 0, 20, 1, true)]     // straight ahead
+    [InlineData(0, 0, -20, 1, false)]   // behind
+    [InlineData(0, 0, -2, 3, true)]     // behind, but big enough to reach into view
+    [InlineData(60, 0, 20, 1, false)]   // far off to the side
+    [InlineData(0, 0, 520, 10, false)]  // beyond the far plane
+    [InlineData(0, 0, 505, 10, true)]   // its near edge is within it
+    public void Frustum_keeps_what_can_be_seen(float x, float y, float z, float radius, bool seen) =>
+        Assert.Equal(seen, View().Sees(new Vector3(x, y, z), radius, Layers.Default, out _));
+
+    [Theory]
+    [InlineData(false, 0, 0, 45, false)]  // along the axis beyond 40
+    [InlineData(false, 0, 0, 35, true)]
+    [InlineData(false, 30, 0, 38, true)]  // 48 away, but only 38 along the view axis
+    [InlineData(true, 30, 0, 38, false)]  // spherical: the full 48 counts
+    [InlineData(true, 0, 0, 39, true)]
+    public void Layer_cull_distances_apply_axially_or_spherically(bool spherical, float x, float y, float z, bool seen)
+    {
+        _camera.LayerCullDistances[Layers.Vegetation] = 40f;
+        _camera.SphericalCulling = spherical;
+        var view = View();
+        Assert.Equal(seen, view.Sees(new Vector3(x, y, z), 0.5f, Layers.Vegetation, out _));
+        Assert.True(view.Sees(new Vector3(x, y, z), 0.5f, Layers.Default, out _)); // other layers keep the far plane
+    }
+
+    [Theory]
+    [InlineData(0, 0, 290, 5, true)]
+    [InlineData(0, 0, 310, 5, false)]  // wholly beyond the fog's end
+    [InlineData(0, 0, 320, 30, true)]  // reaches back into the fog
+    public void What_the_fog_hides_completely_is_not_drawn(float x, float y, float z, float radius, bool seen) =>
+        Assert.Equal(seen, new CameraView(_camera, 16f / 9f, fogHidesBeyond: 300f).Sees(new Vector3(x, y, z), radius, Layers.Default, out _));
+
+    [Fact]
+    public void Layers_left_out_of_the_culling_mask_are_not_drawn()
+    {
+        _camera.CullingMask = LayerMask.All.Without(Layers.Water);
+        Assert.False(View().Sees(new Vector3(0, 0, 10), 1, Layers.Water, out _));
+    }
+}
