@@ -57,11 +57,11 @@ public sealed class HudLayoutWidgets
         kit.Text("Label", destruction.Transform, "Removing parts", kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(170, 30), bold: true);
         destruction.GameObject.SetActive(false);
 
-        var indicator = kit.Panel("AbilityIndicator", top, Vector2.Zero, new Vector2(56), new Vector2(16, 172), kit.Theme.Panel.WithAlpha(0.7f));
-        indicator.RaycastTarget = false;
-        indicator.CornerRadius = 28f;
-        var monitor = indicator.GameObject.AddComponent<AbilityIndicatorMonitorX>();
-        monitor.m_Image = kit.Icon("AbilityIcon", indicator.Transform, "", new Vector2(0.5f), new Vector2(32), color: kit.Theme.Accent);
+        // Only the icon shows: with no ability sprite the indicator draws nothing.
+        var indicator = scene.CreateObject("AbilityIndicator", top);
+        indicator.AddComponent<UIRect>().At(Vector2.Zero, new Vector2(48), new Vector2(20, 172));
+        var monitor = indicator.AddComponent<AbilityIndicatorMonitorX>();
+        monitor.m_Image = kit.Icon("AbilityIcon", indicator.Transform, "", new Vector2(0.5f), new Vector2(40), color: kit.Theme.Accent);
 
         var bars = groups["gamePlayLayout"].Transform;
         var lockCanvas = kit.Canvas("InterfaceLockCanvas", kLockOrder);
