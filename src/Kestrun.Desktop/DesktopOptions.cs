@@ -17,13 +17,15 @@ public sealed record DesktopOptions
     public int? SkyHours { get; init; }
     public int SkyMinutes { get; init; }
     public int WeatherZone { get; init; }
+    /// <summary>Buttons clicked in order once the menu is up (--click NAME, repeatable), to show a window in a screenshot.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
     /// <summary>A game to start from the main menu (--start creator|survivor|hardcore), then paused (--pause) or dead (--die).</summary>
     public GameMode StartMode { get; init; }
     public bool Pause { get; init; }
     public bool Die { get; init; }
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE] [--start creator|survivor|hardcore [--pause|--die]]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE] [--click BUTTON]... [--start creator|survivor|hardcore [--pause|--die]]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -42,6 +44,7 @@ public sealed record DesktopOptions
                 "--bench-view" => o with { BenchView = View(Value()) },
                 "--sky" => ParseSky(o, Value()),
                 "--weather" => o with { WeatherZone = WholeNumber(Value(), "--weather") },
+                "--click" => o with { Clicks = [.. o.Clicks, Value()] },
                 "--start" => o with { StartMode = Mode(Value()) },
                 "--pause" => o with { Pause = true },
                 "--die" => o with { Die = true },

@@ -3,29 +3,42 @@ using Kestrun;
 namespace Kestrun.Desktop;
 
 /// <summary>
-/// What the command line asks of the game once its main menu is up (a time of day, a weather, a
-/// mode to start): applied once, on the first frame the menu shows, before that frame is drawn. A
-/// started game can then be paused or its player killed, to look at those screens.
+/// What the command line asks of the game: a time of day and a weather, applied on the first frame
+/// the menu shows, before that frame is drawn; buttons to click and a mode to start, once the
+/// menu's buttons have appeared; then the started game paused or its player killed, to look at
+/// those screens. Each is applied once.
 /// </summary>
 public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
 {
-    private bool _applied;
+    private bool _skyApplied;
+    private bool _menuApplied;
     private bool _gameApplied;
 
     public void Step(float dt)
     {
         host.Step(1, dt);
-        if (_applied) { ApplyToGame(); return; }
-        if (!host.IsMainMenuShown) return;
-        _applied = true;
+        if (!_skyApplied && host.IsMainMenuShown) ApplySky();
+        if (!_menuApplied && host.IsMainMenuReady) ApplyToMenu();
+        if (!_gameApplied && options.StartMode != GameMode.None && host.Hub is { } hub && hub.gameStarted) ApplyToGame(hub);
+    }
+
+    private void ApplySky()
+    {
+        _skyApplied = true;
         if (options.SkyHours is { } hours) host.ShowSky(hours, options.SkyMinutes, options.WeatherZone);
         else if (options.WeatherZone != 0) host.ShowSky(11, 0, options.WeatherZone);
+    }
+
+    private void ApplyToMenu()
+    {
+        _menuApplied = true;
+        foreach (var button in options.Clicks)
+            if (!host.Click(button)) Console.Error.WriteLine($"--click: no button '{button}' to click.");
         if (options.StartMode != GameMode.None) host.Hub?.menuManager?.StartGame(options.StartMode, GameModes.TextName(options.StartMode));
     }
 
-    private void ApplyToGame()
+    private void ApplyToGame(GameManager hub)
     {
-        if (_gameApplied || options.StartMode == GameMode.None || host.Hub is not { } hub || !hub.gameStarted) return;
         _gameApplied = true;
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Die)

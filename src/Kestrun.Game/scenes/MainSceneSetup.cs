@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Building;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Physics;
@@ -26,6 +27,10 @@ public sealed class MainSceneSetup
     private DeathScreenWidgets? _death;
     private TeachingWindowsWidgets? _teaching;
     private BackgroundController? _globalFade;
+    private SaveWidgets? _saveWidgets;
+    private VoxelLand? _land;
+    private BuildingStore? _buildings;
+    private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
@@ -62,9 +67,11 @@ public sealed class MainSceneSetup
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
         var land = island.AddComponent<VoxelLand>();
         land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        _land = land;
         var ground = island.AddComponent<VoxelCollider>();
         ground.Shape = land;
         ground.Extent = new Aabb(Vector3.Zero, new Vector3(land.Grid.SizeX, land.Grid.SizeY, land.Grid.SizeZ));
+        _buildings = _scene.CreateObject("Buildings", layer: Layers.Building).AddComponent<BuildingStore>();
 
         var sea = _scene.CreateObject("Sea", layer: Layers.Water);
         sea.Transform.Position = new Vector3(0f, _landmarks.SeaLevel, 0f);
@@ -95,6 +102,8 @@ public sealed class MainSceneSetup
     {
         var texts = WindowText.Load(_scene.Runtime.Assets);
         _menu = MainMenuWidgets.Build(_scene, _kit);
+        _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
+        _saveWidgets = SaveWidgets.Build(_scene, _kit);
         _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
         _pause = PauseMenuWidgets.Build(_kit, texts);
         _teaching = TeachingWindowsWidgets.Build(_kit, texts);
@@ -108,7 +117,7 @@ public sealed class MainSceneSetup
         var hub = go.AddComponent<GameManager>();
         var references = go.AddComponent<ReferenceManager>();
         go.AddComponent<StatsManager>();
-        go.AddComponent<SaveLoadManager>();
+        var saves = go.AddComponent<SaveLoadManager>();
         var environment = go.AddComponent<EnvironmentManager>();
         var characters = go.AddComponent<CharacterManager>();
         var menus = go.AddComponent<MenuManager>();
@@ -135,17 +144,25 @@ public sealed class MainSceneSetup
         characters.startViewpoint = _startViewpoint;
         hub.globalFade = _globalFade;
         references.Register(ObjectStateBarTemplate.Create(_kit));
-        WireMenus(hub, menus);
+        _characters?.Wire(characters);
+        saves.terrain = _land;
+        saves.buildStorage = _buildings;
+        if (_saveWidgets is not null)
+        {
+            saves.saveAnim = _saveWidgets.SaveAnim;
+            saves.loadAnim = _saveWidgets.LoadAnim;
+            saves.notEnoughSpace = _saveWidgets.NotEnoughSpace;
+            saves.saveNotice = _saveWidgets.Notice;
+        }
+        WireMenus(hub, menus, characters);
     }
 
-    private void WireMenus(GameManager hub, MenuManager menus)
+    private void WireMenus(GameManager hub, MenuManager menus, CharacterManager characters)
     {
         var assets = _scene.Runtime.Assets;
         menus.hudStates = HudStateTable.Load(assets);
         menus.tutorialRestrictions = TutorialHudRestrictions.Load(assets);
         menus.links = WebLinks.Load(assets);
-        _menu?.WireInto(menus);
-        _menu?.WireCreativeToggles(hub);
         _hudLayout?.Wire(menus);
         _pause?.Wire(menus);
         _teaching?.Wire(menus);
@@ -153,6 +170,12 @@ public sealed class MainSceneSetup
         {
             menus.deathScreen = _death.Root;
             menus.restartCountdownText = _death.Countdown;
+        }
+        if (_menu is not null)
+        {
+            _menu.WireInto(menus);
+            _menu.WireCreativeToggles(hub);
+            _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
         GameWindow.ExtendAll(_scene);
     }

@@ -56,7 +56,7 @@ public class GameFlowTests
         var character = hub.currentCharacter!;
         Assert.True(host.Click("PauseButton"));
         Assert.True(host.Click("MainMenuButton"));
-        Assert.True(host.RunUntil(() => host.IsMainMenuShown, 10));
+        Assert.True(host.RunUntil(() => host.IsMainMenuShown));
         host.Step();
         Assert.False(hub.gameStarted);
         Assert.Null(hub.currentCharacter);
