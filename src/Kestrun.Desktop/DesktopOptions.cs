@@ -24,10 +24,14 @@ public sealed record DesktopOptions
     public bool QualityCheck { get; init; }
     /// <summary>Buttons clicked in order once the menu is up (--click NAME, repeatable), to show a window in a screenshot.</summary>
     public IReadOnlyList<string> Clicks { get; init; } = [];
+    /// <summary>A game to start from the main menu (--start creator|survivor|hardcore), then paused (--pause) or dead (--die).</summary>
+    public GameMode StartMode { get; init; }
+    public bool Pause { get; init; }
+    public bool Die { get; init; }
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--graphics-level 0-4] [--quality-check]";
+        " [--click BUTTON]... [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -49,6 +53,9 @@ public sealed record DesktopOptions
                 "--graphics-level" => o with { GraphicsLevel = Level(Value()) },
                 "--quality-check" => o with { QualityCheck = true },
                 "--click" => o with { Clicks = [.. o.Clicks, Value()] },
+                "--start" => o with { StartMode = Mode(Value()) },
+                "--pause" => o with { Pause = true },
+                "--die" => o with { Die = true },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
@@ -78,6 +85,14 @@ public sealed record DesktopOptions
     private static int Level(string value) =>
         WholeNumber(value, "--graphics-level") is var level and <= SaveLoadManager.kUltraGraphic
             ? level : throw new FormatException($"--graphics-level is 0 to 4, not '{value}'.");
+
+    private static GameMode Mode(string value) => value switch
+    {
+        "creator" => GameMode.CreatorMode,
+        "survivor" => GameMode.SurvivorMode,
+        "hardcore" => GameMode.HardcoreMode,
+        _ => throw new FormatException($"--start is creator, survivor or hardcore, not '{value}'."),
+    };
 
     private static string View(string value) =>
         value is "menu" or "ground" ? value : throw new FormatException($"--bench-view is menu or ground, not '{value}'.");

@@ -23,6 +23,11 @@ public sealed class MainSceneSetup
     private SkyController? _sky;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private PauseMenuWidgets? _pause;
+    private HudLayoutWidgets? _hudLayout;
+    private DeathScreenWidgets? _death;
+    private TeachingWindowsWidgets? _teaching;
+    private BackgroundController? _globalFade;
     private SaveWidgets? _saveWidgets;
     private VoxelLand? _land;
     private BuildingStore? _buildings;
@@ -108,6 +113,7 @@ public sealed class MainSceneSetup
 
     public void BuildMenus()
     {
+        var texts = WindowText.Load(_scene.Runtime.Assets);
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _hud = HudWidgets.Build(_scene, _kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
@@ -115,13 +121,18 @@ public sealed class MainSceneSetup
         _menu.SettingsButton.Clicked += _settings.Window.Show;
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
+        _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
+        _pause = PauseMenuWidgets.Build(_kit, texts);
+        _teaching = TeachingWindowsWidgets.Build(_kit, texts);
+        _death = DeathScreenWidgets.Build(_kit);
+        _globalFade = ScreenFadeWidgets.Build(_kit);
     }
 
     public void BuildHub()
     {
         var go = _scene.CreateObject("GameManager");
         var hub = go.AddComponent<GameManager>();
-        go.AddComponent<ReferenceManager>();
+        var references = go.AddComponent<ReferenceManager>();
         var stats = go.AddComponent<StatsManager>();
         var saves = go.AddComponent<SaveLoadManager>();
         var environment = go.AddComponent<EnvironmentManager>();
@@ -151,6 +162,8 @@ public sealed class MainSceneSetup
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
         WireSettings(saves, sound);
+        hub.globalFade = _globalFade;
+        references.Register(ObjectStateBarTemplate.Create(_kit));
         _characters?.Wire(characters);
         saves.terrain = _land;
         saves.buildStorage = _buildings;
@@ -161,13 +174,30 @@ public sealed class MainSceneSetup
             saves.notEnoughSpace = _saveWidgets.NotEnoughSpace;
             saves.saveNotice = _saveWidgets.Notice;
         }
+        WireMenus(hub, menus, characters);
+    }
+
+    private void WireMenus(GameManager hub, MenuManager menus, CharacterManager characters)
+    {
+        var assets = _scene.Runtime.Assets;
+        menus.hudStates = HudStateTable.Load(assets);
+        menus.tutorialRestrictions = TutorialHudRestrictions.Load(assets);
+        menus.links = WebLinks.Load(assets);
+        _hudLayout?.Wire(menus);
+        _pause?.Wire(menus);
+        _teaching?.Wire(menus);
+        if (_death is not null)
+        {
+            menus.deathScreen = _death.Root;
+            menus.restartCountdownText = _death.Countdown;
+        }
         if (_menu is not null)
         {
-            menus.mainMenu = _menu.Root;
-            menus.buildVersionText = _menu.BuildVersion;
+            _menu.WireInto(menus);
             _menu.WireCreativeToggles(hub);
             _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
+        GameWindow.ExtendAll(_scene);
     }
 
     /// <summary>The graphics levels' render profiles, the two seas and the settings window.</summary>

@@ -15,6 +15,9 @@ public class ContinueTests
         var spawn = game.Player.Transform.Position;
         game.Player.Transform.Position = spawn + new Vector3(6.5f, 0f, -3.25f);
         game.Player.Transform.Rotation = Engine.Core.MathUtil.FromEulerDegrees(0f, 80f, 0f);
+        // The island is written off the main loop, so a save lasts a varying number of frames:
+        // holding the drain keeps the stats as set until the save stores them.
+        game.Hub.gamePaused = true;
         game.Stats.playerHealth = 42f;
         game.Stats.playerWater = 55f;
         game.Stats.playerEnergy = 640f;
