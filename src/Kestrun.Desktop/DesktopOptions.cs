@@ -24,12 +24,16 @@ public sealed record DesktopOptions
     public bool QualityCheck { get; init; }
     /// <summary>Buttons clicked in order once the menu is up (--click NAME, repeatable), to show a window in a screenshot.</summary>
     public IReadOnlyList<string> Clicks { get; init; } = [];
-    /// <summary>Where the survivor of a game started by a click stands (--spawn X,Y,Z), instead of the spawn point.</summary>
+    /// <summary>Where the survivor of a started game stands (--spawn X,Y,Z), instead of where the game put it.</summary>
     public System.Numerics.Vector3? Spawn { get; init; }
+    /// <summary>A game to start from the main menu (--start creator|survivor|hardcore), then paused (--pause) or dead (--die).</summary>
+    public GameMode StartMode { get; init; }
+    public bool Pause { get; init; }
+    public bool Die { get; init; }
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check]";
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -52,6 +56,9 @@ public sealed record DesktopOptions
                 "--quality-check" => o with { QualityCheck = true },
                 "--click" => o with { Clicks = [.. o.Clicks, Value()] },
                 "--spawn" => o with { Spawn = Point(Value()) },
+                "--start" => o with { StartMode = Mode(Value()) },
+                "--pause" => o with { Pause = true },
+                "--die" => o with { Die = true },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
@@ -90,6 +97,14 @@ public sealed record DesktopOptions
         if (parts.Length != 3) throw new FormatException($"--spawn wants X,Y,Z, not '{value}'.");
         return new System.Numerics.Vector3(At(0), At(1), At(2));
     }
+
+    private static GameMode Mode(string value) => value switch
+    {
+        "creator" => GameMode.CreatorMode,
+        "survivor" => GameMode.SurvivorMode,
+        "hardcore" => GameMode.HardcoreMode,
+        _ => throw new FormatException($"--start is creator, survivor or hardcore, not '{value}'."),
+    };
 
     private static string View(string value) =>
         value is "menu" or "ground" ? value : throw new FormatException($"--bench-view is menu or ground, not '{value}'.");

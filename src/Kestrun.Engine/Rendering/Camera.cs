@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrun.Engine.Core;
 
 namespace Kestrun.Engine.Rendering;
@@ -18,6 +19,22 @@ public sealed class Camera : Component
     /// <summary>Cameras draw from lowest depth to highest; the main camera is 0.</summary>
     public int Depth { get; set; }
     public LayerMask CullingMask { get; set; } = LayerMask.All;
+
+    /// <summary>
+    /// Where a world point shows on the screen, in pixels from the top left; null when it lies
+    /// behind the near plane. Views are left-handed: X right, Y up, Z forward.
+    /// </summary>
+    public Vector2? WorldToScreenPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        if (local.Z <= NearPlane) return null;
+        float width = Runtime.Screen.Width, height = Runtime.Screen.Height;
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float x = local.X / (local.Z * tan * (width / height));
+        float y = local.Y / (local.Z * tan);
+        return new Vector2((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height);
+    }
+
 
     /// <summary>Whether a layer shows at a distance; <paramref name="cullScale"/> stretches or shrinks the layer's cull distance.</summary>
     public bool IsVisibleAtDistance(int layer, float distance, float cullScale = 1f)

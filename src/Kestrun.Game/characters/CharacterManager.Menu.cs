@@ -23,7 +23,7 @@ public sealed partial class CharacterManager
             if (_currentCharacter is { } player) (_characterPreviousPosition, _characterPreviousRotation) = (player.Transform.Position, player.Transform.Rotation);
             hub.environmentManager?.DeactivateEnvironment();
         }
-        else hub.menuManager?.mainMenu?.SetActive(false);
+        else hub.menuManager?.ActivateMainMenu(false);
 
         hub.SetCameraMode(CameraMode.InterfaceMode);
         if (clothesViewpoint is not null) hub.SetUiCameraPosition(clothesViewpoint);
@@ -45,7 +45,7 @@ public sealed partial class CharacterManager
         var hub = GameManager.Instance;
         if (hub.currentGameState != GameState.InteractionMode)
         {
-            hub.menuManager?.mainMenu?.SetActive(true);
+            hub.menuManager?.ActivateMainMenu(true);
             if (startViewpoint is not null) hub.SetUiCameraPosition(startViewpoint);
             return;
         }

@@ -82,7 +82,9 @@ public sealed partial class SaveLoadManager
     private IEnumerator WriteBeside(CommittedFile file, Func<byte[]> pack, long? confirmed, Action<long> written)
     {
         if (_fileWrite is { IsCompleted: false }) yield return Wait.Until(() => _fileWrite.IsCompleted);
-        var write = Task.Run(() => file.Write(pack(), confirmed));
+        // A thread of its own: on a busy thread pool the write could otherwise wait seconds to start.
+        var write = Task.Factory.StartNew(() => file.Write(pack(), confirmed), CancellationToken.None,
+                                          TaskCreationOptions.LongRunning, TaskScheduler.Default);
         _fileWrite = write;
         yield return Wait.Until(() => write.IsCompleted);
         written(write.GetAwaiter().GetResult());

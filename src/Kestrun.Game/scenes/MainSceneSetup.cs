@@ -23,6 +23,11 @@ public sealed class MainSceneSetup
     private SkyController? _sky;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private PauseMenuWidgets? _pause;
+    private HudLayoutWidgets? _hudLayout;
+    private DeathScreenWidgets? _death;
+    private TeachingWindowsWidgets? _teaching;
+    private BackgroundController? _globalFade;
     private SaveWidgets? _saveWidgets;
     private VoxelLand? _land;
     private BuildingStore? _buildings;
@@ -36,7 +41,7 @@ public sealed class MainSceneSetup
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
-    private (GameObject Hud, CrosshairMonitor Monitor)? _crosshairHud;
+    private CrosshairHud? _crosshair;
 
     public const string RenderProfilesAsset = "settings/render_profiles.json";
 
@@ -110,21 +115,27 @@ public sealed class MainSceneSetup
 
     public void BuildMenus()
     {
+        var texts = WindowText.Load(_scene.Runtime.Assets);
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _hud = HudWidgets.Build(_scene, _kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
         _settings = SettingsWindowWidgets.Build(_scene, _kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
-        _crosshairHud = QuickStart.BuildHud(_kit, _mainCamera);
+        _crosshair = CrosshairHud.Build(_kit, _mainCamera);
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
+        _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
+        _pause = PauseMenuWidgets.Build(_kit, texts);
+        _teaching = TeachingWindowsWidgets.Build(_kit, texts);
+        _death = DeathScreenWidgets.Build(_kit);
+        _globalFade = ScreenFadeWidgets.Build(_kit);
     }
 
     public void BuildHub()
     {
         var go = _scene.CreateObject("GameManager");
         var hub = go.AddComponent<GameManager>();
-        go.AddComponent<ReferenceManager>();
+        var references = go.AddComponent<ReferenceManager>();
         var stats = go.AddComponent<StatsManager>();
         var saves = go.AddComponent<SaveLoadManager>();
         var environment = go.AddComponent<EnvironmentManager>();
@@ -154,7 +165,9 @@ public sealed class MainSceneSetup
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
         WireSettings(saves, sound);
-        WireQuickStart(go.AddComponent<QuickStart>());
+        hub.globalFade = _globalFade;
+        references.Register(ObjectStateBarTemplate.Create(_kit));
+        if (_crosshair is not null) go.AddComponent(_crosshair);
         _characters?.Wire(characters);
         saves.terrain = _land;
         saves.buildStorage = _buildings;
@@ -165,13 +178,30 @@ public sealed class MainSceneSetup
             saves.notEnoughSpace = _saveWidgets.NotEnoughSpace;
             saves.saveNotice = _saveWidgets.Notice;
         }
+        WireMenus(hub, menus, characters);
+    }
+
+    private void WireMenus(GameManager hub, MenuManager menus, CharacterManager characters)
+    {
+        var assets = _scene.Runtime.Assets;
+        menus.hudStates = HudStateTable.Load(assets);
+        menus.tutorialRestrictions = TutorialHudRestrictions.Load(assets);
+        menus.links = WebLinks.Load(assets);
+        _hudLayout?.Wire(menus);
+        _pause?.Wire(menus);
+        _teaching?.Wire(menus);
+        if (_death is not null)
+        {
+            menus.deathScreen = _death.Root;
+            menus.restartCountdownText = _death.Countdown;
+        }
         if (_menu is not null)
         {
-            menus.mainMenu = _menu.Root;
-            menus.buildVersionText = _menu.BuildVersion;
+            _menu.WireInto(menus);
             _menu.WireCreativeToggles(hub);
             _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
+        GameWindow.ExtendAll(_scene);
     }
 
     /// <summary>The graphics levels' render profiles, the two seas and the settings window.</summary>
@@ -183,15 +213,5 @@ public sealed class MainSceneSetup
         saveLoad.simpleWater = _simpleWater;
         saveLoad.highEndWater = _highEndWater;
         _settings?.Wire(saveLoad, sound);
-    }
-
-    private void WireQuickStart(QuickStart quick)
-    {
-        quick.hud = _crosshairHud?.Hud;
-        quick.crosshair = _crosshairHud?.Monitor;
-        if (_menu is null) return;
-        foreach (var (name, mode) in new[] { ("CreatorModeButton", GameMode.CreatorMode), ("SurvivorModeButton", GameMode.SurvivorMode), ("HardcoreModeButton", GameMode.HardcoreMode) })
-            if (_menu.Root.Transform.FindDeep(name)?.GameObject.GetComponent<UIButton>() is { } button)
-                quick.modeButtons.Add((button, mode));
     }
 }

@@ -23,6 +23,8 @@ public sealed class CharacterMenuHost : IDisposable
 
     public void OpenMenu()
     {
+        // Back on the main menu its buttons appear one by one before they can be pressed.
+        Assert.True(Host.RunUntil(() => Host.IsMainMenuReady), "the main menu's buttons never appeared");
         Assert.True(Host.Click("CharacterButton"), "the main menu's character button could not be clicked");
         Host.Step(40);
     }

@@ -12,11 +12,14 @@ public class WardrobeReturnTests
         var hub = game.Hub;
         var manager = game.Characters;
         hub.currentGameModeString = "survivorMode";
-        hub.menuManager!.mainMenu!.SetActive(false);   // a game is running
+        hub.menuManager!.ActivateMainMenu(false);   // a game is running
         manager.InitPlayerCharacter();
         var spot = new Vector3(231f, 142f, 300f);
         manager.PlayerCharacter!.Transform.SetPositionAndRotation(spot, MathUtil.FromEulerDegrees(0f, 40f, 0f));
         var cameraSpot = hub.cameraTransform!.Position;
+        // The menus derive the state from the abilities every frame: the player is at the wardrobe.
+        hub.characterInteraction!.DetectedObject = game.Host.Runtime.Scenes.ActiveScene!.CreateObject("Wardrobe");
+        Assert.True(hub.characterInteraction!.TryStartAbility());
         hub.currentGameState = GameState.InteractionMode;
 
         manager.OpenCharacterMenu();

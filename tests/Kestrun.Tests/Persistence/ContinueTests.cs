@@ -17,7 +17,9 @@ public class ContinueTests
         game.Player.GetComponent<CharacterMotor>()!.Teleport(spawn + new Vector3(6.5f, 0f, -3.25f), Engine.Core.MathUtil.FromEulerDegrees(0f, 80f, 0f));
         game.Host.Step(30); // down the step there onto the ground
         var played = game.Player.Transform.Position;
-        game.Pause(); // and out through the pause menu, so nothing drains while the save runs
+        // The island is written off the main loop, so a save lasts a varying number of frames:
+        // holding the drain keeps the stats as set until the save stores them.
+        game.Hub.gamePaused = true;
         game.Stats.playerHealth = 42f;
         game.Stats.playerWater = 55f;
         game.Stats.playerEnergy = 640f;

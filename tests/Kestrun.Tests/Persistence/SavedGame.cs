@@ -45,13 +45,6 @@ public sealed class SavedGame : IDisposable
         Assert.True(Host.RunUntil(() => !Saves.saveLoadInProgress, maxFrames: 100_000), "the save never ended");
     }
 
-    /// <summary>Pauses the running game as the pause menu does: time all but stops, and the stats hold.</summary>
-    public void Pause()
-    {
-        Host.Runtime.Time.TimeScale = GameTime.PauseScale;
-        Hub.gamePaused = true;
-    }
-
     /// <summary>Quits the game and launches it again on the same folder, up to the main menu.</summary>
     public void Relaunch()
     {
