@@ -63,8 +63,7 @@ public sealed partial class CharacterManager
         _characterAssetName = AssetName(character);
         if (character.characterTemplate is { } template && characterPreviewSpawnPoint is not null)
         {
-            var rotation = playerDefaultLocationPoint?.Rotation ?? characterPreviewSpawnPoint.Rotation;
-            _currentStoreCharacter = GameObject.Scene.Instantiate(template, characterPreviewSpawnPoint.Position, rotation);
+            _currentStoreCharacter = GameObject.Scene.Instantiate(template, characterPreviewSpawnPoint.Position, characterPreviewSpawnPoint.Rotation);
             _currentStoreCharacter.Name = _characterAssetName;
             StandStill(_currentStoreCharacter);
         }
