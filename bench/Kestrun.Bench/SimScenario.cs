@@ -15,8 +15,8 @@ public sealed class SimScenario : IBenchScenario
     private const int Frames = 60 * 60;
     private const int WarmUpFrames = 120;
 
-    /// <summary>Waypoints as offsets from the spawn point: past the spacecraft, over the hills and back.</summary>
-    private static readonly Vector2[] Path = [new(-30f, 0f), new(-30f, -45f), new(25f, -60f), new(60f, -10f), new(35f, 40f), new(0f, 0f)];
+    /// <summary>Waypoints as offsets from the spawn point: round the spacecraft, over the hills and back.</summary>
+    private static readonly Vector2[] Path = [new(-5f, 25f), new(-45f, 25f), new(-45f, -45f), new(25f, -60f), new(60f, -10f), new(35f, 40f), new(0f, 0f)];
 
     public string Name => "sim";
 
@@ -27,7 +27,7 @@ public sealed class SimScenario : IBenchScenario
         float travelled = 0f;
         using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
         {
-            if (!host.RunToMainMenu() || !host.Click("SurvivorModeButton") || !host.RunUntil(() => host.Hub!.gameStarted))
+            if (!host.RunUntil(() => host.IsMainMenuReady) || !host.Click("SurvivorModeButton") || !host.RunUntil(() => host.Hub!.gameStarted))
                 throw new InvalidOperationException("No game could be started.");
             var camera = host.Hub!.cameraController!;
             var player = host.Hub.currentCharacter!;
