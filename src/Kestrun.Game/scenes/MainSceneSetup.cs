@@ -124,7 +124,7 @@ public sealed class MainSceneSetup
         _crosshair = CrosshairHud.Build(_kit, _mainCamera);
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
-        _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
+        _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets), _hud?.Root);
         _pause = PauseMenuWidgets.Build(_kit, texts);
         _teaching = TeachingWindowsWidgets.Build(_kit, texts);
         _death = DeathScreenWidgets.Build(_kit);
@@ -188,6 +188,12 @@ public sealed class MainSceneSetup
         menus.tutorialRestrictions = TutorialHudRestrictions.Load(assets);
         menus.links = WebLinks.Load(assets);
         _hudLayout?.Wire(menus);
+        if (_hud is not null)
+        {
+            menus.stats = _hud.Stats;
+            menus.experience = _hud.Experience;
+            menus.vehicleHealthBar = _hud.VehicleHealthBar.GameObject;
+        }
         _pause?.Wire(menus);
         _teaching?.Wire(menus);
         if (_death is not null)
