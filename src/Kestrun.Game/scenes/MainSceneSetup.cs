@@ -121,6 +121,14 @@ public sealed class MainSceneSetup
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
         _settings = SettingsWindowWidgets.Build(_scene, _kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
+        var touchEditor = TouchLayoutEditorWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
+        _settings.TouchLayoutButton.Clicked += () => touchEditor.Root.SetActive(true);
+        if (_scene.Runtime.Input.Bindings is { } bindings)
+        {
+            var keys = ControlsWindowWidgets.Build(_scene, _kit, bindings);
+            _settings.ControlsButton.Clicked += () => keys.Root.SetActive(true);
+        }
+        else _settings.ControlsButton.GameObject.SetActive(false);
         _crosshair = CrosshairHud.Build(_kit, _mainCamera);
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);

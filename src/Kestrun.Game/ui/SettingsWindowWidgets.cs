@@ -25,6 +25,8 @@ public sealed class SettingsWindowWidgets
     public required IReadOnlyList<UIButton> LevelButtons { get; init; }
     public required UIText FpsText { get; init; }
     public required UIButton CloseButton { get; init; }
+    public required UIButton ControlsButton { get; init; }
+    public required UIButton TouchLayoutButton { get; init; }
     public required QualityCheckPanelWidgets QualityCheck { get; init; }
 
     public static SettingsWindowWidgets Build(Scene scene, UiKit kit)
@@ -54,11 +56,13 @@ public sealed class SettingsWindowWidgets
         var fpsText = kit.Text("FpsCounter", panel, "FPS : 0", kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(200, 30),
                                new Vector2(40, -28), TextAlign.Left, kit.Theme.MutedText);
         var close = kit.Button("SettingsCloseButton", panel, "Close", new Vector2(1f, 1f), new Vector2(160, 50), new Vector2(-30, -18), "close");
+        var controls = kit.Button("ControlsButton", panel, "Keys", new Vector2(0.5f, 1f), new Vector2(160, 50), new Vector2(-85, -18));
+        var touchLayout = kit.Button("TouchLayoutButton", panel, "Touch layout", new Vector2(0.5f, 1f), new Vector2(160, 50), new Vector2(85, -18));
         return new SettingsWindowWidgets
         {
             Window = window, MusicSlider = music, SoundSlider = sound, SensitivitySlider = sensitivity, ResolutionSlider = resolution,
             LeftControlButton = leftControl, RightControlButton = rightControl, LeftActionButton = leftAction, RightActionButton = rightAction,
-            LevelButtons = levels, FpsText = fpsText, CloseButton = close,
+            LevelButtons = levels, FpsText = fpsText, CloseButton = close, ControlsButton = controls, TouchLayoutButton = touchLayout,
             QualityCheck = QualityCheckPanelWidgets.Build(kit, canvas.Transform),
         };
     }
