@@ -19,6 +19,7 @@ public sealed class DigBench : IBenchScenario
         var runtime = new Runtime();
         var land = runtime.Scenes.CreateEmpty("dig").CreateObject("Land").AddComponent<VoxelLand>();
         land.Palette = LandPalette.Load(assets);
+        land.Lods = LodTable.Load(assets);
         land.LoadBytes(assets.ReadBytes("defaultisland.dat"));
         land.BrushExtent = VoxelBrush.MaxExtent;
         int rebuilt = 0;

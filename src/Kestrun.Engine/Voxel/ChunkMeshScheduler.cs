@@ -3,7 +3,8 @@ using System.Collections.Concurrent;
 namespace Kestrun.Engine.Voxel;
 
 /// <summary>
-/// Meshes a set of chunks as one batch: snapshots are taken on the calling (main) thread, the
+/// Meshes a set of chunks as one batch, each chunk's full mesh and its coarse levels from one
+/// snapshot: snapshots are taken on the calling (main) thread, the
 /// meshing runs on worker threads over those copies only, and the results come back together so
 /// the caller can show them all in the same frame. Workers start on the first snapshot while the
 /// main thread copies the next ones, then the main thread joins in. Chunks that cannot have a face
@@ -15,41 +16,43 @@ public sealed class ChunkMeshScheduler
     private static readonly int InFlight = Math.Max(8, Environment.ProcessorCount * 4);
 
     [ThreadStatic] private static ChunkMesher? t_mesher;
+    [ThreadStatic] private static ChunkLodBuilder? t_lods;
 
     private readonly ConcurrentBag<ChunkSnapshot> _snapshots = new();
 
-    public ChunkMeshData[] Build(VoxelGrid grid, IReadOnlyList<int> chunks, LandPalette palette)
+    public ChunkMeshSet[] Build(VoxelGrid grid, IReadOnlyList<int> chunks, LandPalette palette, int lodLevels = 0)
     {
-        var results = new ChunkMeshData[chunks.Count];
+        var results = new ChunkMeshSet[chunks.Count];
         var pending = new List<int>();
         for (int i = 0; i < chunks.Count; i++)
         {
-            if (CannotHaveFaces(grid, chunks[i])) results[i] = ChunkMeshData.Empty;
+            if (CannotHaveFaces(grid, chunks[i])) results[i] = ChunkMeshSet.Empty;
             else pending.Add(i);
         }
-        if (pending.Count <= InFlight) MeshSmallBatch(grid, chunks, pending, results, palette);
-        else MeshPipelined(grid, chunks, pending, results, palette);
+        var job = new Job(palette, lodLevels);
+        if (pending.Count <= InFlight) MeshSmallBatch(grid, chunks, pending, results, job);
+        else MeshPipelined(grid, chunks, pending, results, job);
         return results;
     }
 
     /// <summary>A dig's few chunks: copy them all, then mesh them side by side on the thread pool and this thread.</summary>
-    private void MeshSmallBatch(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshData[] results, LandPalette palette)
+    private void MeshSmallBatch(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshSet[] results, Job job)
     {
         var snapshots = pending.Select(slot => Capture(grid, chunks[slot])).ToArray();
-        if (snapshots.Length == 1) results[pending[0]] = Mesh(snapshots[0], palette);
-        else Parallel.For(0, snapshots.Length, j => results[pending[j]] = Mesh(snapshots[j], palette));
+        if (snapshots.Length == 1) results[pending[0]] = job.Mesh(snapshots[0]);
+        else Parallel.For(0, snapshots.Length, j => results[pending[j]] = job.Mesh(snapshots[j]));
         foreach (var snapshot in snapshots) _snapshots.Add(snapshot);
     }
 
     /// <summary>A whole land: workers mesh while this thread copies the next chunks, then it joins them.</summary>
-    private void MeshPipelined(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshData[] results, LandPalette palette)
+    private void MeshPipelined(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshSet[] results, Job job)
     {
         using var queue = new BlockingCollection<(int Slot, ChunkSnapshot Snapshot)>(InFlight);
         void Drain()
         {
             foreach (var (slot, snapshot) in queue.GetConsumingEnumerable())
             {
-                results[slot] = Mesh(snapshot, palette);
+                results[slot] = job.Mesh(snapshot);
                 _snapshots.Add(snapshot);
             }
         }
@@ -70,8 +73,17 @@ public sealed class ChunkMeshScheduler
         return snapshot;
     }
 
-    private static ChunkMeshData Mesh(ChunkSnapshot snapshot, LandPalette palette) =>
-        (t_mesher ??= new ChunkMesher()).Build(snapshot, palette);
+    /// <summary>What every chunk of a batch is meshed with; the mesher and level builder are the worker's own.</summary>
+    private sealed record Job(LandPalette Palette, int LodLevels)
+    {
+        public ChunkMeshSet Mesh(ChunkSnapshot snapshot)
+        {
+            var mesher = t_mesher ??= new ChunkMesher();
+            var full = mesher.Build(snapshot, Palette);
+            if (full.IsEmpty) return ChunkMeshSet.Empty;
+            return new ChunkMeshSet(full, (t_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, mesher, Palette));
+        }
+    }
 
     internal static bool CannotHaveFaces(VoxelGrid grid, int index)
     {

@@ -5,8 +5,9 @@ namespace Kestrun.Engine.Voxel;
 
 /// <summary>
 /// One chunk of the land in the scene: a child object of the land named by its chunk
-/// coordinates, on the terrain layer, with a world-space mesh renderer. Built while its renderer
-/// is on and it has a mesh.
+/// coordinates, on the terrain layer, standing at its centre (where the renderer measures the
+/// distance that picks a level of detail), with a world-space mesh renderer. Built while its
+/// renderer is on and it has a mesh.
 /// </summary>
 public sealed class VoxelChunk : Component
 {
@@ -23,15 +24,21 @@ public sealed class VoxelChunk : Component
 
     public static string NameFor(int cx, int cy, int cz) => $"Chunk_{cx}_{cy}_{cz}";
 
-    internal void Show(ChunkMeshData mesh)
+    internal void Show(ChunkMeshSet meshes, LodTable lods)
     {
-        Renderer.Mesh.Set(mesh.Positions, mesh.Normals, mesh.Colors, mesh.Indices);
+        Set(Renderer.Mesh, meshes.Full);
+        if (Renderer.Lods.Count != meshes.Lods.Count)
+            Renderer.Lods = lods.Levels.Take(meshes.Lods.Count).Select(level => new MeshLod(new Mesh(), level.FromDistance)).ToArray();
+        for (int i = 0; i < meshes.Lods.Count; i++) Set(Renderer.Lods[i].Mesh, meshes.Lods[i]);
         Renderer.Enabled = true;
     }
 
     internal void Hide()
     {
         Renderer.Mesh.Clear();
+        foreach (var lod in Renderer.Lods) lod.Mesh.Clear();
         Renderer.Enabled = false;
     }
+
+    private static void Set(Mesh mesh, ChunkMeshData data) => mesh.Set(data.Positions, data.Normals, data.Colors, data.Indices);
 }

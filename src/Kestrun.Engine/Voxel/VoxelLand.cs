@@ -20,6 +20,7 @@ public sealed class VoxelLand : Component, IVoxelShape
     private readonly ChunkMeshScheduler _scheduler = new();
     private VoxelChunk[] _chunks = [];
     private LandPalette? _palette;
+    private LodTable? _lods;
     private int _brushExtent = VoxelBrush.MinExtent;
 
     public VoxelGrid Grid { get; private set; } = new(1, 1, 1);
@@ -30,6 +31,13 @@ public sealed class VoxelLand : Component, IVoxelShape
     {
         get => _palette ??= LandPalette.Load(Runtime.Assets);
         set => _palette = value;
+    }
+
+    /// <summary>The coarser meshes built for distance; read from the shipped assets the first time they are needed unless set.</summary>
+    public LodTable Lods
+    {
+        get => _lods ??= LodTable.Load(Runtime.Assets);
+        set => _lods = value;
     }
 
     /// <summary>What an added cell is made of.</summary>
@@ -135,7 +143,7 @@ public sealed class VoxelLand : Component, IVoxelShape
     private void RebuildChunks(IReadOnlyList<int> indices)
     {
         if (_chunks.Length != Grid.ChunkCount) _chunks = Enumerable.Range(0, Grid.ChunkCount).Select(CreateChunk).ToArray();
-        var meshes = _scheduler.Build(Grid, indices, Palette);
+        var meshes = _scheduler.Build(Grid, indices, Palette, Lods.Levels.Count);
         var changed = new List<VoxelChunk>();
         var removed = new List<VoxelChunk>();
         for (int i = 0; i < indices.Count; i++)
@@ -148,7 +156,7 @@ public sealed class VoxelLand : Component, IVoxelShape
                 removed.Add(chunk);
                 continue;
             }
-            chunk.Show(meshes[i]);
+            chunk.Show(meshes[i], Lods);
             changed.Add(chunk);
         }
         // Every mesh of the batch is in place before anyone hears of it.
@@ -160,6 +168,7 @@ public sealed class VoxelLand : Component, IVoxelShape
     {
         var (cx, cy, cz) = Grid.ChunkCoords(index);
         var go = GameObject.Scene.CreateObject(VoxelChunk.NameFor(cx, cy, cz), Transform, Layers.Terrain);
+        go.Transform.Position = Origin + new Vector3(cx + 0.5f, cy + 0.5f, cz + 0.5f) * ChunkCells.Size;
         var renderer = go.AddComponent(new MeshRenderer { UseTransform = false });
         renderer.Enabled = false;
         return go.AddComponent(new VoxelChunk { Land = this, Renderer = renderer, ChunkX = cx, ChunkY = cy, ChunkZ = cz });

@@ -8,6 +8,7 @@ namespace Kestrun.Tests.Voxel;
 internal sealed class LandFixture
 {
     private static readonly LandPalette SharedPalette = LandPalette.Load(AssetReader.Default());
+    private static readonly LodTable SharedLods = LodTable.Load(AssetReader.Default());
 
     public LandFixture(VoxelGrid grid)
     {
@@ -15,6 +16,7 @@ internal sealed class LandFixture
         var scene = Runtime.Scenes.CreateEmpty("voxel test");
         Land = scene.CreateObject("Land").AddComponent<VoxelLand>();
         Land.Palette = SharedPalette;
+        Land.Lods = SharedLods;
         Land.SetGrid(grid);
     }
 
