@@ -4,10 +4,15 @@ using Kestrun.Engine.Voxel;
 
 namespace Kestrun.Tests.Voxel;
 
-/// <summary>The triangles of several meshes in world space, for casting rays at what a camera would see.</summary>
+/// <summary>
+/// The triangles of several meshes in world space, for casting rays at what a camera would see.
+/// Triangles are also filed by the 8 × 8 columns they overlap, so a steep ray only tries its column's.
+/// </summary>
 internal sealed class TriangleSoup
 {
+    private const int Column = 8;
     private readonly List<(Vector3 A, Vector3 B, Vector3 C, Vector3 Min, Vector3 Max)> _triangles = new();
+    private readonly Dictionary<(int, int), List<int>> _columns = new();
 
     public int Count => _triangles.Count;
 
@@ -21,7 +26,14 @@ internal sealed class TriangleSoup
         for (int t = 0; t < indices.Length; t += 3)
         {
             var (a, b, c) = (P(indices[t]), P(indices[t + 1]), P(indices[t + 2]));
-            _triangles.Add((a, b, c, Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c))));
+            var (min, max) = (Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+            for (int cx = (int)MathF.Floor(min.X / Column); cx <= (int)MathF.Floor(max.X / Column); cx++)
+            for (int cz = (int)MathF.Floor(min.Z / Column); cz <= (int)MathF.Floor(max.Z / Column); cz++)
+            {
+                if (!_columns.TryGetValue((cx, cz), out var list)) _columns[(cx, cz)] = list = new List<int>();
+                list.Add(_triangles.Count);
+            }
+            _triangles.Add((a, b, c, min, max));
         }
     }
 
@@ -32,8 +44,12 @@ internal sealed class TriangleSoup
         var hi = Vector3.Max(from, to) + new Vector3(1e-3f);
         var direction = to - from;
         float nearest = float.MaxValue;
-        foreach (var (a, b, c, min, max) in _triangles)
+        var (column, steep) = ((int)MathF.Floor(lo.X / Column), (int)MathF.Floor(lo.Z / Column));
+        bool oneColumn = column == (int)MathF.Floor(hi.X / Column) && steep == (int)MathF.Floor(hi.Z / Column);
+        var candidates = oneColumn ? _columns.GetValueOrDefault((column, steep)) ?? [] : Enumerable.Range(0, _triangles.Count);
+        foreach (int i in candidates)
         {
+            var (a, b, c, min, max) = _triangles[i];
             if (max.X < lo.X || min.X > hi.X || max.Y < lo.Y || min.Y > hi.Y || max.Z < lo.Z || min.Z > hi.Z) continue;
             if (Crosses(from, direction, a, b, c, out float t) && t < nearest) nearest = t;
         }
