@@ -9,6 +9,8 @@ namespace Kestrun.Engine.Voxel;
 /// the caller can show them all in the same frame. Workers start on the first snapshot while the
 /// main thread copies the next ones, then the main thread joins in. Chunks that cannot have a face
 /// (empty throughout, or solid throughout and closed in by solid neighbours) are answered without work.
+/// An edit can have its coarse levels later: the batch then returns with full meshes only, and
+/// the levels, built on from the same snapshots, are taken from <see cref="TakeFinishedLods"/>.
 /// </summary>
 public sealed class ChunkMeshScheduler
 {
@@ -19,19 +21,25 @@ public sealed class ChunkMeshScheduler
     [ThreadStatic] private static ChunkLodBuilder? t_lods;
 
     private readonly ConcurrentBag<ChunkSnapshot> _snapshots = new();
+    private readonly LateLods _late = new();
 
-    public ChunkMeshSet[] Build(VoxelGrid grid, IReadOnlyList<int> chunks, LandPalette palette, int lodLevels = 0)
+    /// <param name="lodsLater">Return once the full meshes are built; the coarse levels follow through <see cref="TakeFinishedLods"/>.</param>
+    public ChunkMeshSet[] Build(VoxelGrid grid, IReadOnlyList<int> chunks, LandPalette palette, int lodLevels = 0, bool lodsLater = false)
     {
         var results = new ChunkMeshSet[chunks.Count];
         var pending = new List<int>();
+        var tickets = new int[chunks.Count];
         for (int i = 0; i < chunks.Count; i++)
         {
+            tickets[i] = _late.Supersede(chunks[i]);
             if (CannotHaveFaces(grid, chunks[i])) results[i] = ChunkMeshSet.Empty;
             else pending.Add(i);
         }
-        var job = new Job(palette, lodLevels);
+        var job = new Job(this, palette, lodLevels, lodsLater);
         if (pending.Count <= InFlight) MeshSmallBatch(grid, chunks, pending, results, job);
         else MeshPipelined(grid, chunks, pending, results, job);
+        // Only now, so that they do not hold up the full meshes of their own batch.
+        _late.Start(job.Later.Select(later => (chunks[later.Slot], tickets[later.Slot], (Func<IReadOnlyList<ChunkMeshData>>)(() => job.Lods(later.Snapshot)))).ToArray());
         return results;
     }
 
@@ -39,9 +47,8 @@ public sealed class ChunkMeshScheduler
     private void MeshSmallBatch(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshSet[] results, Job job)
     {
         var snapshots = pending.Select(slot => Capture(grid, chunks[slot])).ToArray();
-        if (snapshots.Length == 1) results[pending[0]] = job.Mesh(snapshots[0]);
-        else Parallel.For(0, snapshots.Length, j => results[pending[j]] = job.Mesh(snapshots[j]));
-        foreach (var snapshot in snapshots) _snapshots.Add(snapshot);
+        if (snapshots.Length == 1) results[pending[0]] = job.Mesh(pending[0], snapshots[0]);
+        else Parallel.For(0, snapshots.Length, j => results[pending[j]] = job.Mesh(pending[j], snapshots[j]));
     }
 
     /// <summary>A whole land: workers mesh while this thread copies the next chunks, then it joins them.</summary>
@@ -51,10 +58,7 @@ public sealed class ChunkMeshScheduler
         void Drain()
         {
             foreach (var (slot, snapshot) in queue.GetConsumingEnumerable())
-            {
-                results[slot] = job.Mesh(snapshot);
-                _snapshots.Add(snapshot);
-            }
+                results[slot] = job.Mesh(slot, snapshot);
         }
         int workerCount = Math.Clamp(Environment.ProcessorCount - 1, 1, pending.Count);
         var workers = new Task[workerCount];
@@ -73,15 +77,42 @@ public sealed class ChunkMeshScheduler
         return snapshot;
     }
 
-    /// <summary>What every chunk of a batch is meshed with; the mesher and level builder are the worker's own.</summary>
-    private sealed record Job(LandPalette Palette, int LodLevels)
+    /// <summary>Coarse levels of earlier edits finished since the last call, each chunk's newest only (main loop).</summary>
+    public List<(int Chunk, IReadOnlyList<ChunkMeshData> Lods)> TakeFinishedLods() => _late.TakeFinished();
+
+    /// <summary>Waits until every coarse level still being built is finished.</summary>
+    public void WaitForLods() => _late.WaitAll();
+
+    /// <summary>Forgets the coarse levels still being built: the land they were made from is gone.</summary>
+    public void DropLateLods() => _late.SupersedeAll();
+
+    /// <summary>
+    /// What every chunk of a batch is meshed with; the mesher and level builder are the worker's
+    /// own. A snapshot goes back to the pool once its last mesh is built.
+    /// </summary>
+    private sealed record Job(ChunkMeshScheduler Owner, LandPalette Palette, int LodLevels, bool LodsLater)
     {
-        public ChunkMeshSet Mesh(ChunkSnapshot snapshot)
+        /// <summary>The snapshots whose coarse levels are built after the batch.</summary>
+        public ConcurrentBag<(int Slot, ChunkSnapshot Snapshot)> Later { get; } = new();
+
+        public ChunkMeshSet Mesh(int slot, ChunkSnapshot snapshot)
         {
-            var mesher = t_mesher ??= new ChunkMesher();
-            var full = mesher.Build(snapshot, Palette);
-            if (full.IsEmpty) return ChunkMeshSet.Empty;
-            return new ChunkMeshSet(full, (t_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, mesher, Palette));
+            var full = (t_mesher ??= new ChunkMesher()).Build(snapshot, Palette);
+            if (full.IsEmpty || LodLevels == 0)
+            {
+                Owner._snapshots.Add(snapshot);
+                return full.IsEmpty ? ChunkMeshSet.Empty : new ChunkMeshSet(full, []);
+            }
+            if (!LodsLater) return new ChunkMeshSet(full, Lods(snapshot));
+            Later.Add((slot, snapshot));
+            return new ChunkMeshSet(full, []);
+        }
+
+        public IReadOnlyList<ChunkMeshData> Lods(ChunkSnapshot snapshot)
+        {
+            var lods = (t_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, t_mesher ??= new ChunkMesher(), Palette);
+            Owner._snapshots.Add(snapshot);
+            return lods;
         }
     }
 

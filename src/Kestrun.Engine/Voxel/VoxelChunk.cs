@@ -24,13 +24,18 @@ public sealed class VoxelChunk : Component
 
     public static string NameFor(int cx, int cy, int cz) => $"Chunk_{cx}_{cy}_{cz}";
 
-    internal void Show(ChunkMeshSet meshes, LodTable lods)
+    /// <summary>Shows the full-detail mesh; the coarse levels stay as they are until <see cref="ShowLods"/>.</summary>
+    internal void Show(ChunkMeshData full)
     {
-        Set(Renderer.Mesh, meshes.Full);
-        if (Renderer.Lods.Count != meshes.Lods.Count)
-            Renderer.Lods = lods.Levels.Take(meshes.Lods.Count).Select(level => new MeshLod(new Mesh(), level.FromDistance)).ToArray();
-        for (int i = 0; i < meshes.Lods.Count; i++) Set(Renderer.Lods[i].Mesh, meshes.Lods[i]);
+        Set(Renderer.Mesh, full);
         Renderer.Enabled = true;
+    }
+
+    internal void ShowLods(IReadOnlyList<ChunkMeshData> lods, LodTable table)
+    {
+        if (Renderer.Lods.Count != lods.Count)
+            Renderer.Lods = table.Levels.Take(lods.Count).Select(level => new MeshLod(new Mesh(), level.FromDistance)).ToArray();
+        for (int i = 0; i < lods.Count; i++) Set(Renderer.Lods[i].Mesh, lods[i]);
     }
 
     internal void Hide()

@@ -96,8 +96,18 @@ public sealed class VoxelLand : Component, IVoxelShape
         var brush = new VoxelBrush(BrushExtent, SelectedObjectType, mode, SelectedLandType, SelectedGrassType);
         var touched = new HashSet<int>();
         int changed = brush.Apply(Grid, at, touched);
-        if (changed > 0) RebuildChunks(touched.Order().ToArray());
+        if (changed > 0) RebuildChunks(touched.Order().ToArray(), lodsLater: true);
         return changed;
+    }
+
+    /// <summary>Shows the coarse levels that edits left building, as they finish.</summary>
+    public override void Update() => ShowFinishedLods();
+
+    /// <summary>Waits for the coarse levels that edits left building and shows them.</summary>
+    public void FinishLods()
+    {
+        _scheduler.WaitForLods();
+        ShowFinishedLods();
     }
 
     /// <summary>The whole land as island bytes.</summary>
@@ -119,6 +129,7 @@ public sealed class VoxelLand : Component, IVoxelShape
             Clear();
             foreach (var chunk in _chunks) Runtime.DestroyImmediate(chunk.GameObject);
             _chunks = [];
+            _scheduler.DropLateLods();
         }
         Grid = grid;
         Rebuild();
@@ -140,10 +151,11 @@ public sealed class VoxelLand : Component, IVoxelShape
         foreach (var chunk in removed) Events.Raise(chunk.GameObject, ChunkRemovedEvent);
     }
 
-    private void RebuildChunks(IReadOnlyList<int> indices)
+    /// <param name="lodsLater">An edit: the batch waits for the full meshes only, the coarse levels follow in a later frame.</param>
+    private void RebuildChunks(IReadOnlyList<int> indices, bool lodsLater = false)
     {
         if (_chunks.Length != Grid.ChunkCount) _chunks = Enumerable.Range(0, Grid.ChunkCount).Select(CreateChunk).ToArray();
-        var meshes = _scheduler.Build(Grid, indices, Palette, Lods.Levels.Count);
+        var meshes = _scheduler.Build(Grid, indices, Palette, Lods.Levels.Count, lodsLater);
         var changed = new List<VoxelChunk>();
         var removed = new List<VoxelChunk>();
         for (int i = 0; i < indices.Count; i++)
@@ -156,12 +168,19 @@ public sealed class VoxelLand : Component, IVoxelShape
                 removed.Add(chunk);
                 continue;
             }
-            chunk.Show(meshes[i], Lods);
+            chunk.Show(meshes[i].Full);
+            if (!lodsLater) chunk.ShowLods(meshes[i].Lods, Lods);
             changed.Add(chunk);
         }
         // Every mesh of the batch is in place before anyone hears of it.
         foreach (var chunk in removed) Events.Raise(chunk.GameObject, ChunkRemovedEvent);
         foreach (var chunk in changed) Events.Raise(chunk.GameObject, ChunkChangedEvent);
+    }
+
+    private void ShowFinishedLods()
+    {
+        foreach (var (index, lods) in _scheduler.TakeFinishedLods())
+            if (_chunks[index].IsBuilt) _chunks[index].ShowLods(lods, Lods);
     }
 
     private VoxelChunk CreateChunk(int index)
