@@ -39,7 +39,7 @@ public sealed class ChunkMeshScheduler
         if (pending.Count <= InFlight) MeshSmallBatch(grid, chunks, pending, results, job);
         else MeshPipelined(grid, chunks, pending, results, job);
         // Only now, so that they do not hold up the full meshes of their own batch.
-        _late.Start(job.Later.Select(later => (chunks[later.Slot], tickets[later.Slot], (Func<IReadOnlyList<ChunkMeshData>>)(() => job.Lods(later.Snapshot)))).ToArray());
+        _late.Queue(job.Later.Select(later => new LateLods.Build(chunks[later.Slot], tickets[later.Slot], later.Snapshot, job.Lods)));
         return results;
     }
 
@@ -77,8 +77,11 @@ public sealed class ChunkMeshScheduler
         return snapshot;
     }
 
+    /// <summary>Sets going the coarse levels that edits left to build (main loop, once the edit's meshes are shown).</summary>
+    public void ReleaseLods() => _late.Release();
+
     /// <summary>Coarse levels of earlier edits finished since the last call, each chunk's newest only (main loop).</summary>
-    public List<(int Chunk, IReadOnlyList<ChunkMeshData> Lods)> TakeFinishedLods() => _late.TakeFinished();
+    public List<(int Chunk, IReadOnlyList<ChunkMeshData> Lods)> TakeFinishedLods() => _late.TakeFinished(_snapshots.Add);
 
     /// <summary>Waits until every coarse level still being built is finished.</summary>
     public void WaitForLods() => _late.WaitAll();
@@ -88,7 +91,8 @@ public sealed class ChunkMeshScheduler
 
     /// <summary>
     /// What every chunk of a batch is meshed with; the mesher and level builder are the worker's
-    /// own. A snapshot goes back to the pool once its last mesh is built.
+    /// own. A snapshot goes back to the pool once its last mesh is built (a late one's, when its
+    /// result is taken on the main loop).
     /// </summary>
     private sealed record Job(ChunkMeshScheduler Owner, LandPalette Palette, int LodLevels, bool LodsLater)
     {
@@ -103,17 +107,18 @@ public sealed class ChunkMeshScheduler
                 Owner._snapshots.Add(snapshot);
                 return full.IsEmpty ? ChunkMeshSet.Empty : new ChunkMeshSet(full, []);
             }
-            if (!LodsLater) return new ChunkMeshSet(full, Lods(snapshot));
-            Later.Add((slot, snapshot));
-            return new ChunkMeshSet(full, []);
+            if (LodsLater)
+            {
+                Later.Add((slot, snapshot));
+                return new ChunkMeshSet(full, []);
+            }
+            var lods = Lods(snapshot);
+            Owner._snapshots.Add(snapshot);
+            return new ChunkMeshSet(full, lods);
         }
 
-        public IReadOnlyList<ChunkMeshData> Lods(ChunkSnapshot snapshot)
-        {
-            var lods = (t_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, t_mesher ??= new ChunkMesher(), Palette);
-            Owner._snapshots.Add(snapshot);
-            return lods;
-        }
+        public IReadOnlyList<ChunkMeshData> Lods(ChunkSnapshot snapshot) =>
+            (t_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, t_mesher ??= new ChunkMesher(), Palette);
     }
 
     internal static bool CannotHaveFaces(VoxelGrid grid, int index)

@@ -53,27 +53,25 @@ public sealed class ChunkSnapshot
                     Unsafe.InitBlockUnaligned(ref row, 0, Padded);
                     continue;
                 }
-                int ccz = wz >> ChunkCells.Shift, lz = wz & ChunkCells.Mask;
-                int at = ChunkCells.Index(0, ly, lz);
-                CopyRow(grid.Chunk(cx, ccy, ccz), at, 0, S, ref Unsafe.Add(ref row, B));
-                if (cx > 0) CopyRow(grid.Chunk(cx - 1, ccy, ccz), at, S - B, B, ref row);
-                else Unsafe.InitBlockUnaligned(ref row, 0, B);
-                ref byte right = ref Unsafe.Add(ref row, B + S);
-                if (cx + 1 < grid.ChunksX) CopyRow(grid.Chunk(cx + 1, ccy, ccz), at, 0, B, ref right);
-                else Unsafe.InitBlockUnaligned(ref right, 0, B);
+                int ccz = wz >> ChunkCells.Shift;
+                var centre = grid.Chunk(cx, ccy, ccz);
+                var left = cx > 0 ? grid.Chunk(cx - 1, ccy, ccz) : null;
+                var right = cx + 1 < grid.ChunksX ? grid.Chunk(cx + 1, ccy, ccz) : null;
+                int at = ChunkCells.Index(0, ly, wz & ChunkCells.Mask);
+                if (centre.RawCells is { } cells)
+                    Vector256.LoadUnsafe(ref cells[at]).StoreUnsafe(ref Unsafe.Add(ref row, B));
+                else
+                    Vector256.Create(centre.RawUniform).StoreUnsafe(ref Unsafe.Add(ref row, B));
+                Unsafe.WriteUnaligned(ref row, Edge(left, at + S - B));
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref row, B + S), Edge(right, at));
             }
         }
     }
 
-    /// <summary>Copies <paramref name="count"/> cells of a chunk row (32 or 4) starting at local x <paramref name="from"/>.</summary>
+    /// <summary>Four cells of a neighbour's row from <paramref name="at"/>, or empty beside the world.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void CopyRow(ChunkCells chunk, int rowStart, int from, uint count, ref byte target)
-    {
-        if (chunk.RawCells is { } cells)
-            Unsafe.CopyBlockUnaligned(ref target, ref cells[rowStart + from], count);
-        else if (count == ChunkCells.Size)
-            Vector256.Create(chunk.RawUniform).StoreUnsafe(ref target);
-        else
-            Unsafe.InitBlockUnaligned(ref target, chunk.RawUniform, count);
-    }
+    private static uint Edge(ChunkCells? chunk, int at) =>
+        chunk is null ? 0u
+        : chunk.RawCells is { } cells ? Unsafe.ReadUnaligned<uint>(ref cells[at])
+        : chunk.RawUniform * 0x01010101u;
 }

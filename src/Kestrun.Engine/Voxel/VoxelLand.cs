@@ -175,6 +175,7 @@ public sealed class VoxelLand : Component, IVoxelShape
         // Every mesh of the batch is in place before anyone hears of it.
         foreach (var chunk in removed) Events.Raise(chunk.GameObject, ChunkRemovedEvent);
         foreach (var chunk in changed) Events.Raise(chunk.GameObject, ChunkChangedEvent);
+        _scheduler.ReleaseLods();
     }
 
     private void ShowFinishedLods()

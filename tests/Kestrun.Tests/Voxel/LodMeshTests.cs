@@ -62,6 +62,28 @@ public class LodMeshTests
     }
 
     [Fact]
+    public void A_dig_s_coarse_levels_follow_in_a_later_frame_with_the_latest_ground()
+    {
+        var fixture = new LandFixture(LandFixture.Ground());
+        var land = fixture.Land;
+        land.BrushExtent = VoxelBrush.MaxExtent;
+        var chunk = land.ChunkAt(1, 1, 1)!;
+        int shown = chunk.Renderer.Lods[0].Mesh.Version;
+
+        land.Alter(new VoxelCell(40, 39, 40, VoxelDirection.Up), VoxelEditMode.Dig);
+        land.Alter(new VoxelCell(44, 36, 40, VoxelDirection.Up), VoxelEditMode.Dig); // overtakes the first dig's levels
+        Assert.Equal(shown, chunk.Renderer.Lods[0].Mesh.Version);
+        land.FinishLods();
+
+        var fresh = new LandFixture(land.Grid.Clone()).Land.ChunkAt(1, 1, 1)!;
+        for (int level = 0; level < 2; level++)
+        {
+            Assert.Equal(fresh.Renderer.Lods[level].Mesh.Positions, chunk.Renderer.Lods[level].Mesh.Positions);
+            Assert.Equal(fresh.Renderer.Lods[level].Mesh.Colors, chunk.Renderer.Lods[level].Mesh.Colors);
+        }
+    }
+
+    [Fact]
     public void A_chunk_solid_throughout_in_solid_ground_has_no_faces_at_any_level()
     {
         var snapshot = new ChunkSnapshot();
