@@ -1,18 +1,30 @@
 #version 330
 // Distance fog over the colour lit.vs made; with WATER, the sea's own shading first: small
-// moving waves, the sky's reflection growing towards the horizon, and the sun's glint.
+// moving waves, the sky's reflection growing towards the horizon, and the sun's glint; with
+// PIXEL_LIGHT, the land's light per pixel with a soft sheen where faces catch the sun.
 in vec3 fragPosition;
 in vec4 fragColor;
+#ifdef PIXEL_LIGHT
+in vec3 fragNormal;
+#endif
 
 uniform vec3 fogColor;       // display space
 uniform vec2 fogRange;       // start, end
 uniform vec3 viewPosition;
-#ifdef WATER
+#if defined(WATER) || defined(PIXEL_LIGHT)
 uniform vec3 sunDirection;
 uniform vec3 sunColor;
 uniform vec3 ambientColor;
+#endif
+#ifdef WATER
 uniform vec3 skyColor;       // display space
 uniform float time;
+#endif
+#ifdef PIXEL_LIGHT
+uniform float emission;
+uniform float unlit;
+uniform float seaLevel;
+uniform vec3 deepColor;
 #endif
 
 out vec4 finalColor;
@@ -37,6 +49,18 @@ void main()
     glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint;
     color = sqrt(color + sunColor * glint * 1.5);
     float alpha = mix(fragColor.a, 1.0, fresnel);
+#elif defined(PIXEL_LIGHT)
+    vec3 n = normalize(fragNormal);
+    vec3 l = -sunDirection;
+    float hemisphere = mix(0.55, 1.0, n.y * 0.5 + 0.5);
+    float diffuse = max(dot(n, l), 0.0);
+    vec3 color = fragColor.rgb * (ambientColor * hemisphere + sunColor * diffuse + vec3(emission));
+    float sheen = max(dot(n, normalize(l + toView / max(distance, 1e-4))), 0.0);
+    sheen *= sheen; sheen *= sheen; sheen *= sheen;
+    color += sunColor * (sheen * 0.3 * step(0.001, diffuse));
+    color = unlit > 0.5 ? fragColor.rgb : color;
+    color = sqrt(mix(color, deepColor, clamp((seaLevel - fragPosition.y) / 12.0, 0.0, 0.85)));
+    float alpha = fragColor.a;
 #else
     vec3 color = fragColor.rgb;
     float alpha = fragColor.a;

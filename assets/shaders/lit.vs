@@ -2,7 +2,8 @@
 // The game's lighting: sun, sky-tinted ambient and emission over vertex colours times the
 // material tint. The world is low-poly with flat faces, so land is lit per vertex and the
 // fragment shader only adds fog: software GL shades every pixel, and that is where time goes.
-// Light is mixed in linear space (gamma 2: close, and cheap). WATER moves the lighting per pixel.
+// Light is mixed in linear space (gamma 2: close, and cheap). WATER moves the lighting per pixel,
+// and so does PIXEL_LIGHT for the land at the high graphics levels, where it adds the sun's sheen.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
@@ -20,15 +21,21 @@ uniform float seaLevel;      // -1e9 without a sea
 uniform vec3 deepColor;      // linear: what ground turns to deep under the sea
 
 out vec3 fragPosition;
-out vec4 fragColor;          // display space when lit here, linear albedo for WATER
+out vec4 fragColor;          // display space when lit here, linear albedo when lit per pixel
+#ifdef PIXEL_LIGHT
+out vec3 fragNormal;
+#endif
 
 void main()
 {
     vec4 tint = vertexColor * colDiffuse;
     vec3 albedo = tint.rgb * tint.rgb;
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-#ifdef WATER
+#if defined(WATER) || defined(PIXEL_LIGHT)
     fragColor = vec4(albedo, tint.a);
+#ifdef PIXEL_LIGHT
+    fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+#endif
 #else
     vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     float hemisphere = mix(0.55, 1.0, n.y * 0.5 + 0.5);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestrun;
 
 namespace Kestrun.Desktop;
 
@@ -17,9 +18,20 @@ public sealed record DesktopOptions
     public int? SkyHours { get; init; }
     public int SkyMinutes { get; init; }
     public int WeatherZone { get; init; }
+    /// <summary>A graphics level 0-4 chosen as its settings button would (--graphics-level N); null keeps the stored one.</summary>
+    public int? GraphicsLevel { get; init; }
+    /// <summary>Runs the automatic quality check (--quality-check) and logs the level it picks.</summary>
+    public bool QualityCheck { get; init; }
+    /// <summary>Buttons clicked in order once the menu is up (--click NAME, repeatable), to show a window in a screenshot.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
+    /// <summary>A game to start from the main menu (--start creator|survivor|hardcore), then paused (--pause) or dead (--die).</summary>
+    public GameMode StartMode { get; init; }
+    public bool Pause { get; init; }
+    public bool Die { get; init; }
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
+        " [--click BUTTON]... [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -38,6 +50,12 @@ public sealed record DesktopOptions
                 "--bench-view" => o with { BenchView = View(Value()) },
                 "--sky" => ParseSky(o, Value()),
                 "--weather" => o with { WeatherZone = WholeNumber(Value(), "--weather") },
+                "--graphics-level" => o with { GraphicsLevel = Level(Value()) },
+                "--quality-check" => o with { QualityCheck = true },
+                "--click" => o with { Clicks = [.. o.Clicks, Value()] },
+                "--start" => o with { StartMode = Mode(Value()) },
+                "--pause" => o with { Pause = true },
+                "--die" => o with { Die = true },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
@@ -63,6 +81,18 @@ public sealed record DesktopOptions
     private static int WholeNumber(string value, string option) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             ? n : throw new FormatException($"{option} wants a whole number, not '{value}'.");
+
+    private static int Level(string value) =>
+        WholeNumber(value, "--graphics-level") is var level and <= SaveLoadManager.kUltraGraphic
+            ? level : throw new FormatException($"--graphics-level is 0 to 4, not '{value}'.");
+
+    private static GameMode Mode(string value) => value switch
+    {
+        "creator" => GameMode.CreatorMode,
+        "survivor" => GameMode.SurvivorMode,
+        "hardcore" => GameMode.HardcoreMode,
+        _ => throw new FormatException($"--start is creator, survivor or hardcore, not '{value}'."),
+    };
 
     private static string View(string value) =>
         value is "menu" or "ground" ? value : throw new FormatException($"--bench-view is menu or ground, not '{value}'.");

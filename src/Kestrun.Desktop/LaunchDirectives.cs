@@ -3,19 +3,66 @@ using Kestrun;
 namespace Kestrun.Desktop;
 
 /// <summary>
-/// What the command line asks of the game once its main menu is up (a time of day, a weather,
-/// later a mode to start): applied once, on the first frame the menu shows, before that frame is drawn.
+/// What the command line asks of the game: a time of day and a weather, applied on the first frame
+/// the menu shows, before that frame is drawn; buttons to click, a graphics level, the quality
+/// check and a mode to start, once the menu's buttons have appeared; then the started game paused
+/// or its player killed, to look at those screens. Each is applied once.
 /// </summary>
 public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
 {
-    private bool _applied;
+    private bool _skyApplied;
+    private bool _menuApplied;
+    private bool _gameApplied;
+    private bool _reportCheck;
 
     public void Step(float dt)
     {
         host.Step(1, dt);
-        if (_applied || !host.IsMainMenuShown) return;
-        _applied = true;
+        if (_reportCheck) ReportQualityCheck();
+        if (!_skyApplied && host.IsMainMenuShown) ApplySky();
+        if (!_menuApplied && host.IsMainMenuReady) ApplyToMenu();
+        if (!_gameApplied && options.StartMode != GameMode.None && host.Hub is { } hub && hub.gameStarted) ApplyToGame(hub);
+    }
+
+    private void ApplySky()
+    {
+        _skyApplied = true;
         if (options.SkyHours is { } hours) host.ShowSky(hours, options.SkyMinutes, options.WeatherZone);
         else if (options.WeatherZone != 0) host.ShowSky(11, 0, options.WeatherZone);
+    }
+
+    private void ApplyToMenu()
+    {
+        _menuApplied = true;
+        foreach (var button in options.Clicks)
+            if (!host.Click(button)) Console.Error.WriteLine($"--click: no button '{button}' to click.");
+        var settings = host.Hub?.saveLoadManager;
+        if (settings is not null && options.GraphicsLevel is { } level) settings.SetGraphicSettings(level);
+        if (settings is not null && options.QualityCheck)
+        {
+            if (host.Runtime.Prefs.HasKey(SaveLoadManager.kQualityCheck)) host.Runtime.Log.Write("The quality check ran before on this installation");
+            settings.StartQualityCheck();
+            _reportCheck = true;
+        }
+        if (options.StartMode != GameMode.None) host.Hub?.menuManager?.StartGame(options.StartMode, GameModes.TextName(options.StartMode));
+    }
+
+    private void ApplyToGame(GameManager hub)
+    {
+        _gameApplied = true;
+        if (options.Pause) hub.menuManager?.EnableTopMenu(true);
+        if (options.Die)
+        {
+            hub.playerIsDead = true;
+            hub.menuManager?.RestartAfterDeath();
+        }
+    }
+
+    private void ReportQualityCheck()
+    {
+        var settings = host.Hub!.saveLoadManager!;
+        if (settings.QualityCheckRunning) return;
+        _reportCheck = false;
+        host.Runtime.Log.Write($"The quality check chose graphics level {(int)settings.graphicSettings} at {settings.fps} frames per second");
     }
 }

@@ -1,15 +1,18 @@
 using System.Buffers.Binary;
+using Kestrun.Engine.Voxel;
 
 namespace Kestrun.CrashChild;
 
 /// <summary>
 /// What the crash child writes and the tests check, shared by both sides: the preference keys of a
-/// generation, and the self-checking payload of the atomic file.
+/// generation, the self-checking payload of the atomic file, and how a saved game spells its generation.
 /// </summary>
 internal static class CrashProtocol
 {
     public const string PrefsCommand = "prefs-flush-loop";
     public const string AtomicCommand = "atomic-write-loop";
+    public const string GameCommand = "game-save-loop";
+    public const string LoadedPrefix = "loaded ";
     public const string SigningKey = "crash-test-signing-key";
     public const string AtomicFileName = "island.dat";
     public const int KeyCount = 200;
@@ -17,6 +20,37 @@ internal static class CrashProtocol
     private const int kPayloadLength = 64 * 1024;
 
     public static string Key(int index) => "generation_" + index;
+
+    /// <summary>The cells high above the island that spell a game generation in binary, lowest bit first.</summary>
+    public static VoxelCell LandBit(int bit) => new(100 + bit, 180, 100, VoxelDirection.Inside);
+
+    public const int LandBits = 20;
+
+    public static long LandGeneration(VoxelGrid land)
+    {
+        long generation = 0;
+        for (int bit = 0; bit < LandBits; bit++)
+        {
+            var cell = LandBit(bit);
+            if (land.IsSolid(cell.X, cell.Y, cell.Z)) generation |= 1L << bit;
+        }
+        return generation;
+    }
+
+    /// <summary>The water a generation stores beside its experience, so two stats must agree.</summary>
+    public static float Water(long generation) => 20 + generation % 50;
+
+    /// <summary>"loaded land experience water": what a restarted game found.</summary>
+    public static string LoadedLine(long land, float experience, float water) => $"{LoadedPrefix}{land} {experience} {water}";
+
+    public static bool TryParseLoaded(string line, out long land, out float experience, out float water)
+    {
+        land = 0;
+        experience = water = 0;
+        if (!line.StartsWith(LoadedPrefix, StringComparison.Ordinal)) return false;
+        var parts = line[LoadedPrefix.Length..].Split(' ');
+        return parts.Length == 3 && long.TryParse(parts[0], out land) && float.TryParse(parts[1], out experience) && float.TryParse(parts[2], out water);
+    }
 
     /// <summary>A generation number followed by bytes that depend on it, so a torn file fails the check.</summary>
     public static byte[] Payload(long generation)

@@ -6,22 +6,25 @@ namespace Kestrun.Desktop.Rendering;
 /// <summary>
 /// One camera's view for a frame: its matrices and the visibility test every renderer passes
 /// before it is drawn (frustum, culling mask, the camera's per-layer cull distances, and the
-/// distance where fog hides everything).
+/// distance where fog hides everything), all as the graphics level's render profile limits them.
 /// </summary>
 public sealed class CameraView
 {
     private readonly Camera _camera;
     private readonly Frustum _frustum;
     private readonly float _fogHidesBeyond;
+    private readonly float _cullScale;
 
-    public CameraView(Camera camera, float aspect, float fogHidesBeyond = float.PositiveInfinity)
+    public CameraView(Camera camera, float aspect, float fogHidesBeyond = float.PositiveInfinity, RenderProfile? profile = null)
     {
         _camera = camera;
         _fogHidesBeyond = fogHidesBeyond;
+        _cullScale = profile?.CullDistanceScale ?? 1f;
+        FarPlane = profile?.LimitFarPlane(camera.FarPlane) ?? camera.FarPlane;
         Position = camera.Transform.Position;
         Forward = camera.Transform.Forward;
         View = ViewMath.View(Position, camera.Transform.Rotation);
-        Projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearPlane, camera.FarPlane);
+        Projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearPlane, FarPlane);
         _frustum = new Frustum(View * Projection);
     }
 
@@ -29,7 +32,7 @@ public sealed class CameraView
     public Vector3 Forward { get; }
     public Matrix4x4 View { get; }
     public Matrix4x4 Projection { get; }
-    public float FarPlane => _camera.FarPlane;
+    public float FarPlane { get; }
 
     /// <summary>
     /// The level of detail a renderer is drawn at: picked by the distance from the camera to the
@@ -49,6 +52,6 @@ public sealed class CameraView
         distance = offset.Length();
         if (!_camera.CullingMask.Contains(layer) || distance - radius > _fogHidesBeyond || !_frustum.IntersectsSphere(center, radius)) return false;
         float measured = _camera.SphericalCulling ? distance : Vector3.Dot(offset, Forward);
-        return _camera.IsVisibleAtDistance(layer, MathF.Max(0f, measured - radius));
+        return _camera.IsVisibleAtDistance(layer, MathF.Max(0f, measured - radius), _cullScale);
     }
 }

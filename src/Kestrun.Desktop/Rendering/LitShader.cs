@@ -9,8 +9,8 @@ using EngineMaterial = Kestrun.Engine.Rendering.Material;
 namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
-/// The lighting program (assets/shaders/lit.*): sun, ambient, emission and fog, in its land or
-/// its water variant. It owns the raylib material meshes are drawn with; per draw only the tint
+/// The lighting program (assets/shaders/lit.*): sun, ambient, emission and fog, in its land variants
+/// (per vertex or per pixel) or its water variant. It owns the raylib material meshes are drawn with; per draw only the tint
 /// and the material flags change.
 /// </summary>
 public sealed class LitShader : IDisposable
@@ -21,9 +21,13 @@ public sealed class LitShader : IDisposable
     private readonly int _emission, _unlit, _time;
     private Vector2 _flags = new(float.NaN);
 
-    public LitShader(AssetReader assets, DebugLog log, bool water = false)
+    public const string Water = "WATER";
+    public const string PixelLight = "PIXEL_LIGHT";
+
+    /// <summary>The land variant lit per vertex, or <see cref="Water"/> or <see cref="PixelLight"/>.</summary>
+    public LitShader(AssetReader assets, DebugLog log, string? variant = null)
     {
-        _shader = ShaderLoader.Load(assets, "lit", log, water ? "WATER" : null);
+        _shader = ShaderLoader.Load(assets, "lit", log, variant);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _sunDirection = Location("sunDirection");
@@ -42,15 +46,15 @@ public sealed class LitShader : IDisposable
 
     public RlMaterial Material => _material;
 
-    /// <summary>Scene-wide values, once per frame.</summary>
-    public void SetFrame(RenderEnvironment env, Vector3 sunDirection, Vector3 sunColor, Vector3 viewPosition, float time)
+    /// <summary>Scene-wide values, once per frame; the fog range is the weather's as the graphics level limits it.</summary>
+    public void SetFrame(RenderEnvironment env, Vector2 fogRange, Vector3 sunDirection, Vector3 sunColor, Vector3 viewPosition, float time)
     {
         Set(_sunDirection, sunDirection);
         Set(_sunColor, sunColor);
         Set(_ambient, env.Ambient.ToLinear());
         Set(_sky, env.SkyHorizon.ToVector3());
         Set(_fogColor, env.FogColor.ToVector3());
-        Raylib.SetShaderValue(_shader, _fogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
         Set(_viewPosition, viewPosition);
         Raylib.SetShaderValue(_shader, _seaLevel, float.IsNaN(env.SeaLevel) ? -1e9f : env.SeaLevel, ShaderUniformDataType.Float);
         Set(_deepColor, DeepWater(env).ToLinear());

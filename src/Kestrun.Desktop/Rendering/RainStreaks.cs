@@ -18,9 +18,10 @@ public sealed class RainStreaks
     private const int MaxDrops = 4000;
     private static readonly Vector3 Slant = Vector3.Normalize(new Vector3(0.12f, -1f, 0.05f));
 
-    public void Draw(RenderEnvironment env, Vector3 camera, float time, RenderStats stats)
+    /// <summary>Draws the share <paramref name="particleDensity"/> (0 to 1) of the drops the weather asks for.</summary>
+    public void Draw(RenderEnvironment env, Vector3 camera, float time, RenderStats stats, float particleDensity = 1f)
     {
-        int drops = Math.Min(MaxDrops, (int)(env.RainDensity * 4f * Radius * Radius));
+        int drops = Math.Min(MaxDrops, (int)(env.RainDensity * 4f * Radius * Radius * Math.Clamp(particleDensity, 0f, 1f)));
         if (drops <= 0) return;
         var color = Rgba.Lerp(env.FogColor, Rgba.White, 0.6f).WithAlpha(0.45f);
         Rlgl.Begin(DrawMode.Lines);

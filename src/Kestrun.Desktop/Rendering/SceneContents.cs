@@ -5,7 +5,7 @@ namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
 /// What the loaded scenes hold for drawing, gathered once a frame by one walk over every object:
-/// the active renderers, cameras and sun, and every mesh any renderer holds (active or not), so
+/// the active renderers, cameras, sun and sea surface, and every mesh any renderer holds (active or not), so
 /// that the GPU copies of meshes nobody holds can be freed.
 /// </summary>
 public sealed class SceneContents
@@ -17,6 +17,8 @@ public sealed class SceneContents
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlySet<Mesh> MeshesInUse => _meshesInUse;
     public Light? Sun { get; private set; }
+    /// <summary>The sea surface shown, which says how the sea is drawn; none means the animated sea.</summary>
+    public WaterSurface? Water { get; private set; }
 
     /// <summary>
     /// The camera the world is seen through: the enabled camera with the lowest depth (the base
@@ -39,6 +41,7 @@ public sealed class SceneContents
         _cameras.Clear();
         _meshesInUse.Clear();
         Sun = null;
+        Water = null;
         foreach (var scene in runtime.Scenes.Loaded)
             foreach (var root in scene.Roots)
                 Visit(root, parentActive: true);
@@ -58,6 +61,9 @@ public sealed class SceneContents
                     break;
                 case Camera c when active && c.Enabled:
                     _cameras.Add(c);
+                    break;
+                case WaterSurface w when active && w.Enabled:
+                    Water ??= w;
                     break;
                 case Light { Kind: LightKind.Directional } l when active && l.Enabled:
                     if (Sun is null || l.Intensity > Sun.Intensity) Sun = l;

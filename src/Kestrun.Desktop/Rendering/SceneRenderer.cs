@@ -9,7 +9,9 @@ namespace Kestrun.Desktop.Rendering;
 /// Draws the world the engine holds, as the main camera sees it: opaque meshes front to back,
 /// the sea over them, the sky where both left gaps, transparent meshes back to front, then rain.
 /// Each full-screen layer is shaded only where nothing nearer covers it: software GL pays per pixel. Renderers outside the view or
-/// beyond their layer's cull distance are skipped.
+/// beyond their layer's cull distance are skipped. The graphics level's render profile sets how far
+/// the view and the fog reach, how finely land is lit, how much rain falls, which sea is drawn and
+/// the size of the picture.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -19,7 +21,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneContents _contents = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _lit;
+    private readonly LitShader _litPerPixel;
     private readonly LitShader _water;
+    private readonly SceneTarget _target = new();
     private readonly SkyDome _sky;
     private readonly SeaPlane _sea = new();
     private readonly RainStreaks _rain = new();
@@ -30,7 +34,8 @@ public sealed class SceneRenderer : IDisposable
     {
         _runtime = runtime;
         _lit = new LitShader(runtime.Assets, runtime.Log);
-        _water = new LitShader(runtime.Assets, runtime.Log, water: true);
+        _litPerPixel = new LitShader(runtime.Assets, runtime.Log, LitShader.PixelLight);
+        _water = new LitShader(runtime.Assets, runtime.Log, LitShader.Water);
         _sky = new SkyDome(runtime.Assets, runtime.Log);
     }
 
@@ -56,27 +61,40 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         var env = _runtime.RenderEnvironment;
+        var profile = env.Profile;
+        var (pictureWidth, pictureHeight) = _target.Begin(width, height, profile.RenderScale);
+        DrawWorld(env, profile, camera, pictureWidth / (float)pictureHeight);
+        _target.End(width, height);
+    }
+
+    private void DrawWorld(RenderEnvironment env, RenderProfile profile, Camera camera, float aspect)
+    {
         Raylib.ClearBackground(Background(env, camera).ToRaylib());
-        var view = new CameraView(camera, width / (float)height, FullFogDistance(env));
+        var (fogStart, fogEnd) = profile.LimitFog(env.FogStart, env.FogEnd);
+        var fogRange = new Vector2(fogStart, fogEnd);
+        var view = new CameraView(camera, aspect, FullFogDistance(fogStart, fogEnd), profile);
         LastView = view;
         var (sunDirection, sunColor) = SunLight(_contents.Sun);
         float time = (float)_runtime.Time.UnscaledTime;
+        var land = profile.PixelLighting ? _litPerPixel : _lit;
+        // The plain sea is the land's per-vertex light on a flat sheet: one colour, no per-pixel work.
+        var sea = _contents.Water is { Animated: false } ? _lit : _water;
 
         Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60 });
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
         Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.View));
         Rlgl.SetCullFace(CullFront); // the view mirrors the left-handed world: front faces wind clockwise
-        _lit.SetFrame(env, sunDirection, sunColor, view.Position, time);
-        _water.SetFrame(env, sunDirection, sunColor, view.Position, time);
+        land.SetFrame(env, fogRange, sunDirection, sunColor, view.Position, time);
+        if (sea != land) sea.SetFrame(env, fogRange, sunDirection, sunColor, view.Position, time);
         Collect(view);
-        DrawAll(_opaque);
-        _sea.Draw(env, view, _water, Stats);
+        DrawAll(_opaque, land);
+        _sea.Draw(env, view, sea, Stats);
         _sky.Draw(env, view.Position, view.FarPlane, sunDirection, sunColor);
         Stats.AddDraw(0);
         Rlgl.DisableDepthMask();
-        DrawAll(_transparent);
+        DrawAll(_transparent, land);
         Rlgl.EnableDepthMask();
-        _rain.Draw(env, view.Position, time, Stats);
+        _rain.Draw(env, view.Position, time, Stats, profile.ParticleDensity);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
@@ -87,7 +105,9 @@ public sealed class SceneRenderer : IDisposable
         _sea.Dispose();
         _sky.Dispose();
         _lit.Dispose();
+        _litPerPixel.Dispose();
         _water.Dispose();
+        _target.Dispose();
     }
 
     /// <summary>What open sea blends over where no sea floor is drawn: deep water; else the camera's colour.</summary>
@@ -95,8 +115,8 @@ public sealed class SceneRenderer : IDisposable
         float.IsNaN(env.SeaLevel) ? camera.ClearColor : LitShader.DeepWater(env);
 
     /// <summary>Beyond the fog's end everything is fog colour, as the sky is at the horizon: not worth drawing.</summary>
-    private static float FullFogDistance(RenderEnvironment env) =>
-        env.FogEnd > env.FogStart && env.FogEnd > 0f ? env.FogEnd : float.PositiveInfinity;
+    private static float FullFogDistance(float fogStart, float fogEnd) =>
+        fogEnd > fogStart && fogEnd > 0f ? fogEnd : float.PositiveInfinity;
 
     private static (Vector3 direction, Vector3 color) SunLight(Light? sun) =>
         sun is null
@@ -128,12 +148,12 @@ public sealed class SceneRenderer : IDisposable
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));  // far first: blending needs it
     }
 
-    private void DrawAll(List<DrawItem> items)
+    private void DrawAll(List<DrawItem> items, LitShader shader)
     {
         foreach (var item in items)
         {
-            _lit.SetMaterial(item.Material);
-            item.Mesh.Draw(_lit.Material, item.Model, item.Viewer, Stats);
+            shader.SetMaterial(item.Material);
+            item.Mesh.Draw(shader.Material, item.Model, item.Viewer, Stats);
         }
     }
 

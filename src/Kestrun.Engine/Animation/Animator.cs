@@ -29,6 +29,9 @@ public sealed class Animator : Component
     public float FadeWeight => _fadeSeconds <= 0f ? 1f : MathUtil.Clamp01(_fadeElapsed / _fadeSeconds);
     private float _fadeElapsed, _fadeSeconds;
 
+    /// <summary>Plays on real time, so interface animations keep running while the game is paused.</summary>
+    public bool UseUnscaledTime { get; set; }
+
     /// <summary>The animator's own playback speed, multiplied by the speed parameter when it is set.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -83,7 +86,7 @@ public sealed class Animator : Component
 
     public bool IsInState(string state) => CurrentStateHash == StringToHash(state);
 
-    public override void Update() => Advance(Time.DeltaTime);
+    public override void Update() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>Moves the state on by <paramref name="deltaTime"/> seconds of game time and takes a due transition.</summary>
     public void Advance(float deltaTime)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrun.Engine.Core;
 
 namespace Kestrun.Engine.Rendering;
@@ -19,9 +20,26 @@ public sealed class Camera : Component
     public int Depth { get; set; }
     public LayerMask CullingMask { get; set; } = LayerMask.All;
 
-    public bool IsVisibleAtDistance(int layer, float distance)
+    /// <summary>
+    /// Where a world point shows on the screen, in pixels from the top left; null when it lies
+    /// behind the near plane. Views are left-handed: X right, Y up, Z forward.
+    /// </summary>
+    public Vector2? WorldToScreenPoint(Vector3 world)
     {
-        float limit = LayerCullDistances[layer];
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        if (local.Z <= NearPlane) return null;
+        float width = Runtime.Screen.Width, height = Runtime.Screen.Height;
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float x = local.X / (local.Z * tan * (width / height));
+        float y = local.Y / (local.Z * tan);
+        return new Vector2((x + 1f) * 0.5f * width, (1f - y) * 0.5f * height);
+    }
+
+
+    /// <summary>Whether a layer shows at a distance; <paramref name="cullScale"/> stretches or shrinks the layer's cull distance.</summary>
+    public bool IsVisibleAtDistance(int layer, float distance, float cullScale = 1f)
+    {
+        float limit = LayerCullDistances[layer] * cullScale;
         return (limit <= 0f || distance <= limit) && distance <= FarPlane;
     }
 }

@@ -21,4 +21,6 @@ public sealed class RenderEnvironment
     /// <summary>Height of the sea surface, drawn out to the horizon; NaN for no sea.</summary>
     public float SeaLevel { get; set; } = float.NaN;
     public Rgba SeaColor { get; set; } = new(30, 90, 140, 200);
+    /// <summary>The graphics level's profile the renderer follows.</summary>
+    public RenderProfile Profile { get; set; } = RenderProfile.Full;
 }

@@ -68,6 +68,12 @@ public sealed class GameManager : Component
     public GuardedBool playerIsDead;
     public GuardedBool pendingInteraction;
 
+    // Current targets
+    public InteractionData currentInteractionData;
+
+    // Scene managers
+    public BackgroundController? globalFade;
+
     // Modes
     public string currentGameModeString = "";
     public GameMode currentGameMode;
@@ -194,7 +200,14 @@ public sealed class GameManager : Component
         cameraController?.TakePoseNow(position, rotation);
     }
 
-    public void SetCameraCharacter(GameObject character) => cameraController?.SetCharacter(character);
+    public const string kCameraAttachEvent = "OnCameraAttachCharacter";
+
+    /// <summary>The camera follows the character; HUD widgets that follow the camera's character hear of it.</summary>
+    public void SetCameraCharacter(GameObject character)
+    {
+        cameraController?.SetCharacter(character);
+        Runtime.Events.Raise(kCameraAttachEvent, character);
+    }
 
     public void SetCameraVehicle(GameObject vehicle)
     {
@@ -202,6 +215,14 @@ public sealed class GameManager : Component
     }
 
     public void ShakeCamera(float amplitude, float duration) => cameraController?.Shake(amplitude, duration);
+
+    /// <summary>Covers the screen with the global fade and uncovers it half a second later, as a furniture use starts.</summary>
+    public void FlashGlobalFade()
+    {
+        if (globalFade is not { } fade) return;
+        fade.ShowBackground();
+        Runtime.Scheduler.Schedule(0.5f, fade.HideBackground);
+    }
 
     public void ActivateCharacter(GameObject character)
     {

@@ -38,7 +38,10 @@ public sealed class GameHost : IDisposable
 
     public bool IsMainSceneActive => Runtime.Scenes.ActiveScene?.Name == GameScenes.Main;
 
-    public bool IsMainMenuShown => Hub?.menuManager?.mainMenu is { ActiveInHierarchy: true };
+    public bool IsMainMenuShown => Hub?.menuManager?.mainMenuLayout is { ActiveInHierarchy: true };
+
+    /// <summary>The main menu is up and its buttons appeared one by one and can be pressed.</summary>
+    public bool IsMainMenuReady => IsMainMenuShown && Hub?.menuManager is { MainMenuButtonsReady: true };
 
     public void Step(int frames = 1, float frameTime = FrameTime)
     {

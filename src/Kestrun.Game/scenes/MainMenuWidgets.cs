@@ -4,11 +4,21 @@ using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
-/// <summary>The main menu: the game's name, the three mode buttons, the character button and the creator settings.</summary>
+/// <summary>The main menu: the game's name, the three mode buttons, the character and settings buttons and the creator settings.</summary>
 public sealed class MainMenuWidgets
 {
     public required GameObject Root { get; init; }
     public required UIText BuildVersion { get; init; }
+    public required UIButton Creator { get; init; }
+    public required UIButton Survivor { get; init; }
+    public required UIButton Hardcore { get; init; }
+    public required UIButton Character { get; init; }
+    public required UIButton SettingsButton { get; init; }
+    public required UIText CreatorLevel { get; init; }
+    public required UIText SurvivorLevel { get; init; }
+    public required UIText HardcoreLevel { get; init; }
+    public required GameObject CreatorSettings { get; init; }
+    public required IReadOnlyDictionary<string, UIButton> Links { get; init; }
     public required UIToggle NoEnemies { get; init; }
     public required UIToggle NoEnergySpent { get; init; }
     public required UIToggle NoWaterSpent { get; init; }
@@ -21,17 +31,18 @@ public sealed class MainMenuWidgets
         root.SetActive(false);
         var t = root.Transform;
 
-        var column = kit.Panel("ModePanel", t, new Vector2(0f, 0.5f), new Vector2(380, 560), new Vector2(40, 0));
+        var column = kit.Panel("ModePanel", t, new Vector2(0f, 0.5f), new Vector2(380, 640), new Vector2(40, 0));
         column.Rect.Pivot = new Vector2(0f, 0.5f);
         var c = column.Transform;
         kit.Text("Title", c, "KESTRUN", kit.Theme.TitleSize, new Vector2(0.5f, 0f), new Vector2(360, 80), new Vector2(0, 30), bold: true);
         kit.Text("Tagline", c, "Stranded on the island. Stay alive.", kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(360, 24),
                  new Vector2(0, 110), color: kit.Theme.MutedText);
         var size = new Vector2(300, 64);
-        kit.Button("CreatorModeButton", c, "Creator", new Vector2(0.5f, 0f), size, new Vector2(0, 170), "hammer");
-        kit.Button("SurvivorModeButton", c, "Survivor", new Vector2(0.5f, 0f), size, new Vector2(0, 250), "heart", accent: true);
-        kit.Button("HardcoreModeButton", c, "Hardcore", new Vector2(0.5f, 0f), size, new Vector2(0, 330), "star");
-        kit.Button("CharacterButton", c, "Character", new Vector2(0.5f, 0f), size, new Vector2(0, 430), "person");
+        var creator = kit.Button("CreatorModeButton", c, "Creator", new Vector2(0.5f, 0f), size, new Vector2(0, 170), "hammer");
+        var survivor = kit.Button("SurvivorModeButton", c, "Survivor", new Vector2(0.5f, 0f), size, new Vector2(0, 250), "heart", accent: true);
+        var hardcore = kit.Button("HardcoreModeButton", c, "Hardcore", new Vector2(0.5f, 0f), size, new Vector2(0, 330), "star");
+        var character = kit.Button("CharacterButton", c, "Character", new Vector2(0.5f, 0f), size, new Vector2(0, 430), "person");
+        var settingsButton = kit.Button("SettingsButton", c, "Settings", new Vector2(0.5f, 0f), size, new Vector2(0, 510), "gear");
 
         var settings = kit.Panel("CreatorSettingsPanel", t, new Vector2(1f, 1f), new Vector2(330, 210), new Vector2(-40, -60));
         settings.Rect.Pivot = new Vector2(1f, 1f);
@@ -44,11 +55,80 @@ public sealed class MainMenuWidgets
         {
             Root = root,
             BuildVersion = version,
+            Creator = creator,
+            Survivor = survivor,
+            Hardcore = hardcore,
+            Character = character,
+            SettingsButton = settingsButton,
+            CreatorLevel = LevelText(kit, creator),
+            SurvivorLevel = LevelText(kit, survivor),
+            HardcoreLevel = LevelText(kit, hardcore),
+            CreatorSettings = settings.GameObject,
+            Links = LinkButtons(kit, t),
             NoEnemies = kit.Toggle("NoEnemiesToggle", s, "No enemies", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 62)),
             NoEnergySpent = kit.Toggle("NoEnergySpentToggle", s, "No energy spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 100)),
             NoWaterSpent = kit.Toggle("NoWaterSpentToggle", s, "No water spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 138)),
             InfinityBlocks = kit.Toggle("InfinityBlocksToggle", s, "Infinite blocks", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 176)),
         };
+    }
+
+    /// <summary>Hands the buttons and texts to the menus; the mode buttons start their games and the links open their pages.</summary>
+    public void WireInto(MenuManager menus)
+    {
+        menus.mainMenuLayout = Root;
+        menus.buildVersionTextArray = [BuildVersion];
+        menus.creativeStartBtnObj = Creator;
+        menus.survivorStartBtnObj = Survivor;
+        menus.hardcoreStartBtnObj = Hardcore;
+        menus.characterBtnObj = Character;
+        menus.creatorBtnLevelValue = CreatorLevel;
+        menus.survivorBtnLevelValue = SurvivorLevel;
+        menus.hardcoreBtnLevelValue = HardcoreLevel;
+        menus.extraSettings = CreatorSettings;
+        Creator.Clicked += menus.StartCreativeGame;
+        Survivor.Clicked += menus.StartSurvivorGame;
+        Hardcore.Clicked += menus.StartHardcoreGame;
+        var open = new Dictionary<string, Action>
+        {
+            [WebLinks.Facebook] = menus.WebFaceBook, [WebLinks.Instagram] = menus.WebInstagram, [WebLinks.Twitter] = menus.WebTwitter,
+            [WebLinks.YouTube] = menus.WebYouTube, [WebLinks.Site] = menus.WebBrennmoor, [WebLinks.PrivacyPolicy] = menus.PrivacyPolicy,
+            [WebLinks.RateGame] = menus.RateGame,
+        };
+        foreach (var (name, button) in Links)
+        {
+            button.Clicked += open[name];
+            menus.linkButtons[name] = button.GameObject;
+        }
+    }
+
+    /// <summary>The mode's level at the right end of its button; the caption moves to the left to make room.</summary>
+    private static UIText LevelText(UiKit kit, UIButton button)
+    {
+        var caption = button.Transform.Find("Label")!.GameObject.GetComponent<UIText>()!;
+        caption.Align = TextAlign.Left;
+        return kit.Text("Level", button.Transform, "", kit.Theme.SmallSize, new Vector2(1f, 0.5f), new Vector2(90, 30), new Vector2(-16, 0),
+                        TextAlign.Right, kit.Theme.ButtonText.WithAlpha(0.75f));
+    }
+
+    /// <summary>A row of small buttons along the bottom for the maker's pages; each shows only when its address is set.</summary>
+    private static Dictionary<string, UIButton> LinkButtons(UiKit kit, Transform parent)
+    {
+        (string Name, string Caption)[] links =
+        [
+            (WebLinks.Site, "Website"), (WebLinks.Facebook, "Facebook"), (WebLinks.Instagram, "Instagram"), (WebLinks.Twitter, "Twitter"),
+            (WebLinks.YouTube, "YouTube"), (WebLinks.RateGame, "Rate the game"), (WebLinks.PrivacyPolicy, "Privacy policy"),
+        ];
+        var buttons = new Dictionary<string, UIButton>(StringComparer.Ordinal);
+        var size = new Vector2(140, 34);
+        for (int i = 0; i < links.Length; i++)
+        {
+            var (name, caption) = links[i];
+            var button = kit.Button(char.ToUpperInvariant(name[0]) + name[1..] + "LinkButton", parent, caption, new Vector2(0f, 1f), size,
+                                    new Vector2(40 + i * (size.X + 8), -16));
+            button.Transform.Find("Label")!.GameObject.GetComponent<UIText>()!.FontSize = kit.Theme.SmallSize;
+            buttons[name] = button;
+        }
+        return buttons;
     }
 
     /// <summary>Hands the toggles to the hub and binds each to its creative setting.</summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Kestrun.Engine.Building;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Sky;
+using Kestrun.Engine.UI;
 using Kestrun.Engine.Vehicles;
 using Kestrun.Engine.Voxel;
 
@@ -21,10 +23,26 @@ public sealed class MainSceneSetup
     private SkyController? _sky;
     private Transform? _startViewpoint;
     private MainMenuWidgets? _menu;
+    private PauseMenuWidgets? _pause;
+    private HudLayoutWidgets? _hudLayout;
+    private DeathScreenWidgets? _death;
+    private TeachingWindowsWidgets? _teaching;
+    private BackgroundController? _globalFade;
+    private SaveWidgets? _saveWidgets;
+    private VoxelLand? _land;
+    private BuildingStore? _buildings;
+    private HudWidgets? _hud;
+    private UIWindow? _notEnoughCurrency;
+    private SettingsWindowWidgets? _settings;
+    private GameObject? _simpleWater;
+    private GameObject? _highEndWater;
+    private CharacterSceneSetup? _characters;
     private readonly IslandLandmarks _landmarks;
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
+
+    public const string RenderProfilesAsset = "settings/render_profiles.json";
 
     public MainSceneSetup(Scene scene)
     {
@@ -57,14 +75,21 @@ public sealed class MainSceneSetup
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
         var land = island.AddComponent<VoxelLand>();
         land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        _land = land;
         var ground = island.AddComponent<VoxelCollider>();
         ground.Shape = land;
         ground.Extent = new Aabb(Vector3.Zero, new Vector3(land.Grid.SizeX, land.Grid.SizeY, land.Grid.SizeZ));
+        _buildings = _scene.CreateObject("Buildings", layer: Layers.Building).AddComponent<BuildingStore>();
 
         var sea = _scene.CreateObject("Sea", layer: Layers.Water);
         sea.Transform.Position = new Vector3(0f, _landmarks.SeaLevel, 0f);
         sea.AddComponent<PlaneCollider>();
         _scene.Runtime.RenderEnvironment.SeaLevel = _landmarks.SeaLevel;
+        _simpleWater = _scene.CreateObject("SimpleWater", sea.Transform, Layers.Water);
+        _simpleWater.AddComponent<WaterSurface>();
+        _highEndWater = _scene.CreateObject("HighEndWater", sea.Transform, Layers.Water);
+        _highEndWater.AddComponent(new WaterSurface { Animated = true });
+        _highEndWater.SetActive(false);
     }
 
     /// <summary>The landed spacecraft on the island, and the control room with its crew seen behind the main menu.</summary>
@@ -86,19 +111,34 @@ public sealed class MainSceneSetup
         _startViewpoint = viewpoint.Transform;
     }
 
-    public void BuildMenus() => _menu = MainMenuWidgets.Build(_scene, _kit);
+    public void BuildMenus()
+    {
+        var texts = WindowText.Load(_scene.Runtime.Assets);
+        _menu = MainMenuWidgets.Build(_scene, _kit);
+        _hud = HudWidgets.Build(_scene, _kit);
+        _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
+        _settings = SettingsWindowWidgets.Build(_scene, _kit);
+        _menu.SettingsButton.Clicked += _settings.Window.Show;
+        _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
+        _saveWidgets = SaveWidgets.Build(_scene, _kit);
+        _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
+        _pause = PauseMenuWidgets.Build(_kit, texts);
+        _teaching = TeachingWindowsWidgets.Build(_kit, texts);
+        _death = DeathScreenWidgets.Build(_kit);
+        _globalFade = ScreenFadeWidgets.Build(_kit);
+    }
 
     public void BuildHub()
     {
         var go = _scene.CreateObject("GameManager");
         var hub = go.AddComponent<GameManager>();
-        go.AddComponent<ReferenceManager>();
-        go.AddComponent<StatsManager>();
-        go.AddComponent<SaveLoadManager>();
+        var references = go.AddComponent<ReferenceManager>();
+        var stats = go.AddComponent<StatsManager>();
+        var saves = go.AddComponent<SaveLoadManager>();
         var environment = go.AddComponent<EnvironmentManager>();
         var characters = go.AddComponent<CharacterManager>();
         var menus = go.AddComponent<MenuManager>();
-        go.AddComponent<SoundManager>();
+        var sound = go.AddComponent<SoundManager>();
         go.AddComponent<StoreManager>();
         go.AddComponent<SocialManager>();
         go.AddComponent<AchievementsManager>();
@@ -113,17 +153,61 @@ public sealed class MainSceneSetup
         go.AddComponent<MapManager>();
 
         hub.mainCamera = _mainCamera;
+        _hud?.WireInto(stats);
+        menus.notEnoughCurrency = _notEnoughCurrency;
         environment.skyController = _sky;
         environment.weatherProfiles = _sky?.Data?.Zones.ToArray() ?? [];
         intro.ControlRoomSpacecraft = _controlRoom;
         intro.IntroOnGroup = _scenery?.OnGroupTemplate();
         intro.IntroOffGroup = _scenery?.OffGroupTemplate();
         characters.startViewpoint = _startViewpoint;
+        WireSettings(saves, sound);
+        hub.globalFade = _globalFade;
+        references.Register(ObjectStateBarTemplate.Create(_kit));
+        _characters?.Wire(characters);
+        saves.terrain = _land;
+        saves.buildStorage = _buildings;
+        if (_saveWidgets is not null)
+        {
+            saves.saveAnim = _saveWidgets.SaveAnim;
+            saves.loadAnim = _saveWidgets.LoadAnim;
+            saves.notEnoughSpace = _saveWidgets.NotEnoughSpace;
+            saves.saveNotice = _saveWidgets.Notice;
+        }
+        WireMenus(hub, menus, characters);
+    }
+
+    private void WireMenus(GameManager hub, MenuManager menus, CharacterManager characters)
+    {
+        var assets = _scene.Runtime.Assets;
+        menus.hudStates = HudStateTable.Load(assets);
+        menus.tutorialRestrictions = TutorialHudRestrictions.Load(assets);
+        menus.links = WebLinks.Load(assets);
+        _hudLayout?.Wire(menus);
+        _pause?.Wire(menus);
+        _teaching?.Wire(menus);
+        if (_death is not null)
+        {
+            menus.deathScreen = _death.Root;
+            menus.restartCountdownText = _death.Countdown;
+        }
         if (_menu is not null)
         {
-            menus.mainMenu = _menu.Root;
-            menus.buildVersionText = _menu.BuildVersion;
+            _menu.WireInto(menus);
             _menu.WireCreativeToggles(hub);
+            _menu.Character.Clicked += characters.OpenCharacterMenu;
         }
+        GameWindow.ExtendAll(_scene);
+    }
+
+    /// <summary>The graphics levels' render profiles, the two seas and the settings window.</summary>
+    private void WireSettings(SaveLoadManager saveLoad, SoundManager sound)
+    {
+        var profiles = RenderProfile.ListFromJson(_scene.Runtime.Assets.ReadText(RenderProfilesAsset));
+        (saveLoad.ultraLowRpa, saveLoad.lowRpa, saveLoad.mediumRpa, saveLoad.highRpa, saveLoad.ultraRpa) =
+            (profiles[0], profiles[1], profiles[2], profiles[3], profiles[4]);
+        saveLoad.simpleWater = _simpleWater;
+        saveLoad.highEndWater = _highEndWater;
+        _settings?.Wire(saveLoad, sound);
     }
 }

@@ -5,4 +5,14 @@ namespace Kestrun;
 /// <summary>Help pages, the tutorial and the rating prompt.</summary>
 public sealed class HelpManager : Component
 {
+    /// <summary>The guided tutorial is running: no autosave, no starting items.</summary>
+    public bool tutorialInProgress;
+    /// <summary>The next step the tutorial expects.</summary>
+    public int tutorialStep;
+    public bool hasActiveBookmark;
+    /// <summary>The pinned recipe on the HUD.</summary>
+    public GameObject? craftingBookmark;
+
+    /// <summary>The HUD bookmark shows exactly when it is not hidden and a recipe is pinned.</summary>
+    public void HideCraftingBookmark(bool hide) => craftingBookmark?.SetActive(!hide && hasActiveBookmark);
 }

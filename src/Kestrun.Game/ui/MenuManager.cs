@@ -1,17 +1,437 @@
+using System.Collections;
+using System.Globalization;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Storage;
 using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
-/// <summary>The main menu, the pause menu and which parts of the interface show in each game state.</summary>
+/// <summary>
+/// The interface around the world: the main menu and starting a game in a mode, the pause menu,
+/// leaving, deleting a mode's game, respawning and restarting after death, and every frame the
+/// HUD that fits what the player's character is doing.
+/// </summary>
 public sealed class MenuManager : Component
 {
-    public GameObject? mainMenu;
-    public UIText? buildVersionText;
+    public const string kTeachTerraformerKey = "teachUseTerraformerOnce";
+    public const string kTeachStonebreakerKey = "teachUseStonebreakerOnce";
+    public const string kTeachFreezerKey = "teachUseFreezerOnce";
+    public const string kLevelKeySuffix = "_level";
+    public const string kPauseButton = "Pause";
+    public const string kResetVehiclesEvent = "ResetVehicles";
+    public const string kBuildModeOffEvent = "OnBuildModeOff";
+    public const string kDestructionModeEvent = "OnDestructionModeOn";
+    public const int kRestartSeconds = 5;
+    public const float kMainMenuFirstWait = 1f;
+    public const float kMainMenuButtonStep = 0.3f;
+
+    // Windows: the modal ones keep the game paused while any is open.
+    public readonly List<UIWindow> currentFocusedWindows = new();
+    public readonly List<UIWindow> trackedActiveWindows = new();
+    public UIWindow? previousActiveWindow;
+
+    // Layouts
+    public GameObject? mainMenuLayout, triggersLayout, crafAndBuildLayout, gamePlayLayout, playerControlsLayout;
+
+    // HUD groups and widgets (L and R are the left-hand and right-hand copies of a control)
+    public GameObject? craftAndBuildGroup, walkModeGroupL, driveModeGroupL, buildModeGroupL, walkModeGroupR, driveModeGroupR, buildModeGroupR;
+    public GameObject? timer, crosshair, experience, stats, minimap, cameraBtn, pauseBtn;
+    public GameObject? buildL, buildR, buildCloseL, buildCloseR, storageL, storageR, craftL, craftR;
+    public GameObject? vehicleHealthBar;
+
+    // Pause-menu entries shown only during a game
+    public GameObject? setMainMenuBtn, setRespawnBtn, setDeleteBtn;
+    public GameObject? destructionOnL, destructionOnR;
+    public GameObject? pauseMenu;
+    /// <summary>"TopMenuOn": the pause menu fades in.</summary>
+    public UiFader? pauseMenuAnim;
+    public UIText? pauseModeText;
+    public GameObject? extraSettings;
+
+    // Main menu
+    public UIButton? characterBtnObj, creativeStartBtnObj, survivorStartBtnObj, hardcoreStartBtnObj;
+    public UIText? creatorBtnLevelValue, survivorBtnLevelValue, hardcoreBtnLevelValue;
+    public Dictionary<string, GameObject> linkButtons = new(StringComparer.Ordinal);
+
+    // Windows
+    public UIWindow? storageBuildingParts, teachTerraformer, teachStonebreaker, teachFreezer, teachBuilding;
+    public UIWindow? notEnoughCurrency;
+
+    // The death screen shown while the game restarts
+    public GameObject? deathScreen;
+    public UIText? restartCountdownText;
+
+    public string buildVersionString = "Build ";
+    public UIText[] buildVersionTextArray = [];
+
+    // Skill bars: the player inventory bar and the building inventory bar, and the windows beside them
+    public UIRect? playerInventoryBar, buildingInventoryBar;
+    public UIWindow? inventoryWindow, equipmentWindow, buildingInventoryWindow;
+
+    public HudStateTable? hudStates;
+    public TutorialHudRestrictions? tutorialRestrictions;
+    public WebLinks links = new(new Dictionary<string, string>());
+
+    private readonly GameStateTracker _stateTracker = new();
+    private bool _showSkillbar;
+    private bool _topMenuIsOn;
+    private bool _mainMenuButtonsReady;
+    private GuardedBool _teachUseTerraformerOnce, _teachUseStonebreakerOnce, _teachUseFreezerOnce;
+    private IWebBrowser _browser = new SystemWebBrowser();
+
+    /// <summary>What the creature spawner may do in the running game.</summary>
+    public CreatureRules creatureRules { get; private set; }
+    /// <summary>Whether items can be used from the player inventory window right now.</summary>
+    public bool UseFromInventory { get; private set; } = true;
+    public bool TopMenuIsOn => _topMenuIsOn;
+    /// <summary>The main-menu sequence has shown the four buttons and made them pressable.</summary>
+    public bool MainMenuButtonsReady => _mainMenuButtonsReady;
+    public bool WasInBuildMode => _stateTracker.WasInBuildMode;
+
+    public override void Awake()
+    {
+        if (Runtime.Services.Find<IWebBrowser>() is { } browser) _browser = browser;
+        Events.Subscribe<bool>(UIWindowExtra.kShowSkillbarEvent, OnShowSkillbar);
+        Events.Subscribe<bool>(kDestructionModeEvent, OnDestructionModeOn);
+        Events.Subscribe<bool>(UIWindowExtra.kUseFromInventoryEvent, OnUseFromInventory);
+    }
+
+    public override void OnDestroy()
+    {
+        Events.Unsubscribe(UIWindowExtra.kShowSkillbarEvent, (Action<bool>)OnShowSkillbar);
+        Events.Unsubscribe(kDestructionModeEvent, (Action<bool>)OnDestructionModeOn);
+        Events.Unsubscribe(UIWindowExtra.kUseFromInventoryEvent, (Action<bool>)OnUseFromInventory);
+    }
 
     public override void Start()
     {
-        if (buildVersionText is not null) buildVersionText.Text = "Build " + BuildInfo.Version;
-        mainMenu?.SetActive(true);
+        var widgets = HudWidgetsByName();
+        hudStates?.Bind(widgets);
+        tutorialRestrictions?.Bind(widgets);
+        pauseMenu?.SetActive(false);
+        deathScreen?.SetActive(false);
+        UpdateBuildVersion();
+        _teachUseTerraformerOnce = Runtime.Prefs.GetBool(kTeachTerraformerKey);
+        _teachUseStonebreakerOnce = Runtime.Prefs.GetBool(kTeachStonebreakerKey);
+        _teachUseFreezerOnce = Runtime.Prefs.GetBool(kTeachFreezerKey);
+        SetLinks(links);
+        ActivateMainMenu(true);
+        ActivateGamePlayUi(false);
     }
+
+    public override void Update()
+    {
+        if (Runtime.Input.GetButtonDown(kPauseButton)) OnPausePressed();
+        var hub = GameManager.Instance;
+        hub.currentGameState = _stateTracker.Derive(hub);
+        SetInterfaceState(hub);
+    }
+
+    // ---- Main menu ----
+
+    public void ActivateMainMenu(bool on)
+    {
+        SetMainMenuButtonsShown(false);
+        mainMenuLayout?.SetActive(on);
+        SetGameEntries(!on);
+        if (on) StartSequence(MainMenuSequence(kMainMenuFirstWait));
+    }
+
+    public void ActivateGamePlayUi(bool on)
+    {
+        triggersLayout?.SetActive(on);
+        crafAndBuildLayout?.SetActive(on);
+        gamePlayLayout?.SetActive(on);
+        playerControlsLayout?.SetActive(on);
+    }
+
+    public void UpdateLevelOnMainMenuButtons()
+    {
+        ShowLevel(creatorBtnLevelValue, GameModes.Creator);
+        ShowLevel(survivorBtnLevelValue, GameModes.Survivor);
+        ShowLevel(hardcoreBtnLevelValue, GameModes.Hardcore);
+    }
+
+    public void UpdateBuildVersion()
+    {
+        foreach (var text in buildVersionTextArray) text.Text = buildVersionString + BuildInfo.Version;
+    }
+
+    public void EnableExtraSettings(bool on) => extraSettings?.SetActive(on);
+
+    // ---- Starting, leaving, respawning ----
+
+    public void StartCreativeGame() => StartGame(GameMode.CreatorMode, GameModes.Creator);
+    public void StartSurvivorGame() => StartGame(GameMode.SurvivorMode, GameModes.Survivor);
+    public void StartHardcoreGame() => StartGame(GameMode.HardcoreMode, GameModes.Hardcore);
+
+    public void StartGame(GameMode mode, string modeName)
+    {
+        var hub = GameManager.Instance;
+        ActivateMainMenu(false);
+        ActivateGamePlayUi(true);
+        hub.currentGameModeString = modeName;
+        hub.currentGameMode = mode;
+        hub.saveLoadManager?.LoadGameProgress();
+        creatureRules = CreatureRules.For(mode, hub.noEnemies);
+    }
+
+    /// <summary>The pause menu's way out: the game is saved first, so the player continues where they left.</summary>
+    public void OpenMainMenuFromGame() => StartSequence(SaveAndLeave());
+
+    private IEnumerator SaveAndLeave()
+    {
+        var hub = GameManager.Instance;
+        if (hub.gameStarted && hub.saveLoadManager is { } saves)
+        {
+            saves.SaveGameProgress();
+            yield return Wait.While(() => saves.saveLoadInProgress);
+        }
+        StopGameAndOpenMainMenu();
+    }
+
+    public void StopGameAndOpenMainMenu()
+    {
+        var hub = GameManager.Instance;
+        hub.gameStarted = false;
+        hub.characterManager?.RemovePlayerCharacter();
+        hub.environmentManager?.DeactivateEnvironment();
+        ActivateMainMenu(true);
+        ActivateGamePlayUi(false);
+        EnableTopMenu(false);
+    }
+
+    public void DeleteGameData()
+    {
+        GameManager.Instance.saveLoadManager?.ClearAllGameData();
+        StopGameAndOpenMainMenu();
+    }
+
+    /// <summary>The player starts again beside the spacecraft: the stored poses of this mode are dropped first.</summary>
+    public void SpawnAtSpacecraft()
+    {
+        var hub = GameManager.Instance;
+        var characters = hub.characterManager;
+        if (characters is null) return;
+        characters.ResetPlayerAndCameraLocation(hub.currentGameModeString);
+        characters.RemovePlayerCharacter();
+        characters.InitPlayerCharacter();
+        Events.Raise(kResetVehiclesEvent);
+    }
+
+    /// <summary>Called by the player's death: the death screen counts down, then the game goes on at the spacecraft.</summary>
+    public void RestartAfterDeath() => StartSequence(RestartSequence());
+
+    private IEnumerator RestartSequence()
+    {
+        var hub = GameManager.Instance;
+        hub.gameStarted = false;
+        deathScreen?.SetActive(true);
+        for (int left = kRestartSeconds; left > 0; left--)
+        {
+            if (restartCountdownText is not null) restartCountdownText.Text = "Restarting in " + left.ToString(CultureInfo.InvariantCulture) + "…";
+            yield return Wait.Seconds(1f);
+        }
+        deathScreen?.SetActive(false);
+        hub.gameStarted = true;
+        hub.statsManager?.ResetStats();
+        // The hardcore survivor loses everything carried; the item inventory empties here once it exists.
+        SpawnAtSpacecraft();
+    }
+
+    // ---- Pause ----
+
+    public void ToggleTopMenu() => EnableTopMenu(!_topMenuIsOn);
+
+    public void EnableTopMenu(bool on)
+    {
+        _topMenuIsOn = on;
+        if (on && pauseModeText is not null) pauseModeText.Text = ModeTitle(GameManager.Instance.currentGameMode);
+        if (on && pauseMenuAnim is not null) pauseMenuAnim.FadeIn();
+        else pauseMenu?.SetActive(on);
+        OnPauseOn(on);
+    }
+
+    /// <summary>Pausing slows time to a crawl rather than stopping it; resuming waits until the top menu and every modal window are closed.</summary>
+    public void OnPauseOn(bool on)
+    {
+        var hub = GameManager.Instance;
+        if (!on && (_topMenuIsOn || currentFocusedWindows.Count > 0)) return;
+        Time.TimeScale = on ? GameTime.PauseScale : 1f;
+        hub.gamePaused = on;
+    }
+
+    /// <summary>Esc closes the modal window on top, or opens and closes the pause menu during a game.</summary>
+    private void OnPausePressed()
+    {
+        if (currentFocusedWindows.Count > 0) currentFocusedWindows[^1].Hide();
+        else if (GameManager.Instance.gameStarted) ToggleTopMenu();
+    }
+
+    // ---- Build mode ----
+
+    public void EnableBuildMode()
+    {
+        var hub = GameManager.Instance;
+        if (hub.currentGameState != GameState.BuildMode) hub.characterBuild?.TryStartAbility();
+        else storageBuildingParts?.Show();
+    }
+
+    public void CloseBuildingStorage() => storageBuildingParts?.Hide();
+
+    public void DisableBuildMode()
+    {
+        _stateTracker.WasInBuildMode = false;
+        Events.Raise(kBuildModeOffEvent);
+        GameManager.Instance.characterBuild?.StopAbility();
+    }
+
+    // ---- Windows ----
+
+    public void TeachDiggingTool() => TeachOnce(teachTerraformer, ref _teachUseTerraformerOnce, kTeachTerraformerKey);
+    public void TeachMiningTool() => TeachOnce(teachStonebreaker, ref _teachUseStonebreakerOnce, kTeachStonebreakerKey);
+    public void TeachPlasmaTool() => TeachOnce(teachFreezer, ref _teachUseFreezerOnce, kTeachFreezerKey);
+
+    /// <summary>A spend was refused: tells the player why nothing happened.</summary>
+    public void ShowNotEnoughCurrency() => notEnoughCurrency?.Show();
+
+    public void ActivateInterface(GameObject character) => GameManager.Instance.SetCameraCharacter(character);
+
+    public void DeactivateInterface() { }
+
+    // ---- Link buttons ----
+
+    /// <summary>Takes the pages of the link buttons; a button whose page is not a web address is hidden.</summary>
+    public void SetLinks(WebLinks pages)
+    {
+        links = pages;
+        foreach (var (name, button) in linkButtons) button.SetActive(links.Has(name));
+    }
+
+    public void WebFaceBook() => OpenLink(WebLinks.Facebook);
+    public void WebInstagram() => OpenLink(WebLinks.Instagram);
+    public void WebTwitter() => OpenLink(WebLinks.Twitter);
+    public void WebYouTube() => OpenLink(WebLinks.YouTube);
+    public void WebBrennmoor() => OpenLink(WebLinks.Site);
+    public void PrivacyPolicy() => OpenLink(WebLinks.PrivacyPolicy);
+    public void RateGame() => OpenLink(WebLinks.RateGame);
+
+    private void OpenLink(string name)
+    {
+        if (links.TryGet(name, out var page)) _browser.Open(page);
+        else Log.Write("No web address is set for the link " + name);
+    }
+
+    // ---- Per frame ----
+
+    private void SetInterfaceState(GameManager hub)
+    {
+        var state = hub.currentGameState;
+        hudStates?.Apply(state, hub.currentInteractionData.Type == InteractionType.ChangeClothes);
+        if (state != GameState.None) hub.helpManager?.HideCraftingBookmark(state != GameState.WalkMode);
+        UpdateSkillbars(hub);
+        if (hub.helpManager is { tutorialInProgress: true } help) tutorialRestrictions?.Apply(help.tutorialStep);
+    }
+
+    private void UpdateSkillbars(GameManager hub)
+    {
+        bool actionsLeft = hub.saveLoadManager?.actionIsLeft ?? false;
+        var placement = SkillbarLayout.Placement(hub.gamePaused, actionsLeft);
+        SkillbarLayout.Place(playerInventoryBar, placement);
+        SkillbarLayout.Place(buildingInventoryBar, placement);
+        var shown = SkillbarLayout.Windows(hub.currentGameState, hub.gamePaused, _showSkillbar, hub.currentInteractionData.Type);
+        SetWindow(inventoryWindow, shown.Inventory);
+        SetWindow(equipmentWindow, shown.Equipment);
+        SetWindow(buildingInventoryWindow, shown.BuildingInventory);
+    }
+
+    private static void SetWindow(UIWindow? window, bool shown)
+    {
+        if (window is null) return;
+        if (shown) window.Show(); else window.Hide();
+    }
+
+    private void TeachOnce(UIWindow? window, ref GuardedBool shownOnce, string key)
+    {
+        if (shownOnce || GameManager.Instance.helpManager is { tutorialInProgress: true }) return;
+        window?.Show();
+        shownOnce = true;
+        Runtime.Prefs.SetBool(key, true);
+        Runtime.Prefs.Flush();
+    }
+
+    private IEnumerator MainMenuSequence(float firstWait)
+    {
+        UpdateLevelOnMainMenuButtons();
+        yield return Wait.RealSeconds(firstWait);
+        SetMainMenuButtonsInteractable(false);
+        yield return Wait.RealSeconds(kMainMenuButtonStep);
+        foreach (var button in new[] { creativeStartBtnObj, characterBtnObj, survivorStartBtnObj })
+        {
+            button?.GameObject.SetActive(true);
+            yield return Wait.RealSeconds(kMainMenuButtonStep);
+        }
+        hardcoreStartBtnObj?.GameObject.SetActive(true);
+        SetMainMenuButtonsInteractable(true);
+    }
+
+    private static string ModeTitle(GameMode mode) => mode switch
+    {
+        GameMode.CreatorMode => "Creator mode",
+        GameMode.SurvivorMode => "Survivor mode",
+        GameMode.HardcoreMode => "Hardcore mode",
+        _ => "",
+    };
+
+    private void ShowLevel(UIText? text, string modeName)
+    {
+        if (text is null) return;
+        int level = Math.Max(1, Runtime.Prefs.GetInt(modeName + kLevelKeySuffix, 0));
+        text.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private IEnumerable<UIButton?> MainMenuButtons => [characterBtnObj, creativeStartBtnObj, survivorStartBtnObj, hardcoreStartBtnObj];
+
+    private void SetMainMenuButtonsShown(bool on)
+    {
+        _mainMenuButtonsReady = false;
+        foreach (var button in MainMenuButtons) button?.GameObject.SetActive(on);
+    }
+
+    private void SetMainMenuButtonsInteractable(bool on)
+    {
+        _mainMenuButtonsReady = on;
+        foreach (var button in MainMenuButtons) if (button is not null) button.Interactable = on;
+    }
+
+    private void SetGameEntries(bool on)
+    {
+        setMainMenuBtn?.SetActive(on);
+        setRespawnBtn?.SetActive(on);
+        setDeleteBtn?.SetActive(on);
+    }
+
+    private void OnShowSkillbar(bool on) => _showSkillbar = on;
+
+    private void OnUseFromInventory(bool on) => UseFromInventory = on;
+
+    private void OnDestructionModeOn(bool on)
+    {
+        destructionOnL?.SetActive(on);
+        destructionOnR?.SetActive(on);
+    }
+
+    /// <summary>The HUD widgets by the names the state tables use.</summary>
+    public Dictionary<string, GameObject?> HudWidgetsByName() => new(StringComparer.Ordinal)
+    {
+        [nameof(triggersLayout)] = triggersLayout, [nameof(craftAndBuildGroup)] = craftAndBuildGroup,
+        [nameof(walkModeGroupL)] = walkModeGroupL, [nameof(walkModeGroupR)] = walkModeGroupR,
+        [nameof(driveModeGroupL)] = driveModeGroupL, [nameof(driveModeGroupR)] = driveModeGroupR,
+        [nameof(buildModeGroupL)] = buildModeGroupL, [nameof(buildModeGroupR)] = buildModeGroupR,
+        [nameof(timer)] = timer, [nameof(crosshair)] = crosshair, [nameof(experience)] = experience, [nameof(stats)] = stats,
+        [nameof(minimap)] = minimap, [nameof(cameraBtn)] = cameraBtn, [nameof(pauseBtn)] = pauseBtn,
+        [nameof(buildL)] = buildL, [nameof(buildR)] = buildR, [nameof(buildCloseL)] = buildCloseL, [nameof(buildCloseR)] = buildCloseR,
+        [nameof(storageL)] = storageL, [nameof(storageR)] = storageR, [nameof(craftL)] = craftL, [nameof(craftR)] = craftR,
+        [nameof(vehicleHealthBar)] = vehicleHealthBar,
+    };
 }

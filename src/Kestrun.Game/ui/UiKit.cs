@@ -68,14 +68,14 @@ public sealed class UiKit(Scene scene, UiTheme theme)
     }
 
     public UIButton Button(string name, Transform parent, string caption, Vector2 anchor, Vector2 size,
-                           Vector2 offset = default, string icon = "", bool accent = false)
+                           Vector2 offset = default, string icon = "", bool accent = false, bool danger = false)
     {
         var go = scene.CreateObject(name, parent);
         go.AddComponent<UIRect>().At(anchor, size, offset);
         var background = go.AddComponent<UIImage>();
-        background.Color = accent ? Theme.ButtonAccent : Theme.Button;
+        background.Color = accent ? Theme.ButtonAccent : danger ? Theme.Danger.WithAlpha(0.85f) : Theme.Button;
         background.CornerRadius = Theme.CornerRadius;
-        background.OutlineColor = (accent ? Theme.ButtonAccent : Theme.Accent).WithAlpha(0.8f);
+        background.OutlineColor = (accent ? Theme.ButtonAccent : danger ? Theme.Danger : Theme.Accent).WithAlpha(0.8f);
         background.OutlineWidth = 2f;
         var button = go.AddComponent<UIButton>();
         float iconSpace = icon.Length > 0 ? size.Y * 0.8f : 0f;
@@ -83,6 +83,46 @@ public sealed class UiKit(Scene scene, UiTheme theme)
         Text("Label", go.Transform, caption, Theme.BodySize, new Vector2(0.5f, 0.5f), size - new Vector2(iconSpace + 16f, 0f),
              new Vector2(iconSpace * 0.5f, 0f), color: Theme.ButtonText, bold: true);
         return button;
+    }
+
+    /// <summary>A round button with only an icon, for the HUD.</summary>
+    public UIButton IconButton(string name, Transform parent, string icon, Vector2 anchor, float size, Vector2 offset = default)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.AddComponent<UIRect>().At(anchor, new Vector2(size), offset);
+        var background = go.AddComponent<UIImage>();
+        background.Color = Theme.Panel.WithAlpha(0.7f);
+        background.CornerRadius = size * 0.5f;
+        background.OutlineColor = Theme.Accent.WithAlpha(0.8f);
+        background.OutlineWidth = 2f;
+        var button = go.AddComponent<UIButton>();
+        Icon("Icon", go.Transform, icon, new Vector2(0.5f), new Vector2(size * 0.5f));
+        return button;
+    }
+
+    /// <summary>
+    /// A hidden modal window on its own canvas: a dim background that fades in behind a panel with
+    /// a heading. Showing it pauses the game until the last modal window closes.
+    /// </summary>
+    public KitWindow ModalWindow(string name, Vector2 size, string title, int sortOrder = 50, bool backgroundCloses = false)
+    {
+        var canvas = Canvas(name + "Canvas", sortOrder);
+        var root = Group(name, canvas.Transform);
+        root.SetActive(false);
+        var background = root.AddComponent<BackgroundController>();
+        var dim = Overlay("Background", root.Transform);
+        var dimButton = dim.GameObject.AddComponent<UIButton>();
+        dimButton.HoverTint = dimButton.PressedTint = Rgba.White;
+        dim.GameObject.AddComponent<UiFader>();
+        background.bgPanelBtn = dimButton;
+        var panel = Panel(name + "Panel", root.Transform, new Vector2(0.5f), size);
+        var heading = Text("Title", panel.Transform, title, Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(size.X - 40, 40),
+                           new Vector2(0, 22), bold: true);
+        var window = root.AddComponent<UIWindow>();
+        window.WindowName = name;
+        var extension = GameWindow.Extend(window, background, backgroundCloses);
+        extension.panel = panel.GameObject;
+        return new KitWindow(window, extension, panel, heading);
     }
 
     public UIImage Icon(string name, Transform parent, string icon, Vector2 anchor, Vector2 size, Vector2 offset = default, Rgba? color = null)

@@ -16,11 +16,11 @@ public static class TestHost
             WallClock = clock ?? new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)),
         });
 
-    /// <summary>Starts the game and steps it until the main menu is up.</summary>
+    /// <summary>Starts the game and steps it until the main menu is up and its buttons can be pressed.</summary>
     public static GameHost AtMainMenu(IPreferenceStore? prefs = null, int width = 1280, int height = 720)
     {
         var host = Start(prefs, width, height);
-        Assert.True(host.RunToMainMenu(), "the main menu never showed");
+        Assert.True(host.RunUntil(() => host.IsMainMenuReady), "the main menu never showed");
         return host;
     }
 }

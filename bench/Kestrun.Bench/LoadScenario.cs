@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Kestrun.Bench;
+
+/// <summary>
+/// From pressing a mode button to the survivor playable, on the shipped island and on a dug one,
+/// with frames paced at 60 per second as in the window, so the load's real-time waits really pass.
+/// </summary>
+public sealed class LoadScenario : IBenchScenario
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int Repeats = 3;
+
+    public string Name => "load";
+
+    public IEnumerable<BenchFigure> Run()
+    {
+        var dataPath = Path.Combine(Path.GetTempPath(), "kestrun-bench-load-" + Guid.NewGuid().ToString("N"));
+        var shipped = new List<double>();
+        var dug = new List<double>();
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        {
+            if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
+            var hub = host.Hub!;
+            hub.currentGameMode = GameMode.SurvivorMode;
+            hub.currentGameModeString = GameModes.Survivor;
+            for (int i = 0; i < Repeats; i++) shipped.Add(TimeLoad(host));
+
+            SaveScenario.Dig(hub.saveLoadManager!.terrain!);
+            hub.saveLoadManager.SaveGameProgress();
+            if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
+            for (int i = 0; i < Repeats; i++) dug.Add(TimeLoad(host));
+        }
+        Directory.Delete(dataPath, recursive: true);
+        yield return new BenchFigure("load_default_island_ms", Stats.Median(shipped), "ms");
+        yield return new BenchFigure("load_dug_island_ms", Stats.Median(dug), "ms");
+    }
+
+    /// <summary>Starts the survivor game as its button does and steps paced frames until it is playable.</summary>
+    private static double TimeLoad(GameHost host)
+    {
+        var hub = host.Hub!;
+        var saves = hub.saveLoadManager!;
+        hub.gameStarted = false;
+        hub.characterManager!.RemovePlayerCharacter(); // as leaving to the main menu does
+        var clock = Stopwatch.StartNew();
+        saves.LoadGameProgress();
+        float dt = FrameSeconds;
+        while (!hub.gameStarted || saves.saveLoadInProgress)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step(1, dt);
+            double spent = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            if (spent < FrameSeconds) Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds - spent));
+            dt = (float)Math.Max(spent, FrameSeconds);
+        }
+        return clock.Elapsed.TotalMilliseconds;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Kestrun.Engine.Voxel;
+
+namespace Kestrun.Bench;
+
+/// <summary>
+/// The whole save sequence in a played survivor world (the land dug in many places): the time from
+/// the save's start to its end, and the longest single frame while it runs.
+/// </summary>
+public sealed class SaveScenario : IBenchScenario
+{
+    private const int Saves = 7;
+
+    public string Name => "save";
+
+    public IEnumerable<BenchFigure> Run()
+    {
+        var dataPath = Path.Combine(Path.GetTempPath(), "kestrun-bench-save-" + Guid.NewGuid().ToString("N"));
+        var totals = new List<double>();
+        var frames = new List<double>();
+        double firstSaveLongest = 0;
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        {
+            if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
+            var hub = host.Hub!;
+            var saves = hub.saveLoadManager!;
+            hub.currentGameMode = GameMode.SurvivorMode;
+            hub.currentGameModeString = GameModes.Survivor;
+            saves.LoadGameProgress();
+            if (!host.RunUntil(() => hub.gameStarted && !saves.saveLoadInProgress)) throw new InvalidOperationException("The game never loaded.");
+            Dig(saves.terrain!);
+
+            for (int i = 0; i < Saves; i++)
+            {
+                var clock = Stopwatch.StartNew();
+                saves.SaveGameProgress();
+                frames.Add(clock.Elapsed.TotalMilliseconds); // the save's first step runs at once
+                while (saves.saveLoadInProgress)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    host.Step();
+                    frames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+                totals.Add(clock.Elapsed.TotalMilliseconds);
+                if (i == 0) { firstSaveLongest = frames.Max(); frames.Clear(); }
+            }
+        }
+        Directory.Delete(dataPath, recursive: true);
+        yield return new BenchFigure("save_total_ms", Stats.Median(totals), "ms");
+        // The first save of a session also pays for compiling its code paths.
+        yield return new BenchFigure("save_longest_frame_ms_first_save", firstSaveLongest, "ms");
+        yield return new BenchFigure("save_longest_frame_ms", frames.Max(), "ms");
+    }
+
+    /// <summary>Pits across the island, so many chunks hold their own cells.</summary>
+    public static void Dig(VoxelLand land)
+    {
+        land.BrushExtent = VoxelBrush.MaxExtent;
+        for (int z = 48; z < land.Grid.SizeZ - 48; z += 24)
+        for (int x = 48; x < land.Grid.SizeX - 48; x += 24)
+        {
+            int y = land.Grid.SizeY - 1;
+            while (y > 0 && !land.IsSolid(x, y, z)) y--;
+            land.Alter(new VoxelCell(x, y, z, VoxelDirection.Up), VoxelEditMode.Dig);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
+using Kestrun.Engine.Voxel;
+
+namespace Kestrun;
+
+/// <summary>
+/// The scene points of the characters: the suit bay where the menu's preview stands, with its
+/// camera viewpoints, and the player's and camera's default poses beside the spacecraft.
+/// </summary>
+public sealed class CharacterStage
+{
+    public required GameObject Stage { get; init; }
+    public required Transform PreviewSpawnPoint { get; init; }
+    public required Transform PlayerDefaultLocation { get; init; }
+    public required Transform CameraDefaultLocation { get; init; }
+    public required IReadOnlyDictionary<string, Transform> Viewpoints { get; init; }
+
+    public static CharacterStage Build(Scene scene, SuitBayLayout layout, IslandLandmarks landmarks, ModelPalette palette)
+    {
+        var facing = MathUtil.FromEulerDegrees(0f, layout.SpawnYaw, 0f);
+        var stage = scene.CreateObject("CharacterSelectScene");
+        stage.Transform.SetPositionAndRotation(landmarks.LandingSite.ToVector3() + layout.Offset, facing);
+        SuitBayModel.Build(scene, stage.Transform, palette);
+        var spawn = scene.CreateObject("CharacterPreviewSpawnPoint", stage.Transform).Transform;
+
+        var views = new Dictionary<string, Transform>();
+        foreach (var (name, view) in layout.Viewpoints)
+        {
+            var point = scene.CreateObject(name + "Viewpoint", stage.Transform).Transform;
+            point.LocalPosition = view.Eye;
+            point.LocalRotation = MathUtil.LookRotation(view.Target - view.Eye);
+            views[name] = point;
+        }
+
+        var player = scene.CreateObject("PlayerDefaultLocationPoint").Transform;
+        player.SetPositionAndRotation(landmarks.SpawnPoint.ToVector3(), facing);
+        var camera = scene.CreateObject("CameraDefaultLocationPoint").Transform;
+        var behind = player.Position - player.Forward * layout.CameraBehind + Vector3.UnitY * layout.CameraHeight;
+        camera.SetPositionAndRotation(behind, MathUtil.LookRotation(player.Position + Vector3.UnitY * 1.4f - behind));
+
+        return new CharacterStage
+        {
+            Stage = stage, PreviewSpawnPoint = spawn, PlayerDefaultLocation = player, CameraDefaultLocation = camera, Viewpoints = views,
+        };
+    }
+}

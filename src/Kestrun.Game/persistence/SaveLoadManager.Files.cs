@@ -1,0 +1,126 @@
+using System.Collections;
+using Kestrun.Engine.Building;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Inventory;
+using Kestrun.Engine.Voxel;
+
+namespace Kestrun;
+
+/// <summary>The island and building files of <see cref="SaveLoadManager"/>.</summary>
+public sealed partial class SaveLoadManager
+{
+    public const string kIslandChecksum = "_islandChecksum";
+    public const string kBuildingChecksum = "_buildingChecksum";
+
+    // Packing the island and writing a file to disk take longer than a frame, so they run beside the
+    // game on bytes or a copy of the land taken in one frame; at most one such write runs at a time.
+    private Task<long>? _fileWrite;
+    private long _savedIslandChecksum;
+    private long _savedBuildingChecksum;
+    private CharacterStatDefinitions? _statDefinitions;
+
+    private CharacterStatDefinitions StatDefinitions => _statDefinitions ??= CharacterStatDefinitions.Load(Runtime.Assets);
+
+    private VoxelLand Land => terrain ?? throw new InvalidOperationException("The scene gave the save manager no island.");
+    private BuildingStore Buildings => buildStorage ?? throw new InvalidOperationException("The scene gave the save manager no building storage.");
+
+    public CommittedFile IslandFile(string mode) => new(SaveFiles.IslandFile(Runtime.DataPath, mode), IsIsland);
+
+    public CommittedFile BuildingFile(string mode) => new(SaveFiles.BuildingFile(Runtime.DataPath, mode), IsBuildingSet);
+
+    private IEnumerator SaveIsland(string mode)
+    {
+        var land = Land.Grid.Clone();
+        return WriteBeside(IslandFile(mode), () => IslandSerializer.Write(land), Confirmed(mode + kIslandChecksum),
+            sum => _savedIslandChecksum = sum);
+    }
+
+    /// <summary>The saved island, else its backup, else the shipped island; the player hears of a damaged file.</summary>
+    private void LoadIsland(string mode)
+    {
+        var read = IslandFile(mode).Read(Confirmed(mode + kIslandChecksum));
+        Land.LoadBytes(read.Bytes ?? Runtime.Assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostIsland : SaveWidgets.kDamagedIsland);
+    }
+
+    private void DeleteIsland(string mode)
+    {
+        FinishFileWrite();
+        IslandFile(mode).Delete();
+        Runtime.Prefs.DeleteKey(mode + kIslandChecksum);
+    }
+
+    private IEnumerator SaveBuildings(string mode)
+    {
+        var bytes = Buildings.ToBytes();
+        return WriteBeside(BuildingFile(mode), () => bytes, Confirmed(mode + kBuildingChecksum), sum => _savedBuildingChecksum = sum);
+    }
+
+    /// <summary>The saved buildings, else their backup, else none; the player hears of a damaged file.</summary>
+    private void LoadBuildings(string mode)
+    {
+        var read = BuildingFile(mode).Read(Confirmed(mode + kBuildingChecksum));
+        if (read.Bytes is not null) Buildings.LoadBytes(read.Bytes);
+        if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostBuildings : SaveWidgets.kDamagedBuildings);
+    }
+
+    private void DeleteBuildings(string mode)
+    {
+        FinishFileWrite();
+        BuildingFile(mode).Delete();
+        Runtime.Prefs.DeleteKey(mode + kBuildingChecksum);
+    }
+
+    /// <summary>Records the files this save wrote; they count once the store is flushed.</summary>
+    private void ConfirmSavedFiles(string mode)
+    {
+        Runtime.Prefs.SetLong(mode + kIslandChecksum, _savedIslandChecksum);
+        Runtime.Prefs.SetLong(mode + kBuildingChecksum, _savedBuildingChecksum);
+    }
+
+    /// <summary>Writes a file beside the game once any earlier write is over, and hands over the new checksum.</summary>
+    private IEnumerator WriteBeside(CommittedFile file, Func<byte[]> pack, long? confirmed, Action<long> written)
+    {
+        if (_fileWrite is { IsCompleted: false }) yield return Wait.Until(() => _fileWrite.IsCompleted);
+        // A thread of its own: on a busy thread pool the write could otherwise wait seconds to start.
+        var write = Task.Factory.StartNew(() => file.Write(pack(), confirmed), CancellationToken.None,
+                                          TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _fileWrite = write;
+        yield return Wait.Until(() => write.IsCompleted);
+        written(write.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Waits out a write left running by a stopped save, which would otherwise bring a file back.</summary>
+    private void FinishFileWrite()
+    {
+        if (_fileWrite is { IsCompleted: false }) ((IAsyncResult)_fileWrite).AsyncWaitHandle.WaitOne();
+    }
+
+    private long? Confirmed(string key) => Runtime.Prefs.HasKey(key) ? Runtime.Prefs.GetLong(key) : null;
+
+    private static bool IsIsland(byte[] bytes)
+    {
+        try
+        {
+            IslandSerializer.Read(bytes);
+            return true;
+        }
+        catch (IslandFormatException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsBuildingSet(byte[] bytes)
+    {
+        try
+        {
+            BuildingSet.Read(bytes);
+            return true;
+        }
+        catch (BuildingFormatException)
+        {
+            return false;
+        }
+    }
+}

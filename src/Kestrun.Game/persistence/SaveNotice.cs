@@ -1,0 +1,21 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>A window that tells the player something about their saved game, closed with its button.</summary>
+public sealed class SaveNotice : Component
+{
+    public UIWindow? window;
+    public UIText? message;
+
+    public string Text => message?.Text ?? "";
+
+    public void Show(string text)
+    {
+        if (message is not null) message.Text = text;
+        window?.Show();
+    }
+
+    public void Close() => window?.Hide();
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Globalization;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Storage;
+
+namespace Kestrun;
+
+// Experience and levels: experience past a level's threshold is carried into the next level.
+public sealed partial class StatsManager
+{
+    public const float kLevelUpWindowDelay = 3f;
+
+    private GuardedFloat _experienceLeftover;
+
+    // The experience message of the survivor's speech joins this once the speech exists.
+    public void AddExperience(int amount, bool showNotification) => SetExperience(playerExperience + amount);
+
+    public void SetExperience(float value)
+    {
+        _experienceLeftover = 0f;
+        float max = MaxOf(experienceStat, kExperienceStat);
+        if (value >= max)
+        {
+            _experienceLeftover = value - max;
+            playerExperience = 0f;
+            SetLevel(playerLevel + 1);
+            StartSequence(LevelUp());
+        }
+        else
+        {
+            playerExperience = value;
+        }
+        Publish(experienceStat, playerExperience, experienceMaxText);
+        if (experienceAnim is { IsActiveAndEnabled: true }) experienceAnim.SetTrigger(HudAnimation.Add);
+        if (_experienceLeftover > 0f) AddExperience((int)_experienceLeftover, false);
+    }
+
+    /// <summary>A new level raises the maximums; current health, energy and water stay where they are.</summary>
+    public void SetLevel(int level)
+    {
+        playerLevel = level;
+        if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        levelStat?.Set(level, levelStat.Level);
+        Publish(healthStat, playerHealth, healthMaxText);
+        Publish(energyStat, playerEnergy, energyMaxText);
+        Publish(waterStat, playerWater, waterMaxText);
+        Publish(experienceStat, playerExperience, experienceMaxText);
+    }
+
+    private IEnumerator LevelUp()
+    {
+        if (levelAnim is { IsActiveAndEnabled: true }) levelAnim.SetTrigger(HudAnimation.Add);
+        int level = playerLevel;
+        if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        yield return Wait.Seconds(kLevelUpWindowDelay);
+        if (levelUpLevelText is not null) levelUpLevelText.Text = "You reached level " + level.ToString(CultureInfo.InvariantCulture);
+        levelUpUi?.Show();
+    }
+
+    // Rewards for deeds. The achievements count each deed too, once they exist.
+    public void OnLootReceived() => AddExperience(Tuning.expLoot, true);
+    public void OnCraftReceived() => AddExperience(Tuning.expCraft, true);
+    public void OnDigReceived() => AddExperience(Tuning.expDig, true);
+    public void OnChopReceived() => AddExperience(Tuning.expChop, true);
+    public void OnMineReceived() => AddExperience(Tuning.expMine, true);
+    public void OnFreezeReceived() => AddExperience(Tuning.expKill, true);
+
+    /// <summary>A building part was placed: creators, who build freely, earn less for it.</summary>
+    public void OnBuildReceived() =>
+        AddExperience(Hub.currentGameMode == GameMode.CreatorMode ? Tuning.expBuildCreative : Tuning.expBuild, true);
+}

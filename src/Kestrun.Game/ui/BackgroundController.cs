@@ -1,0 +1,37 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>
+/// A full-screen background: the dim layer behind a modal window, or the hub's global fade. The
+/// background is a button, so a window can close when the player taps beside it.
+/// </summary>
+public sealed class BackgroundController : Component
+{
+    public UIButton? bgPanelBtn;
+
+    private UiFader? _animator;
+
+    public bool IsShown => _animator?.IsShown ?? bgPanelBtn?.GameObject.ActiveSelf ?? false;
+
+    public override void Awake()
+    {
+        _animator = bgPanelBtn?.GetComponent<UiFader>();
+        bgPanelBtn?.GameObject.SetActive(false);
+    }
+
+    /// <summary>"interlaced_on": the background fades in.</summary>
+    public void ShowBackground()
+    {
+        if (_animator is not null) _animator.FadeIn();
+        else bgPanelBtn?.GameObject.SetActive(true);
+    }
+
+    /// <summary>"interlaced_off": the background fades out.</summary>
+    public void HideBackground()
+    {
+        if (_animator is not null) _animator.FadeOut();
+        else bgPanelBtn?.GameObject.SetActive(false);
+    }
+}

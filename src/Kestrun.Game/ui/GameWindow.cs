@@ -1,0 +1,73 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>
+/// What every window of the game adds to the plain window: registration with the menus, a modal
+/// background that pauses the game while the window is open, and closing on a tap beside it.
+/// Windows start hidden, so the extension hooks in when it is attached, not in a life-cycle call.
+/// </summary>
+public sealed class GameWindow : Component
+{
+    public bool registerWindowOnShow;
+    public bool backgroundIsCloseBtn;
+    public bool useAnalyticsEvent;
+    public string customOpenSound = "";
+    public string customCloseSound = "";
+    public GameObject? panel;
+    /// <summary>A window with a background is modal.</summary>
+    public BackgroundController? backgroundController;
+
+    public UIWindow Window { get; private set; } = null!;
+
+    public bool IsModal => backgroundController is not null || Window.IsModal;
+
+    public static GameWindow Extend(UIWindow window, BackgroundController? background = null, bool backgroundCloses = false)
+    {
+        var extra = window.GameObject.AddComponent<GameWindow>();
+        extra.Window = window;
+        extra.backgroundController = background;
+        extra.backgroundIsCloseBtn = backgroundCloses;
+        window.IsModal |= background is not null;
+        window.Shown += _ => extra.OnShown();
+        window.Hidden += _ => extra.OnHidden();
+        if (background?.bgPanelBtn is { } button && backgroundCloses) button.Clicked += window.Hide;
+        return extra;
+    }
+
+    /// <summary>Gives every window of the scene built without the extension a plain one, so that modal ones pause too.</summary>
+    public static void ExtendAll(Scene scene)
+    {
+        foreach (var window in scene.FindAll<UIWindow>(includeInactive: true).ToArray())
+            if (window.GetComponent<GameWindow>() is null) Extend(window);
+    }
+
+    private void OnShown()
+    {
+        var menus = Menus;
+        if (registerWindowOnShow) menus?.trackedActiveWindows.Add(Window);
+        if (!IsModal) return;
+        backgroundController?.ShowBackground();
+        if (menus is null) return;
+        if (!menus.currentFocusedWindows.Contains(Window)) menus.currentFocusedWindows.Add(Window);
+        menus.OnPauseOn(true);
+    }
+
+    private void OnHidden()
+    {
+        var menus = Menus;
+        if (registerWindowOnShow && menus is not null)
+        {
+            menus.trackedActiveWindows.Remove(Window);
+            menus.previousActiveWindow = Window;
+        }
+        if (!IsModal) return;
+        backgroundController?.HideBackground();
+        if (menus is null) return;
+        menus.currentFocusedWindows.Remove(Window);
+        menus.OnPauseOn(false);
+    }
+
+    private static MenuManager? Menus => GameManager.HasInstance ? GameManager.Instance.menuManager : null;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>
+/// The pause ("top") menu over a dimmed game: resume, and during a game the respawn, main-menu
+/// and delete entries. Deleting asks first.
+/// </summary>
+public sealed class PauseMenuWidgets
+{
+    public required GameObject Root { get; init; }
+    public required UiFader Fader { get; init; }
+    public required UIText ModeText { get; init; }
+    public required UIButton Resume { get; init; }
+    public required UIButton Respawn { get; init; }
+    public required UIButton MainMenu { get; init; }
+    public required UIButton Delete { get; init; }
+    public required MessageWindowWidgets DeleteQuestion { get; init; }
+
+    public static PauseMenuWidgets Build(UiKit kit, IReadOnlyDictionary<string, WindowText> texts)
+    {
+        var canvas = kit.Canvas("PauseCanvas", 30);
+        var root = kit.Group("PauseMenu", canvas.Transform);
+        var fader = root.AddComponent<UiFader>();
+        fader.duration = 0.15f;
+        kit.Overlay("Background", root.Transform);
+        var panel = kit.Panel("PausePanel", root.Transform, new Vector2(0.5f), new Vector2(440, 470));
+        var p = panel.Transform;
+        kit.Icon("PauseIcon", p, "pause", new Vector2(0.5f, 0f), new Vector2(40), new Vector2(0, 22), kit.Theme.Accent);
+        kit.Text("Title", p, "Paused", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(380, 40), new Vector2(0, 66), bold: true);
+        var mode = kit.Text("Mode", p, "", kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(380, 22), new Vector2(0, 106),
+                            color: kit.Theme.MutedText);
+
+        var size = new Vector2(340, 56);
+        var resume = kit.Button("ResumeButton", p, "Resume", new Vector2(0.5f, 0f), size, new Vector2(0, 146), "play", accent: true);
+        var respawn = kit.Button("RespawnButton", p, "Back to the spacecraft", new Vector2(0.5f, 0f), size, new Vector2(0, 216), "arrow-left");
+        var mainMenu = kit.Button("MainMenuButton", p, "Save and quit to menu", new Vector2(0.5f, 0f), size, new Vector2(0, 286), "person");
+        var delete = kit.Button("DeleteGameButton", p, "Delete this island", new Vector2(0.5f, 0f), size, new Vector2(0, 378), "close", danger: true);
+        kit.Text("EscHint", p, "Esc resumes", kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(380, 20), new Vector2(0, -12),
+                 color: kit.Theme.MutedText);
+
+        var question = MessageWindowWidgets.Question(kit, "DeleteGameWindow", texts["deleteGame"], "Delete", "Keep it");
+        delete.Clicked += question.Window.Window.Show;
+        return new PauseMenuWidgets
+        {
+            Root = root, Fader = fader, ModeText = mode, Resume = resume, Respawn = respawn, MainMenu = mainMenu, Delete = delete,
+            DeleteQuestion = question,
+        };
+    }
+
+    public void Wire(MenuManager menus)
+    {
+        menus.pauseMenu = Root;
+        menus.pauseMenuAnim = Fader;
+        menus.setMainMenuBtn = MainMenu.GameObject;
+        menus.setRespawnBtn = Respawn.GameObject;
+        menus.setDeleteBtn = Delete.GameObject;
+        menus.pauseModeText = ModeText;
+        Resume.Clicked += () => menus.EnableTopMenu(false);
+        MainMenu.Clicked += menus.OpenMainMenuFromGame;
+        Respawn.Clicked += () =>
+        {
+            menus.SpawnAtSpacecraft();
+            menus.EnableTopMenu(false);
+        };
+        DeleteQuestion.Confirm.Clicked += menus.DeleteGameData;
+    }
+}

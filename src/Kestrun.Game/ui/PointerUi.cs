@@ -1,0 +1,29 @@
+using System.Globalization;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>A pointer label with the count still left ("× 3"); a first count of one or none shows no number at all.</summary>
+public sealed class PointerUi : Component
+{
+    public int numberToAsignToPointer;
+    public UIText? NumberOfItemsLeft;
+    public GameObject? NumberObject;
+    public GameObject? xObject;
+    public bool cancelOnce;
+
+    public void UpdatePointerAmaount()
+    {
+        if (!cancelOnce)
+        {
+            cancelOnce = true;
+            if (numberToAsignToPointer <= 1)
+            {
+                NumberObject?.SetActive(false);
+                xObject?.SetActive(false);
+            }
+        }
+        if (NumberOfItemsLeft is not null) NumberOfItemsLeft.Text = numberToAsignToPointer.ToString(CultureInfo.InvariantCulture);
+    }
+}

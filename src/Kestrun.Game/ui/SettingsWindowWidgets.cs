@@ -1,0 +1,102 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>
+/// The settings window: volumes, camera sensitivity, render scale, the sides of the movement
+/// controls and the action buttons, the five graphics levels and the frame-rate readout; and the
+/// panel that blocks the screen while the quality check runs.
+/// </summary>
+public sealed class SettingsWindowWidgets
+{
+    public static readonly string[] LevelNames = ["Ultra low", "Low", "Medium", "High", "Ultra"];
+
+    public required UIWindow Window { get; init; }
+    public required UISlider MusicSlider { get; init; }
+    public required UISlider SoundSlider { get; init; }
+    public required UISlider SensitivitySlider { get; init; }
+    public required UISlider ResolutionSlider { get; init; }
+    public required UIButton LeftControlButton { get; init; }
+    public required UIButton RightControlButton { get; init; }
+    public required UIButton LeftActionButton { get; init; }
+    public required UIButton RightActionButton { get; init; }
+    public required IReadOnlyList<UIButton> LevelButtons { get; init; }
+    public required UIText FpsText { get; init; }
+    public required UIButton CloseButton { get; init; }
+    public required QualityCheckPanelWidgets QualityCheck { get; init; }
+
+    public static SettingsWindowWidgets Build(Scene scene, UiKit kit)
+    {
+        var canvas = kit.Canvas("SettingsCanvas", 30);
+        var windowObject = kit.Group("SettingsWindow", canvas.Transform);
+        var window = windowObject.AddComponent<UIWindow>();
+        window.WindowName = "Settings";
+        window.IsModal = true;
+        windowObject.SetActive(false);
+        kit.Overlay("Background", windowObject.Transform);
+        var panel = kit.Panel("SettingsPanel", windowObject.Transform, new Vector2(0.5f), new Vector2(720, 600)).Transform;
+        kit.Text("Heading", panel, "Settings", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 44), new Vector2(0, 20), bold: true);
+
+        var rows = new SettingsRows(kit, panel);
+        var music = rows.Slider("Music", "MusicSlider", 90, SaveLoadManager.MusicVolumeSetting);
+        var sound = rows.Slider("Sound", "SoundSlider", 140, SaveLoadManager.SoundVolumeSetting);
+        var sensitivity = rows.Slider("Camera sensitivity", "CameraSensitivitySlider", 190, SaveLoadManager.CameraSensitivitySetting);
+        var resolution = rows.Slider("Render scale", "ResolutionSlider", 240, SaveLoadManager.ScreenResolutionSetting);
+        var (leftControl, rightControl) = rows.Sides("Movement controls", "Control", 296);
+        var (leftAction, rightAction) = rows.Sides("Action buttons", "Action", 352);
+        kit.Text("GraphicsHeading", panel, "Graphics", kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(300, 34),
+                 new Vector2(40, 418), TextAlign.Left, bold: true);
+        var levels = LevelNames.Select((name, i) => kit.Button($"GraphicLevel{i}Button", panel, name, Vector2.Zero,
+                                                              new Vector2(124, 50), new Vector2(30 + i * 134, 458))).ToArray();
+        foreach (var level in levels) ChoiceButtonLook.Apply(level, kit.Theme);
+        var fpsText = kit.Text("FpsCounter", panel, "FPS : 0", kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(200, 30),
+                               new Vector2(40, -28), TextAlign.Left, kit.Theme.MutedText);
+        var close = kit.Button("SettingsCloseButton", panel, "Close", new Vector2(1f, 1f), new Vector2(160, 50), new Vector2(-30, -18), "close");
+        return new SettingsWindowWidgets
+        {
+            Window = window, MusicSlider = music, SoundSlider = sound, SensitivitySlider = sensitivity, ResolutionSlider = resolution,
+            LeftControlButton = leftControl, RightControlButton = rightControl, LeftActionButton = leftAction, RightActionButton = rightAction,
+            LevelButtons = levels, FpsText = fpsText, CloseButton = close,
+            QualityCheck = QualityCheckPanelWidgets.Build(kit, canvas.Transform),
+        };
+    }
+
+    /// <summary>Hands the widgets to the managers and binds each control to its setting.</summary>
+    public void Wire(SaveLoadManager settings, SoundManager sound)
+    {
+        settings.settingsWindow = Window;
+        settings.fpsCounter = FpsText;
+        settings.cameraSensitivitySlider = SensitivitySlider;
+        settings.resolutionSlider = ResolutionSlider;
+        (settings.leftSideControlBtn, settings.rightSideControlBtn) = (LeftControlButton, RightControlButton);
+        (settings.leftSideActionBtn, settings.rightSideActionBtn) = (LeftActionButton, RightActionButton);
+        (settings.ultraLowRpaBtn, settings.lowRpaBtn, settings.mediumRpaBtn, settings.highRpaBtn, settings.ultraRpaBtn) =
+            (LevelButtons[0], LevelButtons[1], LevelButtons[2], LevelButtons[3], LevelButtons[4]);
+        QualityCheck.Wire(settings);
+        sound.musicSlider = MusicSlider;
+        sound.soundSlider = SoundSlider;
+
+        MusicSlider.ValueChanged += sound.ChangeMusicVolume;
+        SoundSlider.ValueChanged += sound.ChangeSoundVolume;
+        SensitivitySlider.ValueChanged += settings.ChangeVolSensitivity;
+        ResolutionSlider.ValueChanged += settings.ChangeResolution;
+        LeftControlButton.Clicked += settings.SetLeftControl;
+        RightControlButton.Clicked += settings.SetRightControl;
+        LeftActionButton.Clicked += settings.SetLeftAction;
+        RightActionButton.Clicked += settings.SetRightAction;
+        for (int i = 0; i < LevelButtons.Count; i++)
+        {
+            int level = i;
+            LevelButtons[i].Clicked += () => settings.SetGraphicSettings(level);
+        }
+        CloseButton.Clicked += Window.Hide;
+        // Closing the window is the end of a settings change: store it now, not only with the next game save.
+        Window.Hidden += _ =>
+        {
+            settings.SaveGameSettings();
+            settings.Runtime.Prefs.Flush();
+        };
+    }
+}

@@ -1,0 +1,43 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Voxel;
+
+namespace Kestrun.CrashChild;
+
+/// <summary>
+/// Runs the real game headless on a folder: continues the survivor game, reports what it loaded,
+/// then changes the land and the stats to the next generation and saves, and prints it; until killed.
+/// </summary>
+internal static class GameSaveLoop
+{
+    public static void Run(string folder)
+    {
+        using var host = GameHost.Start(new GameHostOptions { DataPath = folder, Log = new DebugLog() });
+        if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
+        var hub = host.Hub!;
+        var saves = hub.saveLoadManager!;
+        var stats = hub.statsManager!;
+        hub.currentGameMode = GameMode.SurvivorMode;
+        hub.currentGameModeString = GameModes.Survivor;
+        saves.LoadGameProgress();
+        if (!host.RunUntil(() => hub.gameStarted && !saves.saveLoadInProgress)) throw new InvalidOperationException("The game never loaded.");
+
+        // Held paused, so the survivor's water does not drain between setting a generation and saving it.
+        hub.gamePaused = true;
+        var land = saves.terrain!;
+        long generation = CrashProtocol.LandGeneration(land.Grid);
+        Console.WriteLine(CrashProtocol.LoadedLine(generation, stats.playerExperience, stats.playerWater));
+        land.BrushExtent = 1;
+        while (true)
+        {
+            generation++;
+            for (int bit = 0; bit < CrashProtocol.LandBits; bit++)
+                land.Alter(CrashProtocol.LandBit(bit), (generation >> bit & 1) == 1 ? VoxelEditMode.Add : VoxelEditMode.Dig);
+            stats.playerLevel = 100;
+            stats.playerExperience = generation;
+            stats.playerWater = CrashProtocol.Water(generation);
+            saves.SaveGameProgress();
+            if (!host.RunUntil(() => !saves.saveLoadInProgress, maxFrames: 1_000_000)) throw new InvalidOperationException("The save never ended.");
+            Console.WriteLine(generation);
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using Kestrun.Engine.Core;
+using Kestrun.Tests.Support;
+
+namespace Kestrun.Tests.Ui;
+
+public class GameFlowTests
+{
+    [Fact]
+    public void The_mode_buttons_appear_one_by_one_and_answer_only_once_the_menu_sequence_ends()
+    {
+        using var host = TestHost.Start();
+        Assert.True(host.RunToMainMenu());
+        var menus = host.Menus();
+        host.Step(60); // one second: the buttons are still hidden
+        Assert.False(host.Click("CreatorModeButton"));
+        host.Step(30); // the creator button shows, but none answers yet
+        Assert.True(host.Shown("CreatorModeButton"));
+        Assert.False(host.Click("CreatorModeButton"));
+        Assert.True(host.RunUntil(() => menus.MainMenuButtonsReady, 60));
+        Assert.True(host.Shown("HardcoreModeButton") && host.Shown("CharacterButton"));
+        Assert.False(host.Shown("MainMenuButton"));
+    }
+
+    [Theory]
+    [InlineData(0, "Level 1")]
+    [InlineData(7, "Level 7")]
+    public void The_main_menu_shows_each_modes_stored_level_with_none_as_one(int stored, string shown)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(GameModes.Survivor + MenuManager.kLevelKeySuffix, stored);
+        using var host = TestHost.AtMainMenu(prefs);
+        Assert.Equal(shown, host.Menus().survivorBtnLevelValue!.Text);
+        Assert.Equal("Level 1", host.Menus().hardcoreBtnLevelValue!.Text);
+    }
+
+    [Theory]
+    [InlineData("CreatorModeButton", GameMode.CreatorMode, GameModes.Creator)]
+    [InlineData("SurvivorModeButton", GameMode.SurvivorMode, GameModes.Survivor)]
+    [InlineData("HardcoreModeButton", GameMode.HardcoreMode, GameModes.Hardcore)]
+    public void A_mode_button_starts_a_game_in_that_mode_with_the_play_HUD(string button, GameMode mode, string modeName)
+    {
+        using var host = RunningGame.Start(button);
+        var hub = host.Hub!;
+        Assert.Equal(mode, hub.currentGameMode);
+        Assert.Equal(modeName, hub.currentGameModeString);
+        Assert.NotNull(hub.currentCharacter);
+        Assert.False(host.IsMainMenuShown);
+        Assert.True(host.Shown("PauseButton"));
+    }
+
+    [Fact]
+    public void Leaving_to_the_main_menu_stops_the_game_removes_the_character_and_resumes_time()
+    {
+        using var host = RunningGame.Start();
+        var hub = host.Hub!;
+        var character = hub.currentCharacter!;
+        Assert.True(host.Click("PauseButton"));
+        Assert.True(host.Click("MainMenuButton"));
+        Assert.True(host.RunUntil(() => host.IsMainMenuShown));
+        host.Step();
+        Assert.False(hub.gameStarted);
+        Assert.Null(hub.currentCharacter);
+        Assert.True(character.IsDestroyed);
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+        Assert.False(hub.gamePaused);
+        Assert.False(host.Shown("PauseMenu"));
+        Assert.False(host.Shown("PauseButton"));
+        Assert.Equal(GameState.HideAllMode, hub.currentGameState);
+    }
+
+    [Fact]
+    public void Deleting_asks_first_then_forgets_the_modes_poses_and_leaves()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var host = RunningGame.Start(prefs: prefs);
+        prefs.SetVector3(GameModes.Survivor + "_player_location", new System.Numerics.Vector3(1, 2, 3));
+        prefs.SetVector3(GameModes.Creator + "_player_location", new System.Numerics.Vector3(1, 2, 3));
+        Assert.True(host.Click("PauseButton"));
+        Assert.True(host.Click("DeleteGameButton"));
+        Assert.True(host.Click("DeleteGameWindowCancelButton"));
+        Assert.True(host.Hub!.gameStarted);
+        Assert.True(host.Click("DeleteGameButton"));
+        Assert.True(host.Click("DeleteGameWindowConfirmButton"));
+        host.Step();
+        Assert.False(host.Hub.gameStarted);
+        Assert.True(host.IsMainMenuShown);
+        Assert.False(prefs.HasKey(GameModes.Survivor + "_player_location"));
+        Assert.True(prefs.HasKey(GameModes.Creator + "_player_location"));
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Respawning_recreates_the_character_at_the_default_point_and_resets_the_vehicles()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var host = RunningGame.Start(prefs: prefs);
+        int resets = 0;
+        host.Runtime.Events.Subscribe(MenuManager.kResetVehiclesEvent, () => resets++);
+        prefs.SetVector3(GameModes.Survivor + "_camera_location", new System.Numerics.Vector3(1, 2, 3));
+        var before = host.Hub!.currentCharacter;
+        Assert.True(host.Click("PauseButton"));
+        Assert.True(host.Click("RespawnButton"));
+        host.Step();
+        Assert.NotSame(before, host.Hub.currentCharacter);
+        Assert.True(before!.IsDestroyed);
+        Assert.Equal(1, resets);
+        Assert.False(prefs.HasKey(GameModes.Survivor + "_camera_location"));
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void After_death_the_death_screen_counts_five_seconds_of_game_time_then_the_game_goes_on()
+    {
+        using var host = RunningGame.Start();
+        var hub = host.Hub!;
+        var before = hub.currentCharacter!;
+        hub.playerIsDead = true;
+        hub.menuManager!.RestartAfterDeath();
+        host.Step();
+        Assert.False(hub.gameStarted);
+        Assert.True(host.Shown("DeathScreen"));
+        Assert.Equal("Restarting in 5…", hub.menuManager.restartCountdownText!.Text);
+        Assert.Equal(GameState.HideAllMode, hub.currentGameState);
+        // Esc cannot pause a game that is not running.
+        host.Tap(MenuManager.kPauseButton);
+        host.Step(2);
+        Assert.False(hub.menuManager.TopMenuIsOn);
+
+        host.Step(290);
+        Assert.False(hub.gameStarted);
+        Assert.Equal("Restarting in 1…", hub.menuManager.restartCountdownText.Text);
+        host.Step(12);
+        Assert.True(hub.gameStarted);
+        Assert.False(hub.playerIsDead);
+        Assert.False(host.Shown("DeathScreen"));
+        Assert.True(before.IsDestroyed);
+        Assert.NotNull(hub.currentCharacter);
+        host.Step();
+        Assert.Equal(GameState.WalkMode, hub.currentGameState);
+    }
+}
