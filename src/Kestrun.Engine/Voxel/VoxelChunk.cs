@@ -31,10 +31,15 @@ public sealed class VoxelChunk : Component
         Renderer.Enabled = true;
     }
 
-    internal void ShowLods(IReadOnlyList<ChunkMeshData> lods, LodTable table)
+    /// <summary>Shows the coarse levels, at their table's distances for ground above or wholly below the sea.</summary>
+    internal void ShowLods(IReadOnlyList<ChunkMeshData> lods, LodTable table, float seaLevel)
     {
-        if (Renderer.Lods.Count != lods.Count)
-            Renderer.Lods = table.Levels.Take(lods.Count).Select(level => new MeshLod(new Mesh(), level.FromDistance)).ToArray();
+        bool underwater = Renderer.Mesh.BoundsMax.Y < seaLevel;
+        var shown = Renderer.Lods;
+        if (shown.Count != lods.Count || Enumerable.Range(0, shown.Count).Any(i => shown[i].FromDistance != table.FromDistance(i, underwater)))
+            Renderer.Lods = Enumerable.Range(0, lods.Count)
+                .Select(i => new MeshLod(i < shown.Count ? shown[i].Mesh : new Mesh(), table.FromDistance(i, underwater)))
+                .ToArray();
         for (int i = 0; i < lods.Count; i++) Set(Renderer.Lods[i].Mesh, lods[i]);
     }
 

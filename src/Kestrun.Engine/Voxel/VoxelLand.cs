@@ -40,6 +40,9 @@ public sealed class VoxelLand : Component, IVoxelShape
         set => _lods = value;
     }
 
+    /// <summary>The sea surface's height, or NaN for none: ground wholly under it takes its coarse levels nearer.</summary>
+    public float SeaLevel { get; set; } = float.NaN;
+
     /// <summary>What an added cell is made of.</summary>
     public LandType SelectedLandType { get; set; } = LandType.Soil;
     /// <summary>The brush shape.</summary>
@@ -169,7 +172,7 @@ public sealed class VoxelLand : Component, IVoxelShape
                 continue;
             }
             chunk.Show(meshes[i].Full);
-            if (!lodsLater) chunk.ShowLods(meshes[i].Lods, Lods);
+            if (!lodsLater) chunk.ShowLods(meshes[i].Lods, Lods, SeaLevel);
             changed.Add(chunk);
         }
         // Every mesh of the batch is in place before anyone hears of it.
@@ -181,7 +184,7 @@ public sealed class VoxelLand : Component, IVoxelShape
     private void ShowFinishedLods()
     {
         foreach (var (index, lods) in _scheduler.TakeFinishedLods())
-            if (_chunks[index].IsBuilt) _chunks[index].ShowLods(lods, Lods);
+            if (_chunks[index].IsBuilt) _chunks[index].ShowLods(lods, Lods, SeaLevel);
     }
 
     private VoxelChunk CreateChunk(int index)

@@ -74,6 +74,7 @@ public sealed class MainSceneSetup
         var assets = _scene.Runtime.Assets;
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
         var land = island.AddComponent<VoxelLand>();
+        land.SeaLevel = _landmarks.SeaLevel;
         land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
         _land = land;
         var ground = island.AddComponent<VoxelCollider>();

@@ -135,9 +135,28 @@ public class LodMeshTests
     }
 
     [Theory]
+    [InlineData(25f, 0.5f)]        // the ground's top at 20 is under the sea
+    [InlineData(15f, 1f)]
+    [InlineData(float.NaN, 1f)]    // no sea at all
+    public void Ground_wholly_under_the_sea_takes_its_coarse_levels_nearer(float seaLevel, float scale)
+    {
+        var grid = new VoxelGrid(1, 1, 1);
+        for (int x = 0; x < 32; x++)
+        for (int z = 0; z < 32; z++)
+        for (int y = 0; y < 20; y++)
+            grid.Set(x, y, z, LandType.Sand);
+        var land = new LandFixture(new VoxelGrid(1, 1, 1), LodTable.Create([new LodLevel(2, 30f), new LodLevel(4, 55f)], 0.5f)).Land;
+        land.SeaLevel = seaLevel;
+        land.SetGrid(grid);
+
+        Assert.Equal([30f * scale, 55f * scale], land.Chunks[0].Renderer.Lods.Select(l => l.FromDistance));
+    }
+
+    [Theory]
     [InlineData("""{ "levels": [ { "cellSize": 3, "fromDistance": 80 } ] }""")]
     [InlineData("""{ "levels": [ { "cellSize": 2, "fromDistance": 80 }, { "cellSize": 4, "fromDistance": 60 } ] }""")]
     [InlineData("""{ "levels": [ { "cellSize": 2, "fromDistance": 80 }, { "cellSize": 4, "fromDistance": 120 }, { "cellSize": 8, "fromDistance": 200 } ] }""")]
+    [InlineData("""{ "levels": [ { "cellSize": 2, "fromDistance": 80 } ], "underwaterScale": 1.5 }""")]
     public void A_level_table_the_snapshots_cannot_serve_is_rejected(string json) =>
         Assert.Throws<FormatException>(() => LodTable.Parse(json));
 
