@@ -61,8 +61,9 @@ public sealed class ChunkMesher
     private void BuildRows(byte[] cells)
     {
         ref byte b = ref MemoryMarshal.GetArrayDataReference(cells);
-        for (int y = -1; y <= _extent; y++)
-        for (int z = -1; z <= _extent; z++)
+        int n = _extent;
+        for (int y = -1; y <= n; y++)
+        for (int z = -1; z <= n; z++)
         {
             int o = ChunkSnapshot.Index(-1, y, z);
             var inner = Vector256.LoadUnsafe(ref b, (nuint)(o + 1));
@@ -192,6 +193,7 @@ public sealed class ChunkMesher
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillKeys(VoxelDirection d, int layer, byte[] cells)
     {
+        int extent = _extent;
         var rows = _rows;
         var planes = _planes;
         var keys = _keys;
@@ -199,7 +201,7 @@ public sealed class ChunkMesher
         bool vertical = d is VoxelDirection.Up or VoxelDirection.Down;
         if (vertical || d is VoxelDirection.Forward or VoxelDirection.Back)
         {
-            for (int row = 0; row < _extent; row++)
+            for (int row = 0; row < extent; row++)
             {
                 uint bits = planes[layer * S + row];
                 if (bits == 0) continue;
@@ -227,7 +229,7 @@ public sealed class ChunkMesher
         }
         // Right/Left: x = layer, y = row, columns run along z; the cells in front sit at bit x + step of each row mask.
         int bit = layer + step + 1;
-        for (int y = 0; y < _extent; y++)
+        for (int y = 0; y < extent; y++)
         {
             for (uint bits = planes[layer * S + y]; bits != 0; bits &= bits - 1)
             {
