@@ -24,6 +24,8 @@ public sealed record DesktopOptions
     public bool QualityCheck { get; init; }
     /// <summary>Buttons clicked in order once the menu is up (--click NAME, repeatable), to show a window in a screenshot.</summary>
     public IReadOnlyList<string> Clicks { get; init; } = [];
+    /// <summary>Where the survivor of a started game stands (--spawn X,Y,Z), instead of where the game put it.</summary>
+    public System.Numerics.Vector3? Spawn { get; init; }
     /// <summary>A game to start from the main menu (--start creator|survivor|hardcore), then paused (--pause) or dead (--die).</summary>
     public GameMode StartMode { get; init; }
     public bool Pause { get; init; }
@@ -31,7 +33,7 @@ public sealed record DesktopOptions
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]]";
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -53,6 +55,7 @@ public sealed record DesktopOptions
                 "--graphics-level" => o with { GraphicsLevel = Level(Value()) },
                 "--quality-check" => o with { QualityCheck = true },
                 "--click" => o with { Clicks = [.. o.Clicks, Value()] },
+                "--spawn" => o with { Spawn = Point(Value()) },
                 "--start" => o with { StartMode = Mode(Value()) },
                 "--pause" => o with { Pause = true },
                 "--die" => o with { Die = true },
@@ -85,6 +88,15 @@ public sealed record DesktopOptions
     private static int Level(string value) =>
         WholeNumber(value, "--graphics-level") is var level and <= SaveLoadManager.kUltraGraphic
             ? level : throw new FormatException($"--graphics-level is 0 to 4, not '{value}'.");
+
+    private static System.Numerics.Vector3 Point(string value)
+    {
+        var parts = value.Split(',');
+        float At(int i) => float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f)
+            ? f : throw new FormatException($"--spawn wants X,Y,Z, not '{value}'.");
+        if (parts.Length != 3) throw new FormatException($"--spawn wants X,Y,Z, not '{value}'.");
+        return new System.Numerics.Vector3(At(0), At(1), At(2));
+    }
 
     private static GameMode Mode(string value) => value switch
     {

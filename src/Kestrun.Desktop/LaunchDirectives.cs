@@ -5,8 +5,9 @@ namespace Kestrun.Desktop;
 /// <summary>
 /// What the command line asks of the game: a time of day and a weather, applied on the first frame
 /// the menu shows, before that frame is drawn; buttons to click, a graphics level, the quality
-/// check and a mode to start, once the menu's buttons have appeared; then the started game paused
-/// or its player killed, to look at those screens. Each is applied once.
+/// check and a mode to start, once the menu's buttons have appeared; then, once a started game is
+/// playable, its survivor put at a point, the game paused or its player killed, to look at those
+/// screens. Each is applied once.
 /// </summary>
 public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
 {
@@ -21,7 +22,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         if (_reportCheck) ReportQualityCheck();
         if (!_skyApplied && host.IsMainMenuShown) ApplySky();
         if (!_menuApplied && host.IsMainMenuReady) ApplyToMenu();
-        if (!_gameApplied && options.StartMode != GameMode.None && host.Hub is { } hub && hub.gameStarted) ApplyToGame(hub);
+        if (!_gameApplied && host.Hub is { } hub && hub.gameStarted) ApplyToGame(hub);
     }
 
     private void ApplySky()
@@ -50,12 +51,22 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
     private void ApplyToGame(GameManager hub)
     {
         _gameApplied = true;
+        if (options.Spawn is { } at) PlaceSurvivor(hub, at);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Die)
         {
             hub.playerIsDead = true;
             hub.menuManager?.RestartAfterDeath();
         }
+    }
+
+    /// <summary>Puts the survivor at a point, facing back toward where it stood, so the island is in view.</summary>
+    private static void PlaceSurvivor(GameManager hub, System.Numerics.Vector3 at)
+    {
+        if (hub.currentCharacter is not { } player) return;
+        var facing = Kestrun.Engine.Core.MathUtil.LookRotation((player.Transform.Position - at) with { Y = 0f });
+        player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(at, facing);
+        hub.SetCameraCharacter(player);
     }
 
     private void ReportQualityCheck()

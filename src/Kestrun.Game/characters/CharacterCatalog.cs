@@ -47,7 +47,7 @@ public sealed class CharacterCatalog
             if (!byId.TryAdd(c.Asset.colorId, c.Asset)) throw new FormatException($"Colour id {c.Asset.colorId} is used twice.");
 
         var roster = JsonSerializer.Deserialize<RosterFile>(rosterJson, Options) ?? throw new FormatException("The roster is empty.");
-        var characters = roster.Characters.Select(c => new RosterEntry(c.Id, c.Name, c.Tier, Scheme(c, byId))).ToArray();
+        var characters = roster.Characters.Select(c => new RosterEntry(c.Id, c.Name, c.Tier, Scheme(c, byId), c.Hair, c.Build)).ToArray();
         if (characters.Select(c => c.Id).Distinct().Count() != characters.Length) throw new FormatException("A survivor id is used twice.");
         if (characters.All(c => c.Id != DefaultCharacterId)) throw new FormatException($"The roster lacks the starting survivor {DefaultCharacterId}.");
         return new CharacterCatalog(characters, colors);
@@ -71,5 +71,6 @@ public sealed class CharacterCatalog
 
     private sealed record RosterFile(CharacterData[] Characters);
 
-    private sealed record CharacterData(int Id, string Name, CharacterPriceTier Tier, Dictionary<CustomisablePart, int> Colors);
+    private sealed record CharacterData(int Id, string Name, CharacterPriceTier Tier, Dictionary<CustomisablePart, int> Colors,
+        HairStyle Hair = HairStyle.Short, BodyBuild Build = BodyBuild.Regular);
 }

@@ -1,5 +1,7 @@
 using System.Collections;
+using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Physics;
 using Kestrun.Engine.UI;
 
 namespace Kestrun;
@@ -61,9 +63,9 @@ public sealed partial class CharacterManager
         _characterAssetName = AssetName(character);
         if (character.characterTemplate is { } template && characterPreviewSpawnPoint is not null)
         {
-            var rotation = playerDefaultLocationPoint?.Rotation ?? characterPreviewSpawnPoint.Rotation;
-            _currentStoreCharacter = GameObject.Scene.Instantiate(template, characterPreviewSpawnPoint.Position, rotation);
+            _currentStoreCharacter = GameObject.Scene.Instantiate(template, characterPreviewSpawnPoint.Position, characterPreviewSpawnPoint.Rotation);
             _currentStoreCharacter.Name = _characterAssetName;
+            StandStill(_currentStoreCharacter);
         }
 
         SelectCharacter(character);
@@ -170,6 +172,14 @@ public sealed partial class CharacterManager
         if (_currentStoreCharacter is null) return;
         Runtime.DestroyImmediate(_currentStoreCharacter);
         _currentStoreCharacter = null;
+    }
+
+    /// <summary>The preview is the playable survivor on show: no controls, no motion of its own, a body physics leaves alone.</summary>
+    private static void StandStill(GameObject preview)
+    {
+        foreach (var part in new Component?[] { preview.GetComponent<CharacterInput>(), preview.GetComponent<ItemUser>(), preview.GetComponent<CharacterMotor>() })
+            if (part is not null) part.Enabled = false;
+        if (preview.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
     }
 
     private static string AssetName(CharactertData character) => character.CharacterName.Replace(" ", "");

@@ -22,7 +22,7 @@ public sealed class CharacterSceneSetup
     {
         var assets = scene.Runtime.Assets;
         var palette = ModelPalette.Load(assets);
-        var models = new CharacterModels(new CrewFigureModel(palette));
+        var models = new CharacterModels(new SurvivorFactory(assets));
         var stage = CharacterStage.Build(scene, SuitBayLayout.Load(assets), landmarks, palette);
         var menu = CharacterMenuWidgets.Build(scene, kit, CharacterCatalog.Load(assets), models.For);
         return new CharacterSceneSetup(stage, menu);

@@ -35,7 +35,9 @@ public sealed class CharacterStage
         }
 
         var player = scene.CreateObject("PlayerDefaultLocationPoint").Transform;
-        player.SetPositionAndRotation(landmarks.SpawnPoint.ToVector3(), facing);
+        // The survivor starts looking at the spacecraft, so the first view of the island has it in sight.
+        var spawnPoint = landmarks.SpawnPoint.ToVector3();
+        player.SetPositionAndRotation(spawnPoint, MathUtil.LookRotation((landmarks.LandingSite.ToVector3() - spawnPoint) with { Y = 0f }));
         var camera = scene.CreateObject("CameraDefaultLocationPoint").Transform;
         var behind = player.Position - player.Forward * layout.CameraBehind + Vector3.UnitY * layout.CameraHeight;
         camera.SetPositionAndRotation(behind, MathUtil.LookRotation(player.Position + Vector3.UnitY * 1.4f - behind));

@@ -1,4 +1,5 @@
 namespace Kestrun;
 
-/// <summary>A playable survivor as shipped: its stored id, name, price tier and own default colours.</summary>
-public sealed record RosterEntry(int Id, string Name, CharacterPriceTier Tier, ColorScheme DefaultScheme);
+/// <summary>A playable survivor as shipped: its stored id, name, price tier, own default colours, hair and build.</summary>
+public sealed record RosterEntry(int Id, string Name, CharacterPriceTier Tier, ColorScheme DefaultScheme,
+    HairStyle Hair = HairStyle.Short, BodyBuild Build = BodyBuild.Regular);

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Kestrun.Engine.Animation;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Inventory;
+using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Storage;
 using Kestrun.Engine.UI;
@@ -80,8 +83,10 @@ public sealed class GameManager : Component
     public GameState currentGameState;
     public CameraMode currentCameraMode;
 
-    // Player character and its cached abilities
+    // Player character and its cached components
     public GameObject? currentCharacter;
+    public Animator? characterAnimator;
+    public CharacterStats? characterInventory;
     public FallAbility? characterFall;
     public JumpAbility? characterJump;
     public SpeedChangeAbility? characterSpeedChange;
@@ -91,6 +96,7 @@ public sealed class GameManager : Component
     public DriveVehicleAbility? characterDriveVehicle;
     public SwimAbility? characterSwim;
     public BuildAbility? characterBuild;
+    public Rigidbody? characterRigidbody;
 
     // Managers
     public ReferenceManager? referenceManager;
@@ -227,6 +233,8 @@ public sealed class GameManager : Component
     public void ActivateCharacter(GameObject character)
     {
         currentCharacter = character;
+        characterAnimator = character.GetComponentInChildren<Animator>(true);
+        characterInventory = character.GetComponentInChildren<CharacterStats>(true);
         characterFall = character.GetComponentInChildren<FallAbility>(true);
         characterJump = character.GetComponentInChildren<JumpAbility>(true);
         characterSpeedChange = character.GetComponentInChildren<SpeedChangeAbility>(true);
@@ -236,11 +244,14 @@ public sealed class GameManager : Component
         characterDriveVehicle = character.GetComponentInChildren<DriveVehicleAbility>(true);
         characterSwim = character.GetComponentInChildren<SwimAbility>(true);
         characterBuild = character.GetComponentInChildren<BuildAbility>(true);
+        characterRigidbody = character.GetComponent<Rigidbody>();
     }
 
+    /// <summary>Forgets the character; <see cref="characterAnimator"/> keeps its last value.</summary>
     public void DeactivateCharacter()
     {
         currentCharacter = null;
+        characterInventory = null;
         characterFall = null;
         characterJump = null;
         characterSpeedChange = null;
@@ -250,6 +261,7 @@ public sealed class GameManager : Component
         characterDriveVehicle = null;
         characterSwim = null;
         characterBuild = null;
+        characterRigidbody = null;
     }
 
     public void CalculateFieldOfView()

@@ -1,6 +1,5 @@
 using System.Collections;
 using Kestrun.Engine.Core;
-using Kestrun.Engine.Physics;
 
 namespace Kestrun;
 
@@ -100,8 +99,7 @@ public sealed partial class SaveLoadManager
     /// <summary>The player's body holds still while the world around it is still being filled in.</summary>
     private static void SetPlayerBodyKinematic(bool kinematic)
     {
-        var body = GameManager.Instance.currentCharacter?.GetComponent<Rigidbody>();
-        if (body is not null) body.IsKinematic = kinematic;
+        if (GameManager.Instance.characterRigidbody is { } body) body.IsKinematic = kinematic;
     }
 
     /// <summary>Deletes the mode's game in one call: poses, object states, files, stats, its granted flag and its clock.</summary>

@@ -41,6 +41,7 @@ public sealed class MainSceneSetup
     private readonly StageLayout _stage;
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
+    private CrosshairHud? _crosshair;
 
     public const string RenderProfilesAsset = "settings/render_profiles.json";
 
@@ -72,6 +73,7 @@ public sealed class MainSceneSetup
     public void BuildWorld()
     {
         var assets = _scene.Runtime.Assets;
+        LayerSettings.Load(assets, _scene.Runtime.Masks);
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
         var land = island.AddComponent<VoxelLand>();
         land.SeaLevel = _landmarks.SeaLevel;
@@ -120,6 +122,7 @@ public sealed class MainSceneSetup
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
         _settings = SettingsWindowWidgets.Build(_scene, _kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
+        _crosshair = CrosshairHud.Build(_kit, _mainCamera);
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
         _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
@@ -165,6 +168,7 @@ public sealed class MainSceneSetup
         WireSettings(saves, sound);
         hub.globalFade = _globalFade;
         references.Register(ObjectStateBarTemplate.Create(_kit));
+        if (_crosshair is not null) go.AddComponent(_crosshair);
         _characters?.Wire(characters);
         saves.terrain = _land;
         saves.buildStorage = _buildings;

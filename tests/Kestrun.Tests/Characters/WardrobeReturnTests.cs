@@ -18,11 +18,7 @@ public class WardrobeReturnTests
         manager.PlayerCharacter!.Transform.SetPositionAndRotation(spot, MathUtil.FromEulerDegrees(0f, 40f, 0f));
         var cameraSpot = hub.cameraTransform!.Position;
         // The menus derive the state from the abilities every frame: the player is at the wardrobe.
-        if (hub.characterInteraction is null)
-        {
-            manager.PlayerCharacter!.AddComponent<Kestrun.Engine.Character.InteractionAbility>();
-            hub.ActivateCharacter(manager.PlayerCharacter);
-        }
+        hub.characterInteraction!.DetectedObject = game.Host.Runtime.Scenes.ActiveScene!.CreateObject("Wardrobe");
         Assert.True(hub.characterInteraction!.TryStartAbility());
         hub.currentGameState = GameState.InteractionMode;
 

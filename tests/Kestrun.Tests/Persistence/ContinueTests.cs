@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Character;
 using Kestrun.Engine.Voxel;
 
 namespace Kestrun.Tests.Persistence;
@@ -13,8 +14,9 @@ public class ContinueTests
         using var game = new SavedGame();
         game.Start(GameMode.SurvivorMode);
         var spawn = game.Player.Transform.Position;
-        game.Player.Transform.Position = spawn + new Vector3(6.5f, 0f, -3.25f);
-        game.Player.Transform.Rotation = Engine.Core.MathUtil.FromEulerDegrees(0f, 80f, 0f);
+        game.Player.GetComponent<CharacterMotor>()!.Teleport(spawn + new Vector3(6.5f, 0f, -3.25f), Engine.Core.MathUtil.FromEulerDegrees(0f, 80f, 0f));
+        game.Host.Step(30); // down the step there onto the ground
+        var played = game.Player.Transform.Position;
         // The island is written off the main loop, so a save lasts a varying number of frames:
         // holding the drain keeps the stats as set until the save stores them.
         game.Hub.gamePaused = true;
@@ -32,7 +34,7 @@ public class ContinueTests
         Assert.False(game.Land.IsSolid(SkyCell.X, SkyCell.Y, SkyCell.Z));
         game.Start(GameMode.SurvivorMode);
 
-        Assert.True(Vector3.Distance(spawn + new Vector3(6.5f, 0f, -3.25f), game.Player.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(played, game.Player.Transform.Position) < 1e-3f, $"saved at {played}, back at {game.Player.Transform.Position}");
         Assert.Equal(80f, Engine.Core.MathUtil.ToEulerDegrees(game.Player.Transform.Rotation).Y, 2);
         Assert.Equal((42f, 55f, 640f, 12f, 3), ((float)game.Stats.playerHealth, (float)game.Stats.playerWater,
             (float)game.Stats.playerEnergy, (float)game.Stats.playerExperience, (int)game.Stats.playerLevel));

@@ -44,10 +44,10 @@ public class SaveTimingTests
 
         game.Hub.helpManager.tutorialInProgress = false;
         game.Host.Step(61, frameTime: 1f);
-        Assert.True(game.Host.RunUntil(() => !game.Saves.saveLoadInProgress));
+        Assert.True(game.Host.RunUntil(() => !game.Saves.saveLoadInProgress, maxFrames: 100_000)); // the files are written off the main loop
         Assert.Equal(1, saves);
         game.Host.Step(60, frameTime: 1f);
-        Assert.True(game.Host.RunUntil(() => !game.Saves.saveLoadInProgress));
+        Assert.True(game.Host.RunUntil(() => !game.Saves.saveLoadInProgress, maxFrames: 100_000));
         Assert.Equal(2, saves);
     }
 

@@ -28,7 +28,7 @@ public class DamageTests
         using var game = new StatsGame();
         game.Stats.playerWater = 0f;
         if (energyEmptyToo) game.Stats.playerEnergy = 0f;
-        game.StartRunning(); // one energy charge beside each water charge
+        game.GoSwimming(); // one energy charge beside each water charge
 
         game.Play(23f); // eleven charges of each
 
@@ -42,7 +42,7 @@ public class DamageTests
     {
         using var game = new StatsGame(kinematic: kinematic);
         var flash = game.Host.Find("DamageGUI")!.GetComponent<HudFlash>()!;
-        var force = new Vector3(400f, 0f, 0f);
+        var force = new Vector3(20000f, 0f, 0f); // over one physics step, 5 m/s on the survivor's 80 kg
         var at = game.Character.Transform.Position;
 
         game.Stats.DoDamage(12f, at, force);
@@ -54,13 +54,15 @@ public class DamageTests
             Assert.Empty(game.Hits);
             Assert.Equal(0, game.DamageReceived);
             Assert.Equal(Vector3.Zero, game.Body.Velocity);
+            Assert.Equal(at, game.Character.Transform.Position);
             Assert.Equal(0f, flash.Intensity);
         }
         else
         {
             Assert.Equal(new DamageDetails(12f, force, at), Assert.Single(game.Hits));
             Assert.Equal(1, game.DamageReceived);
-            Assert.True(game.Body.Velocity.X > 0.1f, $"the body was not pushed: {game.Body.Velocity}");
+            var pushed = game.Character.Transform.Position - at;
+            Assert.True(pushed.X > 0.1f, $"the survivor was not pushed: {pushed}");
             Assert.True(flash.Intensity > 0.5f);
             game.Play(1f);
             Assert.Equal(0f, flash.Intensity);
@@ -81,8 +83,10 @@ public class DamageTests
     public void Health_below_zero_kills_once_stops_every_ability_and_ignores_later_hits()
     {
         using var game = new StatsGame(kinematic: false);
-        game.Jump.TryStartAbility();
         game.StartRunning();
+        game.Host.Press(CharacterInput.Jump);
+        game.Host.Step(3);
+        Assert.True(game.Jump.IsActive && game.Run.IsActive);
 
         game.Stats.SetHealth(-5f);
 

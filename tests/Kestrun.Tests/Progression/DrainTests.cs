@@ -1,3 +1,5 @@
+using Kestrun.Engine.Character;
+
 namespace Kestrun.Tests.Progression;
 
 public class DrainTests
@@ -16,14 +18,16 @@ public class DrainTests
     public void A_jump_held_for_many_frames_costs_its_energy_once_and_the_next_jump_again()
     {
         using var game = new StatsGame();
-        game.Jump.TryStartAbility();
-        game.Play(1.5f);
+        game.Host.Press(CharacterInput.Jump);
+        game.Play(1.5f); // up, down and standing again, the button still held
+        Assert.False(game.Jump.IsActive);
         Assert.Equal(999f, game.Energy);
 
-        game.Jump.StopAbility();
+        game.Host.Release(CharacterInput.Jump);
         game.Host.Step();
-        game.Jump.TryStartAbility();
-        game.Host.Step();
+        game.Host.Press(CharacterInput.Jump);
+        game.Host.Step(2); // the stats see the take-off on the frame after it
+        Assert.True(game.Jump.IsActive);
         Assert.Equal(998f, game.Energy);
     }
 
@@ -32,7 +36,7 @@ public class DrainTests
     [InlineData(GameMode.SurvivorMode, true, true, true, true, false, 997.5f, 99f)]
     [InlineData(GameMode.SurvivorMode, false, false, true, false, false, 1000f, 99f)]   // run held but standing still
     [InlineData(GameMode.SurvivorMode, false, false, false, false, true, 995f, 99f)]
-    [InlineData(GameMode.HardcoreMode, true, true, true, true, true, 992.5f, 99f)]
+    [InlineData(GameMode.HardcoreMode, true, true, true, true, true, 995f, 99f)]       // no running in the water: run held costs nothing more
     [InlineData(GameMode.CreatorMode, true, false, true, true, true, 1000f, 99f)]
     [InlineData(GameMode.CreatorMode, false, true, true, true, false, 997.5f, 100f)]
     public void Running_and_swimming_cost_energy_each_step_unless_the_creator_switched_it_off(
@@ -41,9 +45,9 @@ public class DrainTests
         using var game = new StatsGame(mode);
         game.Hub.noEnergySpent = noEnergySpent;
         game.Hub.noWaterSpent = noWaterSpent;
-        if (running) game.Run.TryStartAbility();
+        if (running) game.Host.Press(CharacterInput.Run);
         game.Walk(moving);
-        if (swimming) game.Swim.TryStartAbility();
+        if (swimming) game.GoSwimming();
 
         game.Play(10.1f);
 
@@ -64,10 +68,7 @@ public class DrainTests
         {
             case "paused": game.Hub.gamePaused = true; break;
             case "dead": game.Hub.playerIsDead = true; break;
-            case "interacting":
-                game.Interaction.TryStartAbility();
-                game.Hub.currentGameState = GameState.InteractionMode;
-                break;
+            case "interacting": game.UseFurniture(); break;
             case "no character": game.Hub.DeactivateCharacter(); break;
         }
 

@@ -18,10 +18,16 @@ public class HudStateTests
         var hub = host.Hub!;
         switch (doing)
         {
-            case "drive": hub.characterDriveVehicle!.TryStartAbility(); break;
+            case "drive":
+                hub.characterDriveVehicle!.DetectedVehicle = host.Runtime.Scenes.ActiveScene!.CreateObject("Truck");
+                Assert.True(hub.characterDriveVehicle.TryStartAbility());
+                break;
             case "build": hub.characterBuild!.TryStartAbility(); break;
             case "swim": hub.characterSwim!.TryStartAbility(); break;
-            case "interaction": hub.characterInteraction!.TryStartAbility(); break;
+            case "interaction":
+                hub.characterInteraction!.DetectedObject = host.Runtime.Scenes.ActiveScene!.CreateObject("Bed");
+                Assert.True(hub.characterInteraction.TryStartAbility());
+                break;
             case "dead": hub.playerIsDead = true; break;
         }
         host.Step();

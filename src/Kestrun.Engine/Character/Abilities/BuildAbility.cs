@@ -1,4 +1,7 @@
 namespace Kestrun.Engine.Character;
 
-/// <summary>Placing building parts with the builder.</summary>
-public sealed class BuildAbility : CharacterAbility;
+/// <summary>Placing building parts with the builder; the character still walks while it builds. Not while swimming.</summary>
+public class BuildAbility : CharacterAbility
+{
+    protected override bool CanStartAbility() => Motor is not { IsSwimming: true };
+}

@@ -9,7 +9,12 @@ namespace Kestrun.Engine.Character;
 /// </summary>
 public abstract class CharacterAbility : Component
 {
+    private CharacterMotor? _motor;
+
     public bool IsActive { get; private set; }
+
+    /// <summary>The motor of the same character, found on first use so the parts may be added in any order.</summary>
+    protected CharacterMotor? Motor => _motor ??= GetComponent<CharacterMotor>();
 
     public event Action<CharacterAbility>? AbilityStarted;
     public event Action<CharacterAbility>? AbilityStopped;

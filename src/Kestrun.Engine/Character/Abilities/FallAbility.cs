@@ -1,4 +1,4 @@
 namespace Kestrun.Engine.Character;
 
-/// <summary>Active while the character drops without having jumped.</summary>
-public sealed class FallAbility : CharacterAbility;
+/// <summary>Active while the character drops without having jumped: off a ledge, into a pit.</summary>
+public class FallAbility : CharacterAbility;

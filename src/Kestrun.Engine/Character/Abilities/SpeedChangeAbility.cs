@@ -1,4 +1,7 @@
 namespace Kestrun.Engine.Character;
 
-/// <summary>Running: faster movement while the run button is held.</summary>
-public sealed class SpeedChangeAbility : CharacterAbility;
+/// <summary>Running: the character moves at its run speed while the ability is active. Not in water.</summary>
+public class SpeedChangeAbility : CharacterAbility
+{
+    protected override bool CanStartAbility() => Motor is { IsSwimming: false };
+}

@@ -14,12 +14,16 @@ public static class ModelShapes
     public static void Strut(MeshBuilder b, Vector3 a, Vector3 end, float radius, Rgba color, int sides = 6)
     {
         var axis = end - a;
-        float length = axis.Length();
-        var dir = axis / length;
+        b.Cylinder((a + end) * 0.5f, radius, axis.Length(), color, sides, UpTo(axis));
+    }
+
+    /// <summary>The turn that stands the up axis (Y) along <paramref name="axis"/>.</summary>
+    public static Quaternion UpTo(Vector3 axis)
+    {
+        var dir = Vector3.Normalize(axis);
         var cross = Vector3.Cross(Vector3.UnitY, dir);
-        var rotation = cross.LengthSquared() < 1e-10f
+        return cross.LengthSquared() < 1e-10f
             ? (dir.Y > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
             : Quaternion.CreateFromAxisAngle(Vector3.Normalize(cross), MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)));
-        b.Cylinder((a + end) * 0.5f, radius, length, color, sides, rotation);
     }
 }

@@ -1,0 +1,32 @@
+using Kestrun.Engine.Core;
+
+namespace Kestrun.Engine.Character;
+
+/// <summary>
+/// Uses the item in the character's hands: while the use button is held, raises "OnItemUse" on the
+/// character at the press and then every <see cref="UseInterval"/> seconds of game time, never faster. The
+/// tool that listens decides what a use does. Nothing is used by a character that cannot act, nor
+/// by a press that lands on the interface.
+/// </summary>
+public sealed class ItemUser : Component
+{
+    public const string ItemUseEvent = "OnItemUse";
+    public const string UseButton = "Fire1";
+
+    private CharacterMotor? _motor;
+    private float _untilNext;
+
+    public float UseInterval { get; set; } = 0.3f;
+
+    public override void Start() => _motor = GetComponent<CharacterMotor>();
+
+    public override void Update()
+    {
+        _untilNext -= Time.DeltaTime;
+        var input = Runtime.Input;
+        if (_untilNext > 0f || !input.GetButton(UseButton) || _motor is { IsControlBlocked: true }) return;
+        if (input.GetButtonDown(UseButton) && Runtime.UI.IsPointerOverUI) return;
+        _untilNext = UseInterval;
+        Events.Raise(GameObject, ItemUseEvent);
+    }
+}
