@@ -7,7 +7,9 @@ namespace Kestrun.Bench;
 
 /// <summary>
 /// Digs with the largest brush at chunk corners on the default island's surface and times each
-/// call: it returns only when the edited chunk and every touched neighbour show their new meshes.
+/// call: it returns only when the edited chunk and every touched neighbour show their new meshes
+/// (their coarse levels of detail follow on a worker, as in the game, and are let finish between
+/// two digs).
 /// </summary>
 public sealed class DigBench : IBenchScenario
 {
@@ -19,6 +21,7 @@ public sealed class DigBench : IBenchScenario
         var runtime = new Runtime();
         var land = runtime.Scenes.CreateEmpty("dig").CreateObject("Land").AddComponent<VoxelLand>();
         land.Palette = LandPalette.Load(assets);
+        land.Lods = LodTable.Load(assets);
         land.LoadBytes(assets.ReadBytes("defaultisland.dat"));
         land.BrushExtent = VoxelBrush.MaxExtent;
         int rebuilt = 0;
@@ -38,6 +41,7 @@ public sealed class DigBench : IBenchScenario
             long t0 = Stopwatch.GetTimestamp();
             land.Alter(at, VoxelEditMode.Dig);
             if (round > 0) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            land.FinishLods(); // the frames between two digs, where the coarse levels catch up
         }
 
         yield return new BenchFigure("dig_main_loop_ms_median", Stats.Median(times), "ms");

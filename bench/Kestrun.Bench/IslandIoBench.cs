@@ -18,6 +18,7 @@ public sealed class IslandIoBench : IBenchScenario
         var bytes = assets.ReadBytes("defaultisland.dat");
         var land = new Runtime().Scenes.CreateEmpty("io").CreateObject("Land").AddComponent<VoxelLand>();
         land.Palette = LandPalette.Load(assets);
+        land.Lods = LodTable.Load(assets);
         land.LoadBytes(bytes);
 
         var saves = new List<double>();

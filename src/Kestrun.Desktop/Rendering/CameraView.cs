@@ -35,6 +35,14 @@ public sealed class CameraView
     public float FarPlane { get; }
 
     /// <summary>
+    /// The level of detail a renderer is drawn at: picked by the distance from the camera to the
+    /// renderer's object (a voxel chunk stands at its centre, so neighbouring chunks switch in the
+    /// order the camera nears them).
+    /// </summary>
+    public Mesh DetailFor(MeshRenderer renderer) =>
+        renderer.Lods.Count == 0 ? renderer.Mesh : renderer.MeshAt(Vector3.Distance(Position, renderer.Transform.Position));
+
+    /// <summary>
     /// Whether a bounding sphere on a layer is seen. Cull distances are measured to the nearest
     /// point of the sphere: from the camera when it culls spherically, along its view axis otherwise.
     /// </summary>

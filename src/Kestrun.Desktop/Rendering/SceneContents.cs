@@ -56,6 +56,7 @@ public sealed class SceneContents
             {
                 case MeshRenderer r:
                     _meshesInUse.Add(r.Mesh);
+                    foreach (var lod in r.Lods) _meshesInUse.Add(lod.Mesh);
                     if (active && r.Enabled) _renderers.Add(r);
                     break;
                 case Camera c when active && c.Enabled:

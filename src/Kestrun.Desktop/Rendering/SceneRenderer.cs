@@ -137,7 +137,7 @@ public sealed class SceneRenderer : IDisposable
             bool visible = view.Sees(center, radius, renderer.GameObject.Layer, out float distance);
             Stats.CountRenderer(visible);
             if (!visible) continue;
-            var gpu = _meshes.Get(mesh);
+            var gpu = _meshes.Get(view.DetailFor(renderer));
             if (gpu is null) continue;
             var viewer = view.Position;
             if (gpu.IsSorted && renderer.UseTransform && Matrix4x4.Invert(world, out var toMesh)) viewer = Vector3.Transform(viewer, toMesh);

@@ -2,7 +2,10 @@ using Kestrun.Engine.Core;
 
 namespace Kestrun.Engine.Rendering;
 
-/// <summary>Draws a mesh with a material at its object's transform.</summary>
+/// <summary>
+/// Draws a mesh with a material at its object's transform. Coarser meshes in <see cref="Lods"/>
+/// (nearest first) take over with distance, measured from the camera to the object's position.
+/// </summary>
 public sealed class MeshRenderer : Component
 {
     public Mesh Mesh { get; set; } = new();
@@ -10,4 +13,18 @@ public sealed class MeshRenderer : Component
     /// <summary>Off for meshes whose vertices are already in world space (the voxel chunks).</summary>
     public bool UseTransform { get; set; } = true;
     public bool CastsShadow { get; set; } = true;
+    /// <summary>Levels of detail in order of rising distance; empty draws <see cref="Mesh"/> at every distance.</summary>
+    public IReadOnlyList<MeshLod> Lods { get; set; } = [];
+
+    /// <summary>The mesh to draw from this far away: the farthest level whose distance is reached, else the full mesh.</summary>
+    public Mesh MeshAt(float distance)
+    {
+        var mesh = Mesh;
+        foreach (var lod in Lods)
+        {
+            if (distance < lod.FromDistance) break;
+            mesh = lod.Mesh;
+        }
+        return mesh;
+    }
 }

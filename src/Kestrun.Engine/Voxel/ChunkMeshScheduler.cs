@@ -3,11 +3,14 @@ using System.Collections.Concurrent;
 namespace Kestrun.Engine.Voxel;
 
 /// <summary>
-/// Meshes a set of chunks as one batch: snapshots are taken on the calling (main) thread, the
+/// Meshes a set of chunks as one batch, each chunk's full mesh and its coarse levels from one
+/// snapshot: snapshots are taken on the calling (main) thread, the
 /// meshing runs on worker threads over those copies only, and the results come back together so
 /// the caller can show them all in the same frame. Workers start on the first snapshot while the
 /// main thread copies the next ones, then the main thread joins in. Chunks that cannot have a face
 /// (empty throughout, or solid throughout and closed in by solid neighbours) are answered without work.
+/// An edit can have its coarse levels later: the batch then returns with full meshes only, and
+/// the levels, built on from the same snapshots, are taken from <see cref="TakeFinishedLods"/>.
 /// </summary>
 public sealed class ChunkMeshScheduler
 {
@@ -15,43 +18,47 @@ public sealed class ChunkMeshScheduler
     private static readonly int InFlight = Math.Max(8, Environment.ProcessorCount * 4);
 
     [ThreadStatic] private static ChunkMesher? t_mesher;
+    [ThreadStatic] private static ChunkLodBuilder? t_lods;
 
     private readonly ConcurrentBag<ChunkSnapshot> _snapshots = new();
+    private readonly LateLods _late = new();
 
-    public ChunkMeshData[] Build(VoxelGrid grid, IReadOnlyList<int> chunks, LandPalette palette)
+    /// <param name="lodsLater">Return once the full meshes are built; the coarse levels follow through <see cref="TakeFinishedLods"/>.</param>
+    public ChunkMeshSet[] Build(VoxelGrid grid, IReadOnlyList<int> chunks, LandPalette palette, int lodLevels = 0, bool lodsLater = false)
     {
-        var results = new ChunkMeshData[chunks.Count];
+        var results = new ChunkMeshSet[chunks.Count];
         var pending = new List<int>();
+        var tickets = new int[chunks.Count];
         for (int i = 0; i < chunks.Count; i++)
         {
-            if (CannotHaveFaces(grid, chunks[i])) results[i] = ChunkMeshData.Empty;
+            tickets[i] = _late.Supersede(chunks[i]);
+            if (CannotHaveFaces(grid, chunks[i])) results[i] = ChunkMeshSet.Empty;
             else pending.Add(i);
         }
-        if (pending.Count <= InFlight) MeshSmallBatch(grid, chunks, pending, results, palette);
-        else MeshPipelined(grid, chunks, pending, results, palette);
+        var job = new Job(this, palette, lodLevels, lodsLater);
+        if (pending.Count <= InFlight) MeshSmallBatch(grid, chunks, pending, results, job);
+        else MeshPipelined(grid, chunks, pending, results, job);
+        // Only now, so that they do not hold up the full meshes of their own batch.
+        _late.Queue(job.Later.Select(later => new LateLods.Build(chunks[later.Slot], tickets[later.Slot], later.Snapshot, job.Lods)));
         return results;
     }
 
     /// <summary>A dig's few chunks: copy them all, then mesh them side by side on the thread pool and this thread.</summary>
-    private void MeshSmallBatch(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshData[] results, LandPalette palette)
+    private void MeshSmallBatch(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshSet[] results, Job job)
     {
         var snapshots = pending.Select(slot => Capture(grid, chunks[slot])).ToArray();
-        if (snapshots.Length == 1) results[pending[0]] = Mesh(snapshots[0], palette);
-        else Parallel.For(0, snapshots.Length, j => results[pending[j]] = Mesh(snapshots[j], palette));
-        foreach (var snapshot in snapshots) _snapshots.Add(snapshot);
+        if (snapshots.Length == 1) results[pending[0]] = job.Mesh(pending[0], snapshots[0]);
+        else Parallel.For(0, snapshots.Length, j => results[pending[j]] = job.Mesh(pending[j], snapshots[j]));
     }
 
     /// <summary>A whole land: workers mesh while this thread copies the next chunks, then it joins them.</summary>
-    private void MeshPipelined(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshData[] results, LandPalette palette)
+    private void MeshPipelined(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshSet[] results, Job job)
     {
         using var queue = new BlockingCollection<(int Slot, ChunkSnapshot Snapshot)>(InFlight);
         void Drain()
         {
             foreach (var (slot, snapshot) in queue.GetConsumingEnumerable())
-            {
-                results[slot] = Mesh(snapshot, palette);
-                _snapshots.Add(snapshot);
-            }
+                results[slot] = job.Mesh(slot, snapshot);
         }
         int workerCount = Math.Clamp(Environment.ProcessorCount - 1, 1, pending.Count);
         var workers = new Task[workerCount];
@@ -70,8 +77,49 @@ public sealed class ChunkMeshScheduler
         return snapshot;
     }
 
-    private static ChunkMeshData Mesh(ChunkSnapshot snapshot, LandPalette palette) =>
-        (t_mesher ??= new ChunkMesher()).Build(snapshot, palette);
+    /// <summary>Sets going the coarse levels that edits left to build (main loop, once the edit's meshes are shown).</summary>
+    public void ReleaseLods() => _late.Release();
+
+    /// <summary>Coarse levels of earlier edits finished since the last call, each chunk's newest only (main loop).</summary>
+    public List<(int Chunk, IReadOnlyList<ChunkMeshData> Lods)> TakeFinishedLods() => _late.TakeFinished(_snapshots.Add);
+
+    /// <summary>Waits until every coarse level still being built is finished.</summary>
+    public void WaitForLods() => _late.WaitAll();
+
+    /// <summary>Forgets the coarse levels still being built: the land they were made from is gone.</summary>
+    public void DropLateLods() => _late.SupersedeAll();
+
+    /// <summary>
+    /// What every chunk of a batch is meshed with; the mesher and level builder are the worker's
+    /// own. A snapshot goes back to the pool once its last mesh is built (a late one's, when its
+    /// result is taken on the main loop).
+    /// </summary>
+    private sealed record Job(ChunkMeshScheduler Owner, LandPalette Palette, int LodLevels, bool LodsLater)
+    {
+        /// <summary>The snapshots whose coarse levels are built after the batch.</summary>
+        public ConcurrentBag<(int Slot, ChunkSnapshot Snapshot)> Later { get; } = new();
+
+        public ChunkMeshSet Mesh(int slot, ChunkSnapshot snapshot)
+        {
+            var full = (t_mesher ??= new ChunkMesher()).Build(snapshot, Palette);
+            if (full.IsEmpty || LodLevels == 0)
+            {
+                Owner._snapshots.Add(snapshot);
+                return full.IsEmpty ? ChunkMeshSet.Empty : new ChunkMeshSet(full, []);
+            }
+            if (LodsLater)
+            {
+                Later.Add((slot, snapshot));
+                return new ChunkMeshSet(full, []);
+            }
+            var lods = Lods(snapshot);
+            Owner._snapshots.Add(snapshot);
+            return new ChunkMeshSet(full, lods);
+        }
+
+        public IReadOnlyList<ChunkMeshData> Lods(ChunkSnapshot snapshot) =>
+            (t_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, t_mesher ??= new ChunkMesher(), Palette);
+    }
 
     internal static bool CannotHaveFaces(VoxelGrid grid, int index)
     {

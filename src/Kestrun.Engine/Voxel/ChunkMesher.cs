@@ -10,12 +10,13 @@ namespace Kestrun.Engine.Voxel;
 /// greedily into rectangles of equal land type and equal corner occlusion, with ambient occlusion
 /// and a faint position-keyed tint baked into the vertex colours. Solidity is held as bit rows
 /// (one 34-bit mask along x per y, z), so finding faces is a few shifts per row and the per-face
-/// work is only done for faces that exist. One mesher per thread: it keeps its scratch buffers.
+/// work is only done for faces that exist. The same mesher builds the coarse meshes of distant
+/// chunks from a smaller grid of bigger cells. One mesher per thread: it keeps its scratch buffers.
 /// </summary>
 public sealed class ChunkMesher
 {
     private const int S = ChunkCells.Size;
-    private const int P = ChunkSnapshot.Padded;
+    private const int P = S + 2;
 
     private readonly ulong[] _rows = new ulong[P * P];
     private readonly ulong[] _around = new ulong[S * S];
@@ -23,40 +24,54 @@ public sealed class ChunkMesher
     private readonly uint[] _planes = new uint[S * S];
     private readonly ushort[] _keys = new ushort[S * S];
     private readonly QuadWriter _writer = new();
+    private int _extent;
 
+    /// <summary>The full-detail mesh of the snapshot's chunk.</summary>
+    public ChunkMeshData Build(ChunkSnapshot snapshot, LandPalette palette) =>
+        Build(snapshot.Cells, snapshot.ChunkX * S, snapshot.ChunkY * S, snapshot.ChunkZ * S, S, 1, palette);
+
+    /// <summary>
+    /// Meshes cells 0 to <paramref name="extent"/> − 1 on each axis of a grid laid out like a
+    /// snapshot (cells −1 and <paramref name="extent"/> are the border), each cell
+    /// <paramref name="cellSize"/> units wide, from a world origin.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public ChunkMeshData Build(ChunkSnapshot snapshot, LandPalette palette)
+    internal ChunkMeshData Build(byte[] cells, int originX, int originY, int originZ, int extent, int cellSize, LandPalette palette)
     {
-        var cells = snapshot.Cells;
+        _extent = extent;
         BuildRows(cells);
-        _writer.Begin(snapshot.ChunkX * S, snapshot.ChunkY * S, snapshot.ChunkZ * S, palette);
+        _writer.Begin(originX, originY, originZ, cellSize, palette);
         bool aroundReady = false;
         for (int d = 0; d < 6; d++)
         {
             var direction = (VoxelDirection)d;
             if (!BuildPlanes(direction)) continue;
             if (d <= (int)VoxelDirection.Left && !aroundReady) aroundReady = BuildAround();
-            for (int layer = 0; layer < S; layer++) MeshLayer(direction, layer, cells);
+            for (int layer = 0; layer < extent; layer++) MeshLayer(direction, layer, cells);
         }
         return _writer.Finish();
     }
 
-    /// <summary>Row (y, z) of the padded snapshot, each from −1 to 32.</summary>
+    /// <summary>Row (y, z) of the row masks, each from −1 to 32.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Row(int y, int z) => (z + 1) + P * (y + 1);
 
+    /// <summary>Solidity of rows −1 to extent (y, z) as bit masks: bit x + 1 for cell x from −1 to 32.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildRows(byte[] cells)
     {
         ref byte b = ref MemoryMarshal.GetArrayDataReference(cells);
-        for (int r = 0, o = 0; r < P * P; r++, o += P)
+        int n = _extent;
+        for (int y = -1; y <= n; y++)
+        for (int z = -1; z <= n; z++)
         {
+            int o = ChunkSnapshot.Index(-1, y, z);
             var inner = Vector256.LoadUnsafe(ref b, (nuint)(o + 1));
             uint empty = Vector256.Equals(inner, Vector256<byte>.Zero).ExtractMostSignificantBits();
             ulong m = (ulong)~empty << 1;
             if (Unsafe.Add(ref b, o) != 0) m |= 1;
             if (Unsafe.Add(ref b, o + P - 1) != 0) m |= 1UL << (P - 1);
-            _rows[r] = m;
+            _rows[Row(y, z)] = m;
         }
     }
 
@@ -70,14 +85,15 @@ public sealed class ChunkMesher
     {
         var rows = _rows;
         var across = _across;
-        for (int py = 0; py < P; py++)
-        for (int z = 0; z < S; z++)
+        int n = _extent;
+        for (int py = 0; py < n + 2; py++)
+        for (int z = 0; z < n; z++)
         {
             int r = (z + 1) + P * py;
             across[py * S + z] = rows[r - 1] | rows[r] | rows[r + 1];
         }
-        for (int y = 0; y < S; y++)
-        for (int z = 0; z < S; z++)
+        for (int y = 0; y < n; y++)
+        for (int z = 0; z < n; z++)
             _around[y * S + z] = across[y * S + z] | across[(y + 1) * S + z] | across[(y + 2) * S + z];
         return true;
     }
@@ -85,41 +101,45 @@ public sealed class ChunkMesher
     /// <summary>
     /// Fills the face planes of one direction: plane[layer × 32 + row] holds a bit per column.
     /// Up/Down: layer y, row z, column x. Forward/Back: layer z, row y, column x. Right/Left:
-    /// layer x, row y, column z. False when the direction has no face at all.
+    /// layer x, row y, column z. Only cells inside the extent count. False when the direction has
+    /// no face at all.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool BuildPlanes(VoxelDirection d)
     {
         var rows = _rows;
         var planes = _planes;
+        int n = _extent;
+        uint inside = n == S ? uint.MaxValue : (1u << n) - 1;
+        // Planes are written whole only for a full-size Up/Down/Forward/Back pass.
+        if (n < S || d is VoxelDirection.Right or VoxelDirection.Left) Array.Clear(planes);
         uint any = 0;
         switch (d)
         {
             case VoxelDirection.Up or VoxelDirection.Down:
             {
                 int dy = d == VoxelDirection.Up ? 1 : -1;
-                for (int y = 0; y < S; y++)
-                for (int z = 0; z < S; z++)
-                    any |= planes[y * S + z] = (uint)((rows[Row(y, z)] & ~rows[Row(y + dy, z)]) >> 1);
+                for (int y = 0; y < n; y++)
+                for (int z = 0; z < n; z++)
+                    any |= planes[y * S + z] = (uint)((rows[Row(y, z)] & ~rows[Row(y + dy, z)]) >> 1) & inside;
                 break;
             }
             case VoxelDirection.Forward or VoxelDirection.Back:
             {
                 int dz = d == VoxelDirection.Forward ? 1 : -1;
-                for (int y = 0; y < S; y++)
-                for (int z = 0; z < S; z++)
-                    any |= planes[z * S + y] = (uint)((rows[Row(y, z)] & ~rows[Row(y, z + dz)]) >> 1);
+                for (int y = 0; y < n; y++)
+                for (int z = 0; z < n; z++)
+                    any |= planes[z * S + y] = (uint)((rows[Row(y, z)] & ~rows[Row(y, z + dz)]) >> 1) & inside;
                 break;
             }
             default:
             {
-                Array.Clear(planes);
                 bool right = d == VoxelDirection.Right;
-                for (int y = 0; y < S; y++)
-                for (int z = 0; z < S; z++)
+                for (int y = 0; y < n; y++)
+                for (int z = 0; z < n; z++)
                 {
                     ulong m = rows[Row(y, z)];
-                    uint f = (uint)((m & ~(right ? m >> 1 : m << 1)) >> 1);
+                    uint f = (uint)((m & ~(right ? m >> 1 : m << 1)) >> 1) & inside;
                     any |= f;
                     while (f != 0)
                     {
@@ -173,6 +193,7 @@ public sealed class ChunkMesher
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillKeys(VoxelDirection d, int layer, byte[] cells)
     {
+        int extent = _extent;
         var rows = _rows;
         var planes = _planes;
         var keys = _keys;
@@ -180,7 +201,7 @@ public sealed class ChunkMesher
         bool vertical = d is VoxelDirection.Up or VoxelDirection.Down;
         if (vertical || d is VoxelDirection.Forward or VoxelDirection.Back)
         {
-            for (int row = 0; row < S; row++)
+            for (int row = 0; row < extent; row++)
             {
                 uint bits = planes[layer * S + row];
                 if (bits == 0) continue;
@@ -208,7 +229,7 @@ public sealed class ChunkMesher
         }
         // Right/Left: x = layer, y = row, columns run along z; the cells in front sit at bit x + step of each row mask.
         int bit = layer + step + 1;
-        for (int y = 0; y < S; y++)
+        for (int y = 0; y < extent; y++)
         {
             for (uint bits = planes[layer * S + y]; bits != 0; bits &= bits - 1)
             {

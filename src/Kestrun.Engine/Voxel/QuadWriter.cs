@@ -21,11 +21,13 @@ internal sealed class QuadWriter
     private int _vertexCount;
     private int _indexCount;
     private int _ox, _oy, _oz;
+    private int _cellSize = 1;
     private LandPalette _palette = null!;
 
-    public void Begin(int originX, int originY, int originZ, LandPalette palette)
+    public void Begin(int originX, int originY, int originZ, int cellSize, LandPalette palette)
     {
         (_ox, _oy, _oz) = (originX, originY, originZ);
+        _cellSize = cellSize;
         _palette = palette;
         _vertexCount = _indexCount = 0;
     }
@@ -36,15 +38,16 @@ internal sealed class QuadWriter
             : new ChunkMeshData(_positions[..(_vertexCount * 3)], _normals[..(_vertexCount * 3)],
                 _colors[..(_vertexCount * 4)], _indices[.._indexCount]);
 
-    /// <summary>A w × h rectangle of faces at (row, col) of a layer; see <see cref="ChunkMesher"/> for the axes.</summary>
+    /// <summary>A w × h rectangle of cell faces at (row, col) of a layer; see <see cref="ChunkMesher"/> for the axes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Quad(VoxelDirection d, int layer, int row, int col, int w, int h, byte type, int occlusion)
     {
         EnsureRoom();
         int plane = layer + (((int)d & 1) == 0 ? 1 : 0);
-        var (x, y, z) = ToLocal(d, plane, row, col);
-        var (ux, uy, uz) = ToLocal(d, 0, 0, w);
-        var (vx, vy, vz) = ToLocal(d, 0, h, 0);
+        int k = _cellSize;
+        var (x, y, z) = ToLocal(d, plane * k, row * k, col * k);
+        var (ux, uy, uz) = ToLocal(d, 0, 0, w * k);
+        var (vx, vy, vz) = ToLocal(d, 0, h * k, 0);
         x += _ox; y += _oy; z += _oz;
         var normal = d.Normal();
         var color = _palette[type];

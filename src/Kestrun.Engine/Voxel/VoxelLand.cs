@@ -20,6 +20,7 @@ public sealed class VoxelLand : Component, IVoxelShape
     private readonly ChunkMeshScheduler _scheduler = new();
     private VoxelChunk[] _chunks = [];
     private LandPalette? _palette;
+    private LodTable? _lods;
     private int _brushExtent = VoxelBrush.MinExtent;
 
     public VoxelGrid Grid { get; private set; } = new(1, 1, 1);
@@ -31,6 +32,16 @@ public sealed class VoxelLand : Component, IVoxelShape
         get => _palette ??= LandPalette.Load(Runtime.Assets);
         set => _palette = value;
     }
+
+    /// <summary>The coarser meshes built for distance; read from the shipped assets the first time they are needed unless set.</summary>
+    public LodTable Lods
+    {
+        get => _lods ??= LodTable.Load(Runtime.Assets);
+        set => _lods = value;
+    }
+
+    /// <summary>The sea surface's height, or NaN for none: ground wholly under it takes its coarse levels nearer.</summary>
+    public float SeaLevel { get; set; } = float.NaN;
 
     /// <summary>What an added cell is made of.</summary>
     public LandType SelectedLandType { get; set; } = LandType.Soil;
@@ -88,8 +99,18 @@ public sealed class VoxelLand : Component, IVoxelShape
         var brush = new VoxelBrush(BrushExtent, SelectedObjectType, mode, SelectedLandType, SelectedGrassType);
         var touched = new HashSet<int>();
         int changed = brush.Apply(Grid, at, touched);
-        if (changed > 0) RebuildChunks(touched.Order().ToArray());
+        if (changed > 0) RebuildChunks(touched.Order().ToArray(), lodsLater: true);
         return changed;
+    }
+
+    /// <summary>Shows the coarse levels that edits left building, as they finish.</summary>
+    public override void Update() => ShowFinishedLods();
+
+    /// <summary>Waits for the coarse levels that edits left building and shows them.</summary>
+    public void FinishLods()
+    {
+        _scheduler.WaitForLods();
+        ShowFinishedLods();
     }
 
     /// <summary>The whole land as island bytes.</summary>
@@ -111,6 +132,7 @@ public sealed class VoxelLand : Component, IVoxelShape
             Clear();
             foreach (var chunk in _chunks) Runtime.DestroyImmediate(chunk.GameObject);
             _chunks = [];
+            _scheduler.DropLateLods();
         }
         Grid = grid;
         Rebuild();
@@ -132,10 +154,11 @@ public sealed class VoxelLand : Component, IVoxelShape
         foreach (var chunk in removed) Events.Raise(chunk.GameObject, ChunkRemovedEvent);
     }
 
-    private void RebuildChunks(IReadOnlyList<int> indices)
+    /// <param name="lodsLater">An edit: the batch waits for the full meshes only, the coarse levels follow in a later frame.</param>
+    private void RebuildChunks(IReadOnlyList<int> indices, bool lodsLater = false)
     {
         if (_chunks.Length != Grid.ChunkCount) _chunks = Enumerable.Range(0, Grid.ChunkCount).Select(CreateChunk).ToArray();
-        var meshes = _scheduler.Build(Grid, indices, Palette);
+        var meshes = _scheduler.Build(Grid, indices, Palette, Lods.Levels.Count, lodsLater);
         var changed = new List<VoxelChunk>();
         var removed = new List<VoxelChunk>();
         for (int i = 0; i < indices.Count; i++)
@@ -148,18 +171,27 @@ public sealed class VoxelLand : Component, IVoxelShape
                 removed.Add(chunk);
                 continue;
             }
-            chunk.Show(meshes[i]);
+            chunk.Show(meshes[i].Full);
+            if (!lodsLater) chunk.ShowLods(meshes[i].Lods, Lods, SeaLevel);
             changed.Add(chunk);
         }
         // Every mesh of the batch is in place before anyone hears of it.
         foreach (var chunk in removed) Events.Raise(chunk.GameObject, ChunkRemovedEvent);
         foreach (var chunk in changed) Events.Raise(chunk.GameObject, ChunkChangedEvent);
+        _scheduler.ReleaseLods();
+    }
+
+    private void ShowFinishedLods()
+    {
+        foreach (var (index, lods) in _scheduler.TakeFinishedLods())
+            if (_chunks[index].IsBuilt) _chunks[index].ShowLods(lods, Lods, SeaLevel);
     }
 
     private VoxelChunk CreateChunk(int index)
     {
         var (cx, cy, cz) = Grid.ChunkCoords(index);
         var go = GameObject.Scene.CreateObject(VoxelChunk.NameFor(cx, cy, cz), Transform, Layers.Terrain);
+        go.Transform.Position = Origin + new Vector3(cx + 0.5f, cy + 0.5f, cz + 0.5f) * ChunkCells.Size;
         var renderer = go.AddComponent(new MeshRenderer { UseTransform = false });
         renderer.Enabled = false;
         return go.AddComponent(new VoxelChunk { Land = this, Renderer = renderer, ChunkX = cx, ChunkY = cy, ChunkZ = cz });

@@ -76,6 +76,7 @@ public sealed class MainSceneSetup
         LayerSettings.Load(assets, _scene.Runtime.Masks);
         var island = _scene.CreateObject("Island", layer: Layers.Terrain);
         var land = island.AddComponent<VoxelLand>();
+        land.SeaLevel = _landmarks.SeaLevel;
         land.LoadBytes(assets.ReadBytes(SaveFiles.DefaultIslandAsset));
         _land = land;
         var ground = island.AddComponent<VoxelCollider>();

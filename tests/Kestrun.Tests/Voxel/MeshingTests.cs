@@ -84,7 +84,7 @@ public class MeshingTests
     }
 
     private static ChunkMeshData[] MeshAll(VoxelGrid grid) =>
-        new ChunkMeshScheduler().Build(grid, Enumerable.Range(0, grid.ChunkCount).ToArray(), Palette);
+        new ChunkMeshScheduler().Build(grid, Enumerable.Range(0, grid.ChunkCount).ToArray(), Palette).Select(m => m.Full).ToArray();
 
     private static Vector3 Vertex(ChunkMeshData mesh, int v) => new(mesh.Positions[v * 3], mesh.Positions[v * 3 + 1], mesh.Positions[v * 3 + 2]);
 

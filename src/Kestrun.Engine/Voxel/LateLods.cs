@@ -1,0 +1,73 @@
+using System.Collections.Concurrent;
+
+namespace Kestrun.Engine.Voxel;
+
+/// <summary>
+/// Coarse meshes still to be built after an edit has shown its full meshes. They are set going
+/// once the edit's frame has had the main loop's attention, one after another on one pool thread
+/// (which keeps the other workers' caches to themselves). Each chunk's latest batch holds a
+/// ticket; a result that a newer batch has overtaken is dropped, so a chunk never goes back to
+/// older ground. Tickets are issued, builds released and results taken on the main loop.
+/// </summary>
+internal sealed class LateLods
+{
+    private readonly Dictionary<int, int> _latest = new();
+    private readonly List<Build> _queued = new();
+    private readonly ConcurrentQueue<(Build Build, IReadOnlyList<ChunkMeshData> Lods)> _finished = new();
+    private readonly List<Task> _running = new();
+
+    /// <summary>One chunk's coarse levels to build from its snapshot.</summary>
+    public sealed record Build(int Chunk, int Ticket, ChunkSnapshot Snapshot, Func<ChunkSnapshot, IReadOnlyList<ChunkMeshData>> Make);
+
+    /// <summary>A new batch meshes this chunk: whatever earlier batches still build for it is out of date.</summary>
+    public int Supersede(int chunk)
+    {
+        int ticket = _latest.GetValueOrDefault(chunk) + 1;
+        _latest[chunk] = ticket;
+        return ticket;
+    }
+
+    /// <summary>Every chunk is out of date (the land was replaced).</summary>
+    public void SupersedeAll() => _latest.Clear();
+
+    public void Queue(IEnumerable<Build> builds) => _queued.AddRange(builds);
+
+    /// <summary>Sets the queued builds going.</summary>
+    public void Release()
+    {
+        if (_queued.Count == 0) return;
+        var builds = _queued.ToArray();
+        _queued.Clear();
+        var task = Task.Run(() =>
+        {
+            foreach (var build in builds) _finished.Enqueue((build, build.Make(build.Snapshot)));
+        });
+        lock (_running) _running.Add(task);
+    }
+
+    /// <summary>
+    /// The results finished since the last call that are still the latest for their chunk; every
+    /// finished build's snapshot is handed to <paramref name="done"/>.
+    /// </summary>
+    public List<(int Chunk, IReadOnlyList<ChunkMeshData> Lods)> TakeFinished(Action<ChunkSnapshot> done)
+    {
+        var taken = new List<(int, IReadOnlyList<ChunkMeshData>)>();
+        while (_finished.TryDequeue(out var finished))
+        {
+            var (build, lods) = finished;
+            done(build.Snapshot);
+            if (_latest.TryGetValue(build.Chunk, out int ticket) && ticket == build.Ticket) taken.Add((build.Chunk, lods));
+        }
+        lock (_running) _running.RemoveAll(t => t.IsCompleted);
+        return taken;
+    }
+
+    /// <summary>Releases what is queued and waits for every build to finish.</summary>
+    public void WaitAll()
+    {
+        Release();
+        Task[] running;
+        lock (_running) running = _running.ToArray();
+        Task.WaitAll(running);
+    }
+}
