@@ -84,6 +84,7 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts)
         float trackHeight = MathF.Max(4f, rect.Height * 0.3f);
         var track = new Rectangle(rect.X, rect.Y + (rect.Height - trackHeight) * 0.5f, rect.Width, trackHeight);
         RoundedRect(track, trackHeight * 0.5f, UiTheme.Track);
+        Raylib.DrawRectangleRoundedLinesEx(track, 1f, 16, 1f, UiTheme.TrackOutline);
         var accent = slider.Interactable ? UiTheme.Accent : UiTheme.Disabled;
         float t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         if (t > 0f) RoundedRect(track with { Width = MathF.Max(trackHeight, track.Width * t) }, trackHeight * 0.5f, accent);

@@ -5,7 +5,7 @@ namespace Kestrun.Desktop.UI;
 /// <summary>The colours of the widgets that have none of their own: sliders and switches.</summary>
 public static class UiTheme
 {
-    public static readonly Color Track = new(18, 24, 32, 170);
+    public static readonly Color Track = new(52, 68, 84, 220);
     public static readonly Color TrackOutline = new(255, 255, 255, 40);
     public static readonly Color Accent = new(64, 196, 186, 255);
     public static readonly Color Handle = new(246, 248, 250, 255);

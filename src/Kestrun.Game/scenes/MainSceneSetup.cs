@@ -123,7 +123,11 @@ public sealed class MainSceneSetup
         _settings = SettingsWindowWidgets.Build(_scene, _kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
         var touchEditor = TouchLayoutEditorWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
-        _settings.TouchLayoutButton.Clicked += () => touchEditor.Root.SetActive(true);
+        _settings.TouchLayoutButton.Clicked += () =>
+        {
+            _settings.Window.Hide();
+            touchEditor.Root.SetActive(true);
+        };
         if (_scene.Runtime.Input.Bindings is { } bindings)
         {
             var keys = ControlsWindowWidgets.Build(_scene, _kit, bindings);
