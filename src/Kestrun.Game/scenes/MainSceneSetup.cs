@@ -119,7 +119,7 @@ public sealed class MainSceneSetup
         var texts = WindowText.Load(_scene.Runtime.Assets);
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _hud = HudWidgets.Build(_scene, _kit);
-        _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_scene, _kit);
+        _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_kit);
         _settings = SettingsWindowWidgets.Build(_scene, _kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
         var touchEditor = TouchLayoutEditorWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));

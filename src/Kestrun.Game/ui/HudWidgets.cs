@@ -57,8 +57,9 @@ public sealed class HudWidgets
 
         var (coinsText, coinsAnim) = Currency(scene, kit, t, "Coins", "coin", new Vector2(-16, 16));
         var (cashText, cashAnim) = Currency(scene, kit, t, "Cash", "cash", new Vector2(-182, 16));
-        var (window, message) = DialogWidgets.Build(scene, kit, kit.Canvas("HudWindowCanvas", kWindowOrder).Transform, "LevelUpWindow",
-                                                    "star", "LEVEL UP!", "You reached a new level", "Continue");
+        var levelUp = MessageWindowWidgets.Notice(kit, "LevelUpWindow", new WindowText("LEVEL UP!", "star", "You reached a new level"),
+                                                  "Continue", kWindowOrder);
+        var (window, message) = (levelUp.Window.Window, levelUp.Body);
         return new HudWidgets
         {
             Root = root,

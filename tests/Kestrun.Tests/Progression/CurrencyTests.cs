@@ -38,7 +38,7 @@ public class CurrencyTests
         Assert.Equal(0, game.Prefs.FlushCount);
         Assert.False(game.Prefs.HasKey("cash"));
         Assert.True(window.IsVisible);
-        Assert.True(game.Host.Click("NotEnoughCurrencyCloseButton"));
+        Assert.True(game.Host.Click("NotEnoughCurrencyConfirmButton"));
         Assert.False(window.IsVisible);
     }
 

@@ -43,7 +43,7 @@ public class ExperienceTests
         game.Play(0.2f);
         Assert.True(window.IsVisible);
         Assert.Equal("You reached level 2", game.Stats.levelUpLevelText!.Text);
-        Assert.True(game.Host.Click("LevelUpWindowCloseButton"));
+        Assert.True(game.Host.Click("LevelUpWindowConfirmButton"));
         Assert.False(window.IsVisible);
     }
 
