@@ -28,7 +28,15 @@ try
         ScreenHeight = options.Height,
     });
     var directives = new LaunchDirectives(options, host);
-    return new DesktopApp(options, host.Runtime, directives.Step, () => host.IsMainMenuShown).Run();
+    int exit = new DesktopApp(options, host.Runtime, directives.Step, () => host.IsMainMenuShown).Run();
+    bool playerClosedTheWindow = options.ScreenshotPath is null && options.BenchmarkSeconds <= 0;
+    if (playerClosedTheWindow)
+    {
+        // The window is gone: its devices have nothing left to read while the save runs to its end.
+        foreach (var device in host.Runtime.Input.Devices.ToArray()) host.Runtime.Input.RemoveDevice(device);
+        if (!host.SaveBeforeExit()) log.Write("The game could not finish saving before it closed");
+    }
+    return exit;
 }
 catch (IOException e)
 {

@@ -74,6 +74,19 @@ public sealed class GameHost : IDisposable
         return button?.Click() ?? false;
     }
 
+    /// <summary>
+    /// When the player closes the game in the middle of playing, saves first and steps until the save
+    /// is done, so at most the last moments are lost rather than up to a minute of play. False when
+    /// the save could not finish within <paramref name="maxFrames"/>.
+    /// </summary>
+    public bool SaveBeforeExit(int maxFrames = 100_000)
+    {
+        var saves = Hub?.saveLoadManager;
+        if (saves is null || !Hub!.gameStarted || Hub.playerIsDead) return true;
+        saves.SaveGameProgress();
+        return RunUntil(() => !saves.saveLoadInProgress, maxFrames);
+    }
+
     /// <summary>Shows the sky at a time of day and in a weather zone at once (for looking at the island by night or in rain).</summary>
     public void ShowSky(int hours, int minutes, int weatherZone)
     {

@@ -84,4 +84,20 @@ public class ContinueTests
         Assert.True(game.Saves.WasGranted(GameMode.HardcoreMode));
         Assert.False(game.Saves.WasGranted(GameMode.SurvivorMode));
     }
+
+    [Fact]
+    public void Closing_the_game_mid_play_saves_first()
+    {
+        using var game = new SavedGame();
+        game.Start(GameMode.SurvivorMode);
+        game.Hub.gamePaused = true;
+        game.Stats.playerLevel = 7;
+        Assert.True(game.Land.Alter(SkyCell, VoxelEditMode.Add) > 0);
+        Assert.True(game.Host.SaveBeforeExit());
+
+        game.Relaunch();
+        game.Start(GameMode.SurvivorMode);
+        Assert.Equal(7, (int)game.Stats.playerLevel);
+        Assert.True(game.Land.IsSolid(SkyCell.X, SkyCell.Y, SkyCell.Z));
+    }
 }
