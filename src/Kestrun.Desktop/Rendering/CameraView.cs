@@ -14,8 +14,11 @@ public sealed class CameraView
     private readonly Frustum _frustum;
     private readonly float _fogHidesBeyond;
     private readonly float _cullScale;
+    private readonly ViewCell? _room;
+    private readonly Plane[] _portal = [];
 
-    public CameraView(Camera camera, float aspect, float fogHidesBeyond = float.PositiveInfinity, RenderProfile? profile = null)
+    public CameraView(Camera camera, float aspect, float fogHidesBeyond = float.PositiveInfinity, RenderProfile? profile = null,
+                      IReadOnlyList<ViewCell>? rooms = null)
     {
         _camera = camera;
         _fogHidesBeyond = fogHidesBeyond;
@@ -26,6 +29,8 @@ public sealed class CameraView
         View = ViewMath.View(Position, camera.Transform.Rotation);
         Projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearPlane, FarPlane);
         _frustum = new Frustum(View * Projection);
+        _room = rooms?.FirstOrDefault(r => r.Contains(Position));
+        if (_room is not null) _portal = _room.PortalPlanes(Position);
     }
 
     public Vector3 Position { get; }
@@ -51,7 +56,15 @@ public sealed class CameraView
         var offset = center - Position;
         distance = offset.Length();
         if (!_camera.CullingMask.Contains(layer) || distance - radius > _fogHidesBeyond || !_frustum.IntersectsSphere(center, radius)) return false;
+        if (_room is not null && !_room.Touches(center, radius) && !ThroughWindow(center, radius)) return false;
         float measured = _camera.SphericalCulling ? distance : Vector3.Dot(offset, Forward);
         return _camera.IsVisibleAtDistance(layer, MathF.Max(0f, measured - radius), _cullScale);
+    }
+
+    private bool ThroughWindow(Vector3 center, float radius)
+    {
+        foreach (var p in _portal)
+            if (Vector3.Dot(p.Normal, center) + p.D < -radius) return false;
+        return true;
     }
 }

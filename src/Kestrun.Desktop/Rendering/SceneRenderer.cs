@@ -72,7 +72,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Background(env, camera).ToRaylib());
         var (fogStart, fogEnd) = profile.LimitFog(env.FogStart, env.FogEnd);
         var fogRange = new Vector2(fogStart, fogEnd);
-        var view = new CameraView(camera, aspect, FullFogDistance(fogStart, fogEnd), profile);
+        var view = new CameraView(camera, aspect, FullFogDistance(fogStart, fogEnd), profile, _runtime.RenderEnvironment.ViewCells);
         LastView = view;
         var (sunDirection, sunColor) = SunLight(_contents.Sun);
         float time = (float)_runtime.Time.UnscaledTime;

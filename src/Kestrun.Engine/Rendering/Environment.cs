@@ -18,6 +18,8 @@ public sealed class RenderEnvironment
     public float RainDensity { get; set; }
     /// <summary>Roofed spaces, as world boxes, where no rain falls.</summary>
     public List<(Vector3 Min, Vector3 Max)> DryVolumes { get; } = new();
+    /// <summary>Closed rooms seen out of through one window: from inside, only what the window shows is drawn outside.</summary>
+    public List<ViewCell> ViewCells { get; } = new();
     /// <summary>Height of the sea surface, drawn out to the horizon; NaN for no sea.</summary>
     public float SeaLevel { get; set; } = float.NaN;
     public Rgba SeaColor { get; set; } = new(30, 90, 140, 200);

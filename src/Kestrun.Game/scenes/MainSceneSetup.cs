@@ -108,6 +108,7 @@ public sealed class MainSceneSetup
         _controlRoom.Transform.SetPositionAndRotation(_stage.ControlRoomPosition, _stage.ControlRoomRotation);
         _scenery.BuildRoom(_scene, _controlRoom.Transform);
         _scene.Runtime.RenderEnvironment.DryVolumes.Add(ControlRoomModel.InteriorBounds(_controlRoom.Transform));
+        _scene.Runtime.RenderEnvironment.ViewCells.Add(ControlRoomModel.ViewCell(_controlRoom.Transform));
         var viewpoint = _scene.CreateObject("StartViewpoint", _controlRoom.Transform);
         viewpoint.Transform.LocalPosition = _stage.ViewpointPosition;
         viewpoint.Transform.LocalRotation = _stage.ViewpointRotation;

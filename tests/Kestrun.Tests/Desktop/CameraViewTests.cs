@@ -72,4 +72,27 @@ public class CameraViewTests
         _camera.CullingMask = LayerMask.All.Without(Layers.Water);
         Assert.False(View().Sees(new Vector3(0, 0, 10), 1, Layers.Water, out _));
     }
+
+    /// <summary>A room from -5 to 5 around the camera, its window a 2x2 opening in the wall at z = 5.</summary>
+    private static readonly ViewCell Room = new(new Vector3(-5, -5, -5), new Vector3(5, 5, 5),
+        [new Vector3(-1, -1, 5), new Vector3(1, -1, 5), new Vector3(1, 1, 5), new Vector3(-1, 1, 5)]);
+
+    [Theory]
+    [InlineData(0, 0, 40, 1, true)]    // framed by the window
+    [InlineData(30, 0, 40, 1, false)]  // in the view, but behind the wall beside the window
+    [InlineData(4, 0, 4, 0.5, true)]   // inside the room
+    [InlineData(14, 0, 40, 6, true)]   // big enough to reach into the window's view
+    public void From_inside_a_room_the_outside_shows_only_through_its_window(float x, float y, float z, float radius, bool seen)
+    {
+        var view = new CameraView(_camera, 16f / 9f, rooms: [Room]);
+        Assert.Equal(seen, view.Sees(new Vector3(x, y, z), radius, Layers.Default, out _));
+    }
+
+    [Fact]
+    public void A_camera_outside_the_room_is_not_limited_by_its_window()
+    {
+        _camera.Transform.Position = new Vector3(0, 0, 6);
+        var view = new CameraView(_camera, 16f / 9f, rooms: [Room]);
+        Assert.True(view.Sees(new Vector3(30, 0, 40), 1, Layers.Default, out _));
+    }
 }

@@ -22,6 +22,15 @@ public static class ControlRoomModel
         return (Vector3.Min(a, b), Vector3.Max(a, b));
     }
 
+    /// <summary>The room and its front window as a view cell: from inside, the outside shows only through the window.</summary>
+    public static ViewCell ViewCell(Transform room)
+    {
+        var (min, max) = InteriorBounds(room);
+        Vector3 At(float x, float y) => room.TransformPoint(new Vector3(x, y, Front));
+        return new ViewCell(min, max, [At(-WindowHalfWidth, WindowBottom), At(WindowHalfWidth, WindowBottom),
+                                       At(WindowHalfWidth, WindowTop), At(-WindowHalfWidth, WindowTop)]);
+    }
+
     public static GameObject Build(Scene scene, Transform parent, ControlRoomLayout layout, ModelPalette palette)
     {
         var solid = new MeshBuilder();
