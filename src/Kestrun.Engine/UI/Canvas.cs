@@ -13,5 +13,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw from lowest to highest; higher ones also get the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    public override void OnEnable() => Runtime.UI.Register(this);
+    public override void OnDisable() => Runtime.UI.Unregister(this);
+    public override void OnDestroy() => Runtime.UI.Unregister(this);
+
     public float Scale => Math.Min(Runtime.Screen.Width / ReferenceWidth, Runtime.Screen.Height / ReferenceHeight);
 }

@@ -11,6 +11,8 @@ public sealed class UIEventSystem
     private readonly Runtime _runtime;
     private UIElement? _pressed;
     private UIButton? _hovered;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UIElement> _drawOrder = new();
 
     public UIEventSystem(Runtime runtime) => _runtime = runtime;
 
@@ -60,13 +62,51 @@ public sealed class UIEventSystem
         return hit;
     }
 
-    /// <summary>Every active element in drawing order: canvases by sort order, then depth first.</summary>
-    public IEnumerable<UIElement> DrawOrder()
+    /// <summary>
+    /// Every active element in drawing order: canvases by sort order, then depth first. The list is
+    /// rebuilt on each call (every frame and every pointer move), so it walks only the canvases that
+    /// are on, never the whole scene, and allocates nothing; it holds until the next call.
+    /// </summary>
+    public IReadOnlyList<UIElement> DrawOrder()
     {
-        var canvases = _runtime.Scenes.Loaded.SelectMany(s => s.FindAll<Canvas>()).Where(c => c.IsActiveAndEnabled)
-            .OrderBy(c => c.SortOrder);
-        foreach (var canvas in canvases)
-            foreach (var element in canvas.GameObject.GetComponentsInChildren<UIElement>())
-                if (element.IsActiveAndEnabled) yield return element;
+        _drawOrder.Clear();
+        for (int rank = 0; rank < _canvases.Count; rank++) Collect(CanvasAt(rank).GameObject);
+        return _drawOrder;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>
+    /// The canvas that draws in place <paramref name="rank"/>, moved there in the list itself: a
+    /// stable selection sort by sort order, so canvases of one order keep the order they came on in,
+    /// and a sort order changed at run time takes effect at the next call.
+    /// </summary>
+    private Canvas CanvasAt(int rank)
+    {
+        int best = rank;
+        for (int i = rank + 1; i < _canvases.Count; i++)
+            if (_canvases[i].SortOrder < _canvases[best].SortOrder) best = i;
+        if (best != rank)
+        {
+            var chosen = _canvases[best];
+            _canvases.RemoveAt(best);
+            _canvases.Insert(rank, chosen);
+        }
+        return _canvases[rank];
+    }
+
+    private void Collect(GameObject go)
+    {
+        if (!go.ActiveSelf) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UIElement element && element.IsActiveAndEnabled) _drawOrder.Add(element);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject);
     }
 }
