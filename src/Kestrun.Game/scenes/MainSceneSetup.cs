@@ -168,6 +168,7 @@ public sealed class MainSceneSetup
         go.AddComponent<UtilityManager>();
         go.AddComponent<LanguageManager>();
         go.AddComponent<MapManager>();
+        go.AddComponent<PlayerItems>();
 
         hub.mainCamera = _mainCamera;
         _hud?.WireInto(stats);
