@@ -9,7 +9,6 @@ namespace Kestrun;
 /// the game, not to the character object, so they outlive a respawn. Items that arrive from the
 /// world go to the first collection that takes them, all or nothing.
 /// </summary>
-[ExecutionOrder(-900)]
 public sealed class PlayerItems : Component
 {
     public const string kInventoryName = "inventory";
@@ -29,14 +28,19 @@ public sealed class PlayerItems : Component
     /// <summary>Something could not be picked up because there was no room, for the storage-full warning.</summary>
     public event Action<ItemDefinition>? NoRoom;
 
-    public override void Awake()
+    /// <summary>The survivor's empty collections, sized from the data, ready before any manager's creation step.</summary>
+    public static PlayerItems Create(ItemDatabase items, CollectionSizes sizes)
     {
-        items = ItemDatabase.Load(Runtime.Assets);
-        var sizes = CollectionSizes.Load(Runtime.Assets);
-        inventory = new ItemCollection(kInventoryName, sizes.Inventory, ItemFilter.AllBut(ItemKind.BuildingPart));
-        buildingInventory = new ItemCollection(kBuildingName, sizes.Building, ItemFilter.Only(ItemKind.BuildingPart));
-        equipment = new EquipmentCollection(kEquipmentName);
-        carried = new ItemCollectionGroup(inventory, buildingInventory);
+        var inventory = new ItemCollection(kInventoryName, sizes.Inventory, ItemFilter.AllBut(ItemKind.BuildingPart));
+        var building = new ItemCollection(kBuildingName, sizes.Building, ItemFilter.Only(ItemKind.BuildingPart));
+        return new PlayerItems
+        {
+            items = items,
+            inventory = inventory,
+            buildingInventory = building,
+            equipment = new EquipmentCollection(kEquipmentName),
+            carried = new ItemCollectionGroup(inventory, building),
+        };
     }
 
     /// <summary>The tool or item in the survivor's hand (the weapon slot), or null.</summary>
