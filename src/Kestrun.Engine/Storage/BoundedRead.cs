@@ -41,6 +41,13 @@ public static class BoundedRead
         return All(stream, maxBytes);
     }
 
+    /// <summary>The text of the file at <paramref name="path"/> (UTF-8 unless it starts with another byte order mark), at most <paramref name="maxBytes"/> of it.</summary>
+    public static string Text(string path, int maxBytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(File(path, maxBytes)), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>
     /// Unpacks Brotli bytes that must come to exactly <paramref name="length"/> bytes. False when they
     /// are not Brotli, stop short or run past it; the buffer never grows beyond what they unpack to.

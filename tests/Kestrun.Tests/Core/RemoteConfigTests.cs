@@ -102,6 +102,22 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void A_source_that_never_ends_is_read_only_up_to_the_cap_and_the_cached_answer_is_used()
+    {
+        long before = GC.GetTotalAllocatedBytes();
+        using var game = RemoteConfigGame.Start(folder =>
+        {
+            var cache = RemoteConfigOptions.CacheFileIn(folder)!;
+            File.WriteAllText(cache, """{"adsTimer": 77}""");
+            return new() { Source = "/dev/zero", CacheFile = cache };
+        });
+        Assert.Equal(ConfigOrigin.Cached, game.Answer.Origin);
+        Assert.Contains(game.Host.Runtime.Log.Recent, l => l.Contains("/dev/zero failed", StringComparison.Ordinal));
+        // Other tests allocate beside this one; an unbounded read of the device takes gigabytes.
+        Assert.InRange(GC.GetTotalAllocatedBytes() - before, 0, 1L << 30);
+    }
+
+    [Fact]
     public void Without_a_registered_service_the_manager_brings_its_own_and_the_game_runs_on_defaults()
     {
         using var host = TestHost.AtMainMenu();
