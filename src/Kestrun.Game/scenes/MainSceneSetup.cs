@@ -33,6 +33,7 @@ public sealed class MainSceneSetup
     private BuildingStore? _buildings;
     private HudWidgets? _hud;
     private UIWindow? _notEnoughCurrency;
+    private MessageWindowWidgets? _linkNotOpened;
     private SettingsWindowWidgets? _settings;
     private GameObject? _simpleWater;
     private GameObject? _highEndWater;
@@ -121,6 +122,7 @@ public sealed class MainSceneSetup
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _hud = HudWidgets.Build(_scene, _kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_kit);
+        _linkNotOpened = MessageWindowWidgets.Notice(_kit, "LinkNotOpened", texts["linkNotOpened"], "OK", NotEnoughCurrencyWidgets.kCanvasOrder);
         _settings = SettingsWindowWidgets.Build(_scene, _kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
         var touchEditor = TouchLayoutEditorWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets));
@@ -172,6 +174,7 @@ public sealed class MainSceneSetup
         hub.mainCamera = _mainCamera;
         _hud?.WireInto(stats);
         menus.notEnoughCurrency = _notEnoughCurrency;
+        menus.linkNotOpened = _linkNotOpened;
         environment.skyController = _sky;
         environment.weatherProfiles = _sky?.Data?.Zones.ToArray() ?? [];
         intro.ControlRoomSpacecraft = _controlRoom;
