@@ -87,6 +87,15 @@ public static class IslandSerializer
         return grid;
     }
 
+    /// <summary>The island's size in cells from its header alone, for checks that need no cells.</summary>
+    public static (int X, int Y, int Z) CellSize(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < HeaderSize || !file[..4].SequenceEqual(Magic)) throw new IslandFormatException("These bytes are not an island.");
+        int cells = file[6];
+        return (BinaryPrimitives.ReadUInt16LittleEndian(file[8..]) * cells, BinaryPrimitives.ReadUInt16LittleEndian(file[10..]) * cells,
+                BinaryPrimitives.ReadUInt16LittleEndian(file[12..]) * cells);
+    }
+
     private static byte[] BuildBody(VoxelGrid grid)
     {
         long length = 0;
