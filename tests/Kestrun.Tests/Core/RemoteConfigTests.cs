@@ -104,7 +104,6 @@ public class RemoteConfigTests
     [Fact]
     public void A_source_that_never_ends_is_read_only_up_to_the_cap_and_the_cached_answer_is_used()
     {
-        long before = GC.GetTotalAllocatedBytes();
         using var game = RemoteConfigGame.Start(folder =>
         {
             var cache = RemoteConfigOptions.CacheFileIn(folder)!;
@@ -113,8 +112,14 @@ public class RemoteConfigTests
         });
         Assert.Equal(ConfigOrigin.Cached, game.Answer.Origin);
         Assert.Contains(game.Host.Runtime.Log.Recent, l => l.Contains("/dev/zero failed", StringComparison.Ordinal));
-        // Other tests allocate beside this one; an unbounded read of the device takes gigabytes.
-        Assert.InRange(GC.GetTotalAllocatedBytes() - before, 0, 1L << 30);
+    }
+
+    [Fact]
+    public async Task A_device_is_refused_once_the_cap_is_passed_not_read_to_its_end()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        await Assert.ThrowsAsync<InvalidDataException>(() => RemoteConfigSource.ReadAsync("/dev/zero", CancellationToken.None));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8 * RemoteConfigSource.kMaxBytes);
     }
 
     [Fact]
