@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Audio;
 using Kestrun.Engine.Building;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
@@ -42,6 +43,7 @@ public sealed class MainSceneSetup
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
     private CrosshairHud? _crosshair;
+    private readonly SoundLibrary _sounds;
 
     public const string RenderProfilesAsset = "settings/render_profiles.json";
 
@@ -51,6 +53,8 @@ public sealed class MainSceneSetup
         _kit = new UiKit(scene, UiTheme.Load(scene.Runtime.Assets));
         _landmarks = IslandLandmarks.Load(scene.Runtime.Assets);
         _stage = StageLayout.Load(scene.Runtime.Assets);
+        // The sounds are made in the background while the rest of the scene builds.
+        _sounds = SoundLibrary.Load(scene.Runtime.Assets);
     }
 
     public void BuildCameraAndLight()
@@ -63,6 +67,7 @@ public sealed class MainSceneSetup
         cameraObject.AddComponent<CameraMonitor>();
         cameraObject.AddComponent<VehicleFollowCamera>();
         cameraObject.AddComponent<CustomCulling>();
+        cameraObject.AddComponent<AudioListener>();
 
         var sun = _scene.CreateObject("Sun");
         var light = sun.AddComponent<Light>();
@@ -156,6 +161,7 @@ public sealed class MainSceneSetup
         var characters = go.AddComponent<CharacterManager>();
         var menus = go.AddComponent<MenuManager>();
         var sound = go.AddComponent<SoundManager>();
+        SoundChannels.Build(_scene, go, sound, _sounds);
         go.AddComponent<StoreManager>();
         go.AddComponent<SocialManager>();
         go.AddComponent<AchievementsManager>();
