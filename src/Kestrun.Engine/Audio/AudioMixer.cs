@@ -96,7 +96,7 @@ public sealed class AudioMixer
         {
             var voice = _voices[v];
             voice.FadingTail = null;
-            if (voice.IsPlaying && voice.Clip is { } clip)
+            if (voice.IsPlaying && voice.Sounding is { } clip)
             {
                 voice.Cursor += Step(clip, voice.Pitch) * frames;
                 if (voice.Cursor >= clip.FrameCount)
@@ -124,7 +124,7 @@ public sealed class AudioMixer
 
     private void MixVoice(AudioVoice voice, Span<float> stereo, int frames)
     {
-        var clip = voice.Clip!;
+        var clip = voice.Sounding!;
         var target = GainsOf(voice);
         // Gains glide across the block from the last block's, so volume changes never step.
         var start = voice.HasLastGains ? voice.LastGains : target;
@@ -137,8 +137,10 @@ public sealed class AudioMixer
         {
             float t = i * inv;
             var (l, r) = clip.Read(cursor, voice.Loop);
-            stereo[2 * i] += l * (start.Left + (target.Left - start.Left) * t);
-            stereo[2 * i + 1] += r * (start.Right + (target.Right - start.Right) * t);
+            float fadeIn = 1f;
+            if (voice.FadeInLeft > 0) fadeIn = 1f - voice.FadeInLeft-- / (float)AudioVoice.kDeclickFrames;
+            stereo[2 * i] += l * (start.Left + (target.Left - start.Left) * t) * fadeIn;
+            stereo[2 * i + 1] += r * (start.Right + (target.Right - start.Right) * t) * fadeIn;
             cursor += step;
             if (cursor >= length)
             {

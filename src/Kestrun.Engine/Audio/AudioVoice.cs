@@ -5,7 +5,7 @@ namespace Kestrun.Engine.Audio;
 /// <summary>
 /// One sound playing in the mixer: which clip, where in it, how loud and where from. Restarting or
 /// stopping a voice mid-sound fades the old sound out over a few milliseconds instead of cutting it,
-/// so switching clips never clicks.
+/// and every start fades in as briefly, so switching clips never clicks.
 /// </summary>
 public sealed class AudioVoice
 {
@@ -15,7 +15,11 @@ public sealed class AudioVoice
     private float _volume = 1f;
     private float _pitch = 1f;
 
+    /// <summary>The clip the next <see cref="Play"/> starts; what plays now is <see cref="Sounding"/>.</summary>
     public AudioClip? Clip { get; set; }
+
+    /// <summary>The clip playing now (set by <see cref="Play"/>).</summary>
+    public AudioClip? Sounding { get; private set; }
     public bool Loop { get; set; }
 
     /// <summary>0 to 1; values outside clamp.</summary>
@@ -42,17 +46,20 @@ public sealed class AudioVoice
     public double Cursor { get; internal set; }
 
     /// <summary>Where playback is, in seconds.</summary>
-    public float Time => Clip is null ? 0f : (float)(Cursor / Clip.SampleRate);
+    public float Time => Sounding is null ? 0f : (float)(Cursor / Sounding.SampleRate);
 
     internal (float Left, float Right) LastGains;
     internal bool HasLastGains;
     internal Tail? FadingTail;
+    internal int FadeInLeft;
 
     public void Play()
     {
         BeginTail();
         Cursor = 0;
         HasLastGains = false;
+        FadeInLeft = kDeclickFrames;
+        Sounding = Clip;
         IsPlaying = Clip is { FrameCount: > 0 };
     }
 
@@ -67,8 +74,8 @@ public sealed class AudioVoice
 
     private void BeginTail()
     {
-        if (!IsPlaying || Clip is null || !HasLastGains) return;
-        FadingTail = new Tail(Clip, Cursor, Loop, Pitch, LastGains, kDeclickFrames);
+        if (!IsPlaying || Sounding is null || !HasLastGains) return;
+        FadingTail = new Tail(Sounding, Cursor, Loop, Pitch, LastGains, kDeclickFrames);
     }
 
     /// <summary>The last moments of a cut-off sound, fading out.</summary>

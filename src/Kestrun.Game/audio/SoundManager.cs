@@ -65,7 +65,8 @@ public sealed partial class SoundManager : Component
         yield return Wait.RealSeconds(kIntroDelay);
         // On a slow machine the synthesis may still run: the intro follows as soon as it is made.
         yield return Wait.Until(() => ClipsBound || library is null);
-        PlayIntroTrack();
+        // A player quick enough to start a game first keeps the game's music.
+        if (_trackTimers.Count == 0) PlayIntroTrack();
     }
 
     // ---- Effect channels ----

@@ -199,6 +199,7 @@ public sealed class MainSceneSetup
             saves.saveNotice = _saveWidgets.Notice;
         }
         WireMenus(hub, menus, characters);
+        ButtonSounds.WireAll(_scene, sound);
     }
 
     private void WireMenus(GameManager hub, MenuManager menus, CharacterManager characters)

@@ -45,6 +45,7 @@ public sealed class GameWindow : Component
 
     private void OnShown()
     {
+        PlaySound(customOpenSound, sound => sound.PlayOpenWindowSound());
         var menus = Menus;
         if (registerWindowOnShow) menus?.trackedActiveWindows.Add(Window);
         if (!IsModal) return;
@@ -56,6 +57,7 @@ public sealed class GameWindow : Component
 
     private void OnHidden()
     {
+        PlaySound(customCloseSound, sound => sound.PlayCloseWindowSound());
         var menus = Menus;
         if (registerWindowOnShow && menus is not null)
         {
@@ -67,6 +69,14 @@ public sealed class GameWindow : Component
         if (menus is null) return;
         menus.currentFocusedWindows.Remove(Window);
         menus.OnPauseOn(false);
+    }
+
+    /// <summary>A window's own clip plays on the medium channel; without one, the usual window sound.</summary>
+    private static void PlaySound(string custom, Action<SoundManager> usual)
+    {
+        if (!GameManager.HasInstance || GameManager.Instance.soundManager is not { } sound) return;
+        if (custom.Length > 0) sound.PlayMediumClip(sound.Clip(custom));
+        else usual(sound);
     }
 
     private static MenuManager? Menus => GameManager.HasInstance ? GameManager.Instance.menuManager : null;

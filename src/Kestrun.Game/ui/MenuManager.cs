@@ -174,6 +174,7 @@ public sealed class MenuManager : Component
         hub.currentGameMode = mode;
         hub.saveLoadManager?.LoadGameProgress();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
+        hub.soundManager?.StartGameMusic();
     }
 
     /// <summary>The pause menu's way out: the game is saved first, so the player continues where they left.</summary>
@@ -199,6 +200,7 @@ public sealed class MenuManager : Component
         ActivateMainMenu(true);
         ActivateGamePlayUi(false);
         EnableTopMenu(false);
+        hub.soundManager?.PlayIntroTrack();
     }
 
     public void DeleteGameData()
@@ -226,6 +228,7 @@ public sealed class MenuManager : Component
     {
         var hub = GameManager.Instance;
         hub.gameStarted = false;
+        hub.soundManager?.PlayIntroTrack();
         deathScreen?.SetActive(true);
         for (int left = kRestartSeconds; left > 0; left--)
         {
@@ -235,6 +238,7 @@ public sealed class MenuManager : Component
         deathScreen?.SetActive(false);
         hub.gameStarted = true;
         hub.statsManager?.ResetStats();
+        hub.soundManager?.StartGameMusic();
         // The hardcore survivor loses everything carried; the item inventory empties here once it exists.
         SpawnAtSpacecraft();
     }
