@@ -31,7 +31,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
     /// <summary>Opens the audio device; null, with one log line, when the machine has none (the game then runs silent).</summary>
     public static RaylibAudioOutput? Open(int sampleRate, DebugLog log)
     {
+        // The library's own warning would be a second line about the same thing.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Write("No audio device could be opened: the game runs without sound");

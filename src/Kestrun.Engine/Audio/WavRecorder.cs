@@ -1,8 +1,9 @@
 namespace Kestrun.Engine.Audio;
 
 /// <summary>
-/// Records what the mixer plays into a 16-bit stereo WAV file; the header's sizes are written when
-/// the recording is closed. Stops by itself after <paramref name="maxSeconds"/> if given.
+/// Records what the mixer plays into a 16-bit stereo WAV file. The header's sizes are brought up to
+/// date every second of sound, so a recording cut off by a killed game still plays. Stops by itself
+/// after <paramref name="maxSeconds"/> if given.
 /// </summary>
 public sealed class WavRecorder(string path, int sampleRate, float maxSeconds = 0f) : IAudioSink, IDisposable
 {
@@ -28,14 +29,24 @@ public sealed class WavRecorder(string path, int sampleRate, float maxSeconds = 
             if (used == bytes.Length) { _file.Write(bytes); used = 0; }
         }
         _file.Write(bytes[..used]);
+        long before = _frames / sampleRate;
         _frames += frames;
+        if (_frames / sampleRate != before) UpdateHeader();
     }
 
     public void Dispose()
     {
+        UpdateHeader();
+        _file.Dispose();
+    }
+
+    private void UpdateHeader()
+    {
+        long end = _file.Position;
         _file.Position = 0;
         WriteHeader(_file, sampleRate, _frames);
-        _file.Dispose();
+        _file.Position = end;
+        _file.Flush();
     }
 
     private static FileStream Create(string path)
