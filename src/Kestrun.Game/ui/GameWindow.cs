@@ -46,29 +46,15 @@ public sealed class GameWindow : Component
     private void OnShown()
     {
         PlaySound(customOpenSound, sound => sound.PlayOpenWindowSound());
-        var menus = Menus;
-        if (registerWindowOnShow) menus?.trackedActiveWindows.Add(Window);
-        if (!IsModal) return;
-        backgroundController?.ShowBackground();
-        if (menus is null) return;
-        if (!menus.currentFocusedWindows.Contains(Window)) menus.currentFocusedWindows.Add(Window);
-        menus.OnPauseOn(true);
+        if (IsModal) backgroundController?.ShowBackground();
+        Menus?.OnWindowShown(Window, registerWindowOnShow, IsModal);
     }
 
     private void OnHidden()
     {
         PlaySound(customCloseSound, sound => sound.PlayCloseWindowSound());
-        var menus = Menus;
-        if (registerWindowOnShow && menus is not null)
-        {
-            menus.trackedActiveWindows.Remove(Window);
-            menus.previousActiveWindow = Window;
-        }
-        if (!IsModal) return;
-        backgroundController?.HideBackground();
-        if (menus is null) return;
-        menus.currentFocusedWindows.Remove(Window);
-        menus.OnPauseOn(false);
+        if (IsModal) backgroundController?.HideBackground();
+        Menus?.OnWindowHidden(Window, registerWindowOnShow, IsModal);
     }
 
     /// <summary>A window's own clip plays on the medium channel; without one, the usual window sound.</summary>
