@@ -180,6 +180,7 @@ public sealed class MenuManager : Component
         hub.currentGameMode = mode;
         hub.saveLoadManager?.LoadGameProgress();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
+        hub.soundManager?.StartGameMusic();
     }
 
     /// <summary>The pause menu's way out: the game is saved first, so the player continues where they left.</summary>
@@ -205,6 +206,7 @@ public sealed class MenuManager : Component
         ActivateMainMenu(true);
         ActivateGamePlayUi(false);
         EnableTopMenu(false);
+        hub.soundManager?.PlayIntroTrack();
     }
 
     public void DeleteGameData()
@@ -232,6 +234,7 @@ public sealed class MenuManager : Component
     {
         var hub = GameManager.Instance;
         hub.gameStarted = false;
+        hub.soundManager?.PlayIntroTrack();
         deathScreen?.SetActive(true);
         for (int left = kRestartSeconds; left > 0; left--)
         {
@@ -241,6 +244,7 @@ public sealed class MenuManager : Component
         deathScreen?.SetActive(false);
         hub.gameStarted = true;
         hub.statsManager?.ResetStats();
+        hub.soundManager?.StartGameMusic();
         // The hardcore survivor loses everything carried; the item inventory empties here once it exists.
         SpawnAtSpacecraft();
     }
