@@ -1,0 +1,55 @@
+using Kestrun.Engine.Inventory;
+
+namespace Kestrun;
+
+/// <summary>
+/// What every item window shares: the survivor's texts and notices, the drag picture and the item
+/// dialog, and the drop rule between any two views (a refused drop changes nothing and says why).
+/// </summary>
+public sealed class ItemWindows(UiKit kit, ItemTexts texts, ItemNotices notices, ItemDragGhost ghost, ItemDialog dialog)
+{
+    public const string kFullStack = "No room on that stack!";
+    public const string kNotAccepted = "That does not go there.";
+    public const string kLocked = "That slot is locked.";
+    public const string kStorageFull = "Inventory is full!";
+
+    public UiKit Kit { get; } = kit;
+    public ItemTexts Texts { get; } = texts;
+    public ItemNotices Notices { get; } = notices;
+    public ItemDragGhost Ghost { get; } = ghost;
+    public ItemDialog Dialog { get; } = dialog;
+
+    /// <summary>Wires a view into the shared drag picture and drop rule.</summary>
+    public CollectionView Adopt(CollectionView view)
+    {
+        view.ghost = Ghost;
+        view.texts = Texts;
+        view.Dropped += Drop;
+        return view;
+    }
+
+    public void Drop(CollectionView from, int fromSlot, CollectionView to, int toSlot)
+    {
+        if (from.Collection is not { } source || to.Collection is not { } target) return;
+        var result = ItemTransfer.Move(source, fromSlot, target, toSlot);
+        string? refusal = result switch
+        {
+            MoveResult.Full => kFullStack,
+            MoveResult.NotAccepted => kNotAccepted,
+            MoveResult.Locked => kLocked,
+            _ => null,
+        };
+        if (refusal is not null)
+        {
+            Notices.Show(refusal);
+            GameManager.Instance.soundManager?.PlayRejectClip();
+        }
+    }
+
+    /// <summary>The survivor's carried items would not take something: the storage-full line.</summary>
+    public void StorageFull()
+    {
+        Notices.Show(kStorageFull);
+        GameManager.Instance.soundManager?.PlayRejectClip();
+    }
+}
