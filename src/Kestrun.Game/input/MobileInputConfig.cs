@@ -17,6 +17,8 @@ public sealed class MobileInputConfig : UIElement
     public const string KEY_Y = "_Y";
     public const string KEY_SCALE = "_SCALE";
     public const string KEY_ALPHA = "_ALPHA";
+    /// <summary>How far from its anchor a stored place may be, in canvas units (well beyond any screen).</summary>
+    public const float kMaxOffset = 4096f;
 
     public string saveKey = "_ANY_KEY_NAME_";
     public Vector2 defaultPosition;
@@ -38,9 +40,11 @@ public sealed class MobileInputConfig : UIElement
 
     private UIGroupAlpha? _canvasGroup;
 
-    public Vector2 SavedPosition => new(Prefs.GetFloat(saveKey + KEY_X, defaultPosition.X), Prefs.GetFloat(saveKey + KEY_Y, defaultPosition.Y));
-    public float SavedScale => Prefs.GetFloat(saveKey + KEY_SCALE, defaultScale);
-    public float SavedAlpha => Prefs.GetFloat(saveKey + KEY_ALPHA, defaultAlpha);
+    // A damaged or edited store must not make a control vanish or fill the screen: stored values
+    // come back within the control's ranges, and what is not a number as the default.
+    public Vector2 SavedPosition => new(Stored(KEY_X, defaultPosition.X, -kMaxOffset, kMaxOffset), Stored(KEY_Y, defaultPosition.Y, -kMaxOffset, kMaxOffset));
+    public float SavedScale => Stored(KEY_SCALE, defaultScale, minScale, maxScale);
+    public float SavedAlpha => Stored(KEY_ALPHA, defaultAlpha, minAlpha, maxAlpha);
 
     public Vector2 CurrentPosition
     {
@@ -63,6 +67,12 @@ public sealed class MobileInputConfig : UIElement
     public override bool BlocksPointer => isEditMode;
 
     private IPreferenceStore Prefs => Runtime.Prefs;
+
+    private float Stored(string suffix, float fallback, float min, float max)
+    {
+        float value = Prefs.GetFloat(saveKey + suffix, fallback);
+        return float.IsNaN(value) ? fallback : Math.Clamp(value, min, max);
+    }
     private UIGroupAlpha CanvasGroup => _canvasGroup ??= GetComponent<UIGroupAlpha>() ?? GameObject.AddComponent<UIGroupAlpha>();
 
     public override void OnEnable()
