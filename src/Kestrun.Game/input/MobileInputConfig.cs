@@ -29,6 +29,8 @@ public sealed class MobileInputConfig : UIElement
     public float minAlpha = 0.1f;
     public float maxAlpha = 1f;
     public bool isEditMode;
+    /// <summary>The copy on the other side of the screen: its places are the designed ones mirrored across the screen.</summary>
+    public bool mirrored;
     public bool autoSave;
     public Action<Vector3>? onLoadPosition;
     public Action<Vector3>? onSavePosition;
@@ -48,8 +50,8 @@ public sealed class MobileInputConfig : UIElement
 
     public Vector2 CurrentPosition
     {
-        get => Rect.Offset;
-        set => Rect.Offset = value;
+        get => Mirrored(Rect.Offset);
+        set => Rect.Offset = Mirrored(value);
     }
 
     public float CurrentScale
@@ -67,6 +69,8 @@ public sealed class MobileInputConfig : UIElement
     public override bool BlocksPointer => isEditMode;
 
     private IPreferenceStore Prefs => Runtime.Prefs;
+
+    private Vector2 Mirrored(Vector2 offset) => mirrored ? new Vector2(-offset.X, offset.Y) : offset;
 
     private float Stored(string suffix, float fallback, float min, float max)
     {

@@ -140,6 +140,7 @@ public sealed class MainSceneSetup
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
         _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets), _hud?.Root);
         _pause = PauseMenuWidgets.Build(_kit, texts);
+        _pause.Settings.Clicked += _settings.Window.Show;
         _teaching = TeachingWindowsWidgets.Build(_kit, texts);
         _death = DeathScreenWidgets.Build(_kit);
         _globalFade = ScreenFadeWidgets.Build(_kit);
@@ -233,5 +234,6 @@ public sealed class MainSceneSetup
         saveLoad.simpleWater = _simpleWater;
         saveLoad.highEndWater = _highEndWater;
         _settings?.Wire(saveLoad, sound);
+        _hudLayout?.Wire(saveLoad);
     }
 }
