@@ -94,7 +94,7 @@ public class SequenceOrderTests
         return key switch
         {
             SaveLoadManager.kCash or SaveLoadManager.kCoins => "money",
-            SaveLoadManager.kControlIsLeft or SaveLoadManager.kActionIsLeft => "settings",
+            SaveLoadManager.kControlIsLeft or SaveLoadManager.kActionIsLeft or SaveLoadManager.kTouchControlsKey => "settings",
             _ when SettingKeys.Contains(key) => "settings",
             SaveLoadManager.kCreativeItemsWasGranted or SaveLoadManager.kSurviveItemsWasGranted or SaveLoadManager.kHardcoreItemsWasGranted => "granted",
             _ when ofMode is StoredStats.kHealth or StoredStats.kEnergy or StoredStats.kWater or StoredStats.kExperience or StoredStats.kLevel
