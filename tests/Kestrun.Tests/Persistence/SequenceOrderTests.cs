@@ -38,7 +38,7 @@ public class SequenceOrderTests
 
         string clear = Trace(host, prefs, saves.ClearAllGameData, false);
         Assert.Equal(
-            "pose, raise DeleteObjectsState, raise ResetBuildingGroup, files, stats, granted, collection, clock, flush",
+            "pose, raise DeleteObjectsState, delete survivorMode_Player_lastLaundryTime, raise ResetBuildingGroup, files, stats, granted, collection, clock, flush",
             clear);
     }
 
