@@ -80,6 +80,7 @@ public sealed partial class SaveLoadManager
         yield return Gap();
 
         Events.Raise(SaveEvents.SpawnObjects);
+        hub.mapManager?.LoadSavedLocations();
         yield return Gap();
 
         yield return Gap();

@@ -42,6 +42,7 @@ public sealed class MainSceneSetup
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
     private CrosshairHud? _crosshair;
+    private MapInstaller? _map;
 
     public const string RenderProfilesAsset = "settings/render_profiles.json";
 
@@ -120,6 +121,8 @@ public sealed class MainSceneSetup
         var texts = WindowText.Load(_scene.Runtime.Assets);
         _menu = MainMenuWidgets.Build(_scene, _kit);
         _hud = HudWidgets.Build(_scene, _kit);
+        _map = new MapInstaller(_scene, _kit);
+        _map.BuildWidgets(_hud.Root.Transform);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(_kit);
         _settings = SettingsWindowWidgets.Build(_scene, _kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
@@ -167,7 +170,7 @@ public sealed class MainSceneSetup
         go.AddComponent<InteractionManager>();
         go.AddComponent<UtilityManager>();
         go.AddComponent<LanguageManager>();
-        go.AddComponent<MapManager>();
+        if (_map is not null && _land is not null) _map.Install(go, _land, _landmarks.LandingSite.ToVector3());
 
         hub.mainCamera = _mainCamera;
         _hud?.WireInto(stats);
@@ -207,6 +210,7 @@ public sealed class MainSceneSetup
             menus.stats = _hud.Stats;
             menus.experience = _hud.Experience;
             menus.vehicleHealthBar = _hud.VehicleHealthBar.GameObject;
+            menus.minimap = _map?.Widgets?.MiniMap;
         }
         _pause?.Wire(menus);
         _teaching?.Wire(menus);
