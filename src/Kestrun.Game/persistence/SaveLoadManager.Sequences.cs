@@ -128,16 +128,20 @@ public sealed partial class SaveLoadManager
         Events.Raise(SaveEvents.ResetCollections);
     }
 
-    /// <summary>Marks the mode's starting items as given, once per game and never during the tutorial.</summary>
+    /// <summary>
+    /// Hands the mode's starting kit over once per game and never during the tutorial. The flag is
+    /// set only when the store really gave the items, so a game begun before a kit existed still
+    /// gets it later.
+    /// </summary>
     private void LoadInitialCharacterInventory()
     {
         var hub = GameManager.Instance;
-        if (hub.helpManager?.tutorialInProgress == true) return;
+        if (hub.helpManager?.tutorialInProgress == true || hub.storeManager is not { } store) return;
         switch (hub.currentGameMode)
         {
-            case GameMode.CreatorMode when !_creativeItemsWasGranted: _creativeItemsWasGranted = true; break;
-            case GameMode.SurvivorMode when !_surviveItemsWasGranted: _surviveItemsWasGranted = true; break;
-            case GameMode.HardcoreMode when !_hardcoreItemsWasGranted: _hardcoreItemsWasGranted = true; break;
+            case GameMode.CreatorMode when !_creativeItemsWasGranted: _creativeItemsWasGranted = store.GetCreatorItems(); break;
+            case GameMode.SurvivorMode when !_surviveItemsWasGranted: _surviveItemsWasGranted = store.GetSurvivorItems(); break;
+            case GameMode.HardcoreMode when !_hardcoreItemsWasGranted: _hardcoreItemsWasGranted = store.GetHardcoreItems(); break;
         }
     }
 

@@ -280,9 +280,12 @@ public sealed class MenuManager : Component
 
     public void CloseBuildingStorage() => storageBuildingParts?.Hide();
 
+    /// <summary>The build mode ends for good: its close button goes with it, so the build button under it takes the next click.</summary>
     public void DisableBuildMode()
     {
         _stateTracker.WasInBuildMode = false;
+        buildCloseL?.SetActive(false);
+        buildCloseR?.SetActive(false);
         Events.Raise(kBuildModeOffEvent);
         GameManager.Instance.characterBuild?.StopAbility();
     }

@@ -38,6 +38,21 @@ public class HudStateTests
     }
 
     [Fact]
+    public void The_build_mode_opens_and_closes_from_its_button_again_and_again()
+    {
+        using var host = RunningGame.Start();
+        var hub = host.Hub!;
+        for (int round = 1; round <= 2; round++)
+        {
+            Assert.True(host.ClickOnScreen("BuildButton"), $"no build button to click in round {round}");
+            Assert.Equal(GameState.BuildMode, hub.currentGameState);
+            Assert.True(host.ClickOnScreen("BuildCloseButton"), $"no button to close the build mode in round {round}");
+            Assert.Equal(GameState.WalkMode, hub.currentGameState);
+            Assert.False(host.Shown("BuildCloseButton"));
+        }
+    }
+
+    [Fact]
     public void Without_a_character_everything_is_hidden()
     {
         using var host = Kestrun.Tests.Support.TestHost.AtMainMenu();
