@@ -6,23 +6,32 @@ using Kestrun.Engine.Voxel;
 namespace Kestrun;
 
 /// <summary>
-/// Sets up the map subsystem: the two maps' widgets, the map manager on the hub's object with its
-/// references, and the island's map objects — the spacecraft, the locations and zones of
-/// assets/map/locations.json settled on the ground, and the three saved-location markers.
+/// The island map: the two maps' widgets, the map manager on the hub's object with its references,
+/// the island's map objects — the spacecraft, the locations and zones of assets/map/locations.json
+/// settled on the ground, and the three saved-location markers — and the saved locations' place in a save.
 /// </summary>
-public sealed class MapInstaller(Scene scene, UiKit kit)
+public sealed class MapInstaller : ISubsystemInstaller
 {
-    private readonly MapSettings _settings = MapSettings.Load(scene.Runtime.Assets);
-    private readonly MapPlaces _places = MapPlaces.Load(scene.Runtime.Assets);
+    private Scene _scene = null!;
+    private MapSettings _settings = null!;
+    private MapPlaces _places = null!;
     private MapWidgets? _widgets;
 
-    public MapWidgets? Widgets => _widgets;
-
-    public void BuildWidgets(Transform hud) => _widgets = MapWidgets.Build(scene, kit, hud, _settings);
-
-    public MapManager Install(GameObject hubObject, VoxelLand land, Vector3 landingSite)
+    public void Build(SceneParts parts)
     {
-        var maps = hubObject.AddComponent<MapManager>();
+        _scene = parts.Scene;
+        _settings = MapSettings.Load(parts.Assets);
+        _places = MapPlaces.Load(parts.Assets);
+        if (parts.Find<HudWidgets>() is { } hud) _widgets = MapWidgets.Build(parts.Scene, parts.Kit, hud.Root.Transform, _settings);
+    }
+
+    public void AddManagers(GameManager hub) => hub.mapManager = hub.GameObject.AddComponent<MapManager>();
+
+    public void Wire(SceneParts parts, GameManager hub)
+    {
+        var maps = hub.mapManager!;
+        var land = parts.Get<VoxelLand>();
+        var landingSite = parts.Get<IslandLandmarks>().LandingSite.ToVector3();
         maps.land = land;
         maps.pictureStyle = _settings.Picture;
         maps.mapSize = _settings.Size;
@@ -38,6 +47,7 @@ public sealed class MapInstaller(Scene scene, UiKit kit)
             maps.mapIconPrefab = w.IconTemplate;
             maps.zoneTextPrefab = w.ZoneLabelTemplate;
             WireButtons(maps, w);
+            hub.menuManager?.Register(new HudPiece("minimap", w.MiniMap));
         }
         Marker("SpacecraftMapMarker", landingSite, _settings.Sprite("spacecraft"));
         maps.SavedLocation1 = Marker("SavedLocation1", landingSite, _settings.Sprite("savedLocation1"));
@@ -45,7 +55,7 @@ public sealed class MapInstaller(Scene scene, UiKit kit)
         maps.SavedLocation3 = Marker("SavedLocation3", landingSite, _settings.Sprite("savedLocation3"));
         foreach (var place in _places.Locations) Location(land.Grid, place);
         foreach (var place in _places.Zones) ZoneObject(land.Grid, place);
-        return maps;
+        hub.saveLoadManager?.participants.Add(new MapLocationsParticipant(maps));
     }
 
     private void AssignSprites(MapManager maps)
@@ -83,14 +93,14 @@ public sealed class MapInstaller(Scene scene, UiKit kit)
     /// <summary>A fixed icon that is not discovered: the spacecraft, a saved location.</summary>
     private MapObject Marker(string name, Vector3 position, MapSprite sprite)
     {
-        var go = scene.CreateObject(name);
+        var go = _scene.CreateObject(name);
         go.Transform.Position = position;
         return go.AddComponent(new MapObject { customIcon = sprite, saveState = false });
     }
 
     private void Location(VoxelGrid grid, MapLocationPlace place)
     {
-        var go = scene.CreateObject(place.Name, layer: Layers.Trigger);
+        var go = _scene.CreateObject(place.Name, layer: Layers.Trigger);
         go.Transform.Position = new Vector3(place.X, GroundTop(grid, place.X, place.Z) - place.Depth, place.Z);
         go.AddComponent(new SphereCollider { Radius = place.Radius, IsTrigger = true });
         go.AddComponent(new ObjectSaverLoader { objectName = place.Name });
@@ -99,7 +109,7 @@ public sealed class MapInstaller(Scene scene, UiKit kit)
 
     private void ZoneObject(VoxelGrid grid, MapZonePlace place)
     {
-        var go = scene.CreateObject(place.Name, layer: Layers.Trigger);
+        var go = _scene.CreateObject(place.Name, layer: Layers.Trigger);
         go.Transform.Position = new Vector3(place.X, GroundTop(grid, place.X, place.Z), place.Z);
         var zone = go.AddComponent(new Zone { zoneType = place.ZoneType, zoneRadius = place.Radius });
         go.AddComponent(new MapObject { isZone = true, zoneData = zone, saveState = false, customIcon = _settings.Sprite(place.ZoneType == ZoneType.NoBuildZone ? "noBuildZone" : "hostileZone") });

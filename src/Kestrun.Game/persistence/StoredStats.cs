@@ -19,6 +19,9 @@ public readonly record struct StoredStats(float Health, float Energy, float Wate
     public const string kExperience = "_experience";
     public const string kLevel = "_level";
 
+    /// <summary>Every key of a mode's stats after its mode's name; the points of the achievements are only ever deleted here.</summary>
+    public static readonly string[] Keys = [kHealth, kEnergy, kWater, kExperience, kLevel, "_points", "_pointsBest"];
+
     public static StoredStats Read(IPreferenceStore prefs, string mode, CharacterStatDefinitions stats)
     {
         var curve = (string name) => stats.Curve("Default", name);
@@ -42,8 +45,7 @@ public readonly record struct StoredStats(float Health, float Energy, float Wate
 
     public static void Delete(IPreferenceStore prefs, string mode)
     {
-        foreach (var key in new[] { kHealth, kEnergy, kWater, kExperience, kLevel, "_points", "_pointsBest" })
-            prefs.DeleteKey(mode + key);
+        foreach (var key in Keys) prefs.DeleteKey(mode + key);
     }
 
     /// <summary>Writes the values into the stats directly; their setters run when the character's stats are activated.</summary>

@@ -45,28 +45,14 @@ public sealed class GameWindow : Component
 
     private void OnShown()
     {
-        var menus = Menus;
-        if (registerWindowOnShow) menus?.trackedActiveWindows.Add(Window);
-        if (!IsModal) return;
-        backgroundController?.ShowBackground();
-        if (menus is null) return;
-        if (!menus.currentFocusedWindows.Contains(Window)) menus.currentFocusedWindows.Add(Window);
-        menus.OnPauseOn(true);
+        if (IsModal) backgroundController?.ShowBackground();
+        Menus?.OnWindowShown(Window, registerWindowOnShow, IsModal);
     }
 
     private void OnHidden()
     {
-        var menus = Menus;
-        if (registerWindowOnShow && menus is not null)
-        {
-            menus.trackedActiveWindows.Remove(Window);
-            menus.previousActiveWindow = Window;
-        }
-        if (!IsModal) return;
-        backgroundController?.HideBackground();
-        if (menus is null) return;
-        menus.currentFocusedWindows.Remove(Window);
-        menus.OnPauseOn(false);
+        if (IsModal) backgroundController?.HideBackground();
+        Menus?.OnWindowHidden(Window, registerWindowOnShow, IsModal);
     }
 
     private static MenuManager? Menus => GameManager.HasInstance ? GameManager.Instance.menuManager : null;

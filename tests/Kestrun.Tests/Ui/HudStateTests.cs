@@ -33,7 +33,7 @@ public class HudStateTests
         host.Step();
         Assert.Equal(expected, hub.currentGameState);
         var widgets = host.Menus().HudWidgetsByName();
-        var actual = string.Concat(Widgets.Select(w => widgets[w]!.ActiveSelf ? '1' : '0'));
+        var actual = string.Concat(Widgets.Select(w => widgets[w].IsShown ? '1' : '0'));
         Assert.Equal(shown, actual);
     }
 
@@ -98,7 +98,7 @@ public class HudStateTests
         help.tutorialStep = step;
         host.Step();
         var widgets = host.Menus().HudWidgetsByName();
-        var actual = string.Concat(new[] { "walkModeGroupR", "triggersLayout", "buildR" }.Select(w => widgets[w]!.ActiveSelf ? '1' : '0'));
+        var actual = string.Concat(new[] { "walkModeGroupR", "triggersLayout", "buildR" }.Select(w => widgets[w].IsShown ? '1' : '0'));
         Assert.Equal(shown, actual);
     }
 
