@@ -36,7 +36,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         _crafting = CraftingWindow.Build(_windows, CraftingBook.Load(parts.Assets, _items), _items);
         var canvas = kit.Canvas("ItemsHudCanvas", 12);
         _hud = kit.Group("ItemsHud", canvas.Transform);
-        kit.IconButton(kInventoryButton, _hud.Transform, "backpack", new Vector2(1f, 0f), 64, new Vector2(-24, 96)).Clicked += _inventory.Toggle;
+        kit.IconButton(kInventoryButton, _hud.Transform, "backpack", new Vector2(1f, 0f), 56, new Vector2(-16, 280)).Clicked += _inventory.Toggle;
         _hud.AddComponent(new ItemsHotkeys { inventory = _inventory });
     }
 
@@ -57,8 +57,9 @@ public sealed class CraftingInstaller : ISubsystemInstaller
             language.itemNotices = _windows!.Notices;
             language.itemTexts = _windows.Texts;
         }
-        var craftButton = parts.Kit.IconButton(kCraftButton, _hud!.Transform, "hammer", new Vector2(1f, 0f), 64, new Vector2(-24, 172));
+        var craftButton = parts.Kit.IconButton(kCraftButton, _hud!.Transform, "gear", new Vector2(1f, 0f), 56, new Vector2(-16, 212));
         craftButton.Clicked += hub.craftBuildMenuManager.OpenCraftingWindow;
+        _inventory.craftingButton.Clicked += hub.craftBuildMenuManager.OpenCraftingWindow;
         if (hub.menuManager is { } menus)
         {
             menus.Register(new WindowWidget(InventoryWindow.kWidgetName, _inventory.window.Window));

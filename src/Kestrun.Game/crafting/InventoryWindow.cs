@@ -22,6 +22,8 @@ public sealed class InventoryWindow : Component
     public CollectionView inventoryView = null!;
     public CollectionView buildingView = null!;
     public UIText statsText = null!;
+    /// <summary>Opens the crafting window over the inventory (the installer wires it).</summary>
+    public UIButton craftingButton = null!;
     public SlotFocus focus = null!;
     public ItemWindows shared = null!;
 
@@ -56,6 +58,8 @@ public sealed class InventoryWindow : Component
         down.Clicked += () => inv.buildingView.Scroll(1);
         kit.Text("InventoryHint", p, "Drag to move or equip · click an item for more · wheel scrolls · Enter and E with the keys or a gamepad",
                  kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24), new Vector2(0, -30), color: kit.Theme.MutedText);
+        inv.craftingButton = kit.Button("InventoryCraftingButton", p, "Crafting", Vector2.Zero, new Vector2(200, 46), new Vector2(30, 470), icon: "gear", accent: true);
+        inv.craftingButton.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         var close = kit.Button("InventoryCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         close.Clicked += w.Window.Hide;
         inv.focus = w.Window.GameObject.AddComponent<SlotFocus>();

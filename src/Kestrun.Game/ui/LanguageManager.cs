@@ -26,4 +26,16 @@ public sealed class LanguageManager : Component
         itemNotices?.Show(windowOpen ? kStorageFullNotice : kStorageFullAdvice);
         GameManager.Instance.soundManager?.PlayRejectClip();
     }
+
+    public const string kNewLocationTerm = "~New location discovered!";
+    public const string kUndergroundTerm = "~Object is underground! Use digging tool";
+
+    /// <summary>The last line shown, for the interface and its tests.</summary>
+    public string lastMessage = "";
+
+    public void ShowFoundNewLocationMessage() => lastMessage = kNewLocationTerm;
+
+    public void ShowUndergroundMessage() => lastMessage = kUndergroundTerm;
+
+    public void ShowFoundLocationAdvice(LocationType type) { }
 }

@@ -131,6 +131,7 @@ public sealed class MenuManager : Component
         var hub = GameManager.Instance;
         hub.currentGameState = _stateTracker.Derive(hub);
         SetInterfaceState(hub);
+        Runtime.Input.PointerCaptured = PointerCapture.Wanted(hub, this, Runtime.Input);
     }
 
     // ---- Main menu ----
@@ -178,6 +179,7 @@ public sealed class MenuManager : Component
         ActivateGamePlayUi(true);
         hub.currentGameModeString = modeName;
         hub.currentGameMode = mode;
+        hub.mapManager?.SetMapMode(mode);
         hub.saveLoadManager?.LoadGameProgress();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
