@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Voxel;
 
@@ -81,7 +82,7 @@ public sealed class ChunkMeshScheduler
     public void ReleaseLods() => _late.Release();
 
     /// <summary>Coarse levels of earlier edits finished since the last call, each chunk's newest only (main loop).</summary>
-    public List<(int Chunk, IReadOnlyList<ChunkMeshData> Lods)> TakeFinishedLods() => _late.TakeFinished(_snapshots.Add);
+    public List<(int Chunk, IReadOnlyList<PackedFaces> Lods)> TakeFinishedLods() => _late.TakeFinished(_snapshots.Add);
 
     /// <summary>Waits until every coarse level still being built is finished.</summary>
     public void WaitForLods() => _late.WaitAll();
@@ -117,7 +118,7 @@ public sealed class ChunkMeshScheduler
             return new ChunkMeshSet(full, lods);
         }
 
-        public IReadOnlyList<ChunkMeshData> Lods(ChunkSnapshot snapshot) =>
+        public IReadOnlyList<PackedFaces> Lods(ChunkSnapshot snapshot) =>
             (t_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, t_mesher ??= new ChunkMesher(), Palette);
     }
 

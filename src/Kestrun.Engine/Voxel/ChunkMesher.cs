@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Voxel;
 
@@ -27,7 +28,7 @@ public sealed class ChunkMesher
     private int _extent;
 
     /// <summary>The full-detail mesh of the snapshot's chunk.</summary>
-    public ChunkMeshData Build(ChunkSnapshot snapshot, LandPalette palette) =>
+    public PackedFaces Build(ChunkSnapshot snapshot, LandPalette palette) =>
         Build(snapshot.Cells, snapshot.ChunkX * S, snapshot.ChunkY * S, snapshot.ChunkZ * S, S, 1, palette);
 
     /// <summary>
@@ -36,7 +37,7 @@ public sealed class ChunkMesher
     /// <paramref name="cellSize"/> units wide, from a world origin.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal ChunkMeshData Build(byte[] cells, int originX, int originY, int originZ, int extent, int cellSize, LandPalette palette)
+    internal PackedFaces Build(byte[] cells, int originX, int originY, int originZ, int extent, int cellSize, LandPalette palette)
     {
         _extent = extent;
         BuildRows(cells);
