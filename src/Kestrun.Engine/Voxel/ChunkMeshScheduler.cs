@@ -49,7 +49,7 @@ public sealed class ChunkMeshScheduler
     {
         var snapshots = pending.Select(slot => Capture(grid, chunks[slot])).ToArray();
         if (snapshots.Length == 1) results[pending[0]] = job.Mesh(pending[0], snapshots[0]);
-        else Parallel.For(0, snapshots.Length, j => results[pending[j]] = job.Mesh(pending[j], snapshots[j]));
+        else for (int j = 0; j < snapshots.Length; j++) results[pending[j]] = job.Mesh(pending[j], snapshots[j]);
     }
 
     /// <summary>A whole land: workers mesh while this thread copies the next chunks, then it joins them.</summary>
