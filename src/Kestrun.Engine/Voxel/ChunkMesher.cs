@@ -23,7 +23,9 @@ public sealed class ChunkMesher
     private readonly ulong[] _around = new ulong[S * S];
     private readonly ulong[] _across = new ulong[S * P];
     private readonly uint[] _planes = new uint[S * S];
-    private readonly ushort[] _keys = new ushort[S * S];
+    private readonly ushort[] _keys = new ushort[S * S + 16]; // the last row's comparison with its next reads past it
+    private readonly uint[] _sameAsNext = new uint[S];
+    private readonly uint[] _sameAsBelow = new uint[S];
     private readonly QuadWriter _writer = new();
     private int _extent;
 
@@ -155,37 +157,67 @@ public sealed class ChunkMesher
         return any != 0;
     }
 
+    /// <summary>
+    /// Merges a layer's faces into rectangles of equal key, a row at a time with bit masks: a run
+    /// along the row is the trailing ones of "a face whose key equals its left neighbour's", and a
+    /// rectangle grows a row while that row has the run's faces and each key equals the one below.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MeshLayer(VoxelDirection d, int layer, byte[] cells)
     {
         var planes = _planes.AsSpan(layer * S, S);
         if (planes.IndexOfAnyExcept(0u) < 0) return;
         FillKeys(d, layer, cells);
+        CompareKeys(planes);
         var keys = _keys;
+        var sameAsNext = _sameAsNext;
+        var sameAsBelow = _sameAsBelow;
         for (int row = 0; row < S; row++)
         {
             uint bits = planes[row];
             while (bits != 0)
             {
                 int col = BitOperations.TrailingZeroCount(bits);
-                ushort key = keys[row * S + col];
-                int w = 1;
-                while (col + w < S && ((bits >> (col + w)) & 1) != 0 && keys[row * S + col + w] == key) w++;
+                uint joins = sameAsNext[row] & (bits >> 1);
+                int w = 1 + BitOperations.TrailingZeroCount(~(joins >> col));
                 uint run = (w == S ? uint.MaxValue : (1u << w) - 1) << col;
                 bits &= ~run;
                 int h = 1;
-                while (row + h < S && (planes[row + h] & run) == run && SameKeys(keys.AsSpan((row + h) * S + col, w), key))
+                while (row + h < S && (planes[row + h] & sameAsBelow[row + h] & run) == run)
                 {
                     planes[row + h] &= ~run;
                     h++;
                 }
+                int key = keys[row * S + col];
                 _writer.Quad(d, layer, row, col, w, h, (byte)key, key >> 8);
             }
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool SameKeys(ReadOnlySpan<ushort> keys, ushort key) => keys.IndexOfAnyExcept(key) < 0;
+    /// <summary>
+    /// Per row of a layer, bit c of sameAsNext says key c + 1 equals key c, and bit c of sameAsBelow
+    /// that key c equals key c of the row before. Keys of cells without a face are stale; every use
+    /// masks them with the face bits.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CompareKeys(ReadOnlySpan<uint> planes)
+    {
+        ref ushort keys = ref MemoryMarshal.GetArrayDataReference(_keys);
+        for (int row = 0; row < S; row++)
+        {
+            if (planes[row] == 0) continue;
+            ref ushort at = ref Unsafe.Add(ref keys, row * S);
+            var low = Vector256.LoadUnsafe(ref at);
+            var high = Vector256.LoadUnsafe(ref at, 16);
+            uint next = Vector256.Equals(low, Vector256.LoadUnsafe(ref at, 1)).ExtractMostSignificantBits()
+                        | Vector256.Equals(high, Vector256.LoadUnsafe(ref at, 17)).ExtractMostSignificantBits() << 16;
+            _sameAsNext[row] = next & ~(1u << (S - 1));
+            if (row == 0) continue;
+            ref ushort below = ref Unsafe.Add(ref at, -S);
+            _sameAsBelow[row] = Vector256.Equals(low, Vector256.LoadUnsafe(ref below)).ExtractMostSignificantBits()
+                                | Vector256.Equals(high, Vector256.LoadUnsafe(ref below, 16)).ExtractMostSignificantBits() << 16;
+        }
+    }
 
     /// <summary>
     /// Key of every face of a layer: land type in the low byte, corner occlusion in the high byte.
