@@ -18,6 +18,8 @@ public sealed class ChunkMesher
 {
     private const int S = ChunkCells.Size;
     private const int P = S + 2;
+    /// <summary>Side faces in one slice beyond which a bit transpose beats placing them one by one.</summary>
+    private const int DenseSlice = 64;
 
     private readonly ulong[] _rows = new ulong[P * P];
     private readonly ulong[] _around = new ulong[S * S];
@@ -137,19 +139,31 @@ public sealed class ChunkMesher
             }
             default:
             {
+                // Faces come as bit rows along x for each z; a layer x wants them along z. A slice
+                // with many faces is turned by a bit transpose, a sparse one bit by bit.
                 bool right = d == VoxelDirection.Right;
+                Span<uint> block = stackalloc uint[S];
                 for (int y = 0; y < n; y++)
-                for (int z = 0; z < n; z++)
                 {
-                    ulong m = rows[Row(y, z)];
-                    uint f = (uint)((m & ~(right ? m >> 1 : m << 1)) >> 1) & inside;
-                    any |= f;
-                    while (f != 0)
+                    int count = 0;
+                    for (int z = 0; z < n; z++)
                     {
-                        int x = BitOperations.TrailingZeroCount(f);
-                        planes[x * S + y] |= 1u << z;
-                        f &= f - 1;
+                        ulong m = rows[Row(y, z)];
+                        uint f = (uint)((m & ~(right ? m >> 1 : m << 1)) >> 1) & inside;
+                        block[z] = f;
+                        count += BitOperations.PopCount(f);
                     }
+                    if (count == 0) continue;
+                    any = 1;
+                    if (count > DenseSlice)
+                    {
+                        Transpose(block);
+                        for (int x = 0; x < S; x++) planes[x * S + y] = block[x];
+                        continue;
+                    }
+                    for (int z = 0; z < n; z++)
+                        for (uint f = block[z]; f != 0; f &= f - 1)
+                            planes[BitOperations.TrailingZeroCount(f) * S + y] |= 1u << z;
                 }
                 break;
             }
@@ -162,6 +176,20 @@ public sealed class ChunkMesher
     /// along the row is the trailing ones of "a face whose key equals its left neighbour's", and a
     /// rectangle grows a row while that row has the run's faces and each key equals the one below.
     /// </summary>
+    /// <summary>Transposes a 32 × 32 bit matrix in place (bit c of row r goes to bit r of row c), halving the blocks five times.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Transpose(Span<uint> rows)
+    {
+        uint mask = 0x0000FFFF;
+        for (int j = 16; j != 0; j >>= 1, mask ^= mask << j)
+        for (int k = 0; k < 32; k = (k + j + 1) & ~j)
+        {
+            uint t = ((rows[k] >> j) ^ rows[k + j]) & mask;
+            rows[k + j] ^= t;
+            rows[k] ^= t << j;
+        }
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MeshLayer(VoxelDirection d, int layer, byte[] cells)
     {
