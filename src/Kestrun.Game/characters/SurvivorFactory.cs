@@ -12,7 +12,8 @@ namespace Kestrun;
 /// <summary>
 /// Builds the playable survivor: the crew figure in its spacesuit, dressed to a <see cref="CharacterLook"/>,
 /// on a root named "Player" on the player layer that carries the character controller (controls,
-/// motor, capsule, physics body, abilities, item use, animation) and the character stats. The root
+/// motor, capsule, physics body, abilities, item use, animation), the character stats, the shelter
+/// check and the helmet's lamp. The root
 /// stands on the character's feet and faces +Z.
 /// </summary>
 public sealed class SurvivorFactory
@@ -52,18 +53,22 @@ public sealed class SurvivorFactory
             Center = new Vector3(0f, _motor.Height * 0.5f, 0f),
         });
         root.AddComponent(new Rigidbody { Mass = BodyMass });
+        // The icons are what the HUD's ability indicator shows while each runs.
         root.AddComponent<FallAbility>();
         root.AddComponent<JumpAbility>();
-        root.AddComponent<SpeedChangeAbility>();
+        root.AddComponent(new SpeedChangeAbility { Icon = "bolt" });
         root.AddComponent<DieAbility>();
         root.AddComponent<DamageVisualizationAbility>();
-        root.AddComponent<InteractionAbility>();
-        root.AddComponent<DriveVehicleAbility>();
-        root.AddComponent<SwimAbility>();
-        root.AddComponent<BuildAbility>();
+        root.AddComponent(new InteractionAbility { Icon = "person" });
+        root.AddComponent(new DriveVehicleAbility { Icon = "gear" });
+        root.AddComponent(new SwimAbility { Icon = "drop" });
+        root.AddComponent(new BuildAbility { Icon = "hammer" });
         root.AddComponent<ItemUser>();
         root.AddComponent<CharacterAnimation>();
         root.AddComponent<CharacterStats>();
+        // Rain stops inside and under rock; the helmet's lamp lights the night.
+        root.AddComponent<InShelterDetector>();
+        if (root.Transform.FindDeep(nameof(FigureJoint.Head)) is { } head) SuitLightModel.Build(scene, head);
         return root;
     }
 

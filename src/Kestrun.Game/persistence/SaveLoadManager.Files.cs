@@ -17,66 +17,68 @@ public sealed partial class SaveLoadManager
     private Task<long>? _fileWrite;
     private long _savedIslandChecksum;
     private long _savedBuildingChecksum;
-    private CharacterStatDefinitions? _statDefinitions;
-
-    private CharacterStatDefinitions StatDefinitions => _statDefinitions ??= CharacterStatDefinitions.Load(Runtime.Assets);
-
     private VoxelLand Land => terrain ?? throw new InvalidOperationException("The scene gave the save manager no island.");
     private BuildingStore Buildings => buildStorage ?? throw new InvalidOperationException("The scene gave the save manager no building storage.");
 
-    public CommittedFile IslandFile(string mode) => new(SaveFiles.IslandFile(Runtime.DataPath, mode), IsIsland);
+    public CommittedFile IslandFile(string mode) => new(SaveFiles.IslandFile(Runtime.DataPath, mode), IsIsland, IslandSerializer.MaxFileBytes);
 
-    public CommittedFile BuildingFile(string mode) => new(SaveFiles.BuildingFile(Runtime.DataPath, mode), IsBuildingSet);
+    public CommittedFile BuildingFile(string mode) => new(SaveFiles.BuildingFile(Runtime.DataPath, mode), IsBuildingSet, BuildingSet.MaxFileBytes);
 
-    private IEnumerator SaveIsland(string mode)
+    internal IEnumerator SaveIsland(string mode)
     {
         var land = Land.Grid.Clone();
         return WriteBeside(IslandFile(mode), () => IslandSerializer.Write(land), Confirmed(mode + kIslandChecksum),
             sum => _savedIslandChecksum = sum);
     }
 
-    /// <summary>The saved island, else its backup, else the shipped island; the player hears of a damaged file.</summary>
-    private void LoadIsland(string mode)
+    /// <summary>The saved island, else its backup, else the shipped island, once a write still running is over.</summary>
+    internal IEnumerator LoadIsland(string mode)
+    {
+        if (_fileWrite is { IsCompleted: false }) yield return Wait.Until(() => _fileWrite.IsCompleted);
+        ReadIsland(mode);
+    }
+
+    /// <summary>The player hears of a damaged island file.</summary>
+    private void ReadIsland(string mode)
     {
         var read = IslandFile(mode).Read(Confirmed(mode + kIslandChecksum));
         Land.LoadBytes(read.Bytes ?? Runtime.Assets.ReadBytes(SaveFiles.DefaultIslandAsset));
         if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostIsland : SaveWidgets.kDamagedIsland);
     }
 
-    private void DeleteIsland(string mode)
+    internal void DeleteIsland(string mode)
     {
         FinishFileWrite();
         IslandFile(mode).Delete();
         Runtime.Prefs.DeleteKey(mode + kIslandChecksum);
     }
 
-    private IEnumerator SaveBuildings(string mode)
+    internal IEnumerator SaveBuildings(string mode)
     {
         var bytes = Buildings.ToBytes();
         return WriteBeside(BuildingFile(mode), () => bytes, Confirmed(mode + kBuildingChecksum), sum => _savedBuildingChecksum = sum);
     }
 
     /// <summary>The saved buildings, else their backup, else none; the player hears of a damaged file.</summary>
-    private void LoadBuildings(string mode)
+    internal void LoadBuildings(string mode)
     {
         var read = BuildingFile(mode).Read(Confirmed(mode + kBuildingChecksum));
         if (read.Bytes is not null) Buildings.LoadBytes(read.Bytes);
         if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostBuildings : SaveWidgets.kDamagedBuildings);
     }
 
-    private void DeleteBuildings(string mode)
+    internal void DeleteBuildings(string mode)
     {
         FinishFileWrite();
         BuildingFile(mode).Delete();
         Runtime.Prefs.DeleteKey(mode + kBuildingChecksum);
     }
 
-    /// <summary>Records the files this save wrote; they count once the store is flushed.</summary>
-    private void ConfirmSavedFiles(string mode)
-    {
-        Runtime.Prefs.SetLong(mode + kIslandChecksum, _savedIslandChecksum);
-        Runtime.Prefs.SetLong(mode + kBuildingChecksum, _savedBuildingChecksum);
-    }
+    /// <summary>Records the island file this save wrote; it counts once the store is flushed.</summary>
+    internal void ConfirmSavedIsland(string mode) => Runtime.Prefs.SetLong(mode + kIslandChecksum, _savedIslandChecksum);
+
+    /// <summary>Records the building file this save wrote; it counts once the store is flushed.</summary>
+    internal void ConfirmSavedBuildings(string mode) => Runtime.Prefs.SetLong(mode + kBuildingChecksum, _savedBuildingChecksum);
 
     /// <summary>Writes a file beside the game once any earlier write is over, and hands over the new checksum.</summary>
     private IEnumerator WriteBeside(CommittedFile file, Func<byte[]> pack, long? confirmed, Action<long> written)
@@ -98,27 +100,19 @@ public sealed partial class SaveLoadManager
 
     private long? Confirmed(string key) => Runtime.Prefs.HasKey(key) ? Runtime.Prefs.GetLong(key) : null;
 
-    private static bool IsIsland(byte[] bytes)
-    {
-        try
-        {
-            IslandSerializer.Read(bytes);
-            return true;
-        }
-        catch (IslandFormatException)
-        {
-            return false;
-        }
-    }
+    // Whatever reading a file throws, it is a damaged file: the backup is tried, then the fallback.
+    private static bool IsIsland(byte[] bytes) => Parses(() => IslandSerializer.Read(bytes));
 
-    private static bool IsBuildingSet(byte[] bytes)
+    private static bool IsBuildingSet(byte[] bytes) => Parses(() => BuildingSet.Read(bytes));
+
+    private static bool Parses(Action read)
     {
         try
         {
-            BuildingSet.Read(bytes);
+            read();
             return true;
         }
-        catch (BuildingFormatException)
+        catch (Exception)
         {
             return false;
         }

@@ -1,4 +1,6 @@
+using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
+using Kestrun.Engine.UI;
 using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Ui;
@@ -17,5 +19,26 @@ internal static class RunningGame
 
     public static MenuManager Menus(this GameHost host) => host.Hub!.menuManager!;
 
-    public static bool Shown(this GameHost host, string name) => host.Find(name) is { ActiveInHierarchy: true };
+    public static bool Shown(this GameHost host, string name) => host.ShownObject(name) is not null;
+
+    /// <summary>The object of that name that is on screen now, of the copies the HUD keeps for each side.</summary>
+    public static GameObject? ShownObject(this GameHost host, string name) =>
+        host.Runtime.Scenes.ActiveScene!.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+
+    /// <summary>
+    /// Presses and releases the pointer on the middle of the named widget as it is on screen, so
+    /// whatever is drawn over it there takes the click instead; false when it is not shown.
+    /// </summary>
+    public static bool ClickOnScreen(this GameHost host, string name)
+    {
+        var rect = host.ShownObject(name)?.GetComponent<UIRect>();
+        if (rect is null) return false;
+        var r = rect.ScreenRect;
+        var ui = host.Runtime.UI;
+        ui.PointerDown(r.X + r.Width / 2, r.Y + r.Height / 2);
+        host.Step();
+        ui.PointerUp(r.X + r.Width / 2, r.Y + r.Height / 2);
+        host.Step();
+        return true;
+    }
 }
