@@ -19,8 +19,7 @@ public sealed class CraftBuildMenuManager : Component
     private static readonly int[] WoodOnlySteps = [18, 28];
 
     public CraftingWindow craftingUi = null!;
-    public ItemNotices notices = null!;
-    public ItemTexts texts = null!;
+    public ItemWindows windows = null!;
 
     /// <summary>The last item that arrived.</summary>
     public ItemDefinition? _recivedItem;
@@ -108,7 +107,7 @@ public sealed class CraftBuildMenuManager : Component
     {
         _recivedItem = item;
         int count = item.DefaultStack > 0 ? amount / item.DefaultStack : 0;
-        GameManager.Instance.languageManager?.ShowItemPickUpMessage(item, count);
+        windows.PickedUp(item, count);
         if (craftingUi.IsShown) craftingUi.Refresh();
     }
 

@@ -30,7 +30,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         _sizes = CollectionSizes.Load(parts.Assets);
         var texts = ItemTexts.Load(parts.Assets);
         parts.Add(_items);
-        _windows = new ItemWindows(kit, texts, ItemNotices.Build(kit), ItemDragGhost.Build(kit), ItemDialog.Build(kit, texts));
+        _windows = new ItemWindows(kit, texts, ItemDragGhost.Build(kit), ItemDialog.Build(kit, texts));
         parts.Add(_windows);
         _inventory = InventoryWindow.Build(_windows);
         _crafting = CraftingWindow.Build(_windows, CraftingBook.Load(parts.Assets, _items), _items);
@@ -44,7 +44,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
     {
         var go = hub.GameObject;
         hub.playerItems = go.AddComponent(PlayerItems.Create(_items!, _sizes!));
-        hub.craftBuildMenuManager = go.AddComponent(new CraftBuildMenuManager { craftingUi = _crafting!, notices = _windows!.Notices, texts = _windows.Texts });
+        hub.craftBuildMenuManager = go.AddComponent(new CraftBuildMenuManager { craftingUi = _crafting!, windows = _windows! });
     }
 
     public void Wire(SceneParts parts, GameManager hub)
@@ -52,11 +52,6 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         var items = hub.playerItems!;
         _inventory!.Bind(items);
         hub.craftBuildMenuManager!.Wire(items);
-        if (hub.languageManager is { } language)
-        {
-            language.itemNotices = _windows!.Notices;
-            language.itemTexts = _windows.Texts;
-        }
         var craftButton = parts.Kit.IconButton(kCraftButton, _hud!.Transform, "gear", new Vector2(1f, 0f), 56, new Vector2(-16, 212));
         craftButton.Clicked += hub.craftBuildMenuManager.OpenCraftingWindow;
         _inventory.craftingButton.Clicked += hub.craftBuildMenuManager.OpenCraftingWindow;

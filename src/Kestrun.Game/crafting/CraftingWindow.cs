@@ -226,8 +226,7 @@ public sealed class CraftingWindow : Component
             _ => kRefusedMissing,
         };
         status.Text = text;
-        shared.Notices.Show(text);
-        GameManager.Instance.soundManager?.PlayRejectClip();
+        shared.Say(text);
     }
 
     private void CancelCraft()

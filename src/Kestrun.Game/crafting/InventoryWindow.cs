@@ -115,7 +115,7 @@ public sealed class InventoryWindow : Component
         var player = GameManager.Instance.playerItems!;
         if (sendTo is { } target)
         {
-            if (collection[slot].Locked) shared.Notices.Show(ItemWindows.kLocked);
+            if (collection[slot].Locked) shared.Say(ItemWindows.kLocked);
             else if (ItemTransfer.Send(collection, slot, target) == 0) shared.StorageFull();
             return;
         }
@@ -133,6 +133,6 @@ public sealed class InventoryWindow : Component
 
     private void Split(ItemCollection collection, int slot)
     {
-        if (ItemTransfer.Split(collection, slot) == MoveResult.Full) shared.Notices.Show(ItemWindows.kStorageFull);
+        if (ItemTransfer.Split(collection, slot) == MoveResult.Full) shared.Say(ItemWindows.kStorageFull);
     }
 }

@@ -3,10 +3,10 @@ using Kestrun.Engine.Inventory;
 namespace Kestrun;
 
 /// <summary>
-/// What every item window shares: the survivor's texts and notices, the drag picture and the item
+/// What every item window shares: the survivor's texts, the notice lines, the drag picture and the item
 /// dialog, and the drop rule between any two views (a refused drop changes nothing and says why).
 /// </summary>
-public sealed class ItemWindows(UiKit kit, ItemTexts texts, ItemNotices notices, ItemDragGhost ghost, ItemDialog dialog)
+public sealed class ItemWindows(UiKit kit, ItemTexts texts, ItemDragGhost ghost, ItemDialog dialog)
 {
     public const string kFullStack = "No room on that stack!";
     public const string kNotAccepted = "That does not go there.";
@@ -15,7 +15,6 @@ public sealed class ItemWindows(UiKit kit, ItemTexts texts, ItemNotices notices,
 
     public UiKit Kit { get; } = kit;
     public ItemTexts Texts { get; } = texts;
-    public ItemNotices Notices { get; } = notices;
     public ItemDragGhost Ghost { get; } = ghost;
     public ItemDialog Dialog { get; } = dialog;
 
@@ -41,15 +40,24 @@ public sealed class ItemWindows(UiKit kit, ItemTexts texts, ItemNotices notices,
         };
         if (refusal is not null)
         {
-            Notices.Show(refusal);
-            GameManager.Instance.soundManager?.PlayRejectClip();
+            Say(refusal);
         }
     }
 
     /// <summary>The survivor's carried items would not take something: the storage-full line.</summary>
     public void StorageFull()
     {
-        Notices.Show(kStorageFull);
+        Say(kStorageFull);
+    }
+
+    /// <summary>A short refusal line in the notice list, with the reject sound.</summary>
+    public void Say(string text)
+    {
+        GameManager.Instance.languageManager?.ShowAddStatMessage(text, 0, "warning");
         GameManager.Instance.soundManager?.PlayRejectClip();
     }
+
+    /// <summary>The pick-up line of an item: "+3 Palm wood" with the item's icon in its own colour.</summary>
+    public void PickedUp(ItemDefinition item, int count) =>
+        GameManager.Instance.languageManager?.ShowAddStatMessage(Texts.Name(item), count, ItemIcons.Tinted(item));
 }

@@ -34,7 +34,7 @@ public class CraftingTests
         Assert.Equal(1, game.Items.buildingInventory.CountOf(game.Item("woodenBase")));
         Assert.Equal(0, game.Items.CountOf("planks"));
         Assert.Equal(experience + 4 * game.Hub.remoteConfigManager!.expCraft, (float)game.Hub.statsManager.playerExperience);
-        Assert.Contains("+1 Wooden base", game.Hub.languageManager!.itemNotices!.Lines);
+        Assert.Contains("+1 Wooden base", game.Notices);
     }
 
     [Fact]

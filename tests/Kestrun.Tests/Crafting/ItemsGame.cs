@@ -63,6 +63,9 @@ public sealed class ItemsGame : IDisposable
         Host.Step(5);
     }
 
+    /// <summary>The notice lines shown now, as "+N Message" or the message alone.</summary>
+    public IEnumerable<string> Notices => Hub.languageManager!.noticeUi!.Shown.Select(n => n.Number.Length > 0 ? n.Number + " " + n.Message : n.Message);
+
     public string[] Slots(ItemCollection c) => c.Slots.Select(s => s.IsEmpty ? "" : $"{s.Item!.Id}x{s.Count}").ToArray();
 
     public void Dispose() => Game.Dispose();
