@@ -12,6 +12,7 @@ public sealed class UiInstaller : ISubsystemInstaller
 {
     private MainMenuWidgets? _menu;
     private UIWindow? _notEnoughCurrency;
+    private MessageWindowWidgets? _linkNotOpened;
     private SettingsWindowWidgets? _settings;
     private CrosshairHud? _crosshair;
     private HudLayoutWidgets? _hudLayout;
@@ -26,6 +27,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         var texts = WindowText.Load(parts.Assets);
         _menu = MainMenuWidgets.Build(scene, kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(kit);
+        _linkNotOpened = MessageWindowWidgets.Notice(kit, "LinkNotOpened", texts["linkNotOpened"], "OK", NotEnoughCurrencyWidgets.kCanvasOrder);
         _settings = SettingsWindowWidgets.Build(scene, kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
         parts.Add(_settings);
@@ -50,6 +52,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         var menus = hub.menuManager!;
         var assets = parts.Assets;
         menus.notEnoughCurrency = _notEnoughCurrency;
+        menus.linkNotOpened = _linkNotOpened;
         _settings?.Wire(hub.saveLoadManager!, hub.soundManager!);
         hub.globalFade = _globalFade;
         hub.referenceManager?.Register(ObjectStateBarTemplate.Create(parts.Kit));
