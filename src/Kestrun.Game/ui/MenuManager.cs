@@ -131,6 +131,7 @@ public sealed class MenuManager : Component
         var hub = GameManager.Instance;
         hub.currentGameState = _stateTracker.Derive(hub);
         SetInterfaceState(hub);
+        Runtime.Input.PointerCaptured = PointerCapture.Wanted(hub, this, Runtime.Input);
     }
 
     // ---- Main menu ----

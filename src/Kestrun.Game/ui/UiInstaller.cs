@@ -34,6 +34,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         _crosshair = CrosshairHud.Build(kit, parts.Get<Camera>());
         _hudLayout = HudLayoutWidgets.Build(scene, kit, TouchLayout.Load(parts.Assets), parts.Find<HudWidgets>()?.Root);
         _pause = PauseMenuWidgets.Build(kit, texts);
+        _pause.Settings.Clicked += _settings.Window.Show;
         _teaching = TeachingWindowsWidgets.Build(kit, texts);
         _death = DeathScreenWidgets.Build(kit);
         _globalFade = ScreenFadeWidgets.Build(kit);
@@ -54,6 +55,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         menus.notEnoughCurrency = _notEnoughCurrency;
         menus.linkNotOpened = _linkNotOpened;
         _settings?.Wire(hub.saveLoadManager!, hub.soundManager!);
+        _hudLayout?.Wire(hub.saveLoadManager!);
         hub.globalFade = _globalFade;
         hub.referenceManager?.Register(ObjectStateBarTemplate.Create(parts.Kit));
         if (_crosshair is not null) hub.GameObject.AddComponent(_crosshair);
