@@ -36,23 +36,23 @@ public sealed class AdvertCardWidgets
         var panel = kit.Panel("AdvertPanel", root.Transform, new Vector2(0.5f), size);
         var p = panel.Transform;
         var stripe = kit.Panel("Stripe", p, new Vector2(0.5f, 0f), new Vector2(size.X, 14), new Vector2(0, 7));
-        kit.Text("AdvertLabel", p, "ADVERT", kit.Theme.SmallSize, new Vector2(0f, 0f), new Vector2(160, 30), new Vector2(100, 40),
+        kit.Text("AdvertLabel", p, "ADVERT", kit.Theme.SmallSize, new Vector2(0f, 0f), new Vector2(160, 30), new Vector2(44, 40),
                  TextAlign.Left, kit.Theme.MutedText, bold: true);
-        var countdown = kit.Text("AdvertCountdown", p, "", kit.Theme.BodySize, new Vector2(1f, 0f), new Vector2(260, 30), new Vector2(-150, 40),
+        var countdown = kit.Text("AdvertCountdown", p, "", kit.Theme.BodySize, new Vector2(1f, 0f), new Vector2(260, 30), new Vector2(-44, 40),
                                  TextAlign.Right, bold: true);
-        var badge = kit.Panel("Badge", p, new Vector2(0f, 0.5f), new Vector2(300), new Vector2(200, -10));
+        var badge = kit.Panel("Badge", p, new Vector2(0f, 0.5f), new Vector2(300), new Vector2(90, -10));
         badge.CornerRadius = 150;
         var icon = kit.Icon("FeatureIcon", badge.Transform, "star", new Vector2(0.5f), new Vector2(170));
-        var title = kit.Text("AdvertTitle", p, "", kit.Theme.TitleSize * 1.2f, new Vector2(0f, 0.5f), new Vector2(560, 80), new Vector2(660, -90),
+        var title = kit.Text("AdvertTitle", p, "", kit.Theme.TitleSize * 1.2f, new Vector2(0f, 0.5f), new Vector2(440, 80), new Vector2(540, -80),
                              TextAlign.Left, bold: true);
-        var line = kit.Text("AdvertLine", p, "", kit.Theme.HeadingSize, new Vector2(0f, 0.5f), new Vector2(560, 120), new Vector2(660, 10), TextAlign.Left);
+        var line = kit.Text("AdvertLine", p, "", kit.Theme.HeadingSize, new Vector2(0f, 0.5f), new Vector2(440, 120), new Vector2(540, 20), TextAlign.Left);
         line.Wrap = true;
-        var note = kit.Text("AdvertNote", p, "", kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(520, 30), new Vector2(300, -40),
+        var note = kit.Text("AdvertNote", p, "", kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(520, 30), new Vector2(44, -60),
                             TextAlign.Left, kit.Theme.MutedText);
         var buttons = new Vector2(200, 56);
-        var more = kit.Button("AdvertMoreButton", p, "Find out more", new Vector2(1f, 1f), buttons, new Vector2(-350, -48), accent: true);
-        var skip = kit.Button("AdvertSkipButton", p, "Skip", new Vector2(1f, 1f), buttons, new Vector2(-124, -48), icon: "arrow-right");
-        var close = kit.Button("AdvertCloseButton", p, "Close", new Vector2(1f, 1f), buttons, new Vector2(-124, -48), icon: "close", danger: true);
+        var more = kit.Button("AdvertMoreButton", p, "Find out more", new Vector2(1f, 1f), buttons, new Vector2(-264, -40), accent: true);
+        var skip = kit.Button("AdvertSkipButton", p, "Skip", new Vector2(1f, 1f), buttons, new Vector2(-44, -40), icon: "arrow-right");
+        var close = kit.Button("AdvertCloseButton", p, "Close", new Vector2(1f, 1f), buttons, new Vector2(-44, -40), icon: "close", danger: true);
         var window = root.AddComponent<UIWindow>();
         window.WindowName = "advertCard";
         GameWindow.Extend(window, background);
