@@ -34,10 +34,12 @@ public sealed record DesktopOptions
     public bool Die { get; init; }
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
     public string? RecordAudioPath { get; init; }
+    /// <summary>Shows an advert card in the started game (--advert forced|rewarded), to look at it.</summary>
+    public string? Advert { get; init; }
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--benchmark-startup] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]] [--record-audio FILE]";
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -67,6 +69,7 @@ public sealed record DesktopOptions
                 "--pause" => o with { Pause = true },
                 "--die" => o with { Die = true },
                 "--record-audio" => o with { RecordAudioPath = Value() },
+                "--advert" => o with { Advert = Value() is var kind and ("forced" or "rewarded") ? kind : throw new FormatException("--advert wants forced or rewarded.") },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
