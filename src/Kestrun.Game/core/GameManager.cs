@@ -122,6 +122,8 @@ public sealed class GameManager : Component
 
     // The survivor's items: inventory, building inventory and equipment
     public PlayerItems? playerItems;
+    /// <summary>The survivor's inventory window (inventory, building inventory and equipment together).</summary>
+    public InventoryWindow? playerInventoryUi;
 
     private bool _creativeSettingsLoaded;
     private Vector3 _smoothRotation;
@@ -265,6 +267,18 @@ public sealed class GameManager : Component
         characterSwim = null;
         characterBuild = null;
         characterRigidbody = null;
+    }
+
+    /// <summary>While the delivery storage is open the survivor's own views only show: nothing is dragged or used from them.</summary>
+    public void InventoryBlockMode(bool isOn)
+    {
+        if (playerInventoryUi is not null) playerInventoryUi.blocked = isOn;
+    }
+
+    /// <summary>While a storage is open a tap in the survivor's inventory sends the stack to it; off again, taps open the item's dialog.</summary>
+    public void InventoryStorageMode(Kestrun.Engine.Inventory.ItemCollection? collection, bool isOn)
+    {
+        if (playerInventoryUi is not null) playerInventoryUi.sendTo = isOn ? collection : null;
     }
 
     public void CalculateFieldOfView()

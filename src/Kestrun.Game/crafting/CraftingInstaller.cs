@@ -33,6 +33,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         _windows = new ItemWindows(kit, texts, ItemDragGhost.Build(kit), ItemDialog.Build(kit, texts));
         parts.Add(_windows);
         _inventory = InventoryWindow.Build(_windows);
+        parts.Add(_inventory);
         _crafting = CraftingWindow.Build(_windows, CraftingBook.Load(parts.Assets, _items), _items);
         var canvas = kit.Canvas("ItemsHudCanvas", 12);
         _hud = kit.Group("ItemsHud", canvas.Transform);
@@ -51,6 +52,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
     {
         var items = hub.playerItems!;
         _inventory!.Bind(items);
+        hub.playerInventoryUi = _inventory;
         hub.craftBuildMenuManager!.Wire(items);
         var craftButton = parts.Kit.IconButton(kCraftButton, _hud!.Transform, "gear", new Vector2(1f, 0f), 56, new Vector2(-16, 212));
         craftButton.Clicked += hub.craftBuildMenuManager.OpenCraftingWindow;
