@@ -59,11 +59,11 @@ public sealed class InventoryWindow : Component
         up.Clicked += () => inv.buildingView.Scroll(-1);
         down.Clicked += () => inv.buildingView.Scroll(1);
         kit.Text("InventoryHint", p, "Drag to move or equip · click an item for more · wheel scrolls · Enter and E with the keys or a gamepad",
-                 kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24), new Vector2(0, -30), color: kit.Theme.MutedText);
-        inv.craftingButton = kit.Button("InventoryCraftingButton", p, "Crafting", Vector2.Zero, new Vector2(200, 46), new Vector2(30, 470), icon: "gear", accent: true);
+                 kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24), new Vector2(0, -12), color: kit.Theme.MutedText);
+        inv.craftingButton = kit.Button("InventoryCraftingButton", p, "Crafting", Vector2.Zero, new Vector2(200, 46), new Vector2(30, 460), icon: "gear", accent: true);
         inv.craftingButton.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
-        inv.storeButton = kit.Button("InventoryStoreButton", p, "Store", Vector2.Zero, new Vector2(200, 46), new Vector2(270, 470), icon: "cash");
-        inv.achievementsButton = kit.Button("InventoryAchievementsButton", p, "Achievements", Vector2.Zero, new Vector2(220, 46), new Vector2(480, 470), icon: "star");
+        inv.storeButton = kit.Button("InventoryStoreButton", p, "Store", Vector2.Zero, new Vector2(200, 46), new Vector2(270, 460), icon: "cash");
+        inv.achievementsButton = kit.Button("InventoryAchievementsButton", p, "Achievements", Vector2.Zero, new Vector2(220, 46), new Vector2(480, 460), icon: "star");
         inv.storeButton.GameObject.GetComponent<UIRect>()!.Pivot = inv.achievementsButton.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         var close = kit.Button("InventoryCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         close.Clicked += w.Window.Hide;
