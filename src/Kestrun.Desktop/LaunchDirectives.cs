@@ -52,6 +52,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
     {
         _gameApplied = true;
         if (options.Spawn is { } at) PlaceSurvivor(hub, at);
+        if (options.SkyHours is { } hours) hub.environmentManager?.SetTimeAndWeather(hours, options.SkyMinutes, options.WeatherZone);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Die && hub.currentCharacter is { } survivor)
             hub.statsManager?.DoDamage(hub.statsManager.playerHealth + 1f, survivor.Transform.Position, System.Numerics.Vector3.Zero);
