@@ -44,6 +44,22 @@ public class TouchLayoutEditorTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(900, 600)]
+    public void The_editor_shows_every_default_control_clear_of_the_others(int width, int height)
+    {
+        var host = TestHost.AtMainMenu(new MemoryPreferenceStore(), width, height);
+        using var _ = host;
+        Assert.True(host.Click("SettingsButton"));
+        Assert.True(host.Click("TouchLayoutButton"));
+        host.Step();
+        var shown = host.Find("TouchLayoutEditor")!.GetComponentsInChildren<MobileInputConfig>().Select(c => (c.GameObject.Name, c.Rect.ScreenRect)).ToList();
+        Assert.Equal(9, shown.Count);
+        AssertApart(shown, $"the editor at {width}x{height}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(900, 600)]
     public void In_every_game_state_the_default_on_screen_controls_do_not_overlap(int width, int height)
     {
         var prefs = new MemoryPreferenceStore();
@@ -61,10 +77,15 @@ public class TouchLayoutEditorTests
             var shown = host.Runtime.Scenes.ActiveScene!.FindAll<MobileInputConfig>().Where(c => c.IsActiveAndEnabled)
                 .Select(c => (c.GameObject.Name, c.Rect.ScreenRect)).ToList();
             Assert.NotEmpty(shown);
-            for (int i = 0; i < shown.Count; i++)
-                for (int j = i + 1; j < shown.Count; j++)
-                    Assert.False(Overlap(shown[i].ScreenRect, shown[j].ScreenRect), $"{shown[i].Name} and {shown[j].Name} overlap in {state} at {width}x{height}");
+            AssertApart(shown, $"{state} at {width}x{height}");
         }
+    }
+
+    private static void AssertApart(List<(string Name, ScreenRect Rect)> shown, string where)
+    {
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                Assert.False(Overlap(shown[i].Rect, shown[j].Rect), $"{shown[i].Name} and {shown[j].Name} overlap in {where}");
     }
 
     /// <summary>The controls are round: two overlap when their circles do.</summary>
