@@ -58,11 +58,6 @@ public sealed class Runtime
     /// <summary>Every sound playing; rendered once a frame for the real time that passed.</summary>
     public AudioMixer Audio { get; } = new();
 
-    /// <summary>The game asked to end (the player confirmed Quit); the front end closes its window.</summary>
-    public bool QuitRequested { get; private set; }
-
-    public void RequestQuit() => QuitRequested = true;
-
     /// <summary>The platform services the host provides for this game.</summary>
     public ServiceRegistry Services { get; } = new();
 

@@ -297,7 +297,7 @@ public sealed class MenuManager : Component
     /// <summary>The main menu's Quit button and Esc: the game ends once the player confirms.</summary>
     public void AskToQuit() => quitQuestion?.Show();
 
-    public void QuitGame() => Runtime.RequestQuit();
+    public void QuitGame() => Runtime.Quit();
 
     // ---- Build mode ----
 
