@@ -460,7 +460,6 @@ public sealed class MenuManager : Component
                 button.Interactable = true;
                 button.GameObject.SetActive(true);
             }
-            if (!_revealSkipped) GameManager.Instance.soundManager?.PlaySciFiAppearsClip();
             if (i < order.Length - 1) yield return RevealWait(kMainMenuButtonStep);
         }
         _mainMenuButtonsReady = true;
