@@ -42,6 +42,7 @@ public sealed class MainSceneSetup
     private GameObject? _controlRoom;
     private ControlRoomScenery? _scenery;
     private CrosshairHud? _crosshair;
+    private WorldContent? _world;
 
     public const string RenderProfilesAsset = "settings/render_profiles.json";
 
@@ -101,6 +102,11 @@ public sealed class MainSceneSetup
         var assets = _scene.Runtime.Assets;
         var spacecraft = SpacecraftModel.Build(_scene, ModelPalette.Load(assets));
         spacecraft.Transform.SetPositionAndRotation(_landmarks.LandingSite.ToVector3(), _stage.SpacecraftRotation);
+        if (_land is not null)
+        {
+            _world = new WorldContent(assets);
+            _world.Populate(_scene, _land, _landmarks.LandingSite.ToVector3());
+        }
 
         // The room stands where the real island shows through its window, so it brings no view of its own.
         _scenery = new ControlRoomScenery(assets) { WindowViews = false };
@@ -136,6 +142,7 @@ public sealed class MainSceneSetup
         }
         else _settings.ControlsButton.GameObject.SetActive(false);
         _crosshair = CrosshairHud.Build(_kit, _mainCamera);
+        AdviceLine.Build(_kit);
         _characters = CharacterSceneSetup.Build(_scene, _kit, _landmarks);
         _saveWidgets = SaveWidgets.Build(_scene, _kit);
         _hudLayout = HudLayoutWidgets.Build(_scene, _kit, TouchLayout.Load(_scene.Runtime.Assets), _hud?.Root);
@@ -181,6 +188,7 @@ public sealed class MainSceneSetup
         WireSettings(saves, sound);
         hub.globalFade = _globalFade;
         references.Register(ObjectStateBarTemplate.Create(_kit));
+        _world?.RegisterInto(references, go.AddComponent<PlantCatalog>());
         if (_crosshair is not null) go.AddComponent(_crosshair);
         _characters?.Wire(characters);
         saves.terrain = _land;
