@@ -14,6 +14,8 @@ public sealed class BeamLine : Component
     public float StartWidth { get; set; } = 0.1f;
     public float EndWidth { get; set; } = 0.1f;
     public Rgba Color { get; set; } = new(120, 220, 255);
+    /// <summary>World units per unit of width: tools name their beams 1 to 5 wide.</summary>
+    public float WidthScale { get; set; } = 1f;
 
     public Vector3 WorldStart => Transform.Position;
     public Vector3 WorldEnd => Transform.TransformPoint(Point1);

@@ -42,7 +42,7 @@ public sealed class EffectsDrawer : Component
             }
         }
         foreach (var beam in registry.Beams)
-            _glow.Rod(beam.WorldStart, beam.WorldEnd, beam.StartWidth, beam.EndWidth, beam.Color);
+            _glow.Rod(beam.WorldStart, beam.WorldEnd, beam.StartWidth * beam.WidthScale, beam.EndWidth * beam.WidthScale, beam.Color);
         _lit.WriteTo(_litRenderer!.Mesh);
         _glow.WriteTo(_glowRenderer!.Mesh);
     }

@@ -62,6 +62,7 @@ public sealed class SurvivorFactory
         root.AddComponent<SwimAbility>();
         root.AddComponent<BuildAbility>();
         root.AddComponent<ItemUser>();
+        root.AddComponent<ToolHolder>();
         root.AddComponent<CharacterAnimation>();
         root.AddComponent<CharacterStats>();
         return root;

@@ -24,6 +24,7 @@ public sealed class WorldContent
         _templates.AddRange(StoneTemplates.Create(Stones));
         _templates.AddRange(WorldItemTemplates.Create(Items, Plants));
         _templates.AddRange(EffectTemplates.Create(assets));
+        _templates.AddRange(ToolTemplates.Create(ToolSpecs.Load(assets)));
     }
 
     public PlantKinds Plants { get; }
@@ -44,6 +45,7 @@ public sealed class WorldContent
     public void RegisterInto(ReferenceManager references, PlantCatalog catalog)
     {
         foreach (var template in _templates) references.Register(template);
+        references.diggingResources = Items.DiggingResources.Select(references.Get).ToList();
         catalog.kinds = Plants;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Voxel;
 using Kestrun.Tests.Persistence;
 
 namespace Kestrun.Tests.Gathering;
@@ -23,6 +25,47 @@ public sealed class IslandGame : IDisposable
     public Runtime Runtime => Host.Runtime;
 
     public void Play(float seconds) => Host.Step((int)MathF.Ceiling(seconds / GameHost.FrameTime));
+
+    public GameObject Player => Game.Player;
+    public VoxelLand Land => Game.Land;
+    public ToolHolder Hand => Player.GetComponent<ToolHolder>()!;
+
+    /// <summary>Stands the survivor on the ground at a column, facing +Z.</summary>
+    public void StandAt(float x, float z)
+    {
+        int top = Land.Grid.SizeY - 1;
+        while (top > 0 && !Land.IsSolid((int)x, top, (int)z)) top--;
+        Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(x, top + 1f, z), Quaternion.Identity);
+        Hub.SetCameraCharacter(Player);
+        Play(0.3f);
+    }
+
+    /// <summary>Looks down with the mouse until the camera is at its lowest.</summary>
+    public void LookDown()
+    {
+        Host.SetAxis("Mouse Y", -1f);
+        Play(1f);
+        Host.SetAxis("Mouse Y", 0f);
+        Play(0.2f);
+    }
+
+    /// <summary>Presses the reload button and waits out the reload.</summary>
+    public void Reload()
+    {
+        Host.Press(ItemUser.ReloadButton);
+        Host.Step();
+        Host.Release(ItemUser.ReloadButton);
+        Play(2.5f);
+    }
+
+    /// <summary>One click of the use button, then long enough for the shot to go off.</summary>
+    public void Fire()
+    {
+        Host.Press(ItemUser.UseButton);
+        Host.Step();
+        Host.Release(ItemUser.UseButton);
+        Play(0.4f);
+    }
 
     public IEnumerable<VegetationController> Plants => Runtime.Scenes.ActiveScene!.FindAll<VegetationController>().Where(p => p.wasInitied);
 
