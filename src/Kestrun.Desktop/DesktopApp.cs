@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kestrun.Desktop.Audio;
 using Kestrun.Desktop.Input;
 using Kestrun.Desktop.Rendering;
 using Kestrun.Desktop.UI;
@@ -44,6 +45,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         var ui = new UIRenderer(runtime, fonts);
         var overlay = new DebugOverlay(fonts);
         InputSetup.Install(runtime, new RaylibInputSource());
+        using var audio = DesktopAudio.Attach(runtime, options.RecordAudioPath);
         var fly = options.Fly ? new FlyCamera() : null;
         var recorder = new FrameRecorder($"fps_{options.BenchView}");
         var clock = Stopwatch.StartNew();
@@ -56,6 +58,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             float dt = options.ScreenshotPath is not null ? FixedScreenshotStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             tick(dt);
+            audio.Pump();
             scene.Prepare();
             fly?.Apply(scene.MainCamera, dt);
             if (BenchViews.NeedsPlacing(options.BenchView)) BenchViews.Place(options.BenchView, runtime, scene.MainCamera);

@@ -30,10 +30,12 @@ public sealed record DesktopOptions
     public GameMode StartMode { get; init; }
     public bool Pause { get; init; }
     public bool Die { get; init; }
+    /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
+    public string? RecordAudioPath { get; init; }
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]]";
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]] [--record-audio FILE]";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -59,6 +61,7 @@ public sealed record DesktopOptions
                 "--start" => o with { StartMode = Mode(Value()) },
                 "--pause" => o with { Pause = true },
                 "--die" => o with { Die = true },
+                "--record-audio" => o with { RecordAudioPath = Value() },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }

@@ -53,11 +53,8 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         _gameApplied = true;
         if (options.Spawn is { } at) PlaceSurvivor(hub, at);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
-        if (options.Die)
-        {
-            hub.playerIsDead = true;
-            hub.menuManager?.RestartAfterDeath();
-        }
+        if (options.Die && hub.currentCharacter is { } survivor)
+            hub.statsManager?.DoDamage(hub.statsManager.playerHealth + 1f, survivor.Transform.Position, System.Numerics.Vector3.Zero);
     }
 
     /// <summary>Puts the survivor at a point, facing back toward where it stood, so the island is in view.</summary>

@@ -29,7 +29,12 @@ public sealed class InShelterDetector : Component
         _checkShelter = StartSequence(CheckShelter());
     }
 
-    public override void OnDestroy() => _checkShelter?.Stop();
+    /// <summary>A survivor removed under a roof (leaving the game, dying, respawning) no longer keeps the rain off the island.</summary>
+    public override void OnDestroy()
+    {
+        _checkShelter?.Stop();
+        Announce(false);
+    }
 
     public static bool IsShelterLayer(int layer) =>
         layer is Layers.Building or Layers.HugeObjects or Layers.Rocks or Layers.Terrain;

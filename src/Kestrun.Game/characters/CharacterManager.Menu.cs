@@ -177,7 +177,13 @@ public sealed partial class CharacterManager
     /// <summary>The preview is the playable survivor on show: no controls, no motion of its own, a body physics leaves alone.</summary>
     private static void StandStill(GameObject preview)
     {
-        foreach (var part in new Component?[] { preview.GetComponent<CharacterInput>(), preview.GetComponent<ItemUser>(), preview.GetComponent<CharacterMotor>() })
+        // The figure in the suit bay neither walks nor feels the weather: no shelter check, no lamp.
+        var parts = new Component?[]
+        {
+            preview.GetComponent<CharacterInput>(), preview.GetComponent<ItemUser>(), preview.GetComponent<CharacterMotor>(),
+            preview.GetComponent<InShelterDetector>(), preview.GetComponentInChildren<Flashlight>(),
+        };
+        foreach (var part in parts)
             if (part is not null) part.Enabled = false;
         if (preview.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
     }

@@ -12,7 +12,8 @@ namespace Kestrun;
 /// <summary>
 /// Builds the playable survivor: the crew figure in its spacesuit, dressed to a <see cref="CharacterLook"/>,
 /// on a root named "Player" on the player layer that carries the character controller (controls,
-/// motor, capsule, physics body, abilities, item use, animation) and the character stats. The root
+/// motor, capsule, physics body, abilities, item use, animation), the character stats, the shelter
+/// check and the helmet's lamp. The root
 /// stands on the character's feet and faces +Z.
 /// </summary>
 public sealed class SurvivorFactory
@@ -65,6 +66,9 @@ public sealed class SurvivorFactory
         root.AddComponent<ToolHolder>();
         root.AddComponent<CharacterAnimation>();
         root.AddComponent<CharacterStats>();
+        // Rain stops inside and under rock; the helmet's lamp lights the night.
+        root.AddComponent<InShelterDetector>();
+        if (root.Transform.FindDeep(nameof(FigureJoint.Head)) is { } head) SuitLightModel.Build(scene, head);
         return root;
     }
 

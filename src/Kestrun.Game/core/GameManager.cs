@@ -136,7 +136,6 @@ public sealed class GameManager : Component
         _instance = this;
         Time.TargetFrameRate = 60;
         FindCameraRigs();
-        FindManagers();
         gameSessionsCount = Runtime.Prefs.GetInt(kSessionsCountKey, 0);
         UpdateSessionsCount();
         LoadCreatorModeSettings();
@@ -342,29 +341,6 @@ public sealed class GameManager : Component
         cameraHandler = cam.GetComponent<CameraHandler>();
         cameraMonitor = cam.GetComponent<CameraMonitor>();
         _vehicleCameraController = cam.GetComponent<VehicleFollowCamera>();
-    }
-
-    private void FindManagers()
-    {
-        referenceManager = GetComponent<ReferenceManager>();
-        statsManager = GetComponent<StatsManager>();
-        saveLoadManager = GetComponent<SaveLoadManager>();
-        environmentManager = GetComponent<EnvironmentManager>();
-        characterManager = GetComponent<CharacterManager>();
-        menuManager = GetComponent<MenuManager>();
-        soundManager = GetComponent<SoundManager>();
-        storeManager = GetComponent<StoreManager>();
-        socialManager = GetComponent<SocialManager>();
-        achievementsManager = GetComponent<AchievementsManager>();
-        helpManager = GetComponent<HelpManager>();
-        analyticsManager = GetComponent<AnalyticsManager>();
-        advertisementManager = GetComponent<AdvertisementManager>();
-        remoteConfigManager = GetComponent<RemoteConfigManager>();
-        introManager = GetComponent<IntroManager>();
-        interactionManager = GetComponent<InteractionManager>();
-        utilityManager = GetComponent<UtilityManager>();
-        languageManager = GetComponent<LanguageManager>();
-        mapManager = GetComponent<MapManager>();
     }
 
     private void SetCharacterRigs(bool on)

@@ -17,10 +17,6 @@ public sealed partial class SaveLoadManager
     private Task<long>? _fileWrite;
     private long _savedIslandChecksum;
     private long _savedBuildingChecksum;
-    private CharacterStatDefinitions? _statDefinitions;
-
-    private CharacterStatDefinitions StatDefinitions => _statDefinitions ??= CharacterStatDefinitions.Load(Runtime.Assets);
-
     private VoxelLand Land => terrain ?? throw new InvalidOperationException("The scene gave the save manager no island.");
     private BuildingStore Buildings => buildStorage ?? throw new InvalidOperationException("The scene gave the save manager no building storage.");
 
@@ -28,55 +24,61 @@ public sealed partial class SaveLoadManager
 
     public CommittedFile BuildingFile(string mode) => new(SaveFiles.BuildingFile(Runtime.DataPath, mode), IsBuildingSet);
 
-    private IEnumerator SaveIsland(string mode)
+    internal IEnumerator SaveIsland(string mode)
     {
         var land = Land.Grid.Clone();
         return WriteBeside(IslandFile(mode), () => IslandSerializer.Write(land), Confirmed(mode + kIslandChecksum),
             sum => _savedIslandChecksum = sum);
     }
 
-    /// <summary>The saved island, else its backup, else the shipped island; the player hears of a damaged file.</summary>
-    private void LoadIsland(string mode)
+    /// <summary>The saved island, else its backup, else the shipped island, once a write still running is over.</summary>
+    internal IEnumerator LoadIsland(string mode)
+    {
+        if (_fileWrite is { IsCompleted: false }) yield return Wait.Until(() => _fileWrite.IsCompleted);
+        ReadIsland(mode);
+    }
+
+    /// <summary>The player hears of a damaged island file.</summary>
+    private void ReadIsland(string mode)
     {
         var read = IslandFile(mode).Read(Confirmed(mode + kIslandChecksum));
         Land.LoadBytes(read.Bytes ?? Runtime.Assets.ReadBytes(SaveFiles.DefaultIslandAsset));
         if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostIsland : SaveWidgets.kDamagedIsland);
     }
 
-    private void DeleteIsland(string mode)
+    internal void DeleteIsland(string mode)
     {
         FinishFileWrite();
         IslandFile(mode).Delete();
         Runtime.Prefs.DeleteKey(mode + kIslandChecksum);
     }
 
-    private IEnumerator SaveBuildings(string mode)
+    internal IEnumerator SaveBuildings(string mode)
     {
         var bytes = Buildings.ToBytes();
         return WriteBeside(BuildingFile(mode), () => bytes, Confirmed(mode + kBuildingChecksum), sum => _savedBuildingChecksum = sum);
     }
 
     /// <summary>The saved buildings, else their backup, else none; the player hears of a damaged file.</summary>
-    private void LoadBuildings(string mode)
+    internal void LoadBuildings(string mode)
     {
         var read = BuildingFile(mode).Read(Confirmed(mode + kBuildingChecksum));
         if (read.Bytes is not null) Buildings.LoadBytes(read.Bytes);
         if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostBuildings : SaveWidgets.kDamagedBuildings);
     }
 
-    private void DeleteBuildings(string mode)
+    internal void DeleteBuildings(string mode)
     {
         FinishFileWrite();
         BuildingFile(mode).Delete();
         Runtime.Prefs.DeleteKey(mode + kBuildingChecksum);
     }
 
-    /// <summary>Records the files this save wrote; they count once the store is flushed.</summary>
-    private void ConfirmSavedFiles(string mode)
-    {
-        Runtime.Prefs.SetLong(mode + kIslandChecksum, _savedIslandChecksum);
-        Runtime.Prefs.SetLong(mode + kBuildingChecksum, _savedBuildingChecksum);
-    }
+    /// <summary>Records the island file this save wrote; it counts once the store is flushed.</summary>
+    internal void ConfirmSavedIsland(string mode) => Runtime.Prefs.SetLong(mode + kIslandChecksum, _savedIslandChecksum);
+
+    /// <summary>Records the building file this save wrote; it counts once the store is flushed.</summary>
+    internal void ConfirmSavedBuildings(string mode) => Runtime.Prefs.SetLong(mode + kBuildingChecksum, _savedBuildingChecksum);
 
     /// <summary>Writes a file beside the game once any earlier write is over, and hands over the new checksum.</summary>
     private IEnumerator WriteBeside(CommittedFile file, Func<byte[]> pack, long? confirmed, Action<long> written)

@@ -9,33 +9,28 @@ public sealed partial class SaveLoadManager
     private const float kTutorialCheckWait = 0.5f;
 
     /// <summary>
-    /// Every key of the save is written before the one flush that ends it (in <see cref="SaveMoney"/>),
-    /// together with the checksums of the files just written: a save cut off earlier leaves the
-    /// store as it was, and the files it wrote unconfirmed.
+    /// Every key of the save is written before the one flush that ends it (the money's, last of the
+    /// commits), together with the checksums of the files just written: a save cut off earlier leaves
+    /// the store as it was, and the files it wrote unconfirmed.
     /// </summary>
     private IEnumerator SaveSequence(string mode)
     {
-        var hub = GameManager.Instance;
         saveLoadInProgress = true;
         saveAnim?.SetActive(true);
-        SaveGameSettings();
-        StoreGrantedFlags();
+        foreach (var p in participants.Saving(SaveStep.Begin)) if (p.Save(mode) is { } steps) yield return steps;
         yield return Gap();
 
-        yield return SaveIsland(mode);
+        foreach (var p in participants.Saving(SaveStep.OwnFrame))
+        {
+            if (p.Save(mode) is { } steps) yield return steps;
+            yield return Gap();
+        }
+
+        foreach (var p in participants.Saving(SaveStep.Progress)) if (p.Save(mode) is { } steps) yield return steps;
+        foreach (var p in participants.All) p.Commit(mode);
         yield return Gap();
 
-        yield return SaveBuildings(mode);
-        yield return Gap();
-
-        if (hub.statsManager is not null) StoredStats.Write(Runtime.Prefs, mode, hub.statsManager);
-        hub.environmentManager?.SaveGlobalTime(mode);
-        hub.characterManager?.SavePlayerLocation(mode);
-        Events.Raise(SaveEvents.SaveObjectsState);
-        ConfirmSavedFiles(mode);
-        SaveMoney();
-        yield return Gap();
-
+        foreach (var p in participants.Saving(SaveStep.End)) if (p.Save(mode) is { } steps) yield return steps;
         Runtime.Prefs.Flush();
         saveAnim?.SetActive(false);
         saveLoadInProgress = false;
@@ -43,35 +38,24 @@ public sealed partial class SaveLoadManager
 
     private IEnumerator LoadSequence(string mode)
     {
-        var hub = GameManager.Instance;
         saveLoadInProgress = true;
         loadAnim?.SetActive(true);
-        hub.environmentManager?.ActivateEnvironment();
-        hub.introManager?.SpawnIntroOffGroup();
+        foreach (var step in LoadStepOf(LoadStep.Start, mode)) yield return step;
         ResetAllData();
-        LoadGameSettings();
-        ReadGrantedFlags();
-        if (hub.characterManager is not null)
-        {
-            var camera = hub.characterManager.LoadCameraPosition(mode);
-            var (p, r) = (camera.Position.Value, camera.Rotation.Value);
-            hub.SetGameCameraPosition(p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W);
-        }
+        foreach (var step in LoadStepOf(LoadStep.Begin, mode)) yield return step;
         yield return Gap();
 
         Events.Raise(SaveEvents.UnsubscribeClusters);
-        if (_fileWrite is { IsCompleted: false }) yield return Wait.Until(() => _fileWrite.IsCompleted);
-        LoadIsland(mode);
+        foreach (var p in participants.Loading(LoadStep.OwnFrame))
+        {
+            if (p.Load(mode) is { } steps) yield return steps;
+            yield return Gap();
+        }
+
+        foreach (var step in LoadStepOf(LoadStep.Progress, mode)) yield return step;
         yield return Gap();
 
-        LoadBuildings(mode);
-        yield return Gap();
-
-        if (hub.statsManager is not null)
-            StoredStats.Read(Runtime.Prefs, mode, StatDefinitions).ApplyTo(hub.statsManager);
-        yield return Gap();
-
-        hub.characterManager?.InitPlayerCharacter();
+        foreach (var step in LoadStepOf(LoadStep.Player, mode)) yield return step;
         SetPlayerBodyKinematic(true);
         yield return Gap();
 
@@ -79,21 +63,28 @@ public sealed partial class SaveLoadManager
         Events.Raise(SaveEvents.RefreshClusters);
         yield return Gap();
 
-        Events.Raise(SaveEvents.SpawnObjects);
+        foreach (var step in LoadStepOf(LoadStep.Spawn, mode)) yield return step;
         yield return Gap();
 
         yield return Gap();
 
-        Events.Raise(SaveEvents.LoadObjectsState);
+        foreach (var step in LoadStepOf(LoadStep.States, mode)) yield return step;
         yield return Gap();
 
         yield return Wait.RealSeconds(kTutorialCheckWait);
 
         LoadInitialCharacterInventory();
-        hub.gameStarted = true;
+        GameManager.Instance.gameStarted = true;
         SetPlayerBodyKinematic(false);
         loadAnim?.SetActive(false);
         saveLoadInProgress = false;
+    }
+
+    /// <summary>The waits of the participants loading at one step, run one after the other.</summary>
+    private IEnumerable<IEnumerator> LoadStepOf(LoadStep step, string mode)
+    {
+        foreach (var p in participants.Loading(step))
+            if (p.Load(mode) is { } steps) yield return steps;
     }
 
     /// <summary>The player's body holds still while the world around it is still being filled in.</summary>
@@ -105,16 +96,11 @@ public sealed partial class SaveLoadManager
     /// <summary>Deletes the mode's game in one call: poses, object states, files, stats, its granted flag and its clock.</summary>
     private void ClearData(string mode)
     {
-        var hub = GameManager.Instance;
         saveLoadInProgress = true;
-        hub.characterManager?.ResetPlayerAndCameraLocation(mode);
-        Events.Raise(SaveEvents.DeleteObjectsState);
+        foreach (var p in participants.Clearing(ClearStep.Early)) p.Clear(mode);
         Events.Raise(SaveEvents.ResetBuildingGroup);
-        DeleteIsland(mode);
-        DeleteBuildings(mode);
-        StoredStats.Delete(Runtime.Prefs, mode);
-        Runtime.Prefs.DeleteKey(GrantedFlagKey(hub.currentGameMode));
-        hub.environmentManager?.DeleteGlobalTime(mode);
+        foreach (var p in participants.Clearing(ClearStep.Files)) p.Clear(mode);
+        foreach (var p in participants.Clearing(ClearStep.Progress)) p.Clear(mode);
         Runtime.Prefs.Flush();
         saveLoadInProgress = false;
     }
@@ -123,20 +109,24 @@ public sealed partial class SaveLoadManager
     private void ResetAllData()
     {
         Events.Raise(SaveEvents.ResetBuildingGroup);
-        buildStorage?.Reset();
+        foreach (var p in participants.All) p.Reset();
         Events.Raise(SaveEvents.ResetCollections);
     }
 
-    /// <summary>Marks the mode's starting items as given, once per game and never during the tutorial.</summary>
+    /// <summary>
+    /// Hands the mode's starting kit over once per game and never during the tutorial. The flag is
+    /// set only when the store really gave the items, so a game begun before a kit existed still
+    /// gets it later.
+    /// </summary>
     private void LoadInitialCharacterInventory()
     {
         var hub = GameManager.Instance;
-        if (hub.helpManager?.tutorialInProgress == true) return;
+        if (hub.helpManager?.tutorialInProgress == true || hub.storeManager is not { } store) return;
         switch (hub.currentGameMode)
         {
-            case GameMode.CreatorMode when !_creativeItemsWasGranted: _creativeItemsWasGranted = true; break;
-            case GameMode.SurvivorMode when !_surviveItemsWasGranted: _surviveItemsWasGranted = true; break;
-            case GameMode.HardcoreMode when !_hardcoreItemsWasGranted: _hardcoreItemsWasGranted = true; break;
+            case GameMode.CreatorMode when !_creativeItemsWasGranted: _creativeItemsWasGranted = store.GetCreatorItems(); break;
+            case GameMode.SurvivorMode when !_surviveItemsWasGranted: _surviveItemsWasGranted = store.GetSurvivorItems(); break;
+            case GameMode.HardcoreMode when !_hardcoreItemsWasGranted: _hardcoreItemsWasGranted = store.GetHardcoreItems(); break;
         }
     }
 
@@ -148,21 +138,21 @@ public sealed partial class SaveLoadManager
         _ => false,
     };
 
-    private void StoreGrantedFlags()
+    internal void StoreGrantedFlags()
     {
         Runtime.Prefs.SetBool(kCreativeItemsWasGranted, _creativeItemsWasGranted);
         Runtime.Prefs.SetBool(kSurviveItemsWasGranted, _surviveItemsWasGranted);
         Runtime.Prefs.SetBool(kHardcoreItemsWasGranted, _hardcoreItemsWasGranted);
     }
 
-    private void ReadGrantedFlags()
+    internal void ReadGrantedFlags()
     {
         _creativeItemsWasGranted = Runtime.Prefs.GetBool(kCreativeItemsWasGranted);
         _surviveItemsWasGranted = Runtime.Prefs.GetBool(kSurviveItemsWasGranted);
         _hardcoreItemsWasGranted = Runtime.Prefs.GetBool(kHardcoreItemsWasGranted);
     }
 
-    private static string GrantedFlagKey(GameMode mode) => mode switch
+    internal static string GrantedFlagKey(GameMode mode) => mode switch
     {
         GameMode.CreatorMode => kCreativeItemsWasGranted,
         GameMode.SurvivorMode => kSurviveItemsWasGranted,

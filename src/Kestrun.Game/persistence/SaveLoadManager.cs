@@ -23,6 +23,9 @@ public sealed partial class SaveLoadManager : Component
 
     public bool saveLoadInProgress;
 
+    /// <summary>What the save, load and clear sequences visit; the installers register them.</summary>
+    public readonly SaveParticipants participants = new();
+
     // Scene references.
     public GameObject? saveAnim;
     public GameObject? loadAnim;

@@ -7,8 +7,9 @@ namespace Kestrun;
 /// The survival stats of a mode as the load restores them. Missing values take their defaults.
 /// Health and water below 10 and energy below 100 are raised to that floor, so a game saved at the
 /// edge of death does not restart in a death loop. Values that cannot be real (not a number,
-/// negative, above the stat's maximum at the stored level, a level outside 1 to the last level) load
-/// as the defaults instead of being trusted: a damaged or edited store must not yield a broken game.
+/// negative, above the stat's maximum at the stored level) load as the defaults instead of being
+/// trusted: a damaged or edited store must not yield a broken game. A level past the last loads as
+/// the last (older games levelled on without a cap), one below 1 as 1.
 /// </summary>
 public readonly record struct StoredStats(float Health, float Energy, float Water, float Experience, int Level)
 {
@@ -18,12 +19,13 @@ public readonly record struct StoredStats(float Health, float Energy, float Wate
     public const string kExperience = "_experience";
     public const string kLevel = "_level";
 
+    /// <summary>Every key of a mode's stats after its mode's name; the points of the achievements are only ever deleted here.</summary>
+    public static readonly string[] Keys = [kHealth, kEnergy, kWater, kExperience, kLevel, "_points", "_pointsBest"];
+
     public static StoredStats Read(IPreferenceStore prefs, string mode, CharacterStatDefinitions stats)
     {
         var curve = (string name) => stats.Curve("Default", name);
-        int lastLevel = (int)curve("LEVEL").MaxAt(1);
-        int level = prefs.GetInt(mode + kLevel, 1);
-        if (level < 1 || level > lastLevel) level = 1;
+        int level = Math.Clamp(prefs.GetInt(mode + kLevel, 1), 1, StatsManager.LastLevel(stats));
         return new StoredStats(
             Stat(prefs.GetFloat(mode + kHealth, 100f), 100f, 10f, curve("HEALTH").MaxAt(level)),
             Stat(prefs.GetFloat(mode + kEnergy, 1000f), 1000f, 100f, curve("ENERGY").MaxAt(level)),
@@ -43,8 +45,7 @@ public readonly record struct StoredStats(float Health, float Energy, float Wate
 
     public static void Delete(IPreferenceStore prefs, string mode)
     {
-        foreach (var key in new[] { kHealth, kEnergy, kWater, kExperience, kLevel, "_points", "_pointsBest" })
-            prefs.DeleteKey(mode + key);
+        foreach (var key in Keys) prefs.DeleteKey(mode + key);
     }
 
     /// <summary>Writes the values into the stats directly; their setters run when the character's stats are activated.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Inventory;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -15,11 +16,19 @@ public sealed partial class StatsManager
     // The experience message of the survivor's speech joins this once the speech exists.
     public void AddExperience(int amount, bool showNotification) => SetExperience(playerExperience + amount);
 
+    /// <summary>The highest level; the LEVEL stat's maximum names it.</summary>
+    public static int LastLevel(CharacterStatDefinitions definitions) => (int)definitions.Curve(kStatCategory, kLevelStat).MaxAt(1);
+
+    /// <summary>Experience past a threshold raises the level, up to the last level, where the bar fills and stays full.</summary>
     public void SetExperience(float value)
     {
         _experienceLeftover = 0f;
         float max = MaxOf(experienceStat, kExperienceStat);
-        if (value >= max)
+        if (playerLevel >= LastLevel(_definitions))
+        {
+            playerExperience = Math.Min(value, max);
+        }
+        else if (value >= max)
         {
             _experienceLeftover = value - max;
             playerExperience = 0f;
@@ -50,6 +59,7 @@ public sealed partial class StatsManager
     private IEnumerator LevelUp()
     {
         if (levelAnim is { IsActiveAndEnabled: true }) levelAnim.SetTrigger(HudAnimation.Add);
+        Hub.soundManager?.PlayLevelUpSound();
         int level = playerLevel;
         if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
         yield return Wait.Seconds(kLevelUpWindowDelay);

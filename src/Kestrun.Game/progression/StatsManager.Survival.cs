@@ -96,9 +96,13 @@ public sealed partial class StatsManager
         if (hub.playerIsDead) return;
         hub.playerIsDead = true;
         _rigidbodyController?.StopAllAbilities();
-        if (hub.currentCharacter is not { } character) return;
-        Events.Raise(character, "OnDeath");
-        Events.Raise(character, "OnDeathDetails", new DeathDetails(force, position, attacker));
+        if (hub.currentCharacter is { } character)
+        {
+            Events.Raise(character, "OnDeath");
+            Events.Raise(character, "OnDeathDetails", new DeathDetails(force, position, attacker));
+        }
+        // Whatever killed the survivor, the death screen counts down and the game goes on at the spacecraft.
+        hub.menuManager?.RestartAfterDeath();
     }
 
     private float Clamp(float value, CharacterStat? stat, string statName)

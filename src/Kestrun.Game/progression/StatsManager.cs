@@ -56,6 +56,9 @@ public sealed partial class StatsManager : Component
     private CharacterStats? _player;
     private CharacterStatDefinitions _definitions = null!;
 
+    /// <summary>The stats and curves of the character kinds, as shipped.</summary>
+    public CharacterStatDefinitions Definitions => _definitions;
+
     private static GameManager Hub => GameManager.Instance;
     private static RemoteConfigManager Tuning => Hub.remoteConfigManager!;
 

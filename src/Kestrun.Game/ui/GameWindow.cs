@@ -45,28 +45,24 @@ public sealed class GameWindow : Component
 
     private void OnShown()
     {
-        var menus = Menus;
-        if (registerWindowOnShow) menus?.trackedActiveWindows.Add(Window);
-        if (!IsModal) return;
-        backgroundController?.ShowBackground();
-        if (menus is null) return;
-        if (!menus.currentFocusedWindows.Contains(Window)) menus.currentFocusedWindows.Add(Window);
-        menus.OnPauseOn(true);
+        PlaySound(customOpenSound, sound => sound.PlayOpenWindowSound());
+        if (IsModal) backgroundController?.ShowBackground();
+        Menus?.OnWindowShown(Window, registerWindowOnShow, IsModal);
     }
 
     private void OnHidden()
     {
-        var menus = Menus;
-        if (registerWindowOnShow && menus is not null)
-        {
-            menus.trackedActiveWindows.Remove(Window);
-            menus.previousActiveWindow = Window;
-        }
-        if (!IsModal) return;
-        backgroundController?.HideBackground();
-        if (menus is null) return;
-        menus.currentFocusedWindows.Remove(Window);
-        menus.OnPauseOn(false);
+        PlaySound(customCloseSound, sound => sound.PlayCloseWindowSound());
+        if (IsModal) backgroundController?.HideBackground();
+        Menus?.OnWindowHidden(Window, registerWindowOnShow, IsModal);
+    }
+
+    /// <summary>A window's own clip plays on the medium channel; without one, the usual window sound.</summary>
+    private static void PlaySound(string custom, Action<SoundManager> usual)
+    {
+        if (!GameManager.HasInstance || GameManager.Instance.soundManager is not { } sound) return;
+        if (custom.Length > 0) sound.PlayMediumClip(sound.Clip(custom));
+        else usual(sound);
     }
 
     private static MenuManager? Menus => GameManager.HasInstance ? GameManager.Instance.menuManager : null;

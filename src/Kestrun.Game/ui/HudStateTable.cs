@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -14,7 +13,7 @@ public sealed class HudStateTable
 
     private readonly List<(string[] Widgets, string Shown, char ChangeClothes)> _rows = new();
     private readonly GameState[] _states;
-    private (GameObject?[] Targets, string Shown, char ChangeClothes)[] _bound = [];
+    private (IMenuWidget[] Targets, string Shown, char ChangeClothes)[] _bound = [];
 
     private HudStateTable(GameState[] states) => _states = states;
 
@@ -37,9 +36,9 @@ public sealed class HudStateTable
         return table;
     }
 
-    /// <summary>Resolves every widget name; a name the scene has no object for (a widget not built yet) is skipped.</summary>
-    public void Bind(IReadOnlyDictionary<string, GameObject?> widgets) =>
-        _bound = _rows.Select(r => (r.Widgets.Select(w => widgets[w]).ToArray(), r.Shown, r.ChangeClothes)).ToArray();
+    /// <summary>Resolves every widget name; a name no subsystem built a widget for (one still to come) is skipped.</summary>
+    public void Bind(IReadOnlyDictionary<string, IMenuWidget> widgets) =>
+        _bound = _rows.Select(r => (r.Widgets.Select(widgets.GetValueOrDefault).OfType<IMenuWidget>().ToArray(), r.Shown, r.ChangeClothes)).ToArray();
 
     /// <summary>Sets the HUD for a state; states without a column (None) change nothing.</summary>
     public void Apply(GameState state, bool changingClothes)
@@ -51,7 +50,8 @@ public sealed class HudStateTable
         {
             char mark = clothesColumn ? clothes : shown[column];
             if (mark != Shown && mark != Hidden) continue;
-            foreach (var target in targets) target?.SetActive(mark == Shown);
+            foreach (var target in targets)
+                if (mark == Shown) target.Show(); else target.Hide();
         }
     }
 }

@@ -35,9 +35,8 @@ public sealed class MenuManager : Component
 
     // HUD groups and widgets (L and R are the left-hand and right-hand copies of a control)
     public GameObject? craftAndBuildGroup, walkModeGroupL, driveModeGroupL, buildModeGroupL, walkModeGroupR, driveModeGroupR, buildModeGroupR;
-    public GameObject? timer, crosshair, experience, stats, minimap, cameraBtn, pauseBtn;
+    public GameObject? cameraBtn, pauseBtn;
     public GameObject? buildL, buildR, buildCloseL, buildCloseR, storageL, storageR, craftL, craftR;
-    public GameObject? vehicleHealthBar;
 
     // Pause-menu entries shown only during a game
     public GameObject? setMainMenuBtn, setRespawnBtn, setDeleteBtn;
@@ -72,6 +71,8 @@ public sealed class MenuManager : Component
     public TutorialHudRestrictions? tutorialRestrictions;
     public WebLinks links = new(new Dictionary<string, string>());
 
+    // Windows and HUD pieces of the other subsystems, by the names the state tables use.
+    private readonly Dictionary<string, IMenuWidget> _widgets = new(StringComparer.Ordinal);
     private readonly GameStateTracker _stateTracker = new();
     private bool _showSkillbar;
     private bool _topMenuIsOn;
@@ -94,6 +95,7 @@ public sealed class MenuManager : Component
         Events.Subscribe<bool>(UIWindowExtra.kShowSkillbarEvent, OnShowSkillbar);
         Events.Subscribe<bool>(kDestructionModeEvent, OnDestructionModeOn);
         Events.Subscribe<bool>(UIWindowExtra.kUseFromInventoryEvent, OnUseFromInventory);
+        GameWindow.ExtendAll(GameObject.Scene);
     }
 
     public override void OnDestroy()
@@ -174,6 +176,7 @@ public sealed class MenuManager : Component
         hub.currentGameMode = mode;
         hub.saveLoadManager?.LoadGameProgress();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
+        hub.soundManager?.StartGameMusic();
     }
 
     /// <summary>The pause menu's way out: the game is saved first, so the player continues where they left.</summary>
@@ -199,6 +202,7 @@ public sealed class MenuManager : Component
         ActivateMainMenu(true);
         ActivateGamePlayUi(false);
         EnableTopMenu(false);
+        hub.soundManager?.PlayIntroTrack();
     }
 
     public void DeleteGameData()
@@ -226,6 +230,7 @@ public sealed class MenuManager : Component
     {
         var hub = GameManager.Instance;
         hub.gameStarted = false;
+        hub.soundManager?.PlayIntroTrack();
         deathScreen?.SetActive(true);
         for (int left = kRestartSeconds; left > 0; left--)
         {
@@ -235,6 +240,7 @@ public sealed class MenuManager : Component
         deathScreen?.SetActive(false);
         hub.gameStarted = true;
         hub.statsManager?.ResetStats();
+        hub.soundManager?.StartGameMusic();
         // The hardcore survivor loses everything carried; the item inventory empties here once it exists.
         SpawnAtSpacecraft();
     }
@@ -279,9 +285,12 @@ public sealed class MenuManager : Component
 
     public void CloseBuildingStorage() => storageBuildingParts?.Hide();
 
+    /// <summary>The build mode ends for good: its close button goes with it, so the build button under it takes the next click.</summary>
     public void DisableBuildMode()
     {
         _stateTracker.WasInBuildMode = false;
+        buildCloseL?.SetActive(false);
+        buildCloseR?.SetActive(false);
         Events.Raise(kBuildModeOffEvent);
         GameManager.Instance.characterBuild?.StopAbility();
     }
@@ -298,6 +307,46 @@ public sealed class MenuManager : Component
     public void ActivateInterface(GameObject character) => GameManager.Instance.SetCameraCharacter(character);
 
     public void DeactivateInterface() { }
+
+    /// <summary>Takes a subsystem's window or HUD piece; the HUD state tables find it by its name from the first frame on.</summary>
+    public void Register(IMenuWidget widget)
+    {
+        if (!_widgets.TryAdd(widget.WidgetName, widget))
+            throw new InvalidOperationException($"Two widgets are registered with the menus as '{widget.WidgetName}'.");
+    }
+
+    /// <summary>The registered widget of that name, or null when no subsystem built one.</summary>
+    public IMenuWidget? Widget(string name) => _widgets.GetValueOrDefault(name);
+
+    /// <summary>Shows the registered widget of that name; a name nobody registered is a mistake in the caller.</summary>
+    public void Open(string name) => Require(name).Show();
+
+    public void Close(string name) => Require(name).Hide();
+
+    /// <summary>A window of the game opened: the menus track it when it asks for it, and a modal one pauses the game.</summary>
+    public void OnWindowShown(UIWindow window, bool track, bool modal)
+    {
+        if (track) trackedActiveWindows.Add(window);
+        if (!modal) return;
+        if (!currentFocusedWindows.Contains(window)) currentFocusedWindows.Add(window);
+        OnPauseOn(true);
+    }
+
+    /// <summary>A window of the game closed: the game resumes once the last modal window and the pause menu are gone.</summary>
+    public void OnWindowHidden(UIWindow window, bool track, bool modal)
+    {
+        if (track)
+        {
+            trackedActiveWindows.Remove(window);
+            previousActiveWindow = window;
+        }
+        if (!modal) return;
+        currentFocusedWindows.Remove(window);
+        OnPauseOn(false);
+    }
+
+    private IMenuWidget Require(string name) =>
+        Widget(name) ?? throw new InvalidOperationException($"No widget named '{name}' is registered with the menus.");
 
     // ---- Link buttons ----
 
@@ -421,17 +470,22 @@ public sealed class MenuManager : Component
         destructionOnR?.SetActive(on);
     }
 
-    /// <summary>The HUD widgets by the names the state tables use.</summary>
-    public Dictionary<string, GameObject?> HudWidgetsByName() => new(StringComparer.Ordinal)
+    /// <summary>The HUD widgets by the names the state tables use: the menus' own and those the subsystems registered.</summary>
+    public Dictionary<string, IMenuWidget> HudWidgetsByName()
     {
-        [nameof(triggersLayout)] = triggersLayout, [nameof(craftAndBuildGroup)] = craftAndBuildGroup,
-        [nameof(walkModeGroupL)] = walkModeGroupL, [nameof(walkModeGroupR)] = walkModeGroupR,
-        [nameof(driveModeGroupL)] = driveModeGroupL, [nameof(driveModeGroupR)] = driveModeGroupR,
-        [nameof(buildModeGroupL)] = buildModeGroupL, [nameof(buildModeGroupR)] = buildModeGroupR,
-        [nameof(timer)] = timer, [nameof(crosshair)] = crosshair, [nameof(experience)] = experience, [nameof(stats)] = stats,
-        [nameof(minimap)] = minimap, [nameof(cameraBtn)] = cameraBtn, [nameof(pauseBtn)] = pauseBtn,
-        [nameof(buildL)] = buildL, [nameof(buildR)] = buildR, [nameof(buildCloseL)] = buildCloseL, [nameof(buildCloseR)] = buildCloseR,
-        [nameof(storageL)] = storageL, [nameof(storageR)] = storageR, [nameof(craftL)] = craftL, [nameof(craftR)] = craftR,
-        [nameof(vehicleHealthBar)] = vehicleHealthBar,
-    };
+        var own = new (string Name, GameObject? Target)[]
+        {
+            (nameof(triggersLayout), triggersLayout), (nameof(craftAndBuildGroup), craftAndBuildGroup),
+            (nameof(walkModeGroupL), walkModeGroupL), (nameof(walkModeGroupR), walkModeGroupR),
+            (nameof(driveModeGroupL), driveModeGroupL), (nameof(driveModeGroupR), driveModeGroupR),
+            (nameof(buildModeGroupL), buildModeGroupL), (nameof(buildModeGroupR), buildModeGroupR),
+            (nameof(cameraBtn), cameraBtn), (nameof(pauseBtn), pauseBtn),
+            (nameof(buildL), buildL), (nameof(buildR), buildR), (nameof(buildCloseL), buildCloseL), (nameof(buildCloseR), buildCloseR),
+            (nameof(storageL), storageL), (nameof(storageR), storageR), (nameof(craftL), craftL), (nameof(craftR), craftR),
+        };
+        var widgets = new Dictionary<string, IMenuWidget>(_widgets, StringComparer.Ordinal);
+        foreach (var (name, target) in own)
+            if (target is not null) widgets.Add(name, new HudPiece(name, target));
+        return widgets;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -11,7 +10,7 @@ namespace Kestrun;
 public sealed class TutorialHudRestrictions
 {
     private readonly List<(int From, int To, string[] Hidden)> _ranges = new();
-    private (int From, int To, GameObject?[] Targets)[] _bound = [];
+    private (int From, int To, IMenuWidget[] Targets)[] _bound = [];
 
     public IEnumerable<string> WidgetNames => _ranges.SelectMany(r => r.Hidden);
 
@@ -28,13 +27,13 @@ public sealed class TutorialHudRestrictions
         return table;
     }
 
-    public void Bind(IReadOnlyDictionary<string, GameObject?> widgets) =>
-        _bound = _ranges.Select(r => (r.From, r.To, r.Hidden.Select(w => widgets[w]).ToArray())).ToArray();
+    public void Bind(IReadOnlyDictionary<string, IMenuWidget> widgets) =>
+        _bound = _ranges.Select(r => (r.From, r.To, r.Hidden.Select(widgets.GetValueOrDefault).OfType<IMenuWidget>().ToArray())).ToArray();
 
     public void Apply(int tutorialStep)
     {
         foreach (var (from, to, targets) in _bound)
             if (tutorialStep >= from && tutorialStep <= to)
-                foreach (var target in targets) target?.SetActive(false);
+                foreach (var target in targets) target.Hide();
     }
 }

@@ -8,6 +8,9 @@ public class ClearTests
     public void Clearing_the_survivor_game_keeps_cash_coins_and_the_other_modes()
     {
         using var game = new SavedGame();
+        // Both modes' kits were handed over in an earlier session.
+        game.Host.Runtime.Prefs.SetBool(SaveLoadManager.kCreativeItemsWasGranted, true);
+        game.Host.Runtime.Prefs.SetBool(SaveLoadManager.kSurviveItemsWasGranted, true);
         var creatorCell = new VoxelCell(190, 170, 300, VoxelDirection.Inside);
         var survivorCell = new VoxelCell(192, 170, 300, VoxelDirection.Inside);
         game.Start(GameMode.CreatorMode);
@@ -33,6 +36,7 @@ public class ClearTests
         Assert.Equal((1234, 56), ((int)game.Stats.playerCash, (int)game.Stats.playerCoins));
         game.Start(GameMode.SurvivorMode);
         Assert.Equal(1, (int)game.Stats.playerLevel);
+        Assert.False(game.Saves.WasGranted(GameMode.SurvivorMode));
         Assert.False(game.Land.IsSolid(survivorCell.X, survivorCell.Y, survivorCell.Z));
         game.Start(GameMode.CreatorMode);
         Assert.Equal(7, (int)game.Stats.playerLevel);

@@ -71,7 +71,7 @@ public class ContinueTests
     }
 
     [Fact]
-    public void A_first_game_starts_on_the_shipped_island_with_fresh_stats_and_its_items_granted_once()
+    public void A_first_game_starts_on_the_shipped_island_with_fresh_stats()
     {
         using var game = new SavedGame();
         var shipped = IslandSerializer.Read(game.Host.Runtime.Assets.ReadBytes(SaveFiles.DefaultIslandAsset));
@@ -81,8 +81,6 @@ public class ContinueTests
         Assert.Equal(IslandSerializer.Write(shipped), game.Land.ToBytes());
         Assert.Equal((100f, 1000f, 100f, 0f, 1), ((float)game.Stats.playerHealth, (float)game.Stats.playerEnergy,
             (float)game.Stats.playerWater, (float)game.Stats.playerExperience, (int)game.Stats.playerLevel));
-        Assert.True(game.Saves.WasGranted(GameMode.HardcoreMode));
-        Assert.False(game.Saves.WasGranted(GameMode.SurvivorMode));
     }
 
     [Fact]

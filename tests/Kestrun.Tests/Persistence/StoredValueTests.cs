@@ -57,9 +57,10 @@ public class StoredValueTests
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-3, 1)]
-    [InlineData(101, 1)]
+    [InlineData(101, 100)]
+    [InlineData(1_000_000, 100)]
     [InlineData(100, 100)]
-    public void A_level_outside_the_levels_loads_as_the_first(int stored, int loaded)
+    public void A_level_below_the_first_loads_as_the_first_and_one_past_the_last_as_the_last(int stored, int loaded)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("survivorMode" + StoredStats.kLevel, stored);

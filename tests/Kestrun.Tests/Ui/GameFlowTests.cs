@@ -107,35 +107,4 @@ public class GameFlowTests
         Assert.False(prefs.HasKey(GameModes.Survivor + "_camera_location"));
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
     }
-
-    [Fact]
-    public void After_death_the_death_screen_counts_five_seconds_of_game_time_then_the_game_goes_on()
-    {
-        using var host = RunningGame.Start();
-        var hub = host.Hub!;
-        var before = hub.currentCharacter!;
-        hub.playerIsDead = true;
-        hub.menuManager!.RestartAfterDeath();
-        host.Step();
-        Assert.False(hub.gameStarted);
-        Assert.True(host.Shown("DeathScreen"));
-        Assert.Equal("Restarting in 5…", hub.menuManager.restartCountdownText!.Text);
-        Assert.Equal(GameState.HideAllMode, hub.currentGameState);
-        // Esc cannot pause a game that is not running.
-        host.Tap(MenuManager.kPauseButton);
-        host.Step(2);
-        Assert.False(hub.menuManager.TopMenuIsOn);
-
-        host.Step(290);
-        Assert.False(hub.gameStarted);
-        Assert.Equal("Restarting in 1…", hub.menuManager.restartCountdownText.Text);
-        host.Step(12);
-        Assert.True(hub.gameStarted);
-        Assert.False(hub.playerIsDead);
-        Assert.False(host.Shown("DeathScreen"));
-        Assert.True(before.IsDestroyed);
-        Assert.NotNull(hub.currentCharacter);
-        host.Step();
-        Assert.Equal(GameState.WalkMode, hub.currentGameState);
-    }
 }

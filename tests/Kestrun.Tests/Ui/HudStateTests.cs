@@ -33,8 +33,23 @@ public class HudStateTests
         host.Step();
         Assert.Equal(expected, hub.currentGameState);
         var widgets = host.Menus().HudWidgetsByName();
-        var actual = string.Concat(Widgets.Select(w => widgets[w]!.ActiveSelf ? '1' : '0'));
+        var actual = string.Concat(Widgets.Select(w => widgets[w].IsShown ? '1' : '0'));
         Assert.Equal(shown, actual);
+    }
+
+    [Fact]
+    public void The_build_mode_opens_and_closes_from_its_button_again_and_again()
+    {
+        using var host = RunningGame.Start();
+        var hub = host.Hub!;
+        for (int round = 1; round <= 2; round++)
+        {
+            Assert.True(host.ClickOnScreen("BuildButton"), $"no build button to click in round {round}");
+            Assert.Equal(GameState.BuildMode, hub.currentGameState);
+            Assert.True(host.ClickOnScreen("BuildCloseButton"), $"no button to close the build mode in round {round}");
+            Assert.Equal(GameState.WalkMode, hub.currentGameState);
+            Assert.False(host.Shown("BuildCloseButton"));
+        }
     }
 
     [Fact]
@@ -83,7 +98,7 @@ public class HudStateTests
         help.tutorialStep = step;
         host.Step();
         var widgets = host.Menus().HudWidgetsByName();
-        var actual = string.Concat(new[] { "walkModeGroupR", "triggersLayout", "buildR" }.Select(w => widgets[w]!.ActiveSelf ? '1' : '0'));
+        var actual = string.Concat(new[] { "walkModeGroupR", "triggersLayout", "buildR" }.Select(w => widgets[w].IsShown ? '1' : '0'));
         Assert.Equal(shown, actual);
     }
 

@@ -104,10 +104,9 @@ public sealed class VegetationController : Component, IClusterPlant
     public void DestroyPlant(int itemsDrop, Vector3 force)
     {
         if (vegetationData.wasDestroyed) return;
-        var hub = GameManager.Instance;
         if (isFarmingPlant && growState != GrowState.GrowState4)
         {
-            hub.languageManager?.ShowPlantNotReadyWarning();
+            Events.Raise(AdviceLine.kShowAdviceEvent, kTooEarlyTerm);
             return;
         }
         vegetationData.wasDestroyed = true;

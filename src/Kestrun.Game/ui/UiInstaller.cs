@@ -1,0 +1,76 @@
+using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>
+/// The interface: the main menu, the settings window, the crosshair, the play HUD's layouts and
+/// controls, the pause menu, the teaching and message windows, the death screen and the global fade;
+/// the menus, help and language managers.
+/// </summary>
+public sealed class UiInstaller : ISubsystemInstaller
+{
+    private MainMenuWidgets? _menu;
+    private UIWindow? _notEnoughCurrency;
+    private SettingsWindowWidgets? _settings;
+    private CrosshairHud? _crosshair;
+    private HudLayoutWidgets? _hudLayout;
+    private PauseMenuWidgets? _pause;
+    private TeachingWindowsWidgets? _teaching;
+    private DeathScreenWidgets? _death;
+    private BackgroundController? _globalFade;
+
+    public void Build(SceneParts parts)
+    {
+        var (scene, kit) = (parts.Scene, parts.Kit);
+        var texts = WindowText.Load(parts.Assets);
+        _menu = MainMenuWidgets.Build(scene, kit);
+        _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(kit);
+        _settings = SettingsWindowWidgets.Build(scene, kit);
+        _menu.SettingsButton.Clicked += _settings.Window.Show;
+        parts.Add(_settings);
+        _crosshair = CrosshairHud.Build(kit, parts.Get<Camera>());
+        _hudLayout = HudLayoutWidgets.Build(scene, kit, TouchLayout.Load(parts.Assets), parts.Find<HudWidgets>()?.Root);
+        _pause = PauseMenuWidgets.Build(kit, texts);
+        _teaching = TeachingWindowsWidgets.Build(kit, texts);
+        _death = DeathScreenWidgets.Build(kit);
+        _globalFade = ScreenFadeWidgets.Build(kit);
+    }
+
+    public void AddManagers(GameManager hub)
+    {
+        var go = hub.GameObject;
+        hub.menuManager = go.AddComponent<MenuManager>();
+        hub.helpManager = go.AddComponent<HelpManager>();
+        hub.languageManager = go.AddComponent<LanguageManager>();
+    }
+
+    public void Wire(SceneParts parts, GameManager hub)
+    {
+        var menus = hub.menuManager!;
+        var assets = parts.Assets;
+        menus.notEnoughCurrency = _notEnoughCurrency;
+        _settings?.Wire(hub.saveLoadManager!, hub.soundManager!);
+        hub.globalFade = _globalFade;
+        hub.referenceManager?.Register(ObjectStateBarTemplate.Create(parts.Kit));
+        if (_crosshair is not null) hub.GameObject.AddComponent(_crosshair);
+
+        menus.hudStates = HudStateTable.Load(assets);
+        menus.tutorialRestrictions = TutorialHudRestrictions.Load(assets);
+        menus.links = WebLinks.Load(assets);
+        _hudLayout?.Wire(menus);
+        _pause?.Wire(menus);
+        _teaching?.Wire(menus);
+        if (_death is not null)
+        {
+            menus.deathScreen = _death.Root;
+            menus.restartCountdownText = _death.Countdown;
+        }
+        if (_menu is not null)
+        {
+            _menu.WireInto(menus);
+            _menu.WireCreativeToggles(hub);
+            if (hub.characterManager is { } characters) _menu.Character.Clicked += characters.OpenCharacterMenu;
+        }
+    }
+}
