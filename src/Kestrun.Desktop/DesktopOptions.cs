@@ -110,7 +110,7 @@ public sealed record DesktopOptions
     };
 
     private static string View(string value) =>
-        value is "menu" or "ground" ? value : throw new FormatException($"--bench-view is menu or ground, not '{value}'.");
+        value is "menu" or "ground" or "world" ? value : throw new FormatException($"--bench-view is menu, ground or world, not '{value}'.");
 
     private static int PositiveInt(string value, string option) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

@@ -25,6 +25,7 @@ public sealed class WorldContent
         _templates.AddRange(WorldItemTemplates.Create(Items, Plants));
         _templates.AddRange(EffectTemplates.Create(assets));
         _templates.AddRange(ToolTemplates.Create(ToolSpecs.Load(assets)));
+        _templates.AddRange(PlantBedTemplates.Create(Plants));
     }
 
     public PlantKinds Plants { get; }

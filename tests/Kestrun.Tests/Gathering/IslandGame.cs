@@ -40,6 +40,35 @@ public sealed class IslandGame : IDisposable
         Play(0.3f);
     }
 
+    /// <summary>Turns the camera (as the mouse would) until the centre of the screen lies on the point.</summary>
+    public void AimAt(Vector3 point)
+    {
+        var camera = Hub.cameraController!;
+        for (int i = 0; i < 6; i++)
+        {
+            var d = Vector3.Normalize(point - Hub.mainCamera!.Transform.Position);
+            camera.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+            camera.Pitch = -MathF.Asin(d.Y) * 180f / MathF.PI;
+            Host.Step(3);
+        }
+    }
+
+    /// <summary>Stands the survivor a few units from a point on the side of the open ground and aims at the point.</summary>
+    public void StandBeside(Vector3 point, float distance = 3.5f, float side = 0f)
+    {
+        StandAt(point.X - distance * MathF.Sin(side), point.Z - distance * MathF.Cos(side));
+        AimAt(point);
+    }
+
+    /// <summary>Holds a tool as the equipment hands it over, with its cell charged from the batteries.</summary>
+    public void Hold(ToolType tool, int batteries = 20)
+    {
+        Hand.Hold(tool, new Batteries(batteries));
+        if (batteries > 0 && Hand.Trigger is { AmmoPerShot: > 0 }) Reload();
+    }
+
+    public int Loose(string item) => Runtime.Scenes.ActiveScene!.FindAll<WorldItem>().Count(i => i.itemName == item && i.vegetation is null);
+
     /// <summary>Looks down with the mouse until the camera is at its lowest.</summary>
     public void LookDown()
     {

@@ -207,13 +207,14 @@ public sealed class VegetationFarming : Component, IObjectState
         plant.growState = state;
     }
 
+    /// <summary>Only a bar on show is written to, so beds out of sight cost no text each step.</summary>
     private void UpdateObjectStateUi(int growStep)
     {
+        if (_objectStateUi?.Bar is null) return;
         int stepSeconds = GrowStepSeconds;
         secondsLeft = stepSeconds * 99 - _timer - growStep * stepSeconds;
         _timeLeft = TimeSpan.FromSeconds(Math.Max(0, secondsLeft));
         StateText = string.Format(kTimeFormat, _timeLeft.Days, _timeLeft.Hours, _timeLeft.Minutes);
-        if (_objectStateUi?.Bar is null) return;
         _objectStateUi.UpdateStateUi(StateText, 99f, plantState);
     }
 
@@ -227,7 +228,7 @@ public sealed class VegetationFarming : Component, IObjectState
 
     private void ApplyRotation() => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, plantRotation * MathF.PI / 180f);
 
-    private string Key() => _objectSaverLoader?.Identifier() ?? GameManager.Instance.currentGameModeString + "_" + GameObject.Name + "_";
+    private string Key() => (_objectSaverLoader ??= GetComponent<ObjectSaverLoader>())?.Identifier() ?? GameManager.Instance.currentGameModeString + "_" + GameObject.Name + "_";
 
     private int GrowStepSeconds => GameManager.Instance.remoteConfigManager?.growStepSec ?? 900;
 

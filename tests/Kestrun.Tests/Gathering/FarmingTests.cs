@@ -1,0 +1,105 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+
+namespace Kestrun.Tests.Gathering;
+
+public class FarmingTests
+{
+    private static readonly Vector3 BedSpot = new(214.5f, 0f, 300.5f);
+
+    /// <summary>Puts a bed on the open ground beside the landing site, as the builder places one.</summary>
+    private static VegetationFarming PlaceBed(GameHost host, PlantType crop, bool plant)
+    {
+        var hub = host.Hub!;
+        var land = hub.saveLoadManager!.terrain!;
+        int top = land.Grid.SizeY - 1;
+        while (top > 0 && !land.IsSolid((int)BedSpot.X, top, (int)BedSpot.Z)) top--;
+        var template = hub.referenceManager!.Get(PlantBedTemplates.NameFor(crop));
+        var bed = host.Runtime.Scenes.ActiveScene!.Instantiate(template, BedSpot with { Y = top + 1f + PlantBedTemplates.kBedHeight }, Quaternion.Identity);
+        var farm = bed.GetComponent<VegetationFarming>()!;
+        if (plant) farm.CreatePlant();
+        return farm;
+    }
+
+    [Fact]
+    public void A_bed_loaded_sixty_thousand_game_seconds_after_planting_is_ripe_with_its_fruit_and_a_zero_time_left()
+    {
+        using var game = new IslandGame();
+        game.Hub.remoteConfigManager!.growStepSec = 600;
+        var farm = PlaceBed(game.Host, PlantType.Tomato, plant: true);
+        Assert.Equal(GrowState.GrowState1, farm.Plant!.growState);
+        game.Game.Save();
+
+        game.Game.Clock.Advance(TimeSpan.FromSeconds(60000));
+        game.Game.Relaunch();
+        game.Hub.remoteConfigManager!.growStepSec = 600;
+        var again = PlaceBed(game.Host, PlantType.Tomato, plant: false);
+        game.Game.Start(GameMode.SurvivorMode);
+
+        Assert.Equal(GrowState.GrowState4, again.Plant!.growState);
+        Assert.Equal(100, (int)again.plantState);
+        Assert.NotNull(again.Plant.vegetationData.fruitInstance);
+        game.StandBeside(again.Transform.Position, distance: 4f);
+        game.Play(1.5f);
+        Assert.Equal("00D : 00H : 00M", again.StateText);
+    }
+
+    [Fact]
+    public void During_play_a_growth_step_takes_ten_clock_steps_at_six_hundred_seconds_a_step()
+    {
+        using var game = new IslandGame();
+        game.Hub.remoteConfigManager!.growStepSec = 600;
+        var farm = PlaceBed(game.Host, PlantType.Cabbage, plant: true);
+        game.Play(9.5f);
+        Assert.Equal(0, (int)farm.plantState);
+        game.Play(1f);
+        Assert.Equal(1, (int)farm.plantState);
+    }
+
+    [Fact]
+    public void A_stored_planting_later_than_now_or_a_rotation_that_is_no_number_loads_as_a_new_planting()
+    {
+        using var game = new IslandGame();
+        var farm = PlaceBed(game.Host, PlantType.Corn, plant: true);
+        game.Game.Save();
+        string key = farm.GetComponent<ObjectSaverLoader>()!.Identifier();
+        game.Runtime.Prefs.SetUInt(key + VegetationFarming.kCreatingTimeSuffix, 4_000_000_000u);
+        game.Runtime.Prefs.SetFloat(key + VegetationFarming.kPlantRotationSuffix, float.NaN);
+        game.Runtime.Prefs.Flush();
+
+        game.Game.Relaunch();
+        var again = PlaceBed(game.Host, PlantType.Corn, plant: false);
+        game.Game.Start(GameMode.SurvivorMode);
+
+        Assert.InRange((uint)again.creatingTime, (uint)game.Hub.globalSeconds - 120u, (uint)game.Hub.globalSeconds);
+        Assert.Equal(GrowState.GrowState1, again.Plant!.growState);
+        Assert.True(float.IsFinite(again.plantRotation));
+    }
+
+    [Fact]
+    public void Cutting_an_unripe_crop_says_it_is_too_early_and_a_ripe_one_drops_its_harvest_and_replants()
+    {
+        using var game = new IslandGame();
+        game.Hub.remoteConfigManager!.growStepSec = 600;
+        var farm = PlaceBed(game.Host, PlantType.Pumpkin, plant: true);
+        game.Hold(ToolType.DiggingMelee);
+        game.StandBeside(farm.Transform.Position + Vector3.UnitY * 0.2f, distance: 2.5f);
+        int pumpkins = game.Loose("pumpkin");
+
+        game.Fire();
+
+        Assert.Equal("Too early to harvest!", game.Runtime.Scenes.ActiveScene!.FindFirst<AdviceLine>()!.Shown);
+        Assert.False(farm.Plant!.vegetationData.wasDestroyed);
+
+        // The clock runs fast (as while sleeping) until the crop is ripe.
+        game.Hub.remoteConfigManager!.growStepSec = 60;
+        game.Hub.environmentManager!.speedTime = true;
+        Assert.True(game.Host.RunUntil(() => farm.Plant.growState == GrowState.GrowState4, maxFrames: 60 * 8), "the crop never ripened");
+        game.Hub.environmentManager.speedTime = false;
+        game.Play(1.2f);
+        game.Fire();
+
+        Assert.Equal(pumpkins + 1, game.Loose("pumpkin"));
+        Assert.Equal(GrowState.GrowState1, farm.Plant.growState);
+    }
+}
