@@ -55,6 +55,8 @@ public sealed class MenuManager : Component
     // Windows
     public UIWindow? storageBuildingParts, teachTerraformer, teachStonebreaker, teachFreezer, teachBuilding;
     public UIWindow? notEnoughCurrency;
+    /// <summary>Says that a link could not be opened, and where the page is; "{address}" in its text is the page.</summary>
+    public MessageWindowWidgets? linkNotOpened;
 
     // The death screen shown while the game restarts
     public GameObject? deathScreen;
@@ -79,6 +81,7 @@ public sealed class MenuManager : Component
     private bool _mainMenuButtonsReady;
     private GuardedBool _teachUseTerraformerOnce, _teachUseStonebreakerOnce, _teachUseFreezerOnce;
     private IWebBrowser _browser = new SystemWebBrowser();
+    private string _linkNotOpenedText = "";
 
     /// <summary>What the creature spawner may do in the running game.</summary>
     public CreatureRules creatureRules { get; private set; }
@@ -117,6 +120,7 @@ public sealed class MenuManager : Component
         _teachUseStonebreakerOnce = Runtime.Prefs.GetBool(kTeachStonebreakerKey);
         _teachUseFreezerOnce = Runtime.Prefs.GetBool(kTeachFreezerKey);
         SetLinks(links);
+        _linkNotOpenedText = linkNotOpened?.Body.Text ?? "";
         ActivateMainMenu(true);
         ActivateGamePlayUi(false);
     }
@@ -367,8 +371,16 @@ public sealed class MenuManager : Component
 
     private void OpenLink(string name)
     {
-        if (links.TryGet(name, out var page)) _browser.Open(page);
-        else Log.Write("No web address is set for the link " + name);
+        if (!links.TryGet(name, out var page)) Log.Write("No web address is set for the link " + name);
+        else if (!_browser.Open(page)) ShowLinkNotOpened(page);
+    }
+
+    private void ShowLinkNotOpened(Uri page)
+    {
+        Log.Write("The page " + page.AbsoluteUri + " could not be opened");
+        if (linkNotOpened is null) return;
+        linkNotOpened.Body.Text = _linkNotOpenedText.Replace("{address}", page.AbsoluteUri, StringComparison.Ordinal);
+        linkNotOpened.Window.Window.Show();
     }
 
     // ---- Per frame ----
