@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Kestrun.Engine.Character;
+using Kestrun.Engine.Core;
 using Kestrun.Engine.Physics;
 
 namespace Kestrun.Bench;

@@ -29,7 +29,7 @@ public static class BenchViews
 
     private static void PlaceSurvivorInDensestPart(Runtime runtime)
     {
-        if (!Kestrun.GameManager.HasInstance || Kestrun.GameManager.Instance is not { gameStarted: true, currentCharacter: { } player }) return;
+        if (!Kestrun.GameManager.HasInstance || !Kestrun.GameManager.Instance.gameStarted || Kestrun.GameManager.Instance.currentCharacter is not { } player) return;
         var scene = player.Scene;
         var standing = scene.FindAll<Kestrun.VegetationController>().Where(p => p.wasInitied).Select(p => p.Transform.Position)
             .Concat(scene.FindAll<Kestrun.StoneFormation>().Select(s => s.Transform.Position)).ToList();

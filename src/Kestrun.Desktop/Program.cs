@@ -28,7 +28,7 @@ try
         ScreenHeight = options.Height,
     });
     var directives = new LaunchDirectives(options, host);
-    int exit = new DesktopApp(options, host.Runtime, directives.Step, () => host.IsMainMenuShown && (options.StartMode == GameMode.None || host.Hub is { gameStarted: true })).Run();
+    int exit = new DesktopApp(options, host.Runtime, directives.Step, () => host.IsMainMenuShown && (options.StartMode == GameMode.None || host.Hub?.gameStarted == true)).Run();
     bool playerClosedTheWindow = options.ScreenshotPath is null && options.BenchmarkSeconds <= 0;
     if (playerClosedTheWindow)
     {

@@ -15,7 +15,9 @@ public class FarmingTests
         int top = land.Grid.SizeY - 1;
         while (top > 0 && !land.IsSolid((int)BedSpot.X, top, (int)BedSpot.Z)) top--;
         var template = hub.referenceManager!.Get(PlantBedTemplates.NameFor(crop));
-        var bed = host.Runtime.Scenes.ActiveScene!.Instantiate(template, BedSpot with { Y = top + 1f + PlantBedTemplates.kBedHeight }, Quaternion.Identity);
+        // A bed is a building part: it stands among the buildings.
+        var buildings = hub.saveLoadManager.buildStorage!.Transform;
+        var bed = host.Runtime.Scenes.ActiveScene!.Instantiate(template, BedSpot with { Y = top + 1f + PlantBedTemplates.kBedHeight }, Quaternion.Identity, buildings);
         var farm = bed.GetComponent<VegetationFarming>()!;
         if (plant) farm.CreatePlant();
         return farm;
@@ -50,9 +52,11 @@ public class FarmingTests
         using var game = new IslandGame();
         game.Hub.remoteConfigManager!.growStepSec = 600;
         var farm = PlaceBed(game.Host, PlantType.Cabbage, plant: true);
-        game.Play(9.5f);
+        int steps = 0;
+        game.Runtime.Events.Subscribe("GlobalTimeStep", () => steps++);
+        Assert.True(game.Host.RunUntil(() => steps == 9));
         Assert.Equal(0, (int)farm.plantState);
-        game.Play(1f);
+        Assert.True(game.Host.RunUntil(() => steps == 10));
         Assert.Equal(1, (int)farm.plantState);
     }
 

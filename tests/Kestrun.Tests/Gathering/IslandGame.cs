@@ -67,6 +67,36 @@ public sealed class IslandGame : IDisposable
         if (batteries > 0 && Hand.Trigger is { AmmoPerShot: > 0 }) Reload();
     }
 
+    /// <summary>
+    /// Walks up to a formation of the stone on dry ground (its cluster shown) from a level side four
+    /// units off and aims at it, trying formations and sides until nothing stands in the line of fire.
+    /// </summary>
+    public StoneFormation AimAtRock(StoneType stone, float height = 0.6f)
+    {
+        var mask = Runtime.Masks[NamedMasks.WeaponHit];
+        foreach (var rock in Runtime.Scenes.ActiveScene!.FindAll<StoneFormation>().ToList())
+        {
+            var at = rock.Transform.Position;
+            if (rock.GetComponent<StonesIdentifier>()!.stoneType != stone || at.Y < VegetationController.kWaterLevel + 2f) continue;
+            for (int i = 0; i < 8; i++)
+            {
+                float side = i * MathF.PI / 4f;
+                if (MathF.Abs(GroundAt(at.X - 4f * MathF.Sin(side), at.Z - 4f * MathF.Cos(side)) - at.Y) > 1.2f) continue;
+                StandBeside(at + Vector3.UnitY * height, 4f, side);
+                var camera = Hub.mainCamera!.Transform;
+                if (Runtime.Physics.Raycast(camera.Position, camera.Forward, 40f, mask, out var hit) && hit.GameObject == rock.GameObject) return rock;
+            }
+        }
+        throw new InvalidOperationException($"No {stone} formation can be reached.");
+    }
+
+    public float GroundAt(float x, float z)
+    {
+        int top = Land.Grid.SizeY - 1;
+        while (top > 0 && !Land.IsSolid((int)x, top, (int)z)) top--;
+        return top + 1f;
+    }
+
     public int Loose(string item) => Runtime.Scenes.ActiveScene!.FindAll<WorldItem>().Count(i => i.itemName == item && i.vegetation is null);
 
     /// <summary>Looks down with the mouse until the camera is at its lowest.</summary>

@@ -11,17 +11,15 @@ public class MiningTests
         game.Hold(ToolType.MiningPistol);
         foreach (var stone in Enum.GetValues<StoneType>().Where(s => s != StoneType.None))
         {
-            var rock = game.Runtime.Scenes.ActiveScene!.FindAll<StoneFormation>(includeInactive: true)
-                .First(r => r.GetComponent<StonesIdentifier>()!.stoneType == stone);
+            var rock = game.AimAtRock(stone);
             string item = "stone" + stone;
-            game.StandBeside(rock.Transform.Position + Vector3.UnitY * 0.6f, distance: 4f);
             Assert.True(rock.GameObject.ActiveInHierarchy, $"the {stone} formation's cluster is not shown");
             int before = game.Loose(item);
             int points = rock.hitPoints;
 
             game.Fire();
 
-            Assert.Equal(before + 2, game.Loose(item));
+            Assert.True(before + 2 == game.Loose(item), $"{stone}: {game.Loose(item) - before} stones dropped; the shot hit {game.Hand.Tool!.LastHit?.GameObject.Name}");
             Assert.True(rock.hitPoints < points, $"{stone} took no damage");
             Assert.True(rock.Wear > 0, $"{stone} shows no crack");
         }
@@ -32,9 +30,7 @@ public class MiningTests
     {
         using var game = new IslandGame();
         game.Hold(ToolType.MiningBazuka);
-        var rock = game.Runtime.Scenes.ActiveScene!.FindAll<StoneFormation>(includeInactive: true)
-            .First(r => r.GetComponent<StonesIdentifier>()!.stoneType == StoneType.Soil);
-        game.StandBeside(rock.Transform.Position + Vector3.UnitY * 0.4f, distance: 4f);
+        var rock = game.AimAtRock(StoneType.Soil, height: 0.4f);
         for (int i = 0; i < 4 && !rock.GameObject.IsDestroyed; i++)
         {
             game.Play(1.3f);

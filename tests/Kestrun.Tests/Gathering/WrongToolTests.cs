@@ -18,19 +18,19 @@ public class WrongToolTests
         using var game = new IslandGame();
         game.Hold(tool);
         var scene = game.Runtime.Scenes.ActiveScene!;
-        var rock = scene.FindAll<StoneFormation>(includeInactive: true).First(r => r.GetComponent<StonesIdentifier>()!.stoneType == StoneType.Clay);
+        var rock = target == Target.Stone ? game.AimAtRock(StoneType.Clay) : game.Runtime.Scenes.ActiveScene!.FindFirst<StoneFormation>()!;
         var plant = game.Plants.First(p => p.plantType == PlantType.Coconut);
         switch (target)
         {
             case Target.Ground: game.StandAt(214f, 296f); game.LookDown(); break;
-            case Target.Stone: game.StandBeside(rock.Transform.Position + Vector3.UnitY * 0.6f, distance: 4f); break;
+            case Target.Stone: break;
             case Target.Plant: game.StandBeside(plant.Transform.Position + Vector3.UnitY * 2f); break;
         }
         int raised = 0;
         game.Runtime.Events.Subscribe(warning, () => raised++);
         var land = game.Land.ToBytes();
         int points = rock.hitPoints;
-        float experience = game.Game.Stats.playerExperience;
+        float experience = (float)game.Game.Stats.playerExperience;
 
         game.Fire();
 
@@ -38,7 +38,7 @@ public class WrongToolTests
         Assert.NotEqual("", scene.FindFirst<AdviceLine>()!.Shown);
         Assert.Equal(points, rock.hitPoints);
         Assert.False(plant.vegetationData.wasDestroyed);
-        Assert.Equal(experience, game.Game.Stats.playerExperience);
+        Assert.Equal(experience, (float)game.Game.Stats.playerExperience);
         Assert.True(land.AsSpan().SequenceEqual(game.Land.ToBytes()), "the ground changed");
     }
 }

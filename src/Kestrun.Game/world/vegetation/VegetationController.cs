@@ -20,6 +20,8 @@ public sealed class VegetationController : Component, IClusterPlant
     public const float kScalePerStep = 0.02f;
     public const float kTrunkMass = 400f;
     public const float kFallPush = 10000f;
+    /// <summary>The blow pushes for four physics steps' worth: enough to tip a heavy trunk past its stump.</summary>
+    public const float kFallPushSeconds = 0.08f;
     public const string kTooEarlyTerm = "~Too early to harvest!";
 
     public VegetationData vegetationData;
@@ -215,9 +217,10 @@ public sealed class VegetationController : Component, IClusterPlant
             var body = trunk.GetComponent<Rigidbody>() ?? trunk.AddComponent(new Rigidbody { Mass = kTrunkMass });
             body.IsKinematic = false;
             var push = force.LengthSquared() <= 1e-10f ? Vector3.Zero : Vector3.Normalize(force);
-            // The blow is a push over one physics step, high on the trunk, so the trunk tips from its stump.
+            // The blow lands high on the trunk, so the trunk tips over its stump instead of sliding off it.
             var top = trunk.Transform.Position + trunk.Transform.Up * TrunkHeight(trunk);
-            body.AddImpulse(push * kFallPush * Time.FixedDeltaTime, top);
+            body.WakeUp();
+            body.AddForceAtPosition(push * kFallPush * (kFallPushSeconds / Time.FixedDeltaTime), top);
             if (trunk.GetComponent<LodController>() is { } lod) lod.DisableLod();
             trunk.GetComponent<PlaceObject>()?.SetSelfDestruction(ItemDespawnSeconds);
             LastFallenTrunk = trunk;
