@@ -42,7 +42,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
     {
         using var scene = new SceneRenderer(runtime);
         using var fonts = new FontSet(runtime.Assets, runtime.Log);
-        var ui = new UIRenderer(runtime, fonts);
+        using var ui = new UIRenderer(runtime, fonts);
         var overlay = new DebugOverlay(fonts);
         InputSetup.Install(runtime, new RaylibInputSource());
         using var audio = DesktopAudio.Attach(runtime, options.RecordAudioPath);

@@ -178,6 +178,7 @@ public sealed class MenuManager : Component
         ActivateGamePlayUi(true);
         hub.currentGameModeString = modeName;
         hub.currentGameMode = mode;
+        hub.mapManager?.SetMapMode(mode);
         hub.saveLoadManager?.LoadGameProgress();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();

@@ -33,12 +33,12 @@ public class SequenceOrderTests
                             ("island", () => File.Exists(SaveFiles.IslandFile(data, GameModes.Survivor))),
                             ("buildings", () => File.Exists(SaveFiles.BuildingFile(data, GameModes.Survivor))));
         Assert.Equal(
-            "settings, granted | island | buildings | collection | collection | collection | stats, clock, pose, raise SaveObjectsState, files, money, flush | flush",
+            "settings, granted | island | buildings | collection | collection | collection | stats, clock, pose, object states, raise SaveObjectsState, files, money, flush | flush",
             save);
 
         string clear = Trace(host, prefs, saves.ClearAllGameData, false);
         Assert.Equal(
-            "pose, raise DeleteObjectsState, raise ResetBuildingGroup, files, stats, granted, collection, clock, flush",
+            "pose, map locations, object states, raise DeleteObjectsState, raise ResetBuildingGroup, files, stats, granted, collection, clock, flush",
             clear);
     }
 
@@ -85,7 +85,7 @@ public class SequenceOrderTests
         if (doings.Count == 0 || doings[^1] != doing) doings.Add(doing);
     }
 
-    /// <summary>Whose a store write is: the stats, the clock, the poses, the files' checksums, the item collections, the money, the settings.</summary>
+    /// <summary>Whose a store write is: the stats, the clock, the poses, the files' checksums, the item collections, the object states, the map locations, the money, the settings.</summary>
     private static string Owner(string entry)
     {
         if (entry == "flush" || entry.StartsWith("raise ", StringComparison.Ordinal)) return entry;
@@ -103,6 +103,8 @@ public class SequenceOrderTests
             _ when ofMode.StartsWith("_player_", StringComparison.Ordinal) || ofMode.StartsWith("_camera_", StringComparison.Ordinal) => "pose",
             _ when ofMode is "_" + PlayerItems.kInventoryName or "_" + PlayerItems.kBuildingName or "_" + PlayerItems.kEquipmentName => "collection",
             _ when ofMode is SaveLoadManager.kIslandChecksum or SaveLoadManager.kBuildingChecksum => "files",
+            _ when ofMode.EndsWith(MapObject.kDiscoveredKey, StringComparison.Ordinal) => "object states",
+            _ when ofMode.StartsWith("_savedLocation_", StringComparison.Ordinal) => "map locations",
             _ => entry,
         };
     }
