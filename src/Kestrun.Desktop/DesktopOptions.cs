@@ -30,12 +30,14 @@ public sealed record DesktopOptions
     public GameMode StartMode { get; init; }
     public bool Pause { get; init; }
     public bool Die { get; init; }
+    /// <summary>Items put in the survivor's equipment once the game is playable (--equip ITEM, repeatable): a tool in the hand, its batteries.</summary>
+    public IReadOnlyList<string> Equip { get; init; } = [];
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
     public string? RecordAudioPath { get; init; }
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]] [--record-audio FILE]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--sky HH:MM] [--weather ZONE]" +
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]...] [--record-audio FILE]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -63,6 +65,7 @@ public sealed record DesktopOptions
                 "--start" => o with { StartMode = Mode(Value()) },
                 "--pause" => o with { Pause = true },
                 "--die" => o with { Die = true },
+                "--equip" => o with { Equip = [.. o.Equip, Value()] },
                 "--record-audio" => o with { RecordAudioPath = Value() },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };

@@ -52,6 +52,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
     {
         _gameApplied = true;
         if (options.Spawn is { } at) PlaceSurvivor(hub, at);
+        Equip(hub);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Die && hub.currentCharacter is { } survivor)
             hub.statsManager?.DoDamage(hub.statsManager.playerHealth + 1f, survivor.Transform.Position, System.Numerics.Vector3.Zero);
@@ -64,6 +65,17 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         var facing = Kestrun.Engine.Core.MathUtil.LookRotation((player.Transform.Position - at) with { Y = 0f });
         player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(at, facing);
         hub.SetCameraCharacter(player);
+    }
+
+    /// <summary>Puts the named items in the equipment, as the inventory window would: one of a tool, a full stack of batteries.</summary>
+    private void Equip(GameManager hub)
+    {
+        if (hub.playerItems is not { } items) return;
+        foreach (var id in options.Equip)
+        {
+            if (!items.items.TryGet(id, out var item) || item is null) { Console.Error.WriteLine($"--equip: no item '{id}'."); continue; }
+            if (!items.equipment.Collection.TryAdd(item, item.IsStackable ? item.MaxStack : 1)) Console.Error.WriteLine($"--equip: '{id}' does not fit the equipment.");
+        }
     }
 
     private void ReportQualityCheck()

@@ -64,6 +64,7 @@ public sealed class SurvivorFactory
         root.AddComponent<BuildAbility>();
         root.AddComponent<ItemUser>();
         root.AddComponent<ToolHolder>();
+        root.AddComponent(new DamageReceiver { damageReceiverType = ObjectType.Player });
         root.AddComponent<CharacterAnimation>();
         root.AddComponent<CharacterStats>();
         // Rain stops inside and under rock; the helmet's lamp lights the night.

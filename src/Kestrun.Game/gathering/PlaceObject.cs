@@ -42,7 +42,7 @@ public sealed class PlaceObject : Component
     public void InstantiateDropParticles()
     {
         RemoveMarker();
-        if (GetComponent<WorldItem>() is null) return;
+        if (GetComponent<DroppedItem>() is null) return;
         if (!GameManager.HasInstance || GameManager.Instance.referenceManager is not { } references) return;
         if (!references.TryGet(kDropEffect, out var template) || template is null) return;
         _dropParticles = GameObject.Scene.Instantiate(template, Transform.Position, Transform.Rotation, Transform);

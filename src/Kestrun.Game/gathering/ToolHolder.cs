@@ -6,8 +6,9 @@ using Kestrun.Engine.Core;
 namespace Kestrun;
 
 /// <summary>
-/// The survivor's hand: holds the model of the tool equipped, whose trigger the item user pulls,
-/// and puts it away when the weapon slot empties. The charge left in a tool's cell is kept for the
+/// The survivor's hand: holds the model of the tool in the equipment's weapon slot, whose trigger
+/// the item user pulls and whose cell is charged from the batteries in the ammunition slot, and
+/// puts it away when the weapon slot empties. The charge left in a tool's cell is kept for the
 /// next time that tool is taken in hand.
 /// </summary>
 public sealed class ToolHolder : Component
@@ -23,6 +24,27 @@ public sealed class ToolHolder : Component
     public ShootableWeapon? Trigger => _held?.GetComponent<ShootableWeapon>();
 
     public override void Awake() => _user = GetComponent<ItemUser>();
+
+    public override void Start()
+    {
+        if (Equipment is not { } equipment) return;
+        equipment.WeaponChanged += OnWeaponChanged;
+        OnWeaponChanged(equipment.Weapon);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Equipment is { } equipment) equipment.WeaponChanged -= OnWeaponChanged;
+    }
+
+    private static Engine.Inventory.EquipmentCollection? Equipment =>
+        GameManager.HasInstance ? GameManager.Instance.playerItems?.equipment : null;
+
+    private void OnWeaponChanged(Engine.Inventory.ItemDefinition? weapon)
+    {
+        var tool = ItemTools.TypeOf(weapon);
+        Hold(tool, Equipment is { } equipment ? new EquipmentBatteries(equipment, ItemTools.ClassOf(weapon)) : null);
+    }
 
     /// <summary>Takes the tool in hand (none puts the hand's tool away), its cell charged from the source.</summary>
     public void Hold(ToolType tool, IAmmunitionSource? ammunition)

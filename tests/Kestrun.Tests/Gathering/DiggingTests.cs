@@ -16,8 +16,7 @@ public class DiggingTests
     {
         using var game = new IslandGame();
         game.StandAt(kOpenX, kOpenZ);
-        game.Hand.Hold(tool, new Batteries(50));
-        game.Reload();
+        game.Hold(tool);
         game.LookDown();
         var before = game.Land.Grid.Clone();
 

@@ -106,4 +106,35 @@ public class FarmingTests
         Assert.Equal(pumpkins + 1, game.Loose("pumpkin"));
         Assert.Equal(GrowState.GrowState1, farm.Plant.growState);
     }
+
+    [Theory]
+    [InlineData(PlantType.Tomato, true)]
+    public void Picking_the_fruit_of_a_ripe_crop_puts_it_in_the_inventory_and_replants_the_bed_at_the_next_clock_step(PlantType crop, bool replants)
+    {
+        using var game = new IslandGame();
+        var farm = PlaceBed(game.Host, crop, plant: true);
+        game.Hub.remoteConfigManager!.growStepSec = 60;
+        game.Hub.environmentManager!.speedTime = true;
+        Assert.True(game.Host.RunUntil(() => farm.Plant!.growState == GrowState.GrowState4, maxFrames: 60 * 8), "the crop never ripened");
+        game.Hub.environmentManager.speedTime = false;
+        var fruit = farm.Plant!.vegetationData.fruitInstance!;
+        var items = game.Hub.playerItems!;
+        string fruitId = game.Runtime.Scenes.ActiveScene!.FindAll<DroppedItem>().First(d => d.vegetation == farm.Plant).item!.Id;
+        int before = items.CountOf(fruitId);
+
+        // Walk up to the bed until the survivor reaches the fruit.
+        game.StandAt(farm.Transform.Position.X, farm.Transform.Position.Z - 3f);
+        game.Hub.cameraController!.Yaw = 0f;
+        game.Host.SetAxis("Vertical", 1f);
+        Assert.True(game.Host.RunUntil(() => items.CountOf(fruitId) > before, maxFrames: 240), "the survivor never reached the fruit");
+        game.Host.SetAxis("Vertical", 0f);
+        Assert.True(farm.Plant.vegetationData.wasHarvested);
+        int steps = 0;
+        game.Runtime.Events.Subscribe("GlobalTimeStep", () => steps++);
+        Assert.True(game.Host.RunUntil(() => steps == 1));
+
+        Assert.Equal(replants, farm.Plant.growState == GrowState.GrowState1);
+        Assert.Equal(before + 1, items.CountOf(fruitId));
+        Assert.True(fruit.IsDestroyed);
+    }
 }

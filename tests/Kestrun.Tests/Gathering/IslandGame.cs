@@ -60,10 +60,22 @@ public sealed class IslandGame : IDisposable
         AimAt(point);
     }
 
-    /// <summary>Holds a tool as the equipment hands it over, with its cell charged from the batteries.</summary>
+    /// <summary>
+    /// Puts the tool in the equipment's weapon slot and that many of its batteries in the ammunition
+    /// slot, as the inventory window does, and for a powered tool reloads its cell with the button.
+    /// </summary>
     public void Hold(ToolType tool, int batteries = 20)
     {
-        Hand.Hold(tool, new Batteries(batteries));
+        var items = Hub.playerItems!;
+        var equipment = items.equipment.Collection;
+        for (int slot = 0; slot < equipment.Size; slot++)
+            if (!equipment[slot].IsEmpty) equipment.RemoveAt(slot, equipment[slot].Count);
+        Assert.True(equipment.TryAdd(items.items.Get(ToolTemplates.ToolItemId(tool)), 1), $"{tool} does not go in the weapon slot");
+        var family = ToolTemplates.FamilyOf(tool);
+        if (batteries > 0 && family != ToolClass.None)
+            Assert.True(equipment.TryAdd(items.items.Get(family.ToString().ToLowerInvariant() + "Battery"), batteries));
+        Host.Step();
+        Assert.Equal(tool, Hand.Tool?.ToolType ?? ToolType.None);
         if (batteries > 0 && Hand.Trigger is { AmmoPerShot: > 0 }) Reload();
     }
 
@@ -97,7 +109,7 @@ public sealed class IslandGame : IDisposable
         return top + 1f;
     }
 
-    public int Loose(string item) => Runtime.Scenes.ActiveScene!.FindAll<WorldItem>().Count(i => i.itemName == item && i.vegetation is null);
+    public int Loose(string item) => Runtime.Scenes.ActiveScene!.FindAll<DroppedItem>().Count(i => i.item?.Id == item && i.vegetation is null);
 
     /// <summary>Looks down with the mouse until the camera is at its lowest.</summary>
     public void LookDown()

@@ -30,9 +30,7 @@ public class TriggerTests
         using var game = new IslandGame();
         game.StandAt(214f, 296f);
         game.LookDown();
-        var batteries = new Batteries(2);
-        game.Hand.Hold(ToolType.PlasmaShotgun, batteries);
-        game.Reload();
+        game.Hold(ToolType.PlasmaShotgun, batteries: 2);
         var trigger = game.Hand.Trigger!;
         int uses = 0;
         game.Runtime.Events.Subscribe(game.Player, ItemUser.ItemUseEvent, () => uses++);
@@ -45,6 +43,6 @@ public class TriggerTests
 
         // Two batteries, each filling the cell once: no more shots than that.
         Assert.Equal(2 * trigger.ClipSize, uses);
-        Assert.Equal(0, batteries.Available);
+        Assert.Equal(0, game.Hub.playerItems!.equipment.Ammunition);
     }
 }

@@ -171,15 +171,16 @@ public sealed class VegetationController : Component, IClusterPlant
         {
             var item = wrapper.Transform.Children[0].GameObject;
             item.GetComponent<PlaceObject>()?.DisableRigidbody(true);
-            if (item.GetComponent<WorldItem>() is { } pickable) pickable.vegetation = this;
+            if (item.GetComponent<DroppedItem>() is { } pickable) pickable.vegetation = this;
         }
         wrapper.Transform.LocalScale = new Vector3(growStep * kScalePerStep);
     }
 
-    /// <summary>The pick-up of the hanging fruit: the plant forgets it.</summary>
+    /// <summary>The pick-up of the hanging fruit: its empty wrapper goes and the plant forgets it.</summary>
     public void OnFruitPicked()
     {
         vegetationData.wasHarvested = true;
+        if (vegetationData.fruitInstance is { IsDestroyed: false } wrapper) Runtime.Destroy(wrapper);
         vegetationData.fruitInstance = null;
     }
 
