@@ -19,6 +19,8 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
     private const float FixedScreenshotStep = 1f / 60f;
     private const int BenchWarmupFrames = 60;
 
+    private bool _pointerHeld;
+
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -29,7 +31,6 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             Raylib.SetWindowMinSize(480, 270);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
             Raylib.SetTargetFPS(options.BenchmarkSeconds > 0 ? 0 : runtime.Time.TargetFrameRate);
-            if (options.Fly) Raylib.DisableCursor();
             return Loop();
         }
         finally
@@ -58,6 +59,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             float dt = options.ScreenshotPath is not null ? FixedScreenshotStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             tick(dt);
+            HoldPointer(options.Fly || runtime.Input.PointerCaptured);
             audio.Pump();
             scene.Prepare();
             fly?.Apply(scene.MainCamera, dt);
@@ -91,6 +93,14 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             lastFrameEnd = now;
         }
         return options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 ? 0 : 1;
+    }
+
+    /// <summary>Hides and holds the system pointer while the game captures the mouse, and lets it go when the interface needs it.</summary>
+    private void HoldPointer(bool held)
+    {
+        if (held == _pointerHeld) return;
+        _pointerHeld = held;
+        if (held) Raylib.DisableCursor(); else Raylib.EnableCursor();
     }
 
     /// <summary>Writes the frame just drawn, before it is presented.</summary>

@@ -131,6 +131,7 @@ public sealed class MenuManager : Component
         var hub = GameManager.Instance;
         hub.currentGameState = _stateTracker.Derive(hub);
         SetInterfaceState(hub);
+        Runtime.Input.PointerCaptured = PointerCapture.Wanted(hub, this, Runtime.Input);
     }
 
     // ---- Main menu ----
@@ -140,7 +141,9 @@ public sealed class MenuManager : Component
         SetMainMenuButtonsShown(false);
         mainMenuLayout?.SetActive(on);
         SetGameEntries(!on);
-        if (on) StartSequence(MainMenuSequence(kMainMenuFirstWait));
+        if (!on) return;
+        GameManager.Instance.languageManager?.HideCharacterSpeaks();
+        StartSequence(MainMenuSequence(kMainMenuFirstWait));
     }
 
     public void ActivateGamePlayUi(bool on)
@@ -235,6 +238,7 @@ public sealed class MenuManager : Component
     {
         var hub = GameManager.Instance;
         hub.gameStarted = false;
+        hub.languageManager?.HideCharacterSpeaks();
         hub.soundManager?.PlayIntroTrack();
         deathScreen?.SetActive(true);
         for (int left = kRestartSeconds; left > 0; left--)

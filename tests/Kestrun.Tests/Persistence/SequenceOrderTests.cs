@@ -38,7 +38,7 @@ public class SequenceOrderTests
 
         string clear = Trace(host, prefs, saves.ClearAllGameData, false);
         Assert.Equal(
-            "pose, map locations, object states, raise DeleteObjectsState, raise ResetBuildingGroup, files, stats, granted, collection, clock, flush",
+            "pose, map locations, object states, raise DeleteObjectsState, delete survivorMode_Player_lastLaundryTime, raise ResetBuildingGroup, files, stats, granted, collection, clock, flush",
             clear);
     }
 
@@ -94,7 +94,7 @@ public class SequenceOrderTests
         return key switch
         {
             SaveLoadManager.kCash or SaveLoadManager.kCoins => "money",
-            SaveLoadManager.kControlIsLeft or SaveLoadManager.kActionIsLeft => "settings",
+            SaveLoadManager.kControlIsLeft or SaveLoadManager.kActionIsLeft or SaveLoadManager.kTouchControlsKey => "settings",
             _ when SettingKeys.Contains(key) => "settings",
             SaveLoadManager.kCreativeItemsWasGranted or SaveLoadManager.kSurviveItemsWasGranted or SaveLoadManager.kHardcoreItemsWasGranted => "granted",
             _ when ofMode is StoredStats.kHealth or StoredStats.kEnergy or StoredStats.kWater or StoredStats.kExperience or StoredStats.kLevel
