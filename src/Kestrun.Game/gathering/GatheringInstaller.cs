@@ -1,4 +1,3 @@
-using Kestrun.Engine.Core;
 using Kestrun.Engine.Voxel;
 
 namespace Kestrun;
@@ -16,8 +15,6 @@ public sealed class GatheringInstaller : ISubsystemInstaller
     {
         _world = new WorldContent(parts.Assets);
         DroppedItems.UseLooks(_world.Items);
-        // The survivor walks through loose items to pick them up rather than kicking them away.
-        parts.Scene.Runtime.Physics.IgnoreLayerCollision(Layers.Player, Layers.IgnoreRaycast);
         _world.Populate(parts.Scene, parts.Get<VoxelLand>(), parts.Get<IslandLandmarks>().LandingSite.ToVector3());
         parts.Add(_world);
         AdviceLine.Build(parts.Kit);
