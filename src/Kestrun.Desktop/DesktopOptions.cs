@@ -32,12 +32,16 @@ public sealed record DesktopOptions
     public bool Die { get; init; }
     /// <summary>Items put in the survivor's equipment once the game is playable (--equip ITEM, repeatable): a tool in the hand, its batteries.</summary>
     public IReadOnlyList<string> Equip { get; init; } = [];
+    /// <summary>Sets one stone formation of every kind in a row before the survivor (--showcase-stones), to look at them side by side.</summary>
+    public bool ShowcaseStones { get; init; }
+    /// <summary>Sets a ripe plant bed of a crop before the survivor (--showcase-bed CROP), to look at it and its bar.</summary>
+    public PlantType? ShowcaseBed { get; init; }
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
     public string? RecordAudioPath { get; init; }
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]...] [--record-audio FILE]";
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP]] [--record-audio FILE]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -66,6 +70,8 @@ public sealed record DesktopOptions
                 "--pause" => o with { Pause = true },
                 "--die" => o with { Die = true },
                 "--equip" => o with { Equip = [.. o.Equip, Value()] },
+                "--showcase-stones" => o with { ShowcaseStones = true },
+                "--showcase-bed" => o with { ShowcaseBed = Enum.TryParse<PlantType>(Value(), ignoreCase: true, out var crop) ? crop : throw new FormatException("--showcase-bed wants a crop such as Tomato.") },
                 "--record-audio" => o with { RecordAudioPath = Value() },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };

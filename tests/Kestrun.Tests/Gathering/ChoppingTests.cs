@@ -21,14 +21,14 @@ public class ChoppingTests
         bool fruitShown = palm.vegetationData.fruitInstance is not null;
         game.Hold(ToolType.DiggingShotgun);
         game.StandBeside(palm.Transform.Position + Vector3.UnitY * 2f);
-        int wood = game.Loose("palmWood"), seeds = game.Loose("seed"), fruit = game.Loose("coconut");
+        int wood = game.Gathered("palmWood"), seeds = game.Gathered("seed"), fruit = game.Gathered("coconut");
 
         game.Fire();
 
         Assert.True(palm.vegetationData.wasDestroyed, "the shot did not cut the palm");
-        Assert.Equal(wood + 3, game.Loose("palmWood"));
-        Assert.Equal(seeds + 3, game.Loose("seed"));
-        int dropped = game.Loose("coconut") - fruit;
+        Assert.Equal(wood + 3, game.Gathered("palmWood"));
+        Assert.Equal(seeds + 3, game.Gathered("seed"));
+        int dropped = game.Gathered("coconut") - fruit;
         Assert.True(dropped is 0 or 3, $"{dropped} coconuts");
         if (fruitShown) Assert.Equal(3, dropped);
         var trunk = palm.LastFallenTrunk!;

@@ -88,7 +88,7 @@ public class FarmingTests
         var farm = PlaceBed(game.Host, PlantType.Pumpkin, plant: true);
         game.Hold(ToolType.DiggingMelee);
         game.StandBeside(farm.Transform.Position + Vector3.UnitY * 0.2f, distance: 2.5f);
-        int pumpkins = game.Loose("pumpkin");
+        int pumpkins = game.Gathered("pumpkin");
 
         game.Fire();
 
@@ -103,7 +103,7 @@ public class FarmingTests
         game.Play(1.2f);
         game.Fire();
 
-        Assert.Equal(pumpkins + 1, game.Loose("pumpkin"));
+        Assert.Equal(pumpkins + 1, game.Gathered("pumpkin"));
         Assert.Equal(GrowState.GrowState1, farm.Plant.growState);
     }
 

@@ -20,14 +20,14 @@ public class GroundChangeTests
         game.Hold(ToolType.DiggingBazuka);
         // The blast lands on the ground a little short of the plant; its brush reaches under it.
         game.StandBeside(spot - new Vector3(0f, 0f, 2f), distance: 5f);
-        int seeds = game.Loose("seed"), wood = game.Loose("birchWood");
+        int seeds = game.Gathered("seed"), wood = game.Gathered("birchWood");
 
         game.Fire();
         game.Play(1.5f);
 
         Assert.True(plant.vegetationData.wasDestroyed, "the plant still stands on the dug ground");
-        Assert.Equal(seeds + 1, game.Loose("seed"));
-        Assert.Equal(wood + 1, game.Loose("birchWood"));
+        Assert.Equal(seeds + 1, game.Gathered("seed"));
+        Assert.Equal(wood + 1, game.Gathered("birchWood"));
     }
 
     [Fact]

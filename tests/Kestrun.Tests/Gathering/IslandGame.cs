@@ -109,6 +109,9 @@ public sealed class IslandGame : IDisposable
         return top + 1f;
     }
 
+    /// <summary>Units of the item lying loose or already picked up by the survivor (a drop may land at its feet).</summary>
+    public int Gathered(string item) => Loose(item) + Hub.playerItems!.CountOf(item);
+
     public int Loose(string item) => Runtime.Scenes.ActiveScene!.FindAll<DroppedItem>().Count(i => i.item?.Id == item && i.vegetation is null);
 
     /// <summary>Looks down with the mouse until the camera is at its lowest.</summary>

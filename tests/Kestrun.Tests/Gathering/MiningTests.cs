@@ -14,12 +14,12 @@ public class MiningTests
             var rock = game.AimAtRock(stone);
             string item = "stone" + stone;
             Assert.True(rock.GameObject.ActiveInHierarchy, $"the {stone} formation's cluster is not shown");
-            int before = game.Loose(item);
+            int before = game.Gathered(item);
             int points = rock.hitPoints;
 
             game.Fire();
 
-            Assert.True(before + 2 == game.Loose(item), $"{stone}: {game.Loose(item) - before} stones dropped; the shot hit {game.Hand.Tool!.LastHit?.GameObject.Name}");
+            Assert.True(before + 2 == game.Gathered(item), $"{stone}: {game.Gathered(item) - before} stones dropped; the shot hit {game.Hand.Tool!.LastHit?.GameObject.Name}");
             Assert.True(rock.hitPoints < points, $"{stone} took no damage");
             Assert.True(rock.Wear > 0, $"{stone} shows no crack");
         }
