@@ -98,7 +98,10 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         }
     }
 
-    /// <summary>A bed of the crop planted long enough ago to be ripe, loaded as a stored bed is, a few steps ahead of the survivor.</summary>
+    /// <summary>
+    /// A bed of the crop planted at the start of the world's time, loaded as a stored bed is, a few
+    /// steps ahead of the survivor; the growth step is shortened so that a new world's time ripens it.
+    /// </summary>
     private static void ShowcaseBed(GameManager hub, PlantType crop)
     {
         if (hub.currentCharacter is not { } player || hub.referenceManager?.TryGet(PlantBedTemplates.NameFor(crop), out var template) != true || template is null) return;
@@ -106,9 +109,9 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         var ground = DroppedItems.Settle(player.Scene.Runtime.Physics, player.Transform.Position + forward * 3.5f);
         var bed = player.Scene.Instantiate(template, ground + new System.Numerics.Vector3(0f, PlantBedTemplates.kBedHeight, 0f), System.Numerics.Quaternion.Identity);
         var farm = bed.GetComponent<VegetationFarming>()!;
-        uint ripeAfter = (uint)Math.Max(0, hub.remoteConfigManager!.growStepSec * VegetationFarming.kRipeStep);
-        player.Scene.Runtime.Prefs.SetUInt(bed.GetComponent<ObjectSaverLoader>()!.Identifier() + VegetationFarming.kCreatingTimeSuffix,
-            hub.globalSeconds > ripeAfter ? hub.globalSeconds - ripeAfter : 0u);
+        var tuning = hub.remoteConfigManager!;
+        tuning.growStepSec = Math.Min(tuning.growStepSec, (int)(hub.globalSeconds / VegetationFarming.kRipeStep));
+        player.Scene.Runtime.Prefs.SetUInt(bed.GetComponent<ObjectSaverLoader>()!.Identifier() + VegetationFarming.kCreatingTimeSuffix, 0u);
         farm.LoadPlant();
     }
 

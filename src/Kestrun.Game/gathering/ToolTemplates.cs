@@ -12,7 +12,7 @@ namespace Kestrun;
 /// </summary>
 public static class ToolTemplates
 {
-    public const float kBeamWidthScale = 0.03f;
+    public const float kBeamWidthScale = 0.05f;
     private static readonly Dictionary<ToolClass, Rgba> Accents = new()
     {
         [ToolClass.None] = new Rgba(230, 180, 60),
