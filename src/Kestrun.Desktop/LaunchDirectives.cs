@@ -52,6 +52,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
     {
         _gameApplied = true;
         if (options.Spawn is { } at) PlaceSurvivor(hub, at);
+        if (options.SkyHours is { } hours) hub.environmentManager?.SetTimeAndWeather(hours, options.SkyMinutes, options.WeatherZone);
         Equip(hub);
         if (options.ShowcaseStones) ShowcaseStones(hub);
         if (options.ShowcaseBed is { } crop) ShowcaseBed(hub, crop);
