@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
         var runtime = new Runtime(options.Log, options.WallClock);
         Directory.CreateDirectory(options.DataPath);
         runtime.DataPath = options.DataPath;
+        runtime.PicturesPath = options.PicturesPath ?? PicturesFolder.Locate(options.DataPath, Environment.GetEnvironmentVariable);
         runtime.Assets = options.Assets ?? AssetReader.Default();
         runtime.Prefs = options.Prefs ?? PreferenceStore.Open(options.DataPath, runtime.Log);
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
