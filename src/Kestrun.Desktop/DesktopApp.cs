@@ -54,7 +54,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         double lastFrameEnd = 0, benchStart = -1;
         int frame = 0, readyFrame = -1;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;

@@ -22,7 +22,7 @@ try
 {
     using var host = GameHost.Start(new GameHostOptions
     {
-        DataPath = DataFolder.Resolve(options.DataDir),
+        DataPath = DataFolder.Find(options.DataDir),
         Log = log,
         ScreenWidth = options.Width,
         ScreenHeight = options.Height,
