@@ -73,6 +73,11 @@ public sealed class GameManager : Component
 
     // Current targets
     public InteractionData currentInteractionData;
+    /// <summary>The loot container the survivor stands at, or none.</summary>
+    public LootContainer? currentLootableObject;
+    /// <summary>The loot prompt shown beside a container that holds items, and the loot window.</summary>
+    public GameObject? lootCallBtn;
+    public LootWindow? lootWindow;
 
     // Scene managers
     public BackgroundController? globalFade;
