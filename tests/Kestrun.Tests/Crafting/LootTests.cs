@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.Character;
 using Kestrun.Tests.Persistence;
+using Kestrun.Tests.Ui;
 
 namespace Kestrun.Tests.Crafting;
 
@@ -72,7 +73,7 @@ public class LootTests
         game.Host.Tap("Action");
         game.Host.Step(2);
         int first = hub.lootWindow!.lootUi.Slots.ToList().FindIndex(s => !s.IsEmpty);
-        Assert.True(hub.lootWindow.TakeOne(first) || true);
+        Assert.True(game.Host.ClickOnScreen("LootViewSlot" + first));
         var left = hub.lootWindow.lootUi.Slots.Select(s => s.IsEmpty ? "" : $"{s.Item!.Id}x{s.Count}").ToArray();
         Assert.Contains(left, s => s.Length > 0);
         game.Host.Tap("Pause");                                      // Esc closes the window
