@@ -28,6 +28,13 @@ public sealed class BackgroundController : Component
         else bgPanelBtn?.GameObject.SetActive(true);
     }
 
+    /// <summary>The background covers the screen at once, for a change of scene that must not be seen half done.</summary>
+    public void ShowBackgroundNow()
+    {
+        if (_animator is not null) _animator.ShowNow();
+        else bgPanelBtn?.GameObject.SetActive(true);
+    }
+
     /// <summary>"interlaced_off": the background fades out.</summary>
     public void HideBackground()
     {

@@ -182,6 +182,13 @@ public sealed class MenuManager : Component
     public void StartGame(GameMode mode, string modeName)
     {
         var hub = GameManager.Instance;
+        // The screen goes black at once and clears on the playable game, so the island being
+        // filled in behind the menu is never seen.
+        if (hub.globalFade is { } fade)
+        {
+            fade.ShowBackgroundNow();
+            StartSequence(ClearFadeOnceStarted(fade));
+        }
         ActivateMainMenu(false);
         ActivateGamePlayUi(true);
         hub.currentGameModeString = modeName;
@@ -191,6 +198,15 @@ public sealed class MenuManager : Component
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
         hub.analyticsManager?.StringEvent("start_" + modeName);
+    }
+
+    private static IEnumerator ClearFadeOnceStarted(BackgroundController fade)
+    {
+        var hub = GameManager.Instance;
+        yield return Wait.Until(() => hub.gameStarted && hub.currentCharacter is not null);
+        // One frame more, so the camera has followed the survivor to its first place.
+        yield return null;
+        fade.HideBackground();
     }
 
     /// <summary>The pause menu's way out: the game is saved first, so the player continues where they left.</summary>

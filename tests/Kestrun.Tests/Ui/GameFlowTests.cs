@@ -20,6 +20,23 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void From_the_mode_button_to_the_playable_game_the_screen_is_black_until_the_survivor_is_in_view()
+    {
+        using var host = TestHost.AtMainMenu();
+        var hub = host.Hub!;
+        Assert.True(host.Click("SurvivorModeButton"));
+        var fade = hub.globalFade!.bgPanelBtn!.GetComponent<Kestrun.Engine.UI.UIGroupAlpha>();
+        int frames = 0;
+        for (; frames < 600 && !(hub.gameStarted && hub.currentCharacter is not null); frames++)
+        {
+            Assert.True(host.Shown("FadePanel") && fade!.Alpha >= 1f, $"the half-built game shows {frames} frames after the mode button");
+            host.Step();
+        }
+        Assert.True(hub.gameStarted);
+        Assert.True(host.RunUntil(() => !host.Shown("FadePanel"), 60), "the fade never cleared");
+    }
+
+    [Fact]
     public void A_key_during_the_reveal_shows_every_button_at_once()
     {
         using var host = TestHost.Start();
