@@ -203,8 +203,9 @@ public sealed class MenuManager : Component
     private static IEnumerator ClearFadeOnceStarted(BackgroundController fade)
     {
         var hub = GameManager.Instance;
-        yield return Wait.Until(() => hub.gameStarted && hub.currentCharacter is not null);
-        // One frame more, so the camera has followed the survivor to its first place.
+        // The survivor stands in the island and the camera behind it; the fade clears while the last
+        // steps of the load run, so the game is in full view when it becomes playable.
+        yield return Wait.Until(() => hub.currentCharacter is { } survivor && hub.cameraController?.Character == survivor);
         yield return null;
         fade.HideBackground();
     }
