@@ -33,7 +33,7 @@ public class SequenceOrderTests
                             ("island", () => File.Exists(SaveFiles.IslandFile(data, GameModes.Survivor))),
                             ("buildings", () => File.Exists(SaveFiles.BuildingFile(data, GameModes.Survivor))));
         Assert.Equal(
-            "settings, granted | island | buildings | collection | collection | collection | delivery, stats, clock, pose, object states, raise SaveObjectsState, files, money, flush | flush",
+            "settings, granted | island | buildings | collection | collection | collection | delivery, stats, clock, pose, object states, raise SaveObjectsState, files, money, flush | achievements, flush",
             save);
 
         string clear = Trace(host, prefs, saves.ClearAllGameData, false);
@@ -94,6 +94,8 @@ public class SequenceOrderTests
         return key switch
         {
             SaveLoadManager.kCash or SaveLoadManager.kCoins => "money",
+            AchievementsManager.kChop or AchievementsManager.kDig or AchievementsManager.kMine or AchievementsManager.kFreeze
+                or AchievementsManager.kCraft or AchievementsManager.kBuild or AchievementsManager.kLoot => "achievements",
             SaveLoadManager.kControlIsLeft or SaveLoadManager.kActionIsLeft or SaveLoadManager.kTouchControlsKey => "settings",
             _ when SettingKeys.Contains(key) => "settings",
             SaveLoadManager.kCreativeItemsWasGranted or SaveLoadManager.kSurviveItemsWasGranted or SaveLoadManager.kHardcoreItemsWasGranted => "granted",
@@ -105,6 +107,7 @@ public class SequenceOrderTests
             _ when ofMode is "_" + StoreManager.kDeliveryName => "delivery",
             _ when ofMode is SaveLoadManager.kIslandChecksum or SaveLoadManager.kBuildingChecksum => "files",
             _ when ofMode.EndsWith(MapObject.kDiscoveredKey, StringComparison.Ordinal) => "object states",
+            _ when ofMode.EndsWith("_" + LootContainer.kStorageSuffix, StringComparison.Ordinal) => "object states",
             _ when ofMode.StartsWith("_savedLocation_", StringComparison.Ordinal) => "map locations",
             _ => entry,
         };
