@@ -1,5 +1,6 @@
 using System.Reflection;
 using Kestrun.Engine.Input;
+using Kestrun.Engine.Localisation;
 using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Services;
@@ -37,6 +38,7 @@ public sealed class Runtime
         Input = new InputState();
         Physics = new PhysicsWorld(this);
         UI = new UIEventSystem(this);
+        Terms = new Terms(Log);
     }
 
     public DebugLog Log { get; }
@@ -52,6 +54,9 @@ public sealed class Runtime
     public ScreenInfo Screen { get; } = new();
     public NamedMasks Masks { get; } = new();
     public UIEventSystem UI { get; }
+
+    /// <summary>The texts of the language in use; the host puts the shipped table in.</summary>
+    public Terms Terms { get; }
 
     /// <summary>The platform services the host provides for this game.</summary>
     public ServiceRegistry Services { get; } = new();

@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
         runtime.DataPath = options.DataPath;
         runtime.Assets = options.Assets ?? AssetReader.Default();
         runtime.Prefs = options.Prefs ?? PreferenceStore.Open(options.DataPath, runtime.Log);
+        GameTerms.Install(runtime);
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         InputSetup.Install(runtime, options.RawInput);
         runtime.Scenes.Register(LoaderScene.Definition);

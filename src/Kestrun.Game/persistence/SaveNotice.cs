@@ -11,9 +11,10 @@ public sealed class SaveNotice : Component
 
     public string Text => message?.Text ?? "";
 
-    public void Show(string text)
+    /// <summary>Shows the window with the text of a term.</summary>
+    public void Show(string term)
     {
-        if (message is not null) message.Text = text;
+        if (message is not null) message.Text = Runtime.Terms.Text(term);
         window?.Show();
     }
 

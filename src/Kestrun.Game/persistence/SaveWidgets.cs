@@ -10,11 +10,11 @@ namespace Kestrun;
 /// </summary>
 public sealed class SaveWidgets
 {
-    public const string kDamagedIsland = "The saved island was damaged. The last good copy of it was loaded.";
-    public const string kLostIsland = "The saved island was damaged and no good copy was left. The island starts afresh.";
-    public const string kDamagedBuildings = "The saved buildings were damaged. The last good copy of them was loaded.";
-    public const string kLostBuildings = "The saved buildings were damaged and no good copy was left. The buildings are gone.";
-    public const string kLowStorage = "Your device is almost out of storage. Free some space so your game can be saved safely.";
+    public const string kDamagedIsland = "save.damagedIsland";
+    public const string kLostIsland = "save.lostIsland";
+    public const string kDamagedBuildings = "save.damagedBuildings";
+    public const string kLostBuildings = "save.lostBuildings";
+    public const string kLowStorage = "save.lowStorage";
 
     public required GameObject SaveAnim { get; init; }
     public required GameObject LoadAnim { get; init; }
@@ -26,10 +26,10 @@ public sealed class SaveWidgets
         var canvas = kit.Canvas("SaveCanvas", 40);
         return new SaveWidgets
         {
-            SaveAnim = Indicator(kit, canvas.Transform, "SaveAnim", "Saving..."),
-            LoadAnim = Indicator(kit, canvas.Transform, "LoadAnim", "Loading..."),
-            NotEnoughSpace = Window(kit, canvas.Transform, "NotEnoughSpace", "Low storage", kLowStorage).GetComponent<UIWindow>()!,
-            Notice = Window(kit, canvas.Transform, "SaveNotice", "Your saved game", "").GetComponent<SaveNotice>()!,
+            SaveAnim = Indicator(kit, canvas.Transform, "SaveAnim", kit.Term("save.saving")),
+            LoadAnim = Indicator(kit, canvas.Transform, "LoadAnim", kit.Term("save.loading")),
+            NotEnoughSpace = Window(kit, canvas.Transform, "NotEnoughSpace", kit.Term("save.lowStorageTitle"), kit.Term(kLowStorage)).GetComponent<UIWindow>()!,
+            Notice = Window(kit, canvas.Transform, "SaveNotice", kit.Term("save.noticeTitle"), "").GetComponent<SaveNotice>()!,
         };
     }
 
@@ -56,7 +56,7 @@ public sealed class SaveWidgets
         kit.Text("Heading", p, heading, kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(480, 40), new Vector2(0, 36), bold: true);
         var message = kit.Text("Message", p, text, kit.Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(460, 100), new Vector2(0, -6));
         message.Wrap = true;
-        var ok = kit.Button("OkButton", p, "OK", new Vector2(0.5f, 1f), new Vector2(160, 52), new Vector2(0, -44), accent: true);
+        var ok = kit.Button("OkButton", p, kit.Term("common.ok"), new Vector2(0.5f, 1f), new Vector2(160, 52), new Vector2(0, -44), accent: true);
         var notice = root.AddComponent<SaveNotice>();
         notice.window = window;
         notice.message = message;

@@ -34,20 +34,20 @@ public sealed class MainMenuWidgets
         var column = kit.Panel("ModePanel", t, new Vector2(0f, 0.5f), new Vector2(380, 640), new Vector2(40, 0));
         column.Rect.Pivot = new Vector2(0f, 0.5f);
         var c = column.Transform;
-        kit.Text("Title", c, "KESTRUN", kit.Theme.TitleSize, new Vector2(0.5f, 0f), new Vector2(360, 80), new Vector2(0, 30), bold: true);
-        kit.Text("Tagline", c, "Stranded on the island. Stay alive.", kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(360, 24),
+        kit.Text("Title", c, kit.Term("game.title"), kit.Theme.TitleSize, new Vector2(0.5f, 0f), new Vector2(360, 80), new Vector2(0, 30), bold: true);
+        kit.Text("Tagline", c, kit.Term("menu.tagline"), kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(360, 24),
                  new Vector2(0, 110), color: kit.Theme.MutedText);
         var size = new Vector2(300, 64);
-        var creator = kit.Button("CreatorModeButton", c, "Creator", new Vector2(0.5f, 0f), size, new Vector2(0, 170), "hammer");
-        var survivor = kit.Button("SurvivorModeButton", c, "Survivor", new Vector2(0.5f, 0f), size, new Vector2(0, 250), "heart", accent: true);
-        var hardcore = kit.Button("HardcoreModeButton", c, "Hardcore", new Vector2(0.5f, 0f), size, new Vector2(0, 330), "star");
-        var character = kit.Button("CharacterButton", c, "Character", new Vector2(0.5f, 0f), size, new Vector2(0, 430), "person");
-        var settingsButton = kit.Button("SettingsButton", c, "Settings", new Vector2(0.5f, 0f), size, new Vector2(0, 510), "gear");
+        var creator = kit.Button("CreatorModeButton", c, kit.Term("menu.creator"), new Vector2(0.5f, 0f), size, new Vector2(0, 170), "hammer");
+        var survivor = kit.Button("SurvivorModeButton", c, kit.Term("menu.survivor"), new Vector2(0.5f, 0f), size, new Vector2(0, 250), "heart", accent: true);
+        var hardcore = kit.Button("HardcoreModeButton", c, kit.Term("menu.hardcore"), new Vector2(0.5f, 0f), size, new Vector2(0, 330), "star");
+        var character = kit.Button("CharacterButton", c, kit.Term("menu.character"), new Vector2(0.5f, 0f), size, new Vector2(0, 430), "person");
+        var settingsButton = kit.Button("SettingsButton", c, kit.Term("menu.settings"), new Vector2(0.5f, 0f), size, new Vector2(0, 510), "gear");
 
         var settings = kit.Panel("CreatorSettingsPanel", t, new Vector2(1f, 1f), new Vector2(330, 210), new Vector2(-40, -60));
         settings.Rect.Pivot = new Vector2(1f, 1f);
         var s = settings.Transform;
-        kit.Text("Heading", s, "Creator settings", kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(300, 30), new Vector2(0, 22), bold: true);
+        kit.Text("Heading", s, kit.Term("menu.creatorSettings"), kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(300, 30), new Vector2(0, 22), bold: true);
         var toggleSize = new Vector2(290, 34);
         var version = kit.Text("BuildVersion", t, "", kit.Theme.SmallSize, new Vector2(1f, 1f), new Vector2(300, 24),
                                new Vector2(-16, -14), TextAlign.Right, kit.Theme.MutedText);
@@ -65,10 +65,10 @@ public sealed class MainMenuWidgets
             HardcoreLevel = LevelText(kit, hardcore),
             CreatorSettings = settings.GameObject,
             Links = LinkButtons(kit, t),
-            NoEnemies = kit.Toggle("NoEnemiesToggle", s, "No enemies", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 62)),
-            NoEnergySpent = kit.Toggle("NoEnergySpentToggle", s, "No energy spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 100)),
-            NoWaterSpent = kit.Toggle("NoWaterSpentToggle", s, "No water spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 138)),
-            InfinityBlocks = kit.Toggle("InfinityBlocksToggle", s, "Infinite blocks", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 176)),
+            NoEnemies = kit.Toggle("NoEnemiesToggle", s, kit.Term("menu.noEnemies"), new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 62)),
+            NoEnergySpent = kit.Toggle("NoEnergySpentToggle", s, kit.Term("menu.noEnergySpent"), new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 100)),
+            NoWaterSpent = kit.Toggle("NoWaterSpentToggle", s, kit.Term("menu.noWaterSpent"), new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 138)),
+            InfinityBlocks = kit.Toggle("InfinityBlocksToggle", s, kit.Term("menu.infiniteBlocks"), new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 176)),
         };
     }
 
@@ -115,8 +115,8 @@ public sealed class MainMenuWidgets
     {
         (string Name, string Caption)[] links =
         [
-            (WebLinks.Site, "Website"), (WebLinks.Facebook, "Facebook"), (WebLinks.Instagram, "Instagram"), (WebLinks.Twitter, "Twitter"),
-            (WebLinks.YouTube, "YouTube"), (WebLinks.RateGame, "Rate the game"), (WebLinks.PrivacyPolicy, "Privacy policy"),
+            (WebLinks.Site, kit.Term("link.site")), (WebLinks.Facebook, kit.Term("link.facebook")), (WebLinks.Instagram, kit.Term("link.instagram")), (WebLinks.Twitter, kit.Term("link.twitter")),
+            (WebLinks.YouTube, kit.Term("link.youTube")), (WebLinks.RateGame, kit.Term("link.rateGame")), (WebLinks.PrivacyPolicy, kit.Term("link.privacyPolicy")),
         ];
         var buttons = new Dictionary<string, UIButton>(StringComparer.Ordinal);
         var size = new Vector2(140, 34);

@@ -54,7 +54,7 @@ public sealed class HudLayoutWidgets
         var destruction = kit.Panel("DestructionOn", groups["buildModeGroupR"].Transform, new Vector2(1f, 0.5f), new Vector2(180, 34),
                                     new Vector2(-150, -140), kit.Theme.Danger.WithAlpha(0.85f));
         destruction.RaycastTarget = false;
-        kit.Text("Label", destruction.Transform, "Removing parts", kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(170, 30), bold: true);
+        kit.Text("Label", destruction.Transform, kit.Term("hud.removingParts"), kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(170, 30), bold: true);
         destruction.GameObject.SetActive(false);
 
         // Only the icon shows: with no ability sprite the indicator draws nothing.

@@ -22,8 +22,8 @@ public sealed class SettingsRows(UiKit kit, Transform panel)
     {
         Label(group + "Side", caption, y);
         var size = new Vector2(160, 44);
-        var left = kit.Button($"LeftSide{group}Button", panel, "Left", new Vector2(1f, 0f), size, new Vector2(-kMargin - 180, y - 4), "arrow-left");
-        var right = kit.Button($"RightSide{group}Button", panel, "Right", new Vector2(1f, 0f), size, new Vector2(-kMargin, y - 4), "arrow-right");
+        var left = kit.Button($"LeftSide{group}Button", panel, kit.Term("settings.left"), new Vector2(1f, 0f), size, new Vector2(-kMargin - 180, y - 4), "arrow-left");
+        var right = kit.Button($"RightSide{group}Button", panel, kit.Term("settings.right"), new Vector2(1f, 0f), size, new Vector2(-kMargin, y - 4), "arrow-right");
         ChoiceButtonLook.Apply(left, kit.Theme);
         ChoiceButtonLook.Apply(right, kit.Theme);
         return (left, right);

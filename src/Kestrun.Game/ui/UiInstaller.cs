@@ -23,7 +23,7 @@ public sealed class UiInstaller : ISubsystemInstaller
     public void Build(SceneParts parts)
     {
         var (scene, kit) = (parts.Scene, parts.Kit);
-        var texts = WindowText.Load(parts.Assets);
+        var texts = WindowText.Load(parts.Assets, scene.Runtime.Terms);
         _menu = MainMenuWidgets.Build(scene, kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(kit);
         _settings = SettingsWindowWidgets.Build(scene, kit);
