@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
 using Raylib_cs;
@@ -22,13 +21,12 @@ public sealed class FontSet : IDisposable
     {
         try
         {
-            var config = JsonSerializer.Deserialize<FontConfig>(assets.ReadText("fonts/fonts.json"), JsonOptions)
-                         ?? throw new InvalidDataException("fonts.json is empty.");
+            var config = FontConfig.Load(assets);
             _codepoints = config.GlyphRanges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1)).ToArray();
             _regular = assets.ReadBytes("fonts/" + config.Regular);
             _bold = assets.Exists("fonts/" + config.Bold) ? assets.ReadBytes("fonts/" + config.Bold) : _regular;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
         {
             log.Write($"The game's font could not be read ({e.Message}); text uses the built-in font.");
         }
@@ -56,10 +54,4 @@ public sealed class FontSet : IDisposable
         foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
         _fonts.Clear();
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = true };
-
-    private sealed record FontConfig(string Regular, string Bold, GlyphRange[] GlyphRanges);
-
-    private sealed record GlyphRange(string Name, int First, int Last);
 }

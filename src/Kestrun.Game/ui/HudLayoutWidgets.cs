@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Kestrun.Engine.Storage;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.UI;
 
@@ -15,6 +15,9 @@ public sealed class HudLayoutWidgets
 {
     public const int kControlsOrder = 6;
     public const int kLockOrder = 95;
+    public const string GroupsAsset = "ui/hud_groups.json";
+
+    private sealed record GroupsData(Dictionary<string, string> TouchControls);
 
     public required IReadOnlyDictionary<string, GameObject> Groups { get; init; }
     public required TouchControlsWidgets Touch { get; init; }
@@ -107,14 +110,18 @@ public sealed class HudLayoutWidgets
     /// <summary>Moves each on-screen control into the group the data names; its anchors hold because every group fills the screen.</summary>
     private static void SortTouchControls(Scene scene, TouchControlsWidgets touch, Dictionary<string, GameObject> groups)
     {
-        using var doc = JsonDocument.Parse(scene.Runtime.Assets.ReadText("ui/hud_groups.json"));
-        foreach (var entry in doc.RootElement.GetProperty("touchControls").EnumerateObject())
+        foreach (var (name, group) in LoadGroups(scene.Runtime.Assets))
         {
-            var control = touch.Root.Transform.Find(entry.Name)
-                ?? throw new FormatException($"HUD groups name the touch control '{entry.Name}', which the layout does not have.");
-            control.SetParent(groups[entry.Value.GetString()!].Transform, keepWorldPose: false);
+            var control = touch.Root.Transform.Find(name)
+                ?? throw new AssetFormatException(GroupsAsset, $"the touch control '{name}' is not in the layout.");
+            if (!groups.TryGetValue(group, out var target)) throw new AssetFormatException(GroupsAsset, $"'{group}' is not a HUD group.");
+            control.SetParent(target.Transform, keepWorldPose: false);
         }
     }
+
+    /// <summary>The HUD group each on-screen control is sorted into, by the control's save key.</summary>
+    public static IReadOnlyDictionary<string, string> LoadGroups(AssetReader assets) =>
+        AssetJson.Read<GroupsData>(assets, GroupsAsset).TouchControls;
 
     /// <summary>An empty area the inventory's slot bar fills; the menus place it along the bottom every frame.</summary>
     private static UIRect BarArea(Scene scene, Transform parent, string name)
