@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kestrun.Desktop.Audio;
 using Kestrun.Desktop.Input;
 using Kestrun.Desktop.Rendering;
 using Kestrun.Desktop.UI;
@@ -18,6 +19,8 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
     private const float FixedScreenshotStep = 1f / 60f;
     private const int BenchWarmupFrames = 60;
 
+    private bool _pointerHeld;
+
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -28,7 +31,6 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             Raylib.SetWindowMinSize(480, 270);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
             Raylib.SetTargetFPS(options.BenchmarkSeconds > 0 ? 0 : runtime.Time.TargetFrameRate);
-            if (options.Fly) Raylib.DisableCursor();
             return Loop();
         }
         finally
@@ -41,9 +43,10 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
     {
         using var scene = new SceneRenderer(runtime);
         using var fonts = new FontSet(runtime.Assets, runtime.Log);
-        var ui = new UIRenderer(runtime, fonts);
+        using var ui = new UIRenderer(runtime, fonts);
         var overlay = new DebugOverlay(fonts);
         InputSetup.Install(runtime, new RaylibInputSource());
+        using var audio = DesktopAudio.Attach(runtime, options.RecordAudioPath);
         var fly = options.Fly ? new FlyCamera() : null;
         var recorder = new FrameRecorder($"fps_{options.BenchView}");
         var clock = Stopwatch.StartNew();
@@ -56,6 +59,8 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             float dt = options.ScreenshotPath is not null ? FixedScreenshotStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
             tick(dt);
+            HoldPointer(options.Fly || runtime.Input.PointerCaptured);
+            audio.Pump();
             scene.Prepare();
             fly?.Apply(scene.MainCamera, dt);
             if (BenchViews.NeedsPlacing(options.BenchView)) BenchViews.Place(options.BenchView, runtime, scene.MainCamera);
@@ -88,6 +93,14 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             lastFrameEnd = now;
         }
         return options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 ? 0 : 1;
+    }
+
+    /// <summary>Hides and holds the system pointer while the game captures the mouse, and lets it go when the interface needs it.</summary>
+    private void HoldPointer(bool held)
+    {
+        if (held == _pointerHeld) return;
+        _pointerHeld = held;
+        if (held) Raylib.DisableCursor(); else Raylib.EnableCursor();
     }
 
     /// <summary>Writes the frame just drawn, before it is presented.</summary>

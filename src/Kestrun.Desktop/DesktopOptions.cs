@@ -30,13 +30,17 @@ public sealed record DesktopOptions
     public GameMode StartMode { get; init; }
     public bool Pause { get; init; }
     public bool Die { get; init; }
+    /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
+    public string? RecordAudioPath { get; init; }
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]]";
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]] [--record-audio FILE]";
 
-    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
     {
+        limits ??= LaunchLimits.Shipped;
         var o = new DesktopOptions();
         for (int i = 0; i < args.Count; i++)
         {
@@ -51,14 +55,15 @@ public sealed record DesktopOptions
                 "--benchmark-fps" => o with { BenchmarkSeconds = PositiveFloat(Value(), "--benchmark-fps") },
                 "--bench-view" => o with { BenchView = View(Value()) },
                 "--sky" => ParseSky(o, Value()),
-                "--weather" => o with { WeatherZone = WholeNumber(Value(), "--weather") },
+                "--weather" => o with { WeatherZone = Zone(Value(), limits) },
                 "--graphics-level" => o with { GraphicsLevel = Level(Value()) },
                 "--quality-check" => o with { QualityCheck = true },
                 "--click" => o with { Clicks = [.. o.Clicks, Value()] },
-                "--spawn" => o with { Spawn = Point(Value()) },
+                "--spawn" => o with { Spawn = PointOnIsland(Value(), limits) },
                 "--start" => o with { StartMode = Mode(Value()) },
                 "--pause" => o with { Pause = true },
                 "--die" => o with { Die = true },
+                "--record-audio" => o with { RecordAudioPath = Value() },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }
@@ -88,6 +93,18 @@ public sealed record DesktopOptions
     private static int Level(string value) =>
         WholeNumber(value, "--graphics-level") is var level and <= SaveLoadManager.kUltraGraphic
             ? level : throw new FormatException($"--graphics-level is 0 to 4, not '{value}'.");
+
+    private static int Zone(string value, LaunchLimits limits) =>
+        WholeNumber(value, "--weather") is var zone && zone < limits.WeatherZones
+            ? zone : throw new FormatException($"--weather is a zone from 0 to {limits.WeatherZones - 1}, not '{value}'.");
+
+    private static System.Numerics.Vector3 PointOnIsland(string value, LaunchLimits limits)
+    {
+        var point = Point(value);
+        var size = limits.IslandSize;
+        return limits.IsOnIsland(point)
+            ? point : throw new FormatException($"--spawn wants a point on the island (X 0-{size.X}, Y 0-{size.Y}, Z 0-{size.Z}), not '{value}'.");
+    }
 
     private static System.Numerics.Vector3 Point(string value)
     {

@@ -5,14 +5,21 @@ namespace Kestrun.Desktop.UI;
 
 /// <summary>
 /// Draws shapes in an icon's own unit square (0..1, y down) placed in a square on screen, so each
-/// icon is written once and scales with the UI.
+/// icon is written once and scales with the UI. A turned brush turns every shape about the
+/// square's centre.
 /// </summary>
-public readonly struct IconBrush(Vector2 origin, float size, Color color)
+public readonly struct IconBrush(Vector2 origin, float size, Color color, float degrees = 0f)
 {
+    private readonly float _cos = MathF.Cos(degrees * MathF.PI / 180f), _sin = MathF.Sin(degrees * MathF.PI / 180f);
+
     public Color Color => color;
     public Color Shade => new((byte)(color.R * 0.55f), (byte)(color.G * 0.55f), (byte)(color.B * 0.55f), color.A);
 
-    public Vector2 P(float x, float y) => origin + new Vector2(x, y) * size;
+    public Vector2 P(float x, float y)
+    {
+        float dx = x - 0.5f, dy = y - 0.5f;
+        return origin + new Vector2(0.5f + dx * _cos - dy * _sin, 0.5f + dx * _sin + dy * _cos) * size;
+    }
     public float L(float length) => length * size;
 
     public void Circle(float x, float y, float r, Color? c = null) => Raylib.DrawCircleV(P(x, y), L(r), c ?? color);
@@ -22,14 +29,19 @@ public readonly struct IconBrush(Vector2 origin, float size, Color color)
 
     public void Rect(float x, float y, float w, float h, float round = 0f, Color? c = null)
     {
+        if (degrees != 0f)
+        {
+            Quad(x, y, x + w, y, x + w, y + h, x, y + h, c);
+            return;
+        }
         var r = new Rectangle(P(x, y), L(w), L(h));
         if (round <= 0f) Raylib.DrawRectangleRec(r, c ?? color);
         else Raylib.DrawRectangleRounded(r, round, 8, c ?? color);
     }
 
-    /// <summary>A rectangle of size w x h centred at (x, y), turned by degrees.</summary>
-    public void Bar(float x, float y, float w, float h, float degrees, Color? c = null) =>
-        Raylib.DrawRectanglePro(new Rectangle(P(x, y), L(w), L(h)), new Vector2(L(w), L(h)) * 0.5f, degrees, c ?? color);
+    /// <summary>A rectangle of size w x h centred at (x, y), turned by <paramref name="turn"/> degrees.</summary>
+    public void Bar(float x, float y, float w, float h, float turn, Color? c = null) =>
+        Raylib.DrawRectanglePro(new Rectangle(P(x, y), L(w), L(h)), new Vector2(L(w), L(h)) * 0.5f, degrees + turn, c ?? color);
 
     public void Line(float x0, float y0, float x1, float y1, float thickness, Color? c = null)
     {

@@ -24,18 +24,28 @@ public static class IconPainter
         ["lock"] = b => { b.Ring(0.5f, 0.42f, 0.15f, 0.24f, 180, 360); b.Rect(0.26f, 0.4f, 0.1f, 0.1f); b.Rect(0.64f, 0.4f, 0.1f, 0.1f); b.Rect(0.2f, 0.46f, 0.6f, 0.44f, 0.25f); b.Circle(0.5f, 0.64f, 0.06f, b.Shade); },
         ["map"] = b => { b.Quad(0.1f, 0.22f, 0.37f, 0.14f, 0.37f, 0.78f, 0.1f, 0.86f); b.Quad(0.37f, 0.14f, 0.63f, 0.22f, 0.63f, 0.86f, 0.37f, 0.78f, b.Shade); b.Quad(0.63f, 0.22f, 0.9f, 0.14f, 0.9f, 0.78f, 0.63f, 0.86f); },
         ["hammer"] = b => { b.Bar(0.44f, 0.58f, 0.12f, 0.62f, 45); b.Bar(0.6f, 0.32f, 0.5f, 0.2f, 45); },
+        ["map-player"] = b => { b.Triangle(0.5f, 0.06f, 0.86f, 0.9f, 0.5f, 0.7f); b.Triangle(0.5f, 0.06f, 0.14f, 0.9f, 0.5f, 0.7f); },
+        ["map-unknown"] = b => { b.Circle(0.5f, 0.5f, 0.42f); b.Ring(0.5f, 0.38f, 0.1f, 0.19f, 180, 400, b.Shade); b.Rect(0.44f, 0.5f, 0.12f, 0.14f, 0f, b.Shade); b.Circle(0.5f, 0.76f, 0.07f, b.Shade); },
+        ["map-spacecraft"] = b => { b.Triangle(0.5f, 0.04f, 0.32f, 0.36f, 0.68f, 0.36f); b.Rect(0.32f, 0.34f, 0.36f, 0.42f); b.Triangle(0.32f, 0.48f, 0.1f, 0.9f, 0.32f, 0.78f); b.Triangle(0.68f, 0.48f, 0.9f, 0.9f, 0.68f, 0.78f); b.Circle(0.5f, 0.48f, 0.08f, b.Shade); b.Rect(0.38f, 0.76f, 0.24f, 0.14f, 0f, b.Shade); },
+        ["map-boxes"] = b => { b.Rect(0.08f, 0.5f, 0.4f, 0.4f); b.Rect(0.52f, 0.5f, 0.4f, 0.4f); b.Rect(0.3f, 0.1f, 0.4f, 0.38f); b.Line(0.08f, 0.5f, 0.48f, 0.9f, 0.06f, b.Shade); b.Line(0.52f, 0.5f, 0.92f, 0.9f, 0.06f, b.Shade); b.Line(0.3f, 0.1f, 0.7f, 0.48f, 0.06f, b.Shade); },
+        ["map-chest"] = b => { b.Rect(0.1f, 0.24f, 0.8f, 0.24f, 0.3f, b.Shade); b.Rect(0.1f, 0.46f, 0.8f, 0.4f); b.Rect(0.42f, 0.38f, 0.16f, 0.22f, 0.3f, b.Shade); },
+        ["map-container"] = b => { b.Rect(0.04f, 0.26f, 0.92f, 0.48f); for (int i = 1; i < 6; i++) b.Rect(0.04f + i * 0.153f, 0.3f, 0.04f, 0.4f, 0f, b.Shade); },
+        ["map-ruins"] = b => { b.Rect(0.08f, 0.8f, 0.84f, 0.1f); b.Rect(0.14f, 0.28f, 0.16f, 0.52f); b.Rect(0.42f, 0.5f, 0.16f, 0.3f); b.Rect(0.7f, 0.18f, 0.16f, 0.62f); b.Triangle(0.42f, 0.5f, 0.58f, 0.5f, 0.58f, 0.42f); b.Rect(0.1f, 0.2f, 0.3f, 0.08f); },
+        ["map-rock"] = b => { b.Quad(0.06f, 0.86f, 0.22f, 0.4f, 0.5f, 0.14f, 0.5f, 0.86f); b.Quad(0.5f, 0.14f, 0.78f, 0.34f, 0.94f, 0.86f, 0.5f, 0.86f, b.Shade); b.Triangle(0.3f, 0.86f, 0.42f, 0.52f, 0.56f, 0.86f); },
+        ["map-pin"] = b => { b.Circle(0.5f, 0.36f, 0.3f); b.Triangle(0.24f, 0.5f, 0.76f, 0.5f, 0.5f, 0.96f); b.Circle(0.5f, 0.36f, 0.13f, b.Shade); },
+        ["map-dig"] = b => { b.Rect(0.4f, 0.06f, 0.2f, 0.4f); b.Triangle(0.16f, 0.44f, 0.84f, 0.44f, 0.5f, 0.86f); b.Rect(0.12f, 0.88f, 0.76f, 0.08f, 0f, b.Shade); },
         ["backpack"] = b => { b.Ring(0.5f, 0.24f, 0.08f, 0.14f, 180, 360); b.Rect(0.2f, 0.22f, 0.6f, 0.68f, 0.35f); b.Rect(0.3f, 0.56f, 0.4f, 0.24f, 0.3f, b.Shade); },
     };
 
     public static bool Knows(string name) => Icons.ContainsKey(name);
 
-    /// <summary>Draws an icon in the largest square centred in the rectangle.</summary>
-    public static void Draw(string name, Rectangle rect, Color color)
+    /// <summary>Draws an icon in the largest square centred in the rectangle, turned by degrees clockwise.</summary>
+    public static void Draw(string name, Rectangle rect, Color color, float degrees = 0f)
     {
         if (!Icons.TryGetValue(name, out var paint)) return;
         float size = MathF.Min(rect.Width, rect.Height);
         var origin = new System.Numerics.Vector2(rect.X + (rect.Width - size) * 0.5f, rect.Y + (rect.Height - size) * 0.5f);
-        paint(new IconBrush(origin, size, color));
+        paint(new IconBrush(origin, size, color, degrees));
     }
 
     private static void Gear(IconBrush b)

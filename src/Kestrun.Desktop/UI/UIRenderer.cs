@@ -9,13 +9,24 @@ namespace Kestrun.Desktop.UI;
 /// <summary>
 /// Draws every active canvas over the 3D view, in the event system's drawing order (canvases by
 /// sort order, elements depth first), so what is drawn on top is also what the pointer hits.
+/// Elements under a <see cref="UIMask"/> are clipped to the mask's rectangle.
 /// </summary>
-public sealed class UIRenderer(Runtime runtime, FontSet fonts)
+public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
 {
+    private readonly PixelTextures _textures = new();
+
     public void Draw()
     {
+        UIMask? clip = null;
         foreach (var element in runtime.UI.DrawOrder())
         {
+            var mask = UIMask.Above(element.GameObject);
+            if (mask != clip)
+            {
+                if (clip is not null) Raylib.EndScissorMode();
+                if (mask is not null) BeginClip(mask.Rect.ScreenRect);
+                clip = mask;
+            }
             var r = element.Rect.ScreenRect;
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             float scale = element.GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
@@ -25,8 +36,25 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts)
                 case UIText text: DrawText(text, rect, scale); break;
                 case UISlider slider: DrawSlider(slider, rect); break;
                 case UIToggle toggle: DrawToggle(toggle, rect); break;
+                case UIRawImage raw: DrawRawImage(raw, rect); break;
             }
         }
+        if (clip is not null) Raylib.EndScissorMode();
+    }
+
+    public void Dispose() => _textures.Dispose();
+
+    private static void BeginClip(ScreenRect r)
+    {
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.X + r.Width) - x), Math.Max(0, (int)MathF.Ceiling(r.Y + r.Height) - y));
+    }
+
+    private void DrawRawImage(UIRawImage raw, Rectangle rect)
+    {
+        if (raw.Image is not { } image || raw.Color.A == 0) return;
+        var texture = _textures.Get(image);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, image.Width, image.Height), rect, Vector2.Zero, 0f, raw.Color.ToRaylib());
     }
 
     private static void DrawImage(UIImage image, Rectangle rect, float scale)
@@ -36,7 +64,7 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts)
         if (color.A == 0 && image.OutlineWidth <= 0) return;
         if (image.Icon.Length > 0)
         {
-            IconPainter.Draw(image.Icon, rect, color);
+            IconPainter.Draw(image.Icon, rect, color, image.Rotation);
             return;
         }
         float radius = image.CornerRadius * scale;

@@ -12,6 +12,9 @@ namespace Kestrun.Engine.Building;
 public sealed class BuildingSet
 {
     public const ushort Version = 1;
+
+    /// <summary>The longest building file this build reads; a longer one is not read in at all.</summary>
+    public const int MaxFileBytes = 1 << 24;
     private const int HeaderSize = 16;
     private const int ChecksumOffset = 12;
     private static ReadOnlySpan<byte> Magic => "KSBD"u8;

@@ -48,5 +48,9 @@ public sealed class CharacterVolume(PhysicsWorld physics)
         return physics.CheckCapsule(feet + new Vector3(0f, Radius, 0f), feet + new Vector3(0f, Height - Radius, 0f), r, Obstacles);
     }
 
-    private static int Floor(float v) => (int)MathF.Floor(v);
+    // Saturated well inside the integers: a place far off any land (a wild teleport) still spans a
+    // cell or two, never a run of cells up to int.MaxValue that a loop could not end.
+    private const float kFarthestCell = 1 << 30;
+
+    private static int Floor(float v) => (int)Math.Clamp(MathF.Floor(v), -kFarthestCell, kFarthestCell);
 }

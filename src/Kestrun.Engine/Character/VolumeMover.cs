@@ -12,6 +12,8 @@ public sealed class VolumeMover(CharacterVolume volume)
     /// <summary>The longest piece of one move; well under a cell, so a one-cell wall is never skipped.</summary>
     private const float MaxPiece = 0.4f;
     private const int ContactIterations = 8;
+    /// <summary>A move of one frame never takes more pieces than this (200 units); a wilder push is cut short.</summary>
+    private const int MaxPieces = 500;
 
     public CharacterVolume Volume { get; } = volume;
 
@@ -37,8 +39,11 @@ public sealed class VolumeMover(CharacterVolume volume)
     /// <summary>Moves along one axis (0 x, 1 y, 2 z) as far as it fits; returns the distance moved, signed.</summary>
     public float MoveAxis(ref Vector3 feet, int axis, float delta)
     {
+        // A count of pieces, not a loop until the sum is reached: far from the origin a float sum of
+        // pieces may never quite reach the whole move.
         float moved = 0f;
-        while (MathF.Abs(delta - moved) > 1e-6f)
+        int pieces = (int)MathF.Min(MathF.Ceiling(MathF.Abs(delta) / MaxPiece) + 1, MaxPieces);
+        for (int i = 0; i < pieces && MathF.Abs(delta - moved) > 1e-6f; i++)
         {
             float piece = Math.Clamp(delta - moved, -MaxPiece, MaxPiece);
             var target = feet + Axis(axis) * piece;

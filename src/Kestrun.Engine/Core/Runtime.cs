@@ -1,4 +1,5 @@
 using System.Reflection;
+using Kestrun.Engine.Audio;
 using Kestrun.Engine.Input;
 using Kestrun.Engine.Localisation;
 using Kestrun.Engine.Physics;
@@ -13,7 +14,8 @@ namespace Kestrun.Engine.Core;
 /// One running game: its clock, scenes, components and the systems they share. Everything runs on
 /// the thread that calls <see cref="Tick"/>. A frame is: input edges, background scene loading,
 /// first-frame calls, per-frame calls, step sequences and delayed calls, physics steps at the fixed
-/// rate with their calls, late calls, then the objects destroyed during the frame go away.
+/// rate with their calls, late calls, the sound of the frame, then the objects destroyed during the
+/// frame go away.
 /// </summary>
 public sealed class Runtime
 {
@@ -58,6 +60,9 @@ public sealed class Runtime
     /// <summary>The texts of the language in use; the host puts the shipped table in.</summary>
     public Terms Terms { get; }
 
+    /// <summary>Every sound playing; rendered once a frame for the real time that passed.</summary>
+    public AudioMixer Audio { get; } = new();
+
     /// <summary>The platform services the host provides for this game.</summary>
     public ServiceRegistry Services { get; } = new();
 
@@ -91,6 +96,7 @@ public sealed class Runtime
         Scheduler.Tick();
         RunFixedSteps();
         foreach (var c in _lateUpdaters.Snapshot()) if (c.IsActiveAndEnabled) c.LateUpdate();
+        Audio.Render(unscaledDelta);
         FlushDestroyed();
     }
 

@@ -11,7 +11,7 @@ public static class InputSetup
         if (raw is not null && runtime.Input.Devices.Count == 0)
         {
             // The keyboard and mouse go first: they move the pointer that the touch controls read.
-            runtime.Input.AddDevice(new KeyboardMouseDevice(raw, bindings, runtime.UI));
+            runtime.Input.AddDevice(new KeyboardMouseDevice(raw, bindings, runtime.UI, runtime.Input));
             runtime.Input.AddDevice(new GamepadDevice(raw, bindings));
         }
         return bindings;

@@ -30,6 +30,13 @@ public sealed class InputState
     /// <summary>The on-screen controls, always present and asked after the other devices.</summary>
     public TouchControls Touch { get; } = new();
 
+    /// <summary>
+    /// Set by the game each frame: in play the mouse only looks and acts (the pointer is hidden and
+    /// held, and reaches no widget); otherwise the pointer is free for the interface and mouse
+    /// movement turns nothing. The front end hides and holds the system pointer to match.
+    /// </summary>
+    public bool PointerCaptured { get; set; }
+
     /// <summary>Whether any key, button or touch went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
 

@@ -81,11 +81,11 @@ public sealed class RemoteConfigService
         if (_options.CacheFile is not { } path || !File.Exists(path)) return none;
         try
         {
-            var values = RemoteConfigValues.Parse(File.ReadAllText(path), _log, out string error);
+            var values = RemoteConfigValues.Parse(BoundedRead.Text(path, RemoteConfigSource.kMaxBytes), _log, out string error);
             if (values is not null) return new RemoteConfigResponse(ConfigOrigin.Cached, values);
             lines.Add($"Remote config cache {path} is damaged: {OneLine(error)}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             lines.Add($"Remote config cache {path} cannot be read: {OneLine(e.Message)}");
         }

@@ -1,3 +1,5 @@
+using Kestrun.Engine.Storage;
+
 namespace Kestrun.Engine.Services;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Kestrun.Engine.Services;
 internal static class RemoteConfigSource
 {
     /// <summary>Large enough for any real answer, small enough that a wrong address cannot flood memory.</summary>
-    private const int kMaxBytes = 1 << 20;
+    public const int kMaxBytes = 1 << 20;
 
     private static readonly HttpClient Http = new()
     {
@@ -31,9 +33,8 @@ internal static class RemoteConfigSource
                 throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             return await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
         }
+        // Counted as read: a device or a pipe says it is empty and never ends.
         string path = uri is { IsFile: true } ? uri.LocalPath : source;
-        if (new FileInfo(path) is { Exists: true, Length: > kMaxBytes })
-            throw new IOException($"the file is larger than {kMaxBytes} bytes");
-        return await File.ReadAllTextAsync(path, cancel).ConfigureAwait(false);
+        return BoundedRead.Text(path, kMaxBytes);
     }
 }

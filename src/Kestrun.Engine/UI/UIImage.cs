@@ -11,6 +11,8 @@ public sealed class UIImage : UIElement
     public float OutlineWidth { get; set; }
     /// <summary>Name of an icon the renderer knows how to draw; empty for a plain panel.</summary>
     public string Icon { get; set; } = "";
+    /// <summary>Turns an icon about its centre, in degrees clockwise on screen (a map's heading arrow).</summary>
+    public float Rotation { get; set; }
     /// <summary>Fraction shown from the left, for bars (1 = whole).</summary>
     public float FillAmount { get; set; } = 1f;
     /// <summary>A panel that catches the pointer keeps clicks from reaching what lies beneath (modal backgrounds).</summary>

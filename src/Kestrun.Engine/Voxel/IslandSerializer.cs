@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
+using Kestrun.Engine.Storage;
 
 namespace Kestrun.Engine.Voxel;
 
@@ -10,11 +11,22 @@ namespace Kestrun.Engine.Voxel;
 /// CRC-32 u32 of the 24 header bytes before it and of the packed body, then the Brotli-packed
 /// body. The body has one record per chunk in chunk order: 0 and a land type for a uniform
 /// chunk, 1 and its 32768 cells otherwise. Reading checks everything before building anything,
-/// so bad bytes never produce a half-read land.
+/// so bad bytes never produce a half-read land, and no length in the header is believed beyond
+/// what an island of at most <see cref="MaxChunks"/> chunks can hold.
 /// </summary>
 public static class IslandSerializer
 {
     public const ushort Version = 1;
+
+    /// <summary>The most chunks an island may have: room for islands larger than the shipped one (1536 chunks).</summary>
+    public const int MaxChunks = 4096;
+
+    /// <summary>The longest body an island can have, every chunk with cells of its own.</summary>
+    public const int MaxBodyBytes = MaxChunks * (1 + ChunkCells.Volume);
+
+    /// <summary>The longest island file: its header and a body that did not pack at all.</summary>
+    public static int MaxFileBytes { get; } = HeaderSize + (int)BrotliEncoder.GetMaxCompressedLength(MaxBodyBytes);
+
     private const int HeaderSize = 28;
     private const int ChecksumOffset = 24;
     private const int BrotliQuality = 2;
@@ -55,7 +67,8 @@ public static class IslandSerializer
         int cx = BinaryPrimitives.ReadUInt16LittleEndian(file[8..]);
         int cy = BinaryPrimitives.ReadUInt16LittleEndian(file[10..]);
         int cz = BinaryPrimitives.ReadUInt16LittleEndian(file[12..]);
-        if (cx is < 1 or > VoxelGrid.MaxChunksPerAxis || cy is < 1 or > VoxelGrid.MaxChunksPerAxis || cz is < 1 or > VoxelGrid.MaxChunksPerAxis)
+        if (cx is < 1 or > VoxelGrid.MaxChunksPerAxis || cy is < 1 or > VoxelGrid.MaxChunksPerAxis || cz is < 1 or > VoxelGrid.MaxChunksPerAxis
+            || (long)cx * cy * cz > MaxChunks)
             throw new IslandFormatException($"Island size {cx} × {cy} × {cz} chunks is out of range.");
         long bodyLength = BinaryPrimitives.ReadUInt32LittleEndian(file[16..]);
         long packedLength = BinaryPrimitives.ReadUInt32LittleEndian(file[20..]);
@@ -67,12 +80,20 @@ public static class IslandSerializer
         if (bodyLength < chunkCount * 2 || bodyLength > chunkCount * (1 + ChunkCells.Volume))
             throw new IslandFormatException($"The island's body length {bodyLength} does not fit {chunkCount} chunks.");
 
-        var body = new byte[bodyLength];
-        if (!BrotliDecoder.TryDecompress(file[HeaderSize..], body, out int unpacked) || unpacked != bodyLength)
+        if (!BoundedRead.TryUnpackBrotli(file[HeaderSize..], (int)bodyLength, out var body))
             throw new IslandFormatException("The island's body does not unpack to its stated length.");
         var grid = new VoxelGrid(cx, cy, cz) { BedrockFloor = BinaryPrimitives.ReadUInt16LittleEndian(file[14..]) };
         ReadBody(body, grid);
         return grid;
+    }
+
+    /// <summary>The island's size in cells from its header alone, for checks that need no cells.</summary>
+    public static (int X, int Y, int Z) CellSize(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < HeaderSize || !file[..4].SequenceEqual(Magic)) throw new IslandFormatException("These bytes are not an island.");
+        int cells = file[6];
+        return (BinaryPrimitives.ReadUInt16LittleEndian(file[8..]) * cells, BinaryPrimitives.ReadUInt16LittleEndian(file[10..]) * cells,
+                BinaryPrimitives.ReadUInt16LittleEndian(file[12..]) * cells);
     }
 
     private static byte[] BuildBody(VoxelGrid grid)

@@ -4,7 +4,7 @@ namespace Kestrun;
 
 /// <summary>
 /// The model templates of the roster: each is the playable survivor, dressed in the survivor's own
-/// default colours, hair and build, carrying the colour and dirt component.
+/// default colours, hair and build, carrying the colour and dirt component and its object identity.
 /// </summary>
 public sealed class CharacterModels(SurvivorFactory survivors)
 {
@@ -12,6 +12,8 @@ public sealed class CharacterModels(SurvivorFactory survivors)
     {
         var model = survivors.Build(scene, Look(entry));
         model.AddComponent<ColorCustomisation>().defaultColorScheme = entry.DefaultScheme;
+        // After the colours, so its relay finds them: the dirt is the model's object state. The model moves, so its name alone is its identity.
+        model.AddComponent(new ObjectSaverLoader { objectName = CharacterManager.kPlayerObjectName, addCoordinatesToIdentifier = false });
         return model;
     });
 

@@ -8,8 +8,10 @@ namespace Kestrun;
 /// Paints a character model with a colour scheme, hides clothes for undressing moments and lets
 /// the suit get dirtier as game time passes since the last laundry. A part's colour and its dirt
 /// are kept apart per material, so a new colour keeps the dirt and a laundry keeps the colour.
+/// The laundry time is the model's object state: stored under its object identifier, loaded and
+/// deleted with every other object's state.
 /// </summary>
-public sealed class ColorCustomisation : Component
+public sealed class ColorCustomisation : Component, IObjectState
 {
     public const string kLaundryKey = "lastLaundryTime";
     public const string kGlobalTimeStepEvent = "GlobalTimeStep";
@@ -33,6 +35,7 @@ public sealed class ColorCustomisation : Component
 
     private int _timer;
     private GuardedUInt _lastLaundryTime;
+    private ObjectSaverLoader? _objectSaverLoader;
     private bool _subscribed;
     private DirtShades? _shades;
     private readonly Dictionary<Material, (Rgba Clean, int Dirt)> _looks = new();
@@ -44,6 +47,10 @@ public sealed class ColorCustomisation : Component
     }
 
     public override void OnDestroy() => Unsubscribe();
+
+    public ObjectStateOrder StateOrder => ObjectStateOrder.Colours;
+    void IObjectState.LoadState(ObjectSaverLoader saver) => LoadDirtLevel();
+    void IObjectState.DeleteState(ObjectSaverLoader saver) => DeleteDirtLevel();
 
     public void ApplyColorScheme(ColorScheme scheme)
     {
@@ -126,8 +133,9 @@ public sealed class ColorCustomisation : Component
         material.Tint = _shades!.Apply(look.Clean, level);
     }
 
-    /// <summary>The laundry key under the model's object identity, which follows the game mode.</summary>
-    private string LaundryKey => GameManager.Instance.currentGameModeString + "_" + GameObject.Name + "_" + kLaundryKey;
+    /// <summary>The laundry key under the model's object identifier, which follows the game mode.</summary>
+    private string LaundryKey => (_objectSaverLoader ??= GetComponent<ObjectSaverLoader>()
+        ?? throw new InvalidOperationException($"The model {GameObject.Name} keeps its dirt without an object identity.")).Identifier() + kLaundryKey;
 
     private void Paint(ColorScriptableObject? color, params MeshRenderer[][] groups)
     {

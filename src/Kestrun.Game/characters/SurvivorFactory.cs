@@ -53,15 +53,16 @@ public sealed class SurvivorFactory
             Center = new Vector3(0f, _motor.Height * 0.5f, 0f),
         });
         root.AddComponent(new Rigidbody { Mass = BodyMass });
+        // The icons are what the HUD's ability indicator shows while each runs.
         root.AddComponent<FallAbility>();
         root.AddComponent<JumpAbility>();
-        root.AddComponent<SpeedChangeAbility>();
+        root.AddComponent(new SpeedChangeAbility { Icon = "bolt" });
         root.AddComponent<DieAbility>();
         root.AddComponent<DamageVisualizationAbility>();
-        root.AddComponent<InteractionAbility>();
-        root.AddComponent<DriveVehicleAbility>();
-        root.AddComponent<SwimAbility>();
-        root.AddComponent<BuildAbility>();
+        root.AddComponent(new InteractionAbility { Icon = "person" });
+        root.AddComponent(new DriveVehicleAbility { Icon = "gear" });
+        root.AddComponent(new SwimAbility { Icon = "drop" });
+        root.AddComponent(new BuildAbility { Icon = "hammer" });
         root.AddComponent<ItemUser>();
         root.AddComponent<CharacterAnimation>();
         root.AddComponent<CharacterStats>();

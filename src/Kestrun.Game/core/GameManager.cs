@@ -119,6 +119,9 @@ public sealed class GameManager : Component
     public LanguageManager? languageManager;
     public MapManager? mapManager;
 
+    // The survivor's items: inventory, building inventory and equipment
+    public PlayerItems? playerItems;
+
     private bool _creativeSettingsLoaded;
     private Vector3 _smoothRotation;
     private Vector3 _desiredPosition;

@@ -17,6 +17,8 @@ public sealed class MobileInputConfig : UIElement
     public const string KEY_Y = "_Y";
     public const string KEY_SCALE = "_SCALE";
     public const string KEY_ALPHA = "_ALPHA";
+    /// <summary>How far from its anchor a stored place may be, in canvas units (well beyond any screen).</summary>
+    public const float kMaxOffset = 4096f;
 
     public string saveKey = "_ANY_KEY_NAME_";
     public Vector2 defaultPosition;
@@ -27,6 +29,8 @@ public sealed class MobileInputConfig : UIElement
     public float minAlpha = 0.1f;
     public float maxAlpha = 1f;
     public bool isEditMode;
+    /// <summary>The copy on the other side of the screen: its places are the designed ones mirrored across the screen.</summary>
+    public bool mirrored;
     public bool autoSave;
     public Action<Vector3>? onLoadPosition;
     public Action<Vector3>? onSavePosition;
@@ -38,14 +42,16 @@ public sealed class MobileInputConfig : UIElement
 
     private UIGroupAlpha? _canvasGroup;
 
-    public Vector2 SavedPosition => new(Prefs.GetFloat(saveKey + KEY_X, defaultPosition.X), Prefs.GetFloat(saveKey + KEY_Y, defaultPosition.Y));
-    public float SavedScale => Prefs.GetFloat(saveKey + KEY_SCALE, defaultScale);
-    public float SavedAlpha => Prefs.GetFloat(saveKey + KEY_ALPHA, defaultAlpha);
+    // A damaged or edited store must not make a control vanish or fill the screen: stored values
+    // come back within the control's ranges, and what is not a number as the default.
+    public Vector2 SavedPosition => new(Stored(KEY_X, defaultPosition.X, -kMaxOffset, kMaxOffset), Stored(KEY_Y, defaultPosition.Y, -kMaxOffset, kMaxOffset));
+    public float SavedScale => Stored(KEY_SCALE, defaultScale, minScale, maxScale);
+    public float SavedAlpha => Stored(KEY_ALPHA, defaultAlpha, minAlpha, maxAlpha);
 
     public Vector2 CurrentPosition
     {
-        get => Rect.Offset;
-        set => Rect.Offset = value;
+        get => Mirrored(Rect.Offset);
+        set => Rect.Offset = Mirrored(value);
     }
 
     public float CurrentScale
@@ -63,6 +69,14 @@ public sealed class MobileInputConfig : UIElement
     public override bool BlocksPointer => isEditMode;
 
     private IPreferenceStore Prefs => Runtime.Prefs;
+
+    private Vector2 Mirrored(Vector2 offset) => mirrored ? new Vector2(-offset.X, offset.Y) : offset;
+
+    private float Stored(string suffix, float fallback, float min, float max)
+    {
+        float value = Prefs.GetFloat(saveKey + suffix, fallback);
+        return float.IsNaN(value) ? fallback : Math.Clamp(value, min, max);
+    }
     private UIGroupAlpha CanvasGroup => _canvasGroup ??= GetComponent<UIGroupAlpha>() ?? GameObject.AddComponent<UIGroupAlpha>();
 
     public override void OnEnable()

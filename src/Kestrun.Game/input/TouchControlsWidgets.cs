@@ -25,23 +25,37 @@ public sealed class TouchControlsWidgets
         var sticks = new List<UIVirtualStick>();
         foreach (var def in layout.Controls)
         {
-            var go = scene.CreateObject(def.SaveKey, root.Transform);
-            go.AddComponent<UIRect>().At(def.Anchor, new Vector2(def.Size), def.Position, new Vector2(0.5f));
-            go.AddComponent<UIGroupAlpha>();
-            var face = go.AddComponent<UIImage>();
-            face.Color = kit.Theme.Panel.WithAlpha(0.45f);
-            face.CornerRadius = def.Size * 0.5f;
-            face.OutlineColor = kit.Theme.Accent.WithAlpha(0.8f);
-            face.OutlineWidth = 2.5f;
-            if (def.Kind == TouchControlKind.Stick) sticks.Add(Stick(scene, kit, go, def));
-            else buttons[def.Button] = Button(kit, go, def);
-            // Last on the object, so that in edit mode it, not the control, catches the pointer.
-            var config = go.AddComponent<MobileInputConfig>();
-            config.saveKey = def.SaveKey;
-            config.defaultPosition = def.Position;
+            var config = Control(scene, kit, root.Transform, def);
             configs.Add(config);
+            if (config.GetComponent<UIVirtualStick>() is { } stick) sticks.Add(stick);
+            else buttons[def.Button] = config.GetComponent<UIVirtualButton>()!;
         }
         return new TouchControlsWidgets { Root = root, Configs = configs, Buttons = buttons, Sticks = sticks };
+    }
+
+    /// <summary>
+    /// One on-screen control, placed as the layout designs it or, <paramref name="mirrored"/>, on the
+    /// other side of the screen (its stored place is then read and written mirrored too).
+    /// </summary>
+    public static MobileInputConfig Control(Scene scene, UiKit kit, Transform parent, TouchControlDefinition def, bool mirrored = false)
+    {
+        var go = scene.CreateObject(def.SaveKey, parent);
+        var rect = go.AddComponent<UIRect>().At(def.Anchor, new Vector2(def.Size), def.Position, new Vector2(0.5f));
+        if (mirrored) HudSides.Mirror(rect);
+        go.AddComponent<UIGroupAlpha>();
+        var face = go.AddComponent<UIImage>();
+        face.Color = kit.Theme.Panel.WithAlpha(0.45f);
+        face.CornerRadius = def.Size * 0.5f;
+        face.OutlineColor = kit.Theme.Accent.WithAlpha(0.8f);
+        face.OutlineWidth = 2.5f;
+        if (def.Kind == TouchControlKind.Stick) Stick(scene, kit, go, def);
+        else Button(kit, go, def);
+        // Last on the object, so that in edit mode it, not the control, catches the pointer.
+        var config = go.AddComponent<MobileInputConfig>();
+        config.saveKey = def.SaveKey;
+        config.defaultPosition = def.Position;
+        config.mirrored = mirrored;
+        return config;
     }
 
     private static UIVirtualStick Stick(Scene scene, UiKit kit, GameObject go, TouchControlDefinition def)

@@ -8,8 +8,9 @@ namespace Kestrun;
 /// replaces kept as the backup, and read back by the checksum that the preference store committed
 /// with the rest of the save: a save cut off after writing the file but before the store's flush
 /// leaves the new file unconfirmed, and the confirmed backup is loaded with the matching stats.
+/// A file longer than <paramref name="maxBytes"/> is never read in: it counts as damaged.
 /// </summary>
-public sealed class CommittedFile(string path, Func<byte[], bool> isIntact)
+public sealed class CommittedFile(string path, Func<byte[], bool> isIntact, int maxBytes)
 {
     public string Path { get; } = path;
     public string BackupPath => AtomicFile.BackupPath(Path);
@@ -58,13 +59,13 @@ public sealed class CommittedFile(string path, Func<byte[], bool> isIntact)
         return new SaveFileRead(backup, true, damage);
     }
 
-    private static byte[]? TryReadBytes(string at)
+    private byte[]? TryReadBytes(string at)
     {
         try
         {
-            return File.Exists(at) ? File.ReadAllBytes(at) : null;
+            return File.Exists(at) ? BoundedRead.File(at, maxBytes) : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }

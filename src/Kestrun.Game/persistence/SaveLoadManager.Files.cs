@@ -20,9 +20,9 @@ public sealed partial class SaveLoadManager
     private VoxelLand Land => terrain ?? throw new InvalidOperationException("The scene gave the save manager no island.");
     private BuildingStore Buildings => buildStorage ?? throw new InvalidOperationException("The scene gave the save manager no building storage.");
 
-    public CommittedFile IslandFile(string mode) => new(SaveFiles.IslandFile(Runtime.DataPath, mode), IsIsland);
+    public CommittedFile IslandFile(string mode) => new(SaveFiles.IslandFile(Runtime.DataPath, mode), IsIsland, IslandSerializer.MaxFileBytes);
 
-    public CommittedFile BuildingFile(string mode) => new(SaveFiles.BuildingFile(Runtime.DataPath, mode), IsBuildingSet);
+    public CommittedFile BuildingFile(string mode) => new(SaveFiles.BuildingFile(Runtime.DataPath, mode), IsBuildingSet, BuildingSet.MaxFileBytes);
 
     internal IEnumerator SaveIsland(string mode)
     {
@@ -100,27 +100,19 @@ public sealed partial class SaveLoadManager
 
     private long? Confirmed(string key) => Runtime.Prefs.HasKey(key) ? Runtime.Prefs.GetLong(key) : null;
 
-    private static bool IsIsland(byte[] bytes)
-    {
-        try
-        {
-            IslandSerializer.Read(bytes);
-            return true;
-        }
-        catch (IslandFormatException)
-        {
-            return false;
-        }
-    }
+    // Whatever reading a file throws, it is a damaged file: the backup is tried, then the fallback.
+    private static bool IsIsland(byte[] bytes) => Parses(() => IslandSerializer.Read(bytes));
 
-    private static bool IsBuildingSet(byte[] bytes)
+    private static bool IsBuildingSet(byte[] bytes) => Parses(() => BuildingSet.Read(bytes));
+
+    private static bool Parses(Action read)
     {
         try
         {
-            BuildingSet.Read(bytes);
+            read();
             return true;
         }
-        catch (BuildingFormatException)
+        catch (Exception)
         {
             return false;
         }

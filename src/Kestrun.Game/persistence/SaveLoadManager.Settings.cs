@@ -6,14 +6,15 @@ using Kestrun.Engine.UI;
 namespace Kestrun;
 
 /// <summary>
-/// The player's settings: volumes, camera sensitivity and which screen side holds the movement
-/// controls and which the action buttons. They are global, not per game mode; they are read at
+/// The player's settings: volumes, camera sensitivity, whether the on-screen controls show, and
+/// which screen side holds the movement controls and which the action buttons. They are global, not per game mode; they are read at
 /// start-up and at every game load, and stored with every game save and when the settings window closes.
 /// </summary>
 public sealed partial class SaveLoadManager
 {
     public const string kControlIsLeft = "controlIsLeft";
     public const string kActionIsLeft = "actionIsLeft";
+    public const string kTouchControlsKey = "touchControlsOn";
     public static readonly FloatSetting MusicVolumeSetting = new("MusicVolume", 0.5f, 0f, 1f);
     public static readonly FloatSetting SoundVolumeSetting = new("SoundVolume", 0.5f, 0f, 1f);
     public static readonly FloatSetting CameraSensitivitySetting = new("CameraSensitivity", 1f, 0.2f, 3f);
@@ -23,6 +24,8 @@ public sealed partial class SaveLoadManager
 
     public GuardedBool actionIsLeft;
     public GuardedBool controlIsLeft;
+    /// <summary>The on-screen sticks and buttons: off on a desktop, where the keyboard, mouse and gamepad play, until the player turns them on.</summary>
+    public GuardedBool touchControlsOn;
 
     // Scene references.
     public UISlider? cameraSensitivitySlider;
@@ -39,6 +42,9 @@ public sealed partial class SaveLoadManager
     public GameObject? leftSideSettings;
     public GameObject? rightSideSettings;
     public UIRect? equipBlock;
+    public IReadOnlyList<GameObject> touchControls = [];
+    public UIButton? touchControlsOnBtn;
+    public UIButton? touchControlsOffBtn;
     public UIWindow? settingsWindow;
 
     public void LoadGameSettings()
@@ -55,6 +61,7 @@ public sealed partial class SaveLoadManager
         actionIsLeft = prefs.GetBool(kActionIsLeft, false);
         if (controlIsLeft) SetLeftControl(); else SetRightControl();
         if (actionIsLeft) SetLeftAction(); else SetRightAction();
+        SetTouchControls(prefs.GetBool(kTouchControlsKey, false));
     }
 
     /// <summary>Writes the settings without flushing: the caller flushes with its own group of writes.</summary>
@@ -67,6 +74,7 @@ public sealed partial class SaveLoadManager
         prefs.SetFloat(CameraSensitivitySetting.Key, hub.cameraHandler?.RotationSensitivity ?? CameraSensitivitySetting.Default);
         prefs.SetBool(kControlIsLeft, controlIsLeft);
         prefs.SetBool(kActionIsLeft, actionIsLeft);
+        prefs.SetBool(kTouchControlsKey, touchControlsOn);
         prefs.SetFloat(ScreenResolutionSetting.Key, _screenResolution);
     }
 
@@ -79,6 +87,14 @@ public sealed partial class SaveLoadManager
     public void SetRightControl() => PlaceControls(left: false);
     public void SetLeftAction() => PlaceActions(left: true);
     public void SetRightAction() => PlaceActions(left: false);
+
+    public void SetTouchControls(bool on)
+    {
+        touchControlsOn = on;
+        SetInteractable(touchControlsOnBtn, !on);
+        SetInteractable(touchControlsOffBtn, on);
+        foreach (var control in touchControls) control.SetActive(on);
+    }
 
     private void PlaceControls(bool left)
     {

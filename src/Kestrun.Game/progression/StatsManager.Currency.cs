@@ -38,6 +38,7 @@ public sealed partial class StatsManager
     public void SetCash(int value, bool playEffect)
     {
         playerCash = value;
+        if (playEffect && value > _oldCash) Hub.soundManager?.PlayAddCashClip();
         ShowCurrency(cashText, cashAnim, _oldCash, value, playEffect);
         _oldCash = playerCash;
     }
@@ -45,6 +46,7 @@ public sealed partial class StatsManager
     public void SetCoins(int value, bool playEffect)
     {
         playerCoins = value;
+        if (playEffect && value > _oldCoins) Hub.soundManager?.PlayAddCoinsClip();
         ShowCurrency(coinsText, coinsAnim, _oldCoins, value, playEffect);
         _oldCoins = playerCoins;
     }

@@ -59,6 +59,7 @@ public sealed partial class StatsManager
     private IEnumerator LevelUp()
     {
         if (levelAnim is { IsActiveAndEnabled: true }) levelAnim.SetTrigger(HudAnimation.Add);
+        Hub.soundManager?.PlayLevelUpSound();
         int level = playerLevel;
         if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
         yield return Wait.Seconds(kLevelUpWindowDelay);

@@ -20,6 +20,7 @@ public static class MainScene
         new PersistenceInstaller(),
         new CharactersInstaller(),
         new UiInstaller(),
+        new CraftingInstaller(),
         new InputInstaller(),
         new AudioInstaller(),
         new ServicesInstaller(),

@@ -12,7 +12,7 @@ public sealed class AbilityIndicatorMonitorX : Component
     public const string kShowUiEvent = "OnShowUI";
     public const string kHandlerClearEvent = "OnEventHandlerClear";
     public const string kCameraAttachEvent = "OnCameraAttachCharacter";
-    public const string kAbilityChangeEvent = "OnControllerAbilityChange";
+    public const string kAbilityChangeEvent = Kestrun.Engine.Character.CharacterAbility.AbilityChangeEvent;
     public const string kDeathEvent = "OnDeath";
 
     public GameObject? m_Character;

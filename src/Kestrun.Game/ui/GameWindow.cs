@@ -45,14 +45,24 @@ public sealed class GameWindow : Component
 
     private void OnShown()
     {
+        PlaySound(customOpenSound, sound => sound.PlayOpenWindowSound());
         if (IsModal) backgroundController?.ShowBackground();
         Menus?.OnWindowShown(Window, registerWindowOnShow, IsModal);
     }
 
     private void OnHidden()
     {
+        PlaySound(customCloseSound, sound => sound.PlayCloseWindowSound());
         if (IsModal) backgroundController?.HideBackground();
         Menus?.OnWindowHidden(Window, registerWindowOnShow, IsModal);
+    }
+
+    /// <summary>A window's own clip plays on the medium channel; without one, the usual window sound.</summary>
+    private static void PlaySound(string custom, Action<SoundManager> usual)
+    {
+        if (!GameManager.HasInstance || GameManager.Instance.soundManager is not { } sound) return;
+        if (custom.Length > 0) sound.PlayMediumClip(sound.Clip(custom));
+        else usual(sound);
     }
 
     private static MenuManager? Menus => GameManager.HasInstance ? GameManager.Instance.menuManager : null;

@@ -8,8 +8,9 @@ namespace Kestrun;
 /// <summary>
 /// The play HUD around the stats: the four layouts the menus show during a game, the mode groups
 /// the on-screen controls are sorted into (assets/ui/hud_groups.json), the pause and build buttons
-/// at the top right, the destruction marker, the skill-bar areas along the bottom and the
-/// interface lock over everything.
+/// at the top right, the destruction marker, the equipment block and skill-bar areas along the
+/// bottom and the interface lock over everything. Everything that follows a side chosen in the
+/// settings is there twice, once on each side (<see cref="HudSides"/>).
 /// </summary>
 public sealed class HudLayoutWidgets
 {
@@ -17,14 +18,21 @@ public sealed class HudLayoutWidgets
     public const int kLockOrder = 95;
     public const string GroupsAsset = "ui/hud_groups.json";
 
-    private sealed record GroupsData(Dictionary<string, string> TouchControls);
+    /// <summary>Where an on-screen control goes: its HUD group, and the side set ("controls" or "actions") it follows.</summary>
+    public sealed record TouchPlace(string Group, string Follows);
+
+    private sealed record GroupsData(Dictionary<string, TouchPlace> TouchControls);
 
     public required IReadOnlyDictionary<string, GameObject> Groups { get; init; }
-    public required TouchControlsWidgets Touch { get; init; }
-    public required UIButton Pause { get; init; }
-    public required UIButton BuildButton { get; init; }
-    public required UIButton BuildClose { get; init; }
+    public required HudSides Sides { get; init; }
+    /// <summary>Every copy of every on-screen control, left and right.</summary>
+    public required IReadOnlyList<GameObject> TouchControls { get; init; }
+    public required GameObject PauseButtons { get; init; }
+    public required (UIButton Left, UIButton Right) Pause { get; init; }
+    public required (UIButton Left, UIButton Right) BuildButton { get; init; }
+    public required (UIButton Left, UIButton Right) BuildClose { get; init; }
     public required GameObject DestructionOn { get; init; }
+    public required UIRect EquipBlock { get; init; }
     public required UIRect PlayerInventoryBar { get; init; }
     public required UIRect BuildingInventoryBar { get; init; }
     public required InterfaceLock Lock { get; init; }
@@ -43,17 +51,21 @@ public sealed class HudLayoutWidgets
         };
         foreach (var name in new[] { "walkModeGroupL", "walkModeGroupR", "driveModeGroupL", "driveModeGroupR", "buildModeGroupL", "buildModeGroupR" })
             groups[name] = kit.Group(char.ToUpperInvariant(name[0]) + name[1..], groups["gamePlayLayout"].Transform);
-
-        var touch = TouchControlsWidgets.Build(scene, kit, canvas, layout);
-        SortTouchControls(scene, touch, groups);
+        var sides = new HudSides(kit, canvas);
+        var touch = TouchControlCopies(scene, kit, layout, groups, sides);
 
         var craftAndBuild = kit.Group("CraftAndBuildGroup", groups["crafAndBuildLayout"].Transform);
         groups["craftAndBuildGroup"] = craftAndBuild;
         var top = groups["gamePlayLayout"].Transform;
-        var pause = kit.IconButton("PauseButton", top, "pause", new Vector2(1f, 0f), 56, new Vector2(-16, 76));
-        var build = kit.IconButton("BuildButton", craftAndBuild.Transform, "hammer", new Vector2(1f, 0f), 56, new Vector2(-16, 144));
-        var buildClose = kit.IconButton("BuildCloseButton", craftAndBuild.Transform, "close", new Vector2(1f, 0f), 56, new Vector2(-16, 144));
-        buildClose.GameObject.SetActive(false);
+        var pauseButtons = kit.Group("PauseButtons", top);
+        var pause = sides.Both(pauseButtons.Transform, HudSideSet.Settings, designedLeft: false,
+                               t => kit.IconButton("PauseButton", t, "pause", new Vector2(1f, 0f), 56, new Vector2(-16, 76)));
+        var build = sides.Both(craftAndBuild.Transform, HudSideSet.CraftingAndBuilding, designedLeft: false,
+                               t => kit.IconButton("BuildButton", t, "hammer", new Vector2(1f, 0f), 56, new Vector2(-16, 144)));
+        var buildClose = sides.Both(craftAndBuild.Transform, HudSideSet.CraftingAndBuilding, designedLeft: false,
+                                    t => kit.IconButton("BuildCloseButton", t, "close", new Vector2(1f, 0f), 56, new Vector2(-16, 144)));
+        buildClose.Left.GameObject.SetActive(false);
+        buildClose.Right.GameObject.SetActive(false);
         var destruction = kit.Panel("DestructionOn", groups["buildModeGroupR"].Transform, new Vector2(1f, 0.5f), new Vector2(180, 34),
                                     new Vector2(-150, -140), kit.Theme.Danger.WithAlpha(0.85f));
         destruction.RaycastTarget = false;
@@ -74,8 +86,9 @@ public sealed class HudLayoutWidgets
         interfaceLock.LockPanel = lockPanel.GameObject;
         return new HudLayoutWidgets
         {
-            Groups = groups, Touch = touch, Pause = pause, BuildButton = build, BuildClose = buildClose,
-            DestructionOn = destruction.GameObject,
+            Groups = groups, Sides = sides, TouchControls = touch, PauseButtons = pauseButtons, Pause = pause,
+            BuildButton = build, BuildClose = buildClose, DestructionOn = destruction.GameObject,
+            EquipBlock = scene.CreateObject("EquipBlock", bars).AddComponent<UIRect>(),
             PlayerInventoryBar = BarArea(scene, bars, "PlayerInventoryBar"),
             BuildingInventoryBar = BarArea(scene, bars, "BuildingInventoryBar"),
             Lock = interfaceLock,
@@ -96,31 +109,53 @@ public sealed class HudLayoutWidgets
         menus.driveModeGroupR = Groups["driveModeGroupR"];
         menus.buildModeGroupL = Groups["buildModeGroupL"];
         menus.buildModeGroupR = Groups["buildModeGroupR"];
-        menus.pauseBtn = Pause.GameObject;
-        menus.buildR = BuildButton.GameObject;
-        menus.buildCloseR = BuildClose.GameObject;
+        menus.pauseBtn = PauseButtons;
+        (menus.buildL, menus.buildR) = (BuildButton.Left.GameObject, BuildButton.Right.GameObject);
+        (menus.buildCloseL, menus.buildCloseR) = (BuildClose.Left.GameObject, BuildClose.Right.GameObject);
         menus.destructionOnR = DestructionOn;
         menus.playerInventoryBar = PlayerInventoryBar;
         menus.buildingInventoryBar = BuildingInventoryBar;
-        Pause.Clicked += menus.ToggleTopMenu;
-        BuildButton.Clicked += menus.EnableBuildMode;
-        BuildClose.Clicked += menus.DisableBuildMode;
+        foreach (var button in new[] { Pause.Left, Pause.Right }) button.Clicked += menus.ToggleTopMenu;
+        foreach (var button in new[] { BuildButton.Left, BuildButton.Right }) button.Clicked += menus.EnableBuildMode;
+        foreach (var button in new[] { BuildClose.Left, BuildClose.Right }) button.Clicked += menus.DisableBuildMode;
     }
 
-    /// <summary>Moves each on-screen control into the group the data names; its anchors hold because every group fills the screen.</summary>
-    private static void SortTouchControls(Scene scene, TouchControlsWidgets touch, Dictionary<string, GameObject> groups)
+    /// <summary>The side panels, the equipment block and the on-screen controls, which the settings place.</summary>
+    public void Wire(SaveLoadManager settings)
     {
-        foreach (var (name, group) in LoadGroups(scene.Runtime.Assets))
+        Sides.Wire(settings);
+        settings.equipBlock = EquipBlock;
+        settings.touchControls = TouchControls;
+    }
+
+    /// <summary>
+    /// Each on-screen control twice, as designed and mirrored, in the HUD group the data names
+    /// (its anchors hold because every group fills the screen) and the side group of the set it follows.
+    /// </summary>
+    private static List<GameObject> TouchControlCopies(Scene scene, UiKit kit, TouchLayout layout, Dictionary<string, GameObject> groups, HudSides sides)
+    {
+        var places = LoadGroups(scene.Runtime.Assets);
+        var copies = new List<GameObject>();
+        foreach (var def in layout.Controls)
         {
-            var control = touch.Root.Transform.Find(name)
-                ?? throw new AssetFormatException(GroupsAsset, $"the touch control '{name}' is not in the layout.");
-            if (!groups.TryGetValue(group, out var target)) throw new AssetFormatException(GroupsAsset, $"'{group}' is not a HUD group.");
-            control.SetParent(target.Transform, keepWorldPose: false);
+            if (!places.TryGetValue(def.SaveKey, out var place))
+                throw new AssetFormatException(GroupsAsset, $"nothing says where the touch control '{def.SaveKey}' goes.");
+            if (!groups.TryGetValue(place.Group, out var group)) throw new AssetFormatException(GroupsAsset, $"'{place.Group}' is not a HUD group.");
+            var set = place.Follows switch
+            {
+                "controls" => HudSideSet.Controls,
+                "actions" => HudSideSet.Actions,
+                var other => throw new AssetFormatException(GroupsAsset, $"'{other}' is no side to follow for '{def.SaveKey}'."),
+            };
+            bool designedLeft = def.Anchor.X < 0.5f;
+            foreach (bool mirrored in new[] { false, true })
+                copies.Add(TouchControlsWidgets.Control(scene, kit, sides.In(group.Transform, set, designedLeft ^ mirrored), def, mirrored).GameObject);
         }
+        return copies;
     }
 
     /// <summary>The HUD group each on-screen control is sorted into, by the control's save key.</summary>
-    public static IReadOnlyDictionary<string, string> LoadGroups(AssetReader assets) =>
+    public static IReadOnlyDictionary<string, TouchPlace> LoadGroups(AssetReader assets) =>
         AssetJson.Read<GroupsData>(assets, GroupsAsset).TouchControls;
 
     /// <summary>An empty area the inventory's slot bar fills; the menus place it along the bottom every frame.</summary>

@@ -55,6 +55,8 @@ public sealed class MenuManager : Component
     // Windows
     public UIWindow? storageBuildingParts, teachTerraformer, teachStonebreaker, teachFreezer, teachBuilding;
     public UIWindow? notEnoughCurrency;
+    /// <summary>Says that a link could not be opened, and where the page is; "{address}" in its text is the page.</summary>
+    public MessageWindowWidgets? linkNotOpened;
 
     // The death screen shown while the game restarts
     public GameObject? deathScreen;
@@ -80,6 +82,7 @@ public sealed class MenuManager : Component
     private bool _mainMenuButtonsReady;
     private GuardedBool _teachUseTerraformerOnce, _teachUseStonebreakerOnce, _teachUseFreezerOnce;
     private IWebBrowser _browser = new SystemWebBrowser();
+    private string _linkNotOpenedText = "";
 
     /// <summary>What the creature spawner may do in the running game.</summary>
     public CreatureRules creatureRules { get; private set; }
@@ -118,6 +121,7 @@ public sealed class MenuManager : Component
         _teachUseStonebreakerOnce = Runtime.Prefs.GetBool(kTeachStonebreakerKey);
         _teachUseFreezerOnce = Runtime.Prefs.GetBool(kTeachFreezerKey);
         SetLinks(links);
+        _linkNotOpenedText = linkNotOpened?.Body.Text ?? "";
         ActivateMainMenu(true);
         ActivateGamePlayUi(false);
     }
@@ -128,6 +132,7 @@ public sealed class MenuManager : Component
         var hub = GameManager.Instance;
         hub.currentGameState = _stateTracker.Derive(hub);
         SetInterfaceState(hub);
+        Runtime.Input.PointerCaptured = PointerCapture.Wanted(hub, this, Runtime.Input);
     }
 
     // ---- Main menu ----
@@ -175,8 +180,10 @@ public sealed class MenuManager : Component
         ActivateGamePlayUi(true);
         hub.currentGameModeString = modeName;
         hub.currentGameMode = mode;
+        hub.mapManager?.SetMapMode(mode);
         hub.saveLoadManager?.LoadGameProgress();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
+        hub.soundManager?.StartGameMusic();
     }
 
     /// <summary>The pause menu's way out: the game is saved first, so the player continues where they left.</summary>
@@ -202,6 +209,7 @@ public sealed class MenuManager : Component
         ActivateMainMenu(true);
         ActivateGamePlayUi(false);
         EnableTopMenu(false);
+        hub.soundManager?.PlayIntroTrack();
     }
 
     public void DeleteGameData()
@@ -229,6 +237,7 @@ public sealed class MenuManager : Component
     {
         var hub = GameManager.Instance;
         hub.gameStarted = false;
+        hub.soundManager?.PlayIntroTrack();
         deathScreen?.SetActive(true);
         for (int left = kRestartSeconds; left > 0; left--)
         {
@@ -238,6 +247,7 @@ public sealed class MenuManager : Component
         deathScreen?.SetActive(false);
         hub.gameStarted = true;
         hub.statsManager?.ResetStats();
+        hub.soundManager?.StartGameMusic();
         // The hardcore survivor loses everything carried; the item inventory empties here once it exists.
         SpawnAtSpacecraft();
     }
@@ -364,8 +374,16 @@ public sealed class MenuManager : Component
 
     private void OpenLink(string name)
     {
-        if (links.TryGet(name, out var page)) _browser.Open(page);
-        else Log.Write("No web address is set for the link " + name);
+        if (!links.TryGet(name, out var page)) Log.Write("No web address is set for the link " + name);
+        else if (!_browser.Open(page)) ShowLinkNotOpened(page);
+    }
+
+    private void ShowLinkNotOpened(Uri page)
+    {
+        Log.Write("The page " + page.AbsoluteUri + " could not be opened");
+        if (linkNotOpened is null) return;
+        linkNotOpened.Body.Text = _linkNotOpenedText.Replace("{address}", page.AbsoluteUri, StringComparison.Ordinal);
+        linkNotOpened.Window.Window.Show();
     }
 
     // ---- Per frame ----

@@ -6,7 +6,7 @@ namespace Kestrun;
 
 /// <summary>
 /// The settings window: volumes, camera sensitivity, render scale, the sides of the movement
-/// controls and the action buttons, the five graphics levels and the frame-rate readout; and the
+/// controls and the action buttons, whether the on-screen controls show, the five graphics levels and the frame-rate readout; and the
 /// panel that blocks the screen while the quality check runs.
 /// </summary>
 public sealed class SettingsWindowWidgets
@@ -23,6 +23,8 @@ public sealed class SettingsWindowWidgets
     public required UIButton RightControlButton { get; init; }
     public required UIButton LeftActionButton { get; init; }
     public required UIButton RightActionButton { get; init; }
+    public required UIButton TouchControlsOnButton { get; init; }
+    public required UIButton TouchControlsOffButton { get; init; }
     public required IReadOnlyList<UIButton> LevelButtons { get; init; }
     public required UIText FpsText { get; init; }
     public required UIButton CloseButton { get; init; }
@@ -32,27 +34,30 @@ public sealed class SettingsWindowWidgets
 
     public static SettingsWindowWidgets Build(Scene scene, UiKit kit)
     {
-        var canvas = kit.Canvas("SettingsCanvas", 30);
+        // Above the pause menu, from which it opens too.
+        var canvas = kit.Canvas("SettingsCanvas", 32);
         var windowObject = kit.Group("SettingsWindow", canvas.Transform);
         var window = windowObject.AddComponent<UIWindow>();
         window.WindowName = "Settings";
         window.IsModal = true;
         windowObject.SetActive(false);
         kit.Overlay("Background", windowObject.Transform);
-        var panel = kit.Panel("SettingsPanel", windowObject.Transform, new Vector2(0.5f), new Vector2(720, 600)).Transform;
+        var panel = kit.Panel("SettingsPanel", windowObject.Transform, new Vector2(0.5f), new Vector2(720, 656)).Transform;
         kit.Text("Heading", panel, kit.Term("settings.title"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 44), new Vector2(0, 20), bold: true);
 
         var rows = new SettingsRows(kit, panel);
-        var music = rows.Slider(kit.Term("settings.music"), "MusicSlider", 90, SaveLoadManager.MusicVolumeSetting);
-        var sound = rows.Slider(kit.Term("settings.sound"), "SoundSlider", 140, SaveLoadManager.SoundVolumeSetting);
-        var sensitivity = rows.Slider(kit.Term("settings.cameraSensitivity"), "CameraSensitivitySlider", 190, SaveLoadManager.CameraSensitivitySetting);
-        var resolution = rows.Slider(kit.Term("settings.renderScale"), "ResolutionSlider", 240, SaveLoadManager.ScreenResolutionSetting);
-        var (leftControl, rightControl) = rows.Sides(kit.Term("settings.movementControls"), "Control", 296);
-        var (leftAction, rightAction) = rows.Sides(kit.Term("settings.actionButtons"), "Action", 352);
+        var music = rows.Slider("settings.music", "MusicSlider", 90, SaveLoadManager.MusicVolumeSetting);
+        var sound = rows.Slider("settings.sound", "SoundSlider", 140, SaveLoadManager.SoundVolumeSetting);
+        var sensitivity = rows.Slider("settings.cameraSensitivity", "CameraSensitivitySlider", 190, SaveLoadManager.CameraSensitivitySetting);
+        var resolution = rows.Slider("settings.renderScale", "ResolutionSlider", 240, SaveLoadManager.ScreenResolutionSetting);
+        var (leftControl, rightControl) = rows.Sides("settings.movementControls", "Control", 296);
+        var (leftAction, rightAction) = rows.Sides("settings.actionButtons", "Action", 352);
+        var (touchOn, touchOff) = rows.Choice("settings.touchControls", "TouchControls", 408,
+                                              ("TouchControlsOnButton", "settings.shown", "check"), ("TouchControlsOffButton", "settings.hidden", "close"));
         kit.Text("GraphicsHeading", panel, kit.Term("settings.graphics"), kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(300, 34),
-                 new Vector2(40, 418), TextAlign.Left, bold: true);
+                 new Vector2(40, 474), TextAlign.Left, bold: true);
         var levels = LevelNames.Select((name, i) => kit.Button($"GraphicLevel{i}Button", panel, kit.Term(name), Vector2.Zero,
-                                                              new Vector2(124, 50), new Vector2(30 + i * 134, 458))).ToArray();
+                                                              new Vector2(124, 50), new Vector2(30 + i * 134, 514))).ToArray();
         foreach (var level in levels) ChoiceButtonLook.Apply(level, kit.Theme);
         var fpsText = kit.Text("FpsCounter", panel, kit.Format("settings.fps", 0), kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(200, 30),
                                new Vector2(40, -28), TextAlign.Left, kit.Theme.MutedText);
@@ -63,6 +68,7 @@ public sealed class SettingsWindowWidgets
         {
             Window = window, MusicSlider = music, SoundSlider = sound, SensitivitySlider = sensitivity, ResolutionSlider = resolution,
             LeftControlButton = leftControl, RightControlButton = rightControl, LeftActionButton = leftAction, RightActionButton = rightAction,
+            TouchControlsOnButton = touchOn, TouchControlsOffButton = touchOff,
             LevelButtons = levels, FpsText = fpsText, CloseButton = close, ControlsButton = controls, TouchLayoutButton = touchLayout,
             QualityCheck = QualityCheckPanelWidgets.Build(kit, canvas.Transform),
         };
@@ -77,6 +83,7 @@ public sealed class SettingsWindowWidgets
         settings.resolutionSlider = ResolutionSlider;
         (settings.leftSideControlBtn, settings.rightSideControlBtn) = (LeftControlButton, RightControlButton);
         (settings.leftSideActionBtn, settings.rightSideActionBtn) = (LeftActionButton, RightActionButton);
+        (settings.touchControlsOnBtn, settings.touchControlsOffBtn) = (TouchControlsOnButton, TouchControlsOffButton);
         (settings.ultraLowRpaBtn, settings.lowRpaBtn, settings.mediumRpaBtn, settings.highRpaBtn, settings.ultraRpaBtn) =
             (LevelButtons[0], LevelButtons[1], LevelButtons[2], LevelButtons[3], LevelButtons[4]);
         QualityCheck.Wire(settings);
@@ -91,6 +98,8 @@ public sealed class SettingsWindowWidgets
         RightControlButton.Clicked += settings.SetRightControl;
         LeftActionButton.Clicked += settings.SetLeftAction;
         RightActionButton.Clicked += settings.SetRightAction;
+        TouchControlsOnButton.Clicked += () => settings.SetTouchControls(true);
+        TouchControlsOffButton.Clicked += () => settings.SetTouchControls(false);
         for (int i = 0; i < LevelButtons.Count; i++)
         {
             int level = i;

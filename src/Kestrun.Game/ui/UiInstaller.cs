@@ -12,6 +12,7 @@ public sealed class UiInstaller : ISubsystemInstaller
 {
     private MainMenuWidgets? _menu;
     private UIWindow? _notEnoughCurrency;
+    private MessageWindowWidgets? _linkNotOpened;
     private SettingsWindowWidgets? _settings;
     private CrosshairHud? _crosshair;
     private HudLayoutWidgets? _hudLayout;
@@ -26,12 +27,14 @@ public sealed class UiInstaller : ISubsystemInstaller
         var texts = WindowText.Load(parts.Assets, scene.Runtime.Terms);
         _menu = MainMenuWidgets.Build(scene, kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(kit);
+        _linkNotOpened = MessageWindowWidgets.Notice(kit, "LinkNotOpened", texts["linkNotOpened"], "OK", NotEnoughCurrencyWidgets.kCanvasOrder);
         _settings = SettingsWindowWidgets.Build(scene, kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
         parts.Add(_settings);
         _crosshair = CrosshairHud.Build(kit, parts.Get<Camera>());
         _hudLayout = HudLayoutWidgets.Build(scene, kit, TouchLayout.Load(parts.Assets), parts.Find<HudWidgets>()?.Root);
         _pause = PauseMenuWidgets.Build(kit, texts);
+        _pause.Settings.Clicked += _settings.Window.Show;
         _teaching = TeachingWindowsWidgets.Build(kit, texts);
         _death = DeathScreenWidgets.Build(kit);
         _globalFade = ScreenFadeWidgets.Build(kit);
@@ -50,7 +53,9 @@ public sealed class UiInstaller : ISubsystemInstaller
         var menus = hub.menuManager!;
         var assets = parts.Assets;
         menus.notEnoughCurrency = _notEnoughCurrency;
+        menus.linkNotOpened = _linkNotOpened;
         _settings?.Wire(hub.saveLoadManager!, hub.soundManager!);
+        _hudLayout?.Wire(hub.saveLoadManager!);
         hub.globalFade = _globalFade;
         hub.referenceManager?.Register(ObjectStateBarTemplate.Create(parts.Kit));
         if (_crosshair is not null) hub.GameObject.AddComponent(_crosshair);

@@ -113,6 +113,26 @@ public class DirtTests
     }
 
     [Fact]
+    public void Deleting_a_game_forgets_its_laundry_so_the_next_game_starts_clean()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetUInt(LaundryKey, 1);   // washed long, long ago
+        using var host = Kestrun.Tests.Ui.RunningGame.Start(prefs: prefs);
+        var suit = host.Hub!.currentCharacter!.GetComponent<ColorCustomisation>()!;
+        Assert.True(suit.currentDirtLevel > 0, "the suit is not dirty to begin with");
+
+        Assert.True(host.Click("PauseButton"));
+        Assert.True(host.Click("DeleteGameButton"));
+        Assert.True(host.Click("DeleteGameWindowConfirmButton"));
+        Assert.True(host.RunUntil(() => host.IsMainMenuReady));
+        Assert.False(prefs.HasKey(LaundryKey));
+
+        Assert.True(host.Click("SurvivorModeButton"));
+        Assert.True(host.RunUntil(() => host.Hub.gameStarted));
+        Assert.Equal(0, (int)host.Hub.currentCharacter!.GetComponent<ColorCustomisation>()!.currentDirtLevel);
+    }
+
+    [Fact]
     public void Hiding_clothes_hides_the_suit_pack_gloves_and_boots_and_leaving_the_trousers_hides_only_the_legs()
     {
         var (game, suit) = PlayerIn(new MemoryPreferenceStore(), 100);

@@ -102,6 +102,27 @@ public class RemoteConfigTests
     }
 
     [Fact]
+    public void A_source_that_never_ends_is_read_only_up_to_the_cap_and_the_cached_answer_is_used()
+    {
+        using var game = RemoteConfigGame.Start(folder =>
+        {
+            var cache = RemoteConfigOptions.CacheFileIn(folder)!;
+            File.WriteAllText(cache, """{"adsTimer": 77}""");
+            return new() { Source = "/dev/zero", CacheFile = cache };
+        });
+        Assert.Equal(ConfigOrigin.Cached, game.Answer.Origin);
+        Assert.Contains(game.Host.Runtime.Log.Recent, l => l.Contains("/dev/zero failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_device_is_refused_once_the_cap_is_passed_not_read_to_its_end()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        await Assert.ThrowsAsync<InvalidDataException>(() => RemoteConfigSource.ReadAsync("/dev/zero", CancellationToken.None));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8 * RemoteConfigSource.kMaxBytes);
+    }
+
+    [Fact]
     public void Without_a_registered_service_the_manager_brings_its_own_and_the_game_runs_on_defaults()
     {
         using var host = TestHost.AtMainMenu();

@@ -29,8 +29,21 @@ public class DesktopSettingsTests
     [InlineData("--bench-view", "sky")]
     [InlineData("--frames")]
     [InlineData("--fullscreen")]
+    [InlineData("--weather", "99")]
+    [InlineData("--weather", "6")]
+    [InlineData("--spawn", "1e12,100,100")]
+    [InlineData("--spawn", "256,100,-1")]
+    [InlineData("--spawn", "256,500,256")]
+    [InlineData("--spawn", "NaN,100,100")]
     public void Bad_command_lines_are_refused(params string[] args) =>
         Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));
+
+    [Fact]
+    public void Points_on_the_island_and_its_weather_zones_are_taken()
+    {
+        var o = DesktopOptions.Parse(["--spawn", "512,0,0.5", "--weather", "5"]);
+        Assert.Equal((new System.Numerics.Vector3(512, 0, 0.5f), 5), (o.Spawn, o.WeatherZone));
+    }
 
     [Fact]
     public void Every_engine_key_button_and_axis_has_its_raylib_counterpart()

@@ -112,7 +112,7 @@ public class DeviceMergingTests
     }
 
     [Fact]
-    public void Dragging_an_on_screen_stick_with_the_mouse_does_not_also_turn_the_camera()
+    public void Dragging_an_on_screen_stick_with_the_mouse_does_not_also_turn_the_camera_and_a_free_pointer_turns_nothing()
     {
         var f = new InputFixture();
         f.Stick(new Vector2(300, 400), 200);
@@ -126,6 +126,13 @@ public class DeviceMergingTests
         Assert.Equal(0f, f.Input.GetAxis("Mouse X"));
 
         f.Raw.MouseButtons.Clear();
+        f.Step();
+        Assert.Equal(0f, f.Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, f.Input.GetAxis("Horizontal"));
+
+        // Captured in play, the same movement looks around and no widget sees the pointer.
+        f.Input.PointerCaptured = true;
+        f.Raw.MousePosition = new Vector2(300, 400);
         f.Step();
         Assert.Equal(50 * f.Bindings.MouseSensitivity, f.Input.GetAxis("Mouse X"), 3);
         Assert.Equal(0f, f.Input.GetAxis("Horizontal"));

@@ -23,7 +23,7 @@ public class SequenceOrderTests
         string load = Trace(host, prefs, () => Assert.True(host.Click("SurvivorModeButton")), true, ("player", () => hub.currentCharacter is not null), ("started", () => hub.gameStarted));
 
         Assert.Equal(
-            "clock, raise ResetBuildingGroup, raise ResetCollections | raise UnsubscribeClusters | 2 empty | " +
+            "clock, raise ResetBuildingGroup, raise ResetCollections | raise UnsubscribeClusters | 5 empty | " +
             "set survivorMode_Player_lastLaundryTime, flush, player | raise SubscribeClusters, raise RefreshClusters | raise SpawnObjects | " +
             "1 empty | raise LoadObjectsState | 30 empty | started",
             load);
@@ -33,12 +33,12 @@ public class SequenceOrderTests
                             ("island", () => File.Exists(SaveFiles.IslandFile(data, GameModes.Survivor))),
                             ("buildings", () => File.Exists(SaveFiles.BuildingFile(data, GameModes.Survivor))));
         Assert.Equal(
-            "settings, granted | island | buildings | stats, clock, pose, raise SaveObjectsState, files, money, flush | flush",
+            "settings, granted | island | buildings | collection | collection | collection | stats, clock, pose, object states, raise SaveObjectsState, files, money, flush | flush",
             save);
 
         string clear = Trace(host, prefs, saves.ClearAllGameData, false);
         Assert.Equal(
-            "pose, raise DeleteObjectsState, raise ResetBuildingGroup, files, stats, granted, clock, flush",
+            "pose, map locations, object states, raise DeleteObjectsState, delete survivorMode_Player_lastLaundryTime, raise ResetBuildingGroup, files, stats, granted, collection, clock, flush",
             clear);
     }
 
@@ -85,7 +85,7 @@ public class SequenceOrderTests
         if (doings.Count == 0 || doings[^1] != doing) doings.Add(doing);
     }
 
-    /// <summary>Whose a store write is: the stats, the clock, the poses, the files' checksums, the money, the settings.</summary>
+    /// <summary>Whose a store write is: the stats, the clock, the poses, the files' checksums, the item collections, the object states, the map locations, the money, the settings.</summary>
     private static string Owner(string entry)
     {
         if (entry == "flush" || entry.StartsWith("raise ", StringComparison.Ordinal)) return entry;
@@ -94,14 +94,17 @@ public class SequenceOrderTests
         return key switch
         {
             SaveLoadManager.kCash or SaveLoadManager.kCoins => "money",
-            SaveLoadManager.kControlIsLeft or SaveLoadManager.kActionIsLeft => "settings",
+            SaveLoadManager.kControlIsLeft or SaveLoadManager.kActionIsLeft or SaveLoadManager.kTouchControlsKey => "settings",
             _ when SettingKeys.Contains(key) => "settings",
             SaveLoadManager.kCreativeItemsWasGranted or SaveLoadManager.kSurviveItemsWasGranted or SaveLoadManager.kHardcoreItemsWasGranted => "granted",
             _ when ofMode is StoredStats.kHealth or StoredStats.kEnergy or StoredStats.kWater or StoredStats.kExperience or StoredStats.kLevel
                 or "_points" or "_pointsBest" => "stats",
             _ when ofMode is EnvironmentManager.kTimeStampKey or EnvironmentManager.kGlobalSecondsKey or EnvironmentManager.kLootResetStartKey => "clock",
             _ when ofMode.StartsWith("_player_", StringComparison.Ordinal) || ofMode.StartsWith("_camera_", StringComparison.Ordinal) => "pose",
+            _ when ofMode is "_" + PlayerItems.kInventoryName or "_" + PlayerItems.kBuildingName or "_" + PlayerItems.kEquipmentName => "collection",
             _ when ofMode is SaveLoadManager.kIslandChecksum or SaveLoadManager.kBuildingChecksum => "files",
+            _ when ofMode.EndsWith(MapObject.kDiscoveredKey, StringComparison.Ordinal) => "object states",
+            _ when ofMode.StartsWith("_savedLocation_", StringComparison.Ordinal) => "map locations",
             _ => entry,
         };
     }

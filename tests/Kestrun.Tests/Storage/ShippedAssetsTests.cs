@@ -1,7 +1,9 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Kestrun.Desktop.UI;
 using Kestrun.Engine.Animation;
+using Kestrun.Engine.Audio;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Input;
@@ -54,6 +56,15 @@ public class ShippedAssetsTests
         [UiTheme.AssetPath] = a => UiTheme.Load(a),
         [TutorialHudRestrictions.AssetPath] = a => TutorialHudRestrictions.Load(a),
         [WindowText.AssetPath] = a => WindowText.Load(a, new Terms(new DebugLog())),
+        [SoundPatch.AssetPath] = a => SoundPatch.ListFromJson(a.ReadText(SoundPatch.AssetPath)),
+        [MusicSpec.AssetPath] = a => MusicSpec.ListFromJson(a.ReadText(MusicSpec.AssetPath)),
+        [ItemDatabase.AssetPath] = a => ItemDatabase.Load(a),
+        [CraftingBook.AssetPath] = a => CraftingBook.Load(a, ItemDatabase.Load(a)),
+        [LootTables.AssetPath] = a => LootTables.Load(a, ItemDatabase.Load(a)),
+        [CollectionSizes.AssetPath] = a => CollectionSizes.Load(a),
+        ["items/terms.json"] = a => TermTable.Read(a, "items/terms.json"),
+        [MapSettings.AssetPath] = a => MapSettings.Load(a),
+        [MapPlaces.AssetPath] = a => MapPlaces.Load(a),
     };
 
     public static TheoryData<string> Files() => new(Readers.Keys);
@@ -79,7 +90,7 @@ public class ShippedAssetsTests
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder, json))!);
             File.Copy(Shipped.Resolve(json), Path.Combine(folder, json));
         }
-        var node = JsonNode.Parse(File.ReadAllText(Shipped.Resolve(file)))!;
+        var node = JsonNode.Parse(File.ReadAllText(Shipped.Resolve(file)), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         var target = node is JsonArray array ? array[0]!.AsObject() : node.AsObject();
         target["unexpectedMember"] = 1;
         File.WriteAllText(Path.Combine(folder, file), node.ToJsonString());

@@ -1,4 +1,5 @@
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Input;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun.Tests.Support;
@@ -6,7 +7,8 @@ namespace Kestrun.Tests.Support;
 /// <summary>Starts the real game headless on a fresh temporary data folder.</summary>
 public static class TestHost
 {
-    public static GameHost Start(IPreferenceStore? prefs = null, int width = 1280, int height = 720, IWallClock? clock = null) =>
+    public static GameHost Start(IPreferenceStore? prefs = null, int width = 1280, int height = 720, IWallClock? clock = null,
+                                 IRawInputSource? raw = null) =>
         GameHost.Start(new GameHostOptions
         {
             DataPath = TempFolder.Create(),
@@ -14,6 +16,7 @@ public static class TestHost
             ScreenWidth = width,
             ScreenHeight = height,
             WallClock = clock ?? new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)),
+            RawInput = raw,
         });
 
     /// <summary>Starts the game and steps it until the main menu is up and its buttons can be pressed.</summary>

@@ -1,3 +1,4 @@
+using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
 using Kestrun.Engine.UI;
 using Kestrun.Tests.Support;
@@ -18,7 +19,11 @@ internal static class RunningGame
 
     public static MenuManager Menus(this GameHost host) => host.Hub!.menuManager!;
 
-    public static bool Shown(this GameHost host, string name) => host.Find(name) is { ActiveInHierarchy: true };
+    public static bool Shown(this GameHost host, string name) => host.ShownObject(name) is not null;
+
+    /// <summary>The object of that name that is on screen now, of the copies the HUD keeps for each side.</summary>
+    public static GameObject? ShownObject(this GameHost host, string name) =>
+        host.Runtime.Scenes.ActiveScene!.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
 
     /// <summary>
     /// Presses and releases the pointer on the middle of the named widget as it is on screen, so
@@ -26,7 +31,7 @@ internal static class RunningGame
     /// </summary>
     public static bool ClickOnScreen(this GameHost host, string name)
     {
-        var rect = host.Find(name) is { ActiveInHierarchy: true } target ? target.GetComponent<UIRect>() : null;
+        var rect = host.ShownObject(name)?.GetComponent<UIRect>();
         if (rect is null) return false;
         var r = rect.ScreenRect;
         var ui = host.Runtime.UI;

@@ -7,7 +7,11 @@ public class WindowTests
     private sealed class RecordingBrowser : IWebBrowser
     {
         public List<Uri> Opened { get; } = new();
-        public void Open(Uri page) => Opened.Add(page);
+        public bool Open(Uri page)
+        {
+            Opened.Add(page);
+            return true;
+        }
     }
 
     [Fact]
@@ -70,5 +74,22 @@ public class WindowTests
         menus.WebFaceBook();
         Assert.Equal(opens ? [new Uri(address)] : [], browser.Opened);
         if (!opens) Assert.True(host.Runtime.Log.Contains("No web address is set for the link facebook"));
+    }
+
+    [Fact]
+    public void A_link_that_cannot_be_opened_says_so_and_the_game_goes_on()
+    {
+        using var host = TestHost.Start();
+        host.Runtime.Services.Register<IWebBrowser>(new SystemWebBrowser(opener: "/nonexistent/kestrun-opener"));
+        Assert.True(host.RunUntil(() => host.IsMainMenuReady));
+        var menus = host.Menus();
+        menus.SetLinks(new WebLinks(new Dictionary<string, string> { [WebLinks.Facebook] = "https://example.org/kestrun" }));
+
+        Assert.True(host.Click("FacebookLinkButton"));
+        host.Step(5);
+        Assert.True(menus.linkNotOpened!.Window.Window.IsVisible);
+        Assert.Contains("https://example.org/kestrun", menus.linkNotOpened.Body.Text);
+        Assert.True(host.Click("LinkNotOpenedConfirmButton"));
+        Assert.False(menus.linkNotOpened.Window.Window.IsVisible);
     }
 }

@@ -9,9 +9,17 @@ namespace Kestrun.Engine.Character;
 /// </summary>
 public abstract class CharacterAbility : Component
 {
+    /// <summary>Raised on the character whenever an ability starts or stops, with the sprite of what it does now ("" for nothing).</summary>
+    public const string AbilityChangeEvent = "OnControllerAbilityChange";
+
+    private static long _starts;
     private CharacterMotor? _motor;
+    private long _startedAs;
 
     public bool IsActive { get; private set; }
+
+    /// <summary>The sprite a HUD shows while this ability runs; empty shows nothing.</summary>
+    public string Icon { get; set; } = "";
 
     /// <summary>The motor of the same character, found on first use so the parts may be added in any order.</summary>
     protected CharacterMotor? Motor => _motor ??= GetComponent<CharacterMotor>();
@@ -24,8 +32,10 @@ public abstract class CharacterAbility : Component
     {
         if (IsActive || !IsActiveAndEnabled || !CanStartAbility()) return false;
         IsActive = true;
+        _startedAs = Interlocked.Increment(ref _starts);
         OnAbilityStarted();
         AbilityStarted?.Invoke(this);
+        AnnounceChange();
         return true;
     }
 
@@ -35,9 +45,19 @@ public abstract class CharacterAbility : Component
         IsActive = false;
         OnAbilityStopped();
         AbilityStopped?.Invoke(this);
+        AnnounceChange();
     }
 
     public override void OnDisable() => StopAbility();
+
+    /// <summary>Tells the character's listeners the sprite of the ability with an icon started last among those still running.</summary>
+    private void AnnounceChange()
+    {
+        CharacterAbility? shown = null;
+        foreach (var ability in GameObject.GetComponents<CharacterAbility>())
+            if (ability.IsActive && ability.Icon.Length > 0 && (shown is null || ability._startedAs > shown._startedAs)) shown = ability;
+        Events.Raise(GameObject, AbilityChangeEvent, shown?.Icon ?? "");
+    }
 
     protected virtual bool CanStartAbility() => true;
     protected virtual void OnAbilityStarted() { }

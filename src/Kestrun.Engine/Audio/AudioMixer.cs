@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace Kestrun.Engine.Audio;
+
+/// <summary>
+/// Mixes every playing voice into stereo at one sample rate. The game's loop renders the mixer once
+/// a frame for the real time that passed, so playback moves with the game whether or not anything
+/// listens: with no <see cref="Output"/> the voices only advance (headless runs, no audio device).
+/// The sum passes a soft limiter, so many loud sounds together bend instead of clipping.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int kDefaultSampleRate = 44100;
+    private const int kBlockFrames = 1024;
+
+    private readonly List<AudioVoice> _voices = new();
+    private readonly float[] _block = new float[kBlockFrames * 2];
+    private double _pendingFrames;
+    private float _listenerVolume = 1f;
+
+    public AudioMixer(int sampleRate = kDefaultSampleRate) => SampleRate = sampleRate;
+
+    public int SampleRate { get; }
+
+    /// <summary>Scales every voice except those that ignore it (the game's sound volume).</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _listenerVolume;
+    }
+
+    public Vector3 ListenerPosition { get; set; }
+    public Vector3 ListenerRight { get; set; } = Vector3.UnitX;
+
+    public IAudioSink? Output { get; set; }
+
+    public IReadOnlyList<AudioVoice> Voices => _voices;
+
+    public void Add(AudioVoice voice)
+    {
+        if (!_voices.Contains(voice)) _voices.Add(voice);
+    }
+
+    public void Remove(AudioVoice voice) => _voices.Remove(voice);
+
+    /// <summary>Plays a clip once, in the listener's head or from a point, and forgets it when it ends.</summary>
+    public AudioVoice PlayOneShot(AudioClip clip, float volume = 1f, Vector3? at = null, float pitch = 1f)
+    {
+        var voice = new AudioVoice
+        {
+            Clip = clip, Volume = volume, Pitch = pitch, RemoveWhenDone = true,
+            Spatial = at.HasValue, Position = at ?? Vector3.Zero,
+        };
+        voice.Play();
+        Add(voice);
+        return voice;
+    }
+
+    /// <summary>Produces the sound of <paramref name="seconds"/> of real time, into the output when there is one.</summary>
+    public void Render(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0f) return;
+        _pendingFrames += seconds * SampleRate;
+        int frames = (int)_pendingFrames;
+        _pendingFrames -= frames;
+        if (Output is null) { Advance(frames); return; }
+        while (frames > 0)
+        {
+            int n = Math.Min(frames, kBlockFrames);
+            var block = _block.AsSpan(0, n * 2);
+            Mix(block);
+            Output.Write(block);
+            frames -= n;
+        }
+    }
+
+    /// <summary>Mixes the next frames into <paramref name="stereo"/> (interleaved left, right), replacing what it held.</summary>
+    public void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        int frames = stereo.Length / 2;
+        for (int v = _voices.Count - 1; v >= 0; v--)
+        {
+            var voice = _voices[v];
+            if (voice.FadingTail is { } tail && MixTail(tail, stereo, frames)) voice.FadingTail = null;
+            if (voice.IsPlaying) MixVoice(voice, stereo, frames);
+            if (!voice.IsPlaying && voice.FadingTail is null && voice.RemoveWhenDone) _voices.RemoveAt(v);
+        }
+        SoftLimiter.Apply(stereo);
+    }
+
+    /// <summary>Moves every voice on without producing sound.</summary>
+    public void Advance(int frames)
+    {
+        for (int v = _voices.Count - 1; v >= 0; v--)
+        {
+            var voice = _voices[v];
+            voice.FadingTail = null;
+            if (voice.IsPlaying && voice.Sounding is { } clip)
+            {
+                voice.Cursor += Step(clip, voice.Pitch) * frames;
+                if (voice.Cursor >= clip.FrameCount)
+                {
+                    if (voice.Loop) voice.Cursor %= clip.FrameCount;
+                    else voice.Finish();
+                }
+            }
+            if (!voice.IsPlaying && voice.RemoveWhenDone) _voices.RemoveAt(v);
+        }
+    }
+
+    /// <summary>The gain of each ear for a voice right now.</summary>
+    public (float Left, float Right) GainsOf(AudioVoice voice)
+    {
+        float gain = voice.Volume * (voice.IgnoreListenerVolume ? 1f : _listenerVolume);
+        if (!voice.Spatial) return (gain, gain);
+        float distance = Vector3.Distance(ListenerPosition, voice.Position);
+        gain *= SpatialAudio.Attenuation(distance, voice.MinDistance, voice.MaxDistance);
+        var (left, right) = SpatialAudio.EarGains(SpatialAudio.Pan(ListenerPosition, ListenerRight, voice.Position));
+        return (gain * left, gain * right);
+    }
+
+    private double Step(AudioClip clip, float pitch) => clip.SampleRate / (double)SampleRate * pitch;
+
+    private void MixVoice(AudioVoice voice, Span<float> stereo, int frames)
+    {
+        var clip = voice.Sounding!;
+        var target = GainsOf(voice);
+        // Gains glide across the block from the last block's, so volume changes never step.
+        var start = voice.HasLastGains ? voice.LastGains : target;
+        voice.LastGains = target;
+        voice.HasLastGains = true;
+        double step = Step(clip, voice.Pitch), cursor = voice.Cursor;
+        int length = clip.FrameCount;
+        float inv = 1f / frames;
+        for (int i = 0; i < frames; i++)
+        {
+            float t = i * inv;
+            var (l, r) = clip.Read(cursor, voice.Loop);
+            float fadeIn = 1f;
+            if (voice.FadeInLeft > 0) fadeIn = 1f - voice.FadeInLeft-- / (float)AudioVoice.kDeclickFrames;
+            stereo[2 * i] += l * (start.Left + (target.Left - start.Left) * t) * fadeIn;
+            stereo[2 * i + 1] += r * (start.Right + (target.Right - start.Right) * t) * fadeIn;
+            cursor += step;
+            if (cursor >= length)
+            {
+                if (!voice.Loop) { voice.Finish(); break; }
+                cursor -= length;
+            }
+        }
+        voice.Cursor = cursor;
+    }
+
+    /// <summary>Mixes a fading tail; true when it has faded out.</summary>
+    private bool MixTail(AudioVoice.Tail tail, Span<float> stereo, int frames)
+    {
+        double step = Step(tail.Clip, tail.Pitch);
+        int length = tail.Clip.FrameCount;
+        int n = Math.Min(frames, tail.FramesLeft);
+        for (int i = 0; i < n; i++)
+        {
+            float fade = (tail.FramesLeft - i) / (float)AudioVoice.kDeclickFrames;
+            var (l, r) = tail.Clip.Read(tail.Cursor, tail.Loop);
+            stereo[2 * i] += l * tail.Gains.Left * fade;
+            stereo[2 * i + 1] += r * tail.Gains.Right * fade;
+            tail.Cursor += step;
+            if (tail.Cursor >= length)
+            {
+                if (!tail.Loop) return true;
+                tail.Cursor -= length;
+            }
+        }
+        tail.FramesLeft -= n;
+        return tail.FramesLeft <= 0;
+    }
+}

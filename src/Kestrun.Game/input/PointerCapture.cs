@@ -1,0 +1,20 @@
+using Kestrun.Engine.Input;
+
+namespace Kestrun;
+
+/// <summary>
+/// When the mouse belongs to the game rather than the interface: in play it only looks and acts,
+/// with the pointer hidden and held; in menus, windows, the pause menu and on the death screen the
+/// pointer is free and the camera still. Holding Alt frees it in play, to reach a HUD button, and
+/// on-screen controls shown in the settings keep it free, since the mouse works them.
+/// </summary>
+public static class PointerCapture
+{
+    public const string kFreePointerButton = "FreePointer";
+
+    public static bool Wanted(GameManager hub, MenuManager menus, InputState input) =>
+        hub.gameStarted && !hub.gamePaused && !hub.playerIsDead && hub.currentCharacter is not null
+        && !menus.TopMenuIsOn && menus.currentFocusedWindows.Count == 0
+        && hub.saveLoadManager?.touchControlsOn != true
+        && !input.GetButton(kFreePointerButton);
+}
