@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text.Json;
-
 namespace Kestrun.Bench;
 
 /// <summary>
@@ -17,49 +14,7 @@ public sealed class FpsScenario : IBenchScenario
 
     public IEnumerable<BenchFigure> Run()
     {
-        var root = RepositoryRoot();
-        Execute("dotnet", $"build -c Release \"{Path.Combine(root, "src", "Kestrun.Desktop")}\" -v quiet -nologo", root);
-        var game = Path.Combine(root, "src", "Kestrun.Desktop", "bin", "Release", "net10.0", "Kestrun");
-        var xrun = XRun(root);
-        var data = Directory.CreateTempSubdirectory("kestrun-fps-");
-        try
-        {
-            foreach (var view in Views)
-            {
-                var output = Execute("bash", $"\"{xrun}\" -- \"{game}\" --benchmark-fps {Seconds} --bench-view {view} --data-dir \"{data.FullName}\"", root);
-                foreach (var line in output.Split('\n').Where(l => l.StartsWith('{')))
-                {
-                    var json = JsonDocument.Parse(line).RootElement;
-                    yield return new BenchFigure(json.GetProperty("name").GetString()!, json.GetProperty("value").GetDouble(), json.GetProperty("unit").GetString()!);
-                }
-            }
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
+        var game = ReleaseGame.Build();
+        return Views.SelectMany(view => ReleaseGame.Run(game, $"--benchmark-fps {Seconds} --bench-view {view}")).ToList();
     }
-
-    private static string Execute(string file, string arguments, string workingDirectory)
-    {
-        var start = new ProcessStartInfo(file, arguments) { WorkingDirectory = workingDirectory, RedirectStandardOutput = true, RedirectStandardError = true };
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {file}.");
-        var stderr = process.StandardError.ReadToEndAsync();
-        string stdout = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{file} {arguments} failed ({process.ExitCode}): {stderr.Result}");
-        return stdout;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Kestrun.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("The fps scenario runs from a checkout of the game.");
-    }
-
-    /// <summary>The virtual-screen runner of the shared tools, beside the checkout or in the workplace.</summary>
-    private static string XRun(string root) =>
-        new[] { Path.Combine(root, "..", "shared", "tools", "xrun"), "/work/shared/tools/xrun" }.FirstOrDefault(File.Exists)
-        ?? throw new FileNotFoundException("No shared/tools/xrun beside the checkout.");
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Storage;
 using Kestrun.Engine.Voxel;
 
@@ -30,7 +31,7 @@ public sealed class MeshBench : IBenchScenario
         var meshNs = new List<double>();
         var snapshotNs = new List<double>();
         var lodNs = new List<double>();
-        long triangles = 0;
+        long triangles = 0, gpuBytes = 0;
         var lodTriangles = new long[lodLevels];
         foreach (int index in mixed)
         {
@@ -49,8 +50,9 @@ public sealed class MeshBench : IBenchScenario
                 bestMesh = Math.Min(bestMesh, Stopwatch.GetElapsedTime(t1, t2).TotalNanoseconds);
                 bestLods = Math.Min(bestLods, Stopwatch.GetElapsedTime(t2, t3).TotalNanoseconds);
                 if (r > 0) continue;
-                triangles += mesh.Indices.Length / 3;
-                for (int level = 0; level < lods.Count; level++) lodTriangles[level] += lods[level].Indices.Length / 3;
+                triangles += mesh.QuadCount * 2;
+                gpuBytes += mesh.Vertices.Length * PackedVertex.Bytes;
+                for (int level = 0; level < lods.Count; level++) lodTriangles[level] += lods[level].QuadCount * 2;
             }
             meshNs.Add(bestMesh / ChunkCells.Volume);
             lodNs.Add(bestLods / ChunkCells.Volume);
@@ -85,6 +87,8 @@ public sealed class MeshBench : IBenchScenario
         yield return new BenchFigure("mesh_all_cores_total_ms", Stats.Median(allCores), "ms");
         yield return new BenchFigure("mesh_cores", Environment.ProcessorCount, "cores");
         yield return new BenchFigure("mesh_island_triangles", triangles, "triangles");
+        // Land meshes share one index pattern: their vertices are all they hold on the GPU.
+        yield return new BenchFigure("mesh_gpu_bytes_per_quad", gpuBytes / (triangles / 2.0), "bytes");
         yield return new BenchFigure("mesh_lod_ns_per_cell_median", Stats.Median(lodNs), "ns");
         yield return new BenchFigure("mesh_lod_ns_per_cell_p99", Stats.Percentile(lodNs, 99), "ns");
         for (int level = 0; level < lodLevels; level++)

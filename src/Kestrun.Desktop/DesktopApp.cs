@@ -14,7 +14,7 @@ namespace Kestrun.Desktop;
 /// UI. It can also stop after N frames with a screenshot, or measure the frame rate once the game
 /// is <paramref name="ready"/> (its menu is up) and a few frames have settled.
 /// </summary>
-public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<float> tick, Func<bool> ready)
+public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<float> tick, Func<bool> ready, Func<bool> menuPressable)
 {
     private const float FixedScreenshotStep = 1f / 60f;
     private const int BenchWarmupFrames = 60;
@@ -50,10 +50,11 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         var fly = options.Fly ? new FlyCamera() : null;
         var recorder = new FrameRecorder($"fps_{options.BenchView}");
         var clock = Stopwatch.StartNew();
+        var startup = options.BenchmarkStartup ? new StartupTimer() : null;
         double lastFrameEnd = 0, benchStart = -1;
         int frame = 0, readyFrame = -1;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
@@ -77,6 +78,11 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
                 return 0;
             }
             Raylib.EndDrawing();
+            if (startup is not null)
+            {
+                startup.FramePresented(menuPressable());
+                if (startup.Finished) return 0;
+            }
 
             double now = clock.Elapsed.TotalMilliseconds;
             if (readyFrame < 0 && ready()) readyFrame = frame;
@@ -92,7 +98,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             }
             lastFrameEnd = now;
         }
-        return options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 ? 0 : 1;
+        return options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 && !options.BenchmarkStartup ? 0 : 1;
     }
 
     /// <summary>Hides and holds the system pointer while the game captures the mouse, and lets it go when the interface needs it.</summary>

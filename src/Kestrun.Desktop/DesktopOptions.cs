@@ -14,6 +14,8 @@ public sealed record DesktopOptions
     public int Height { get; init; } = 720;
     public float BenchmarkSeconds { get; init; }
     public string BenchView { get; init; } = "menu";
+    /// <summary>Times the start (--benchmark-startup): launch to the first frame and to a pressable menu, then exits.</summary>
+    public bool BenchmarkStartup { get; init; }
     /// <summary>Time of day shown behind the menu (--sky HH:MM); null keeps the game's own.</summary>
     public int? SkyHours { get; init; }
     public int SkyMinutes { get; init; }
@@ -32,10 +34,12 @@ public sealed record DesktopOptions
     public bool Die { get; init; }
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
     public string? RecordAudioPath { get; init; }
+    /// <summary>Shows an advert card in the started game (--advert forced|rewarded), to look at it.</summary>
+    public string? Advert { get; init; }
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]] [--record-audio FILE]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--benchmark-startup] [--sky HH:MM] [--weather ZONE]" +
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -54,6 +58,7 @@ public sealed record DesktopOptions
                 "--size" => ParseSize(o, Value()),
                 "--benchmark-fps" => o with { BenchmarkSeconds = PositiveFloat(Value(), "--benchmark-fps") },
                 "--bench-view" => o with { BenchView = View(Value()) },
+                "--benchmark-startup" => o with { BenchmarkStartup = true },
                 "--sky" => ParseSky(o, Value()),
                 "--weather" => o with { WeatherZone = Zone(Value(), limits) },
                 "--graphics-level" => o with { GraphicsLevel = Level(Value()) },
@@ -64,6 +69,7 @@ public sealed record DesktopOptions
                 "--pause" => o with { Pause = true },
                 "--die" => o with { Die = true },
                 "--record-audio" => o with { RecordAudioPath = Value() },
+                "--advert" => o with { Advert = Value() is var kind and ("forced" or "rewarded") ? kind : throw new FormatException("--advert wants forced or rewarded.") },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
             };
         }

@@ -53,6 +53,8 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         _gameApplied = true;
         if (options.Spawn is { } at) PlaceSurvivor(hub, at);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
+        if (options.Advert == "forced") hub.advertisementManager?.ShowAd();
+        if (options.Advert == "rewarded") hub.advertisementManager?.OfferCashForAdvert();
         if (options.Die && hub.currentCharacter is { } survivor)
             hub.statsManager?.DoDamage(hub.statsManager.playerHealth + 1f, survivor.Transform.Position, System.Numerics.Vector3.Zero);
     }

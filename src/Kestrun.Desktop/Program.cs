@@ -22,14 +22,14 @@ try
 {
     using var host = GameHost.Start(new GameHostOptions
     {
-        DataPath = DataFolder.Resolve(options.DataDir),
+        DataPath = DataFolder.Find(options.DataDir),
         Log = log,
         ScreenWidth = options.Width,
         ScreenHeight = options.Height,
     });
     var directives = new LaunchDirectives(options, host);
-    int exit = new DesktopApp(options, host.Runtime, directives.Step, () => host.IsMainMenuShown).Run();
-    bool playerClosedTheWindow = options.ScreenshotPath is null && options.BenchmarkSeconds <= 0;
+    int exit = new DesktopApp(options, host.Runtime, directives.Step, () => host.IsMainMenuShown, () => host.IsMainMenuReady).Run();
+    bool playerClosedTheWindow = options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 && !options.BenchmarkStartup;
     if (playerClosedTheWindow)
     {
         // The window is gone: its devices have nothing left to read while the save runs to its end.

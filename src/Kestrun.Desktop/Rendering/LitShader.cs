@@ -10,7 +10,8 @@ namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
 /// The lighting program (assets/shaders/lit.*): sun, ambient, emission and fog, in its land variants
-/// (per vertex or per pixel) or its water variant. It owns the raylib material meshes are drawn with; per draw only the tint
+/// (per vertex or per pixel) or its water variant, over full vertices or, with the land's vertex
+/// program, over packed land faces. It owns the raylib material meshes are drawn with; per draw only the tint
 /// and the material flags change.
 /// </summary>
 public sealed class LitShader : IDisposable
@@ -25,9 +26,10 @@ public sealed class LitShader : IDisposable
     public const string PixelLight = "PIXEL_LIGHT";
 
     /// <summary>The land variant lit per vertex, or <see cref="Water"/> or <see cref="PixelLight"/>.</summary>
-    public LitShader(AssetReader assets, DebugLog log, string? variant = null)
+    /// <param name="vertexProgram">Another vertex program than lit.vs, such as the land's.</param>
+    public LitShader(AssetReader assets, DebugLog log, string? variant = null, string? vertexProgram = null)
     {
-        _shader = ShaderLoader.Load(assets, "lit", log, variant);
+        _shader = ShaderLoader.Load(assets, "lit", log, variant, vertexProgram);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _sunDirection = Location("sunDirection");
@@ -45,6 +47,7 @@ public sealed class LitShader : IDisposable
     }
 
     public RlMaterial Material => _material;
+    public Shader Shader => _shader;
 
     /// <summary>Scene-wide values, once per frame; the fog range is the weather's as the graphics level limits it.</summary>
     public void SetFrame(RenderEnvironment env, Vector2 fogRange, Vector3 sunDirection, Vector3 sunColor, Vector3 viewPosition, float time)
@@ -81,7 +84,7 @@ public sealed class LitShader : IDisposable
     /// <summary>The colour of water too deep to see through, also what the open sea is drawn over.</summary>
     public static Rgba DeepWater(RenderEnvironment env) => env.SeaColor.Scale(0.55f) with { A = 255 };
 
-    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+    public int Location(string name) => Raylib.GetShaderLocation(_shader, name);
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
 }

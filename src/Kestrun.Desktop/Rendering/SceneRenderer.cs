@@ -23,12 +23,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit;
     private readonly LitShader _litPerPixel;
     private readonly LitShader _water;
+    private readonly LandPass _land;
+    private readonly LandPass _landPerPixel;
     private readonly SceneTarget _target = new();
     private readonly SkyDome _sky;
     private readonly SeaPlane _sea = new();
     private readonly RainStreaks _rain = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly List<LandPass.Chunk> _landItems = new();
 
     public SceneRenderer(Runtime runtime)
     {
@@ -36,6 +39,8 @@ public sealed class SceneRenderer : IDisposable
         _lit = new LitShader(runtime.Assets, runtime.Log);
         _litPerPixel = new LitShader(runtime.Assets, runtime.Log, LitShader.PixelLight);
         _water = new LitShader(runtime.Assets, runtime.Log, LitShader.Water);
+        _land = new LandPass(new LitShader(runtime.Assets, runtime.Log, vertexProgram: LandPass.VertexProgram));
+        _landPerPixel = new LandPass(new LitShader(runtime.Assets, runtime.Log, LitShader.PixelLight, LandPass.VertexProgram));
         _sky = new SkyDome(runtime.Assets, runtime.Log);
     }
 
@@ -77,6 +82,7 @@ public sealed class SceneRenderer : IDisposable
         var (sunDirection, sunColor) = SunLight(_contents.Sun);
         float time = (float)_runtime.Time.UnscaledTime;
         var land = profile.PixelLighting ? _litPerPixel : _lit;
+        var ground = profile.PixelLighting ? _landPerPixel : _land;
         // The plain sea is the land's per-vertex light on a flat sheet: one colour, no per-pixel work.
         var sea = _contents.Water is { Animated: false } ? _lit : _water;
 
@@ -86,7 +92,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront); // the view mirrors the left-handed world: front faces wind clockwise
         land.SetFrame(env, fogRange, sunDirection, sunColor, view.Position, time);
         if (sea != land) sea.SetFrame(env, fogRange, sunDirection, sunColor, view.Position, time);
+        ground.Shader.SetFrame(env, fogRange, sunDirection, sunColor, view.Position, time);
         Collect(view);
+        ground.Draw(_landItems, view.Position, Stats);
         DrawAll(_opaque, land);
         _sea.Draw(env, view, sea, Stats);
         _sky.Draw(env, view.Position, view.FarPlane, sunDirection, sunColor);
@@ -107,6 +115,8 @@ public sealed class SceneRenderer : IDisposable
         _lit.Dispose();
         _litPerPixel.Dispose();
         _water.Dispose();
+        _land.Shader.Dispose();
+        _landPerPixel.Shader.Dispose();
         _target.Dispose();
     }
 
@@ -127,6 +137,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _landItems.Clear();
         foreach (var renderer in _contents.Renderers)
         {
             var mesh = renderer.Mesh;
@@ -137,7 +148,13 @@ public sealed class SceneRenderer : IDisposable
             bool visible = view.Sees(center, radius, renderer.GameObject.Layer, out float distance);
             Stats.CountRenderer(visible);
             if (!visible) continue;
-            var gpu = _meshes.Get(view.DetailFor(renderer));
+            var detail = view.DetailFor(renderer);
+            if (_meshes.GetFaces(detail) is { } faces)
+            {
+                _landItems.Add(new LandPass.Chunk(faces, renderer.Material, distance));
+                continue;
+            }
+            var gpu = _meshes.Get(detail);
             if (gpu is null) continue;
             var viewer = view.Position;
             if (gpu.IsSorted && renderer.UseTransform && Matrix4x4.Invert(world, out var toMesh)) viewer = Vector3.Transform(viewer, toMesh);
@@ -146,6 +163,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));       // near first: hidden pixels are not shaded
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));  // far first: blending needs it
+        _landItems.Sort((a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     private void DrawAll(List<DrawItem> items, LitShader shader)

@@ -4,19 +4,24 @@ using Raylib_cs;
 namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
-/// Where the 3D picture is drawn: the window itself at full render scale, otherwise a smaller
-/// texture that is then stretched over the window with smoothing. Software GL pays per pixel, so
-/// a 0.7 scale halves the cost of every full-screen layer; the interface is drawn after, sharp.
+/// Where the 3D picture is drawn: a smaller texture that is then stretched over the window with
+/// smoothing, or the window itself. Software GL pays per pixel, so a 0.7 scale halves the cost of
+/// every full-screen layer; but the stretch is a full-screen layer of its own, and waits for the
+/// texture to be finished, so above <see cref="StretchBelow"/> it costs more than the pixels it
+/// saves and the picture is drawn straight into the window. The interface is drawn after, sharp.
 /// </summary>
 public sealed class SceneTarget : IDisposable
 {
+    /// <summary>The render scale below which drawing small and stretching is faster than drawing straight.</summary>
+    public const float StretchBelow = 0.8f;
+
     private RenderTexture2D _texture;
     private bool _drawingToTexture;
 
     /// <summary>The size the picture is drawn at for a window and scale.</summary>
     public static (int Width, int Height) PictureSize(int width, int height, float scale)
     {
-        float s = float.IsFinite(scale) ? Math.Clamp(scale, 0.1f, 1f) : 1f;
+        float s = float.IsFinite(scale) && scale < StretchBelow ? Math.Clamp(scale, 0.1f, 1f) : 1f;
         return (Math.Max(1, (int)MathF.Round(width * s)), Math.Max(1, (int)MathF.Round(height * s)));
     }
 

@@ -5,14 +5,15 @@ using Raylib_cs;
 namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
-/// Loads a GLSL program from assets/shaders, optionally with a #define for a variant; a missing
-/// file falls back to raylib's default shader with a log line.
+/// Loads a GLSL program from assets/shaders, optionally with a #define for a variant and another
+/// vertex program than the fragment program's namesake; a missing file falls back to raylib's
+/// default shader with a log line.
 /// </summary>
 public static class ShaderLoader
 {
-    public static Shader Load(AssetReader assets, string name, DebugLog log, string? define = null)
+    public static Shader Load(AssetReader assets, string name, DebugLog log, string? define = null, string? vertexName = null)
     {
-        string vs = $"shaders/{name}.vs", fs = $"shaders/{name}.fs";
+        string vs = $"shaders/{vertexName ?? name}.vs", fs = $"shaders/{name}.fs";
         if (!assets.Exists(vs) || !assets.Exists(fs))
         {
             log.Write($"Shader '{name}' is missing from {assets.Root}; drawing with the default shader.");

@@ -4,8 +4,9 @@ namespace Kestrun.Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry as plain arrays: positions and normals (xyz per vertex), vertex colours
-/// (rgba per vertex; shading such as ambient occlusion is baked in) and triangle indices. The
-/// renderer uploads a mesh again whenever <see cref="Version"/> changes.
+/// (rgba per vertex; shading such as ambient occlusion is baked in) and triangle indices; or, for
+/// the land, packed faces (<see cref="Faces"/>) whose shading the renderer derives. The renderer
+/// uploads a mesh again whenever <see cref="Version"/> changes.
 /// </summary>
 public sealed class Mesh
 {
@@ -16,9 +17,11 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
     public int Version { get; private set; }
+    /// <summary>The land's packed faces in place of the arrays, or null.</summary>
+    public PackedFaces? Faces { get; private set; }
 
-    public int VertexCount => Positions.Length / 3;
-    public int TriangleCount => Indices.Length / 3;
+    public int VertexCount => Faces is { } faces ? faces.Vertices.Length : Positions.Length / 3;
+    public int TriangleCount => Faces is { } faces ? faces.QuadCount * 2 : Indices.Length / 3;
 
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
     public float BoundsRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
@@ -31,7 +34,19 @@ public sealed class Mesh
         Normals = normals;
         Colors = colors;
         Indices = indices;
+        Faces = null;
         ComputeBounds();
+        Version++;
+    }
+
+    /// <summary>Holds packed land faces instead of arrays; empty faces leave the mesh empty.</summary>
+    public void Set(PackedFaces faces)
+    {
+        Positions = Normals = [];
+        Colors = [];
+        Indices = [];
+        Faces = faces.IsEmpty ? null : faces;
+        (BoundsMin, BoundsMax) = Faces is null ? (Vector3.Zero, Vector3.Zero) : (faces.BoundsMin, faces.BoundsMax);
         Version++;
     }
 

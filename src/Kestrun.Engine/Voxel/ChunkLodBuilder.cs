@@ -1,3 +1,5 @@
+using Kestrun.Engine.Rendering;
+
 namespace Kestrun.Engine.Voxel;
 
 /// <summary>
@@ -15,7 +17,7 @@ internal sealed class ChunkLodBuilder
     private readonly byte[][] _levels = [new byte[ChunkSnapshot.Volume], new byte[ChunkSnapshot.Volume]];
     private readonly ChunkSkirts _skirts = new();
 
-    public IReadOnlyList<ChunkMeshData> Build(ChunkSnapshot snapshot, int levelCount, ChunkMesher mesher, LandPalette palette)
+    public IReadOnlyList<PackedFaces> Build(ChunkSnapshot snapshot, int levelCount, ChunkMesher mesher, LandPalette palette)
     {
         if (levelCount == 0) return [];
         var source = snapshot.Cells;
@@ -27,7 +29,7 @@ internal sealed class ChunkLodBuilder
         }
         // Skirts change border cells, which the next level halves: only once every level is made.
         _skirts.Capture(snapshot.Cells);
-        var meshes = new ChunkMeshData[levelCount];
+        var meshes = new PackedFaces[levelCount];
         for (int level = 0, cellSize = 2; level < levelCount; level++, cellSize *= 2)
         {
             int extent = S / cellSize;

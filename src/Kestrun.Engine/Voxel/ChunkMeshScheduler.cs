@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Voxel;
 
@@ -48,7 +49,7 @@ public sealed class ChunkMeshScheduler
     {
         var snapshots = pending.Select(slot => Capture(grid, chunks[slot])).ToArray();
         if (snapshots.Length == 1) results[pending[0]] = job.Mesh(pending[0], snapshots[0]);
-        else Parallel.For(0, snapshots.Length, j => results[pending[j]] = job.Mesh(pending[j], snapshots[j]));
+        else for (int j = 0; j < snapshots.Length; j++) results[pending[j]] = job.Mesh(pending[j], snapshots[j]);
     }
 
     /// <summary>A whole land: workers mesh while this thread copies the next chunks, then it joins them.</summary>
@@ -81,7 +82,7 @@ public sealed class ChunkMeshScheduler
     public void ReleaseLods() => _late.Release();
 
     /// <summary>Coarse levels of earlier edits finished since the last call, each chunk's newest only (main loop).</summary>
-    public List<(int Chunk, IReadOnlyList<ChunkMeshData> Lods)> TakeFinishedLods() => _late.TakeFinished(_snapshots.Add);
+    public List<(int Chunk, IReadOnlyList<PackedFaces> Lods)> TakeFinishedLods() => _late.TakeFinished(_snapshots.Add);
 
     /// <summary>Waits until every coarse level still being built is finished.</summary>
     public void WaitForLods() => _late.WaitAll();
@@ -117,7 +118,7 @@ public sealed class ChunkMeshScheduler
             return new ChunkMeshSet(full, lods);
         }
 
-        public IReadOnlyList<ChunkMeshData> Lods(ChunkSnapshot snapshot) =>
+        public IReadOnlyList<PackedFaces> Lods(ChunkSnapshot snapshot) =>
             (t_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, t_mesher ??= new ChunkMesher(), Palette);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Voxel;
 
@@ -17,17 +18,21 @@ public sealed class ChunkMesher
 {
     private const int S = ChunkCells.Size;
     private const int P = S + 2;
+    /// <summary>Side faces in one slice beyond which a bit transpose beats placing them one by one.</summary>
+    private const int DenseSlice = 64;
 
     private readonly ulong[] _rows = new ulong[P * P];
     private readonly ulong[] _around = new ulong[S * S];
     private readonly ulong[] _across = new ulong[S * P];
     private readonly uint[] _planes = new uint[S * S];
-    private readonly ushort[] _keys = new ushort[S * S];
+    private readonly ushort[] _keys = new ushort[S * S + 16]; // the last row's comparison with its next reads past it
+    private readonly uint[] _sameAsNext = new uint[S];
+    private readonly uint[] _sameAsBelow = new uint[S];
     private readonly QuadWriter _writer = new();
     private int _extent;
 
     /// <summary>The full-detail mesh of the snapshot's chunk.</summary>
-    public ChunkMeshData Build(ChunkSnapshot snapshot, LandPalette palette) =>
+    public PackedFaces Build(ChunkSnapshot snapshot, LandPalette palette) =>
         Build(snapshot.Cells, snapshot.ChunkX * S, snapshot.ChunkY * S, snapshot.ChunkZ * S, S, 1, palette);
 
     /// <summary>
@@ -36,7 +41,7 @@ public sealed class ChunkMesher
     /// <paramref name="cellSize"/> units wide, from a world origin.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal ChunkMeshData Build(byte[] cells, int originX, int originY, int originZ, int extent, int cellSize, LandPalette palette)
+    internal PackedFaces Build(byte[] cells, int originX, int originY, int originZ, int extent, int cellSize, LandPalette palette)
     {
         _extent = extent;
         BuildRows(cells);
@@ -134,24 +139,55 @@ public sealed class ChunkMesher
             }
             default:
             {
+                // Faces come as bit rows along x for each z; a layer x wants them along z. A slice
+                // with many faces is turned by a bit transpose, a sparse one bit by bit.
                 bool right = d == VoxelDirection.Right;
+                Span<uint> block = stackalloc uint[S];
                 for (int y = 0; y < n; y++)
-                for (int z = 0; z < n; z++)
                 {
-                    ulong m = rows[Row(y, z)];
-                    uint f = (uint)((m & ~(right ? m >> 1 : m << 1)) >> 1) & inside;
-                    any |= f;
-                    while (f != 0)
+                    int count = 0;
+                    for (int z = 0; z < n; z++)
                     {
-                        int x = BitOperations.TrailingZeroCount(f);
-                        planes[x * S + y] |= 1u << z;
-                        f &= f - 1;
+                        ulong m = rows[Row(y, z)];
+                        uint f = (uint)((m & ~(right ? m >> 1 : m << 1)) >> 1) & inside;
+                        block[z] = f;
+                        count += BitOperations.PopCount(f);
                     }
+                    if (count == 0) continue;
+                    any = 1;
+                    if (count > DenseSlice)
+                    {
+                        Transpose(block);
+                        for (int x = 0; x < S; x++) planes[x * S + y] = block[x];
+                        continue;
+                    }
+                    for (int z = 0; z < n; z++)
+                        for (uint f = block[z]; f != 0; f &= f - 1)
+                            planes[BitOperations.TrailingZeroCount(f) * S + y] |= 1u << z;
                 }
                 break;
             }
         }
         return any != 0;
+    }
+
+    /// <summary>
+    /// Merges a layer's faces into rectangles of equal key, a row at a time with bit masks: a run
+    /// along the row is the trailing ones of "a face whose key equals its left neighbour's", and a
+    /// rectangle grows a row while that row has the run's faces and each key equals the one below.
+    /// </summary>
+    /// <summary>Transposes a 32 × 32 bit matrix in place (bit c of row r goes to bit r of row c), halving the blocks five times.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Transpose(Span<uint> rows)
+    {
+        uint mask = 0x0000FFFF;
+        for (int j = 16; j != 0; j >>= 1, mask ^= mask << j)
+        for (int k = 0; k < 32; k = (k + j + 1) & ~j)
+        {
+            uint t = ((rows[k] >> j) ^ rows[k + j]) & mask;
+            rows[k + j] ^= t;
+            rows[k] ^= t << j;
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -160,31 +196,56 @@ public sealed class ChunkMesher
         var planes = _planes.AsSpan(layer * S, S);
         if (planes.IndexOfAnyExcept(0u) < 0) return;
         FillKeys(d, layer, cells);
+        CompareKeys(planes);
         var keys = _keys;
+        var sameAsNext = _sameAsNext;
+        var sameAsBelow = _sameAsBelow;
         for (int row = 0; row < S; row++)
         {
             uint bits = planes[row];
             while (bits != 0)
             {
                 int col = BitOperations.TrailingZeroCount(bits);
-                ushort key = keys[row * S + col];
-                int w = 1;
-                while (col + w < S && ((bits >> (col + w)) & 1) != 0 && keys[row * S + col + w] == key) w++;
+                uint joins = sameAsNext[row] & (bits >> 1);
+                int w = 1 + BitOperations.TrailingZeroCount(~(joins >> col));
                 uint run = (w == S ? uint.MaxValue : (1u << w) - 1) << col;
                 bits &= ~run;
                 int h = 1;
-                while (row + h < S && (planes[row + h] & run) == run && SameKeys(keys.AsSpan((row + h) * S + col, w), key))
+                while (row + h < S && (planes[row + h] & sameAsBelow[row + h] & run) == run)
                 {
                     planes[row + h] &= ~run;
                     h++;
                 }
+                int key = keys[row * S + col];
                 _writer.Quad(d, layer, row, col, w, h, (byte)key, key >> 8);
             }
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool SameKeys(ReadOnlySpan<ushort> keys, ushort key) => keys.IndexOfAnyExcept(key) < 0;
+    /// <summary>
+    /// Per row of a layer, bit c of sameAsNext says key c + 1 equals key c, and bit c of sameAsBelow
+    /// that key c equals key c of the row before. Keys of cells without a face are stale; every use
+    /// masks them with the face bits.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CompareKeys(ReadOnlySpan<uint> planes)
+    {
+        ref ushort keys = ref MemoryMarshal.GetArrayDataReference(_keys);
+        for (int row = 0; row < S; row++)
+        {
+            if (planes[row] == 0) continue;
+            ref ushort at = ref Unsafe.Add(ref keys, row * S);
+            var low = Vector256.LoadUnsafe(ref at);
+            var high = Vector256.LoadUnsafe(ref at, 16);
+            uint next = Vector256.Equals(low, Vector256.LoadUnsafe(ref at, 1)).ExtractMostSignificantBits()
+                        | Vector256.Equals(high, Vector256.LoadUnsafe(ref at, 17)).ExtractMostSignificantBits() << 16;
+            _sameAsNext[row] = next & ~(1u << (S - 1));
+            if (row == 0) continue;
+            ref ushort below = ref Unsafe.Add(ref at, -S);
+            _sameAsBelow[row] = Vector256.Equals(low, Vector256.LoadUnsafe(ref below)).ExtractMostSignificantBits()
+                                | Vector256.Equals(high, Vector256.LoadUnsafe(ref below, 16)).ExtractMostSignificantBits() << 16;
+        }
+    }
 
     /// <summary>
     /// Key of every face of a layer: land type in the low byte, corner occlusion in the high byte.

@@ -6,14 +6,12 @@ namespace Kestrun.Engine.Voxel;
 /// gets an occlusion level 0 (open) to 3 (in a crease), two bits per corner, corners ordered
 /// (col−, row−), (col+, row−), (col+, row+), (col−, row+).
 /// </summary>
-internal static class FaceShading
+public static class FaceShading
 {
     /// <summary>Brightness of occlusion levels 0 to 3, out of 256.</summary>
-    public static readonly int[] Brightness = [256, 208, 170, 132];
+    public static ReadOnlySpan<int> Brightness => [256, 208, 170, 132];
 
-    public static readonly byte[] Occlusion = BuildTable();
-
-    public static int Level(int occlusion, int corner) => (occlusion >> (2 * corner)) & 3;
+    internal static readonly byte[] Occlusion = BuildTable();
 
     private static byte[] BuildTable()
     {

@@ -14,7 +14,8 @@ public sealed class LandPalette
 
     public Rgba this[LandType type] => _colors[(byte)type];
 
-    internal Rgba this[byte type] => _colors[type];
+    /// <summary>Every colour by land type value, for drawing packed faces.</summary>
+    public IReadOnlyList<Rgba> Colors => _colors;
 
     public static LandPalette Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
 

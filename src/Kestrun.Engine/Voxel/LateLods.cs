@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Voxel;
 
@@ -13,11 +14,11 @@ internal sealed class LateLods
 {
     private readonly Dictionary<int, int> _latest = new();
     private readonly List<Build> _queued = new();
-    private readonly ConcurrentQueue<(Build Build, IReadOnlyList<ChunkMeshData> Lods)> _finished = new();
+    private readonly ConcurrentQueue<(Build Build, IReadOnlyList<PackedFaces> Lods)> _finished = new();
     private readonly List<Task> _running = new();
 
     /// <summary>One chunk's coarse levels to build from its snapshot.</summary>
-    public sealed record Build(int Chunk, int Ticket, ChunkSnapshot Snapshot, Func<ChunkSnapshot, IReadOnlyList<ChunkMeshData>> Make);
+    public sealed record Build(int Chunk, int Ticket, ChunkSnapshot Snapshot, Func<ChunkSnapshot, IReadOnlyList<PackedFaces>> Make);
 
     /// <summary>A new batch meshes this chunk: whatever earlier batches still build for it is out of date.</summary>
     public int Supersede(int chunk)
@@ -49,9 +50,9 @@ internal sealed class LateLods
     /// The results finished since the last call that are still the latest for their chunk; every
     /// finished build's snapshot is handed to <paramref name="done"/>.
     /// </summary>
-    public List<(int Chunk, IReadOnlyList<ChunkMeshData> Lods)> TakeFinished(Action<ChunkSnapshot> done)
+    public List<(int Chunk, IReadOnlyList<PackedFaces> Lods)> TakeFinished(Action<ChunkSnapshot> done)
     {
-        var taken = new List<(int, IReadOnlyList<ChunkMeshData>)>();
+        var taken = new List<(int, IReadOnlyList<PackedFaces>)>();
         while (_finished.TryDequeue(out var finished))
         {
             var (build, lods) = finished;

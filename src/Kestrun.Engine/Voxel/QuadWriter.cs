@@ -6,20 +6,21 @@ using Kestrun.Engine.Rendering;
 namespace Kestrun.Engine.Voxel;
 
 /// <summary>
-/// Turns merged face rectangles of one chunk into world-space vertices and triangles. Each vertex
-/// colour is the land colour darkened by its corner's occlusion and tinted by a hash of the
-/// vertex position, so wide faces shade in soft gradients rather than one flat tone.
+/// Turns merged face rectangles of one chunk into packed vertices (<see cref="PackedVertex"/>):
+/// four a quad, ordered so the shared index pattern draws them counter-clockwise seen from outside
+/// and splits each along its less occluded diagonal. The buffer is kept between meshes; only the
+/// finished mesh is copied out, once.
 /// </summary>
 internal sealed class QuadWriter
 {
+    private const int S = PackedVertex.Span;
     private static readonly bool[] FlipWinding = BuildWinding();
 
-    private float[] _positions = new float[1024 * 12];
-    private float[] _normals = new float[1024 * 12];
-    private byte[] _colors = new byte[1024 * 16];
-    private int[] _indices = new int[1024 * 6];
+    private uint[] _vertices = new uint[4096 * 4];
+    private readonly int[] _quads = new int[PackedFaces.Directions];
+    private readonly int[] _planes = new int[PackedFaces.Directions];
     private int _vertexCount;
-    private int _indexCount;
+    private int _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
     private int _ox, _oy, _oz;
     private int _cellSize = 1;
     private LandPalette _palette = null!;
@@ -29,110 +30,91 @@ internal sealed class QuadWriter
         (_ox, _oy, _oz) = (originX, originY, originZ);
         _cellSize = cellSize;
         _palette = palette;
-        _vertexCount = _indexCount = 0;
+        _vertexCount = 0;
+        Array.Clear(_quads);
+        for (int d = 0; d < PackedFaces.Directions; d++) _planes[d] = d % 2 == 0 ? int.MaxValue : int.MinValue;
+        _minX = _minY = _minZ = int.MaxValue;
+        _maxX = _maxY = _maxZ = int.MinValue;
     }
 
-    public ChunkMeshData Finish() =>
-        _indexCount == 0
-            ? ChunkMeshData.Empty
-            : new ChunkMeshData(_positions[..(_vertexCount * 3)], _normals[..(_vertexCount * 3)],
-                _colors[..(_vertexCount * 4)], _indices[.._indexCount]);
+    public PackedFaces Finish()
+    {
+        if (_vertexCount == 0) return PackedFaces.Empty;
+        var vertices = GC.AllocateUninitializedArray<uint>(_vertexCount);
+        _vertices.AsSpan(0, _vertexCount).CopyTo(vertices);
+        var origin = new Vector3(_ox, _oy, _oz);
+        var planes = new float[PackedFaces.Directions];
+        for (int d = 0; d < planes.Length; d++) planes[d] = _planes[d] + origin[d / 2];
+        return new PackedFaces(vertices, origin, (int[])_quads.Clone(), planes,
+            origin + new Vector3(_minX, _minY, _minZ), origin + new Vector3(_maxX, _maxY, _maxZ), _palette.Colors);
+    }
 
     /// <summary>A w × h rectangle of cell faces at (row, col) of a layer; see <see cref="ChunkMesher"/> for the axes.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Quad(VoxelDirection d, int layer, int row, int col, int w, int h, byte type, int occlusion)
     {
-        EnsureRoom();
-        int plane = layer + (((int)d & 1) == 0 ? 1 : 0);
+        if (_vertexCount + 4 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
         int k = _cellSize;
-        var (x, y, z) = ToLocal(d, plane * k, row * k, col * k);
-        var (ux, uy, uz) = ToLocal(d, 0, 0, w * k);
-        var (vx, vy, vz) = ToLocal(d, 0, h * k, 0);
-        x += _ox; y += _oy; z += _oz;
-        var normal = d.Normal();
-        var color = _palette[type];
-        int first = _vertexCount;
+        int plane = (layer + (((int)d & 1) == 0 ? 1 : 0)) * k;
+        int x, y, z, du, dv, ux, uy, uz, vx, vy, vz;
+        switch (d)
+        {
+            case VoxelDirection.Up or VoxelDirection.Down:
+                (x, y, z) = (col * k, plane, row * k);
+                (ux, uy, uz, vx, vy, vz) = (w * k, 0, 0, 0, 0, h * k);
+                du = w * k; dv = h * k * S * S;
+                break;
+            case VoxelDirection.Forward or VoxelDirection.Back:
+                (x, y, z) = (col * k, row * k, plane);
+                (ux, uy, uz, vx, vy, vz) = (w * k, 0, 0, 0, h * k, 0);
+                du = w * k; dv = h * k * S;
+                break;
+            default:
+                (x, y, z) = (plane, row * k, col * k);
+                (ux, uy, uz, vx, vy, vz) = (0, 0, w * k, 0, h * k, 0);
+                du = w * k * S * S; dv = h * k * S;
+                break;
+        }
+        Grow(x, y, z, x + ux + vx, y + uy + vy, z + uz + vz);
+        int dir = (int)d;
+        _quads[dir]++;
+        _planes[dir] = dir % 2 == 0 ? Math.Min(_planes[dir], plane) : Math.Max(_planes[dir], plane);
+
+        uint p0 = (uint)(x + S * (y + S * z));
+        uint high = (uint)(type | dir << 8) << 16;
         int l0 = occlusion & 3, l1 = (occlusion >> 2) & 3, l2 = (occlusion >> 4) & 3, l3 = occlusion >> 6;
-        Vertex(x, y, z, normal, color, l0);
-        Vertex(x + ux, y + uy, z + uz, normal, color, l1);
-        Vertex(x + ux + vx, y + uy + vy, z + uz + vz, normal, color, l2);
-        Vertex(x + vx, y + vy, z + vz, normal, color, l3);
-
-        // Split along the less occluded diagonal so a dark corner fades instead of streaking across.
-        bool flip = FlipWinding[(int)d];
-        var indices = _indices.AsSpan(_indexCount, 6);
-        if (l0 + l2 > l1 + l3)
-        {
-            indices[0] = first; indices[1] = first + 1; indices[2] = first + 3;
-            indices[3] = first + 1; indices[4] = first + 2; indices[5] = first + 3;
-        }
-        else
-        {
-            indices[0] = first; indices[1] = first + 1; indices[2] = first + 2;
-            indices[3] = first; indices[4] = first + 2; indices[5] = first + 3;
-        }
-        if (flip)
-        {
-            (indices[1], indices[2]) = (indices[2], indices[1]);
-            (indices[4], indices[5]) = (indices[5], indices[4]);
-        }
-        _indexCount += 6;
+        uint c0 = p0 | high | (uint)l0 << 27;
+        uint c1 = (p0 + (uint)du) | high | (uint)l1 << 27;
+        uint c2 = (p0 + (uint)(du + dv)) | high | (uint)l2 << 27;
+        uint c3 = (p0 + (uint)dv) | high | (uint)l3 << 27;
+        // Drawn as (0, 1, 2), (0, 2, 3): starting at corner 1 moves the split to the other diagonal,
+        // so a dark corner fades instead of streaking across; swapping corners 1 and 3 flips the winding.
+        if (l0 + l2 > l1 + l3) (c0, c1, c2, c3) = (c1, c2, c3, c0);
+        if (FlipWinding[dir]) (c1, c3) = (c3, c1);
+        ref uint v = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_vertices), _vertexCount);
+        v = c0;
+        Unsafe.Add(ref v, 1) = c1;
+        Unsafe.Add(ref v, 2) = c2;
+        Unsafe.Add(ref v, 3) = c3;
+        _vertexCount += 4;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Vertex(int x, int y, int z, Vector3 normal, Rgba color, int level)
+    private void Grow(int x0, int y0, int z0, int x1, int y1, int z1)
     {
-        int v = _vertexCount++;
-        ref float position = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_positions), v * 3);
-        position = x;
-        Unsafe.Add(ref position, 1) = y;
-        Unsafe.Add(ref position, 2) = z;
-        ref float n = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_normals), v * 3);
-        n = normal.X;
-        Unsafe.Add(ref n, 1) = normal.Y;
-        Unsafe.Add(ref n, 2) = normal.Z;
-        uint hash = (uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791);
-        int shade = FaceShading.Brightness[level] * (244 + (int)((hash >> 8) & 15) + (int)((hash >> 16) & 7)); // ×256², tint 0.95..1.04
-        ref byte c = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_colors), v * 4);
-        c = Channel(color.R, shade);
-        Unsafe.Add(ref c, 1) = Channel(color.G, shade);
-        Unsafe.Add(ref c, 2) = Channel(color.B, shade);
-        Unsafe.Add(ref c, 3) = 255;
+        _minX = Math.Min(_minX, x0); _minY = Math.Min(_minY, y0); _minZ = Math.Min(_minZ, z0);
+        _maxX = Math.Max(_maxX, x1); _maxY = Math.Max(_maxY, y1); _maxZ = Math.Max(_maxZ, z1);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static byte Channel(byte value, int shade) => (byte)Math.Min(255, (value * shade) >> 16);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (int X, int Y, int Z) ToLocal(VoxelDirection d, int plane, int row, int col) => d switch
-    {
-        VoxelDirection.Up or VoxelDirection.Down => (col, plane, row),
-        VoxelDirection.Forward or VoxelDirection.Back => (col, row, plane),
-        _ => (plane, row, col),
-    };
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void EnsureRoom()
-    {
-        if ((_vertexCount + 4) * 3 <= _positions.Length && _indexCount + 6 <= _indices.Length) return;
-        Array.Resize(ref _positions, _positions.Length * 2);
-        Array.Resize(ref _normals, _normals.Length * 2);
-        Array.Resize(ref _colors, _colors.Length * 2);
-        Array.Resize(ref _indices, _indices.Length * 2);
-    }
-
-    /// <summary>Triangles are counter-clockwise seen from outside; the corner order alone gives col × row.</summary>
+    /// <summary>Whether a direction's corners, taken in order (0,0), (col), (col,row), (row), wind clockwise seen from outside.</summary>
     private static bool[] BuildWinding()
     {
-        var flip = new bool[6];
-        for (int d = 0; d < 6; d++)
+        var flip = new bool[PackedFaces.Directions];
+        for (int d = 0; d < flip.Length; d++)
         {
             var dir = (VoxelDirection)d;
-            var o = ToLocal(dir, 0, 0, 0);
-            var c = ToLocal(dir, 0, 0, 1);
-            var r = ToLocal(dir, 0, 1, 0);
-            var colAxis = new Vector3(c.X - o.X, c.Y - o.Y, c.Z - o.Z);
-            var rowAxis = new Vector3(r.X - o.X, r.Y - o.Y, r.Z - o.Z);
+            var colAxis = dir is VoxelDirection.Right or VoxelDirection.Left ? Vector3.UnitZ : Vector3.UnitX;
+            var rowAxis = dir is VoxelDirection.Up or VoxelDirection.Down ? Vector3.UnitZ : Vector3.UnitY;
             flip[d] = Vector3.Dot(Vector3.Cross(colAxis, rowAxis), dir.Normal()) < 0;
         }
         return flip;

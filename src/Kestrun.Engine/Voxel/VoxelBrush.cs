@@ -64,7 +64,13 @@ public readonly record struct VoxelBrush(int Extent, VoxelObjectType Shape, Voxe
         if (Mode == VoxelEditMode.Add && GrassType != LandType.Empty)
             foreach (var (x, y, z) in changed)
                 if (!grid.IsSolid(x, y + 1, z)) grid.Set(x, y, z, GrassType);
-        foreach (var (x, y, z) in changed) AddTouchedChunks(grid, x, y, z, touchedChunks);
+        int inner = -1; // most cells lie inside their own chunk: each such chunk is added once
+        foreach (var (x, y, z) in changed)
+        {
+            bool innerCell = ((x + 1) & ChunkCells.Mask) > 1 && ((y + 1) & ChunkCells.Mask) > 1 && ((z + 1) & ChunkCells.Mask) > 1;
+            if (!innerCell) AddTouchedChunks(grid, x, y, z, touchedChunks);
+            else if (grid.ChunkIndex(x >> ChunkCells.Shift, y >> ChunkCells.Shift, z >> ChunkCells.Shift) is var own && own != inner) touchedChunks.Add(inner = own);
+        }
         foreach (var index in touchedChunks) grid.Chunk(index).TryCollapse();
         return changed.Count;
     }

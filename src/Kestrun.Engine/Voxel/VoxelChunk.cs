@@ -25,14 +25,14 @@ public sealed class VoxelChunk : Component
     public static string NameFor(int cx, int cy, int cz) => $"Chunk_{cx}_{cy}_{cz}";
 
     /// <summary>Shows the full-detail mesh; the coarse levels stay as they are until <see cref="ShowLods"/>.</summary>
-    internal void Show(ChunkMeshData full)
+    internal void Show(PackedFaces full)
     {
         Set(Renderer.Mesh, full);
         Renderer.Enabled = true;
     }
 
     /// <summary>Shows the coarse levels, at their table's distances for ground above or wholly below the sea.</summary>
-    internal void ShowLods(IReadOnlyList<ChunkMeshData> lods, LodTable table, float seaLevel)
+    internal void ShowLods(IReadOnlyList<PackedFaces> lods, LodTable table, float seaLevel)
     {
         bool underwater = Renderer.Mesh.BoundsMax.Y < seaLevel;
         var shown = Renderer.Lods;
@@ -50,5 +50,5 @@ public sealed class VoxelChunk : Component
         Renderer.Enabled = false;
     }
 
-    private static void Set(Mesh mesh, ChunkMeshData data) => mesh.Set(data.Positions, data.Normals, data.Colors, data.Indices);
+    private static void Set(Mesh mesh, PackedFaces data) => mesh.Set(data);
 }

@@ -68,6 +68,7 @@ public sealed class SurvivorFactory
         root.AddComponent<CharacterStats>();
         // Rain stops inside and under rock; the helmet's lamp lights the night.
         root.AddComponent<InShelterDetector>();
+        root.AddComponent<SurvivorSounds>();
         if (root.Transform.FindDeep(nameof(FigureJoint.Head)) is { } head) SuitLightModel.Build(scene, head);
         return root;
     }

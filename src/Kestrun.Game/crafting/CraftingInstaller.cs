@@ -9,7 +9,7 @@ namespace Kestrun;
 /// </summary>
 public sealed class CraftingInstaller : ISubsystemInstaller
 {
-    public const string kDamagedItems = "Some of your saved items were damaged and could not be read. That collection starts empty.";
+    public const string kDamagedItems = "items.damagedCollection";
 
     private ItemDatabase? _items;
     private CollectionSizes? _sizes;

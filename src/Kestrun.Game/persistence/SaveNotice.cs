@@ -11,10 +11,10 @@ public sealed class SaveNotice : Component
 
     public string Text => message?.Text ?? "";
 
-    /// <summary>Shows the window with the text of a term.</summary>
-    public void Show(string term)
+    /// <summary>Shows the window with the text of a term, its numbered places filled with <paramref name="args"/>.</summary>
+    public void Show(string term, params object[] args)
     {
-        if (message is not null) message.Text = Runtime.Terms.Text(term);
+        if (message is not null) message.Text = Runtime.Terms.Format(term, args);
         window?.Show();
     }
 

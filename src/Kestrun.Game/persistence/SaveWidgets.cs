@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Storage;
 using Kestrun.Engine.UI;
 
 namespace Kestrun;
@@ -15,11 +16,22 @@ public sealed class SaveWidgets
     public const string kDamagedBuildings = "save.damagedBuildings";
     public const string kLostBuildings = "save.lostBuildings";
     public const string kLowStorage = "save.lowStorage";
+    public const string kNotSavedDiskFull = "save.notSavedDiskFull";
+    /// <summary>Why a save failed when the store refused its final flush; shown as the reason of <see cref="kNotSaved"/>.</summary>
+    public const string kStoreNotWritten = "save.storeNotWritten";
+    /// <summary>A save the disk refused for another reason than a full disk; {0} is the reason.</summary>
+    public const string kNotSaved = "save.notSaved";
+    /// <summary>Where and why the game cannot save, with the player's two ways on: {0} the problem, {1} the folder.</summary>
+    public const string kFolderProblem = "save.folderProblem";
+    /// <summary>Told once, at the start that found the store unusable; {0} is where the old store was kept.</summary>
+    public const string kStoreKeyLost = "save.storeKeyLost";
+    public const string kStoreDamaged = "save.storeDamaged";
 
     public required GameObject SaveAnim { get; init; }
     public required GameObject LoadAnim { get; init; }
     public required UIWindow NotEnoughSpace { get; init; }
     public required SaveNotice Notice { get; init; }
+    public required MessageWindowWidgets FolderProblem { get; init; }
 
     public static SaveWidgets Build(Scene scene, UiKit kit)
     {
@@ -30,6 +42,8 @@ public sealed class SaveWidgets
             LoadAnim = Indicator(kit, canvas.Transform, "LoadAnim", kit.Term("save.loading")),
             NotEnoughSpace = Window(kit, canvas.Transform, "NotEnoughSpace", kit.Term("save.lowStorageTitle"), kit.Term(kLowStorage)).GetComponent<UIWindow>()!,
             Notice = Window(kit, canvas.Transform, "SaveNotice", kit.Term("save.noticeTitle"), "").GetComponent<SaveNotice>()!,
+            FolderProblem = MessageWindowWidgets.Question(kit, "SaveFolderProblem",
+                new WindowText(kit.Term("save.folderProblemTitle"), "lock", ""), kit.Term("save.playWithoutSaving"), kit.Term("save.quit")),
         };
     }
 

@@ -142,7 +142,9 @@ public sealed class MenuManager : Component
         SetMainMenuButtonsShown(false);
         mainMenuLayout?.SetActive(on);
         SetGameEntries(!on);
-        if (on) StartSequence(MainMenuSequence(kMainMenuFirstWait));
+        if (!on) return;
+        GameManager.Instance.languageManager?.HideCharacterSpeaks();
+        StartSequence(MainMenuSequence(kMainMenuFirstWait));
     }
 
     public void ActivateGamePlayUi(bool on)
@@ -184,6 +186,7 @@ public sealed class MenuManager : Component
         hub.saveLoadManager?.LoadGameProgress();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
+        hub.analyticsManager?.StringEvent("start_" + modeName);
     }
 
     /// <summary>The pause menu's way out: the game is saved first, so the player continues where they left.</summary>
@@ -237,6 +240,7 @@ public sealed class MenuManager : Component
     {
         var hub = GameManager.Instance;
         hub.gameStarted = false;
+        hub.languageManager?.HideCharacterSpeaks();
         hub.soundManager?.PlayIntroTrack();
         deathScreen?.SetActive(true);
         for (int left = kRestartSeconds; left > 0; left--)
@@ -364,16 +368,17 @@ public sealed class MenuManager : Component
         foreach (var (name, button) in linkButtons) button.SetActive(links.Has(name));
     }
 
-    public void WebFaceBook() => OpenLink(WebLinks.Facebook);
-    public void WebInstagram() => OpenLink(WebLinks.Instagram);
-    public void WebTwitter() => OpenLink(WebLinks.Twitter);
-    public void WebYouTube() => OpenLink(WebLinks.YouTube);
-    public void WebBrennmoor() => OpenLink(WebLinks.Site);
-    public void PrivacyPolicy() => OpenLink(WebLinks.PrivacyPolicy);
-    public void RateGame() => OpenLink(WebLinks.RateGame);
+    public void WebFaceBook() => OpenLink(WebLinks.Facebook, "facebook_click");
+    public void WebInstagram() => OpenLink(WebLinks.Instagram, "instagram_click");
+    public void WebTwitter() => OpenLink(WebLinks.Twitter, "twitter_click");
+    public void WebYouTube() => OpenLink(WebLinks.YouTube, "youtube_click");
+    public void WebBrennmoor() => OpenLink(WebLinks.Site, "site_click");
+    public void PrivacyPolicy() => OpenLink(WebLinks.PrivacyPolicy, "privacy_policy_click");
+    public void RateGame() => OpenLink(WebLinks.RateGame, "android_rate_click");
 
-    private void OpenLink(string name)
+    private void OpenLink(string name, string analyticsEvent)
     {
+        GameManager.Instance.analyticsManager?.StringEvent(analyticsEvent);
         if (!links.TryGet(name, out var page)) Log.Write("No web address is set for the link " + name);
         else if (!_browser.Open(page)) ShowLinkNotOpened(page);
     }

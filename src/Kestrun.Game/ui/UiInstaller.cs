@@ -20,6 +20,7 @@ public sealed class UiInstaller : ISubsystemInstaller
     private TeachingWindowsWidgets? _teaching;
     private DeathScreenWidgets? _death;
     private BackgroundController? _globalFade;
+    private SpeechWidgets? _speech;
 
     public void Build(SceneParts parts)
     {
@@ -38,6 +39,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         _teaching = TeachingWindowsWidgets.Build(kit, texts);
         _death = DeathScreenWidgets.Build(kit);
         _globalFade = ScreenFadeWidgets.Build(kit);
+        _speech = SpeechWidgets.Build(scene, kit);
     }
 
     public void AddManagers(GameManager hub)
@@ -57,6 +59,12 @@ public sealed class UiInstaller : ISubsystemInstaller
         _settings?.Wire(hub.saveLoadManager!, hub.soundManager!);
         _hudLayout?.Wire(hub.saveLoadManager!);
         hub.globalFade = _globalFade;
+        if (_speech is not null && hub.languageManager is { } language)
+        {
+            language.noticeUi = _speech.Notices;
+            language.characterSpeak = _speech.Speak;
+            language.characterAdvice = _speech.Advice;
+        }
         hub.referenceManager?.Register(ObjectStateBarTemplate.Create(parts.Kit));
         if (_crosshair is not null) hub.GameObject.AddComponent(_crosshair);
 

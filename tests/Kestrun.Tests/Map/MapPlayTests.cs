@@ -75,7 +75,11 @@ public class MapPlayTests
         Assert.True(boxes.isDiscovered, "walking into the wooden boxes did not discover them");
         Assert.Equal(game.Maps.woodenBoxesIcon, new MapSprite(boxes.miniMapIcon.icon.Icon, boxes.miniMapIcon.icon.Color));
         Assert.Equal(game.Maps.woodenBoxesIcon.Icon, boxes.mainMapIcon!.icon!.Icon);
-        Assert.Equal(LanguageManager.kNewLocationTerm, game.Hub.languageManager!.lastMessage);
+        var language = game.Hub.languageManager!;
+        Assert.Contains(language.noticeUi!.Shown, n => n.Message == LanguageManager.kNewLocationTerm);
+        Assert.True(language.characterAdvice!.IsShown, "the survivor said nothing of the find");
+        game.Host.Step(60 * 2);
+        Assert.Equal(language.GetTranslation("~I think it's wooden boxes warehouse!").ToUpperInvariant(), language.characterAdvice.text.Text);
         Assert.Equal(experience + game.Maps.discoveryExperience, (float)game.Hub.statsManager.playerExperience);
 
         game.SaveQuitAndContinue();
@@ -95,15 +99,16 @@ public class MapPlayTests
         game.WalkInto(ore.Transform.Position, until: () => ore.isDiscovered);
         Assert.True(ore.isDiscovered);
         Assert.True(ore.miniMapIcon!.undergroundIcon!.ActiveSelf && ore.mainMapIcon!.undergroundIcon!.ActiveSelf, "no underground marker");
-        Assert.Equal(LanguageManager.kUndergroundTerm, language.lastMessage);
+        int Hints() => language.noticeUi!.Shown.Count(n => n.Message == LanguageManager.kUndergroundTerm);
+        Assert.Equal(1, Hints());
 
-        language.lastMessage = "";
         ore.SetIconsState();
-        Assert.Equal("", language.lastMessage); // the same visit: no second hint
+        Assert.Equal(1, Hints()); // the same visit: no second hint
 
-        game.WalkAway();
+        game.WalkAway(60 * 5);
+        Assert.Equal(0, Hints()); // the notice has gone by now
         game.WalkInto(ore.Transform.Position, until: () => ore.PlayerInTrigger);
-        Assert.Equal(LanguageManager.kUndergroundTerm, language.lastMessage);
+        Assert.Equal(1, Hints());
 
         // Dug out from above, the next visit finds it open.
         var p = ore.Transform.Position;

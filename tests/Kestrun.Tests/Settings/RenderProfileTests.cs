@@ -63,11 +63,14 @@ public class RenderProfileTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 0.9f, 1152, 648)]
+    [InlineData(1280, 720, 0.5f, 640, 360)]
+    [InlineData(1280, 720, 0.75f, 960, 540)]
+    [InlineData(1280, 720, 0.8f, 1280, 720)]   // from here on a stretch would cost more than it saves
+    [InlineData(1280, 720, 0.9f, 1280, 720)]
     [InlineData(1280, 720, 1f, 1280, 720)]
     [InlineData(1280, 720, float.NaN, 1280, 720)]
     [InlineData(3, 3, 0.01f, 1, 1)]
-    public void The_3d_picture_is_drawn_at_the_render_scale_of_the_window(int width, int height, float scale, int w, int h) =>
+    public void The_3d_picture_is_drawn_small_at_render_scales_where_stretching_it_pays(int width, int height, float scale, int w, int h) =>
         Assert.Equal((w, h), Kestrun.Desktop.Rendering.SceneTarget.PictureSize(width, height, scale));
 
     private static bool IsClickable(SettingsGame game, int level) =>

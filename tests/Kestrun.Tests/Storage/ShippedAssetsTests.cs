@@ -65,6 +65,7 @@ public class ShippedAssetsTests
         ["items/terms.json"] = a => TermTable.Read(a, "items/terms.json"),
         [MapSettings.AssetPath] = a => MapSettings.Load(a),
         [MapPlaces.AssetPath] = a => MapPlaces.Load(a),
+        [AdvertSettings.Asset] = a => AdvertSettings.Load(a),
     };
 
     public static TheoryData<string> Files() => new(Readers.Keys);
@@ -106,9 +107,13 @@ public class ShippedAssetsTests
         var english = TermTable.Read(Shipped, GameTerms.kEnglish);
         var namespaces = english.Terms.Select(t => t.Split('.')[0]).ToHashSet(StringComparer.Ordinal);
         var used = new List<string>();
-        foreach (var source in SourceFiles())
-            foreach (Match m in Regex.Matches(File.ReadAllText(source), "\"([a-z][A-Za-z0-9]*(?:\\.[A-Za-z0-9]+)+)\""))
+        foreach (var code in SourceFiles().Select(Code))
+        {
+            foreach (Match m in Regex.Matches(code, "\"([a-z][A-Za-z0-9]*(?:\\.[A-Za-z0-9]+)+)\""))
                 if (namespaces.Contains(m.Groups[1].Value.Split('.')[0])) used.Add(m.Groups[1].Value);
+            // The survivor's lines and notices are named by their English text after a tilde.
+            foreach (Match m in Regex.Matches(code, "\"(~[^\"]+)\"")) used.Add(m.Groups[1].Value);
+        }
         var bindings = InputBindingsData.Parse(Shipped.ReadText(InputBindingsData.DefaultPath));
         used.AddRange(bindings.Slots.Select(s => s.Label));
         used.AddRange(TouchLayout.Load(Shipped).Controls.Select(c => c.Label).Where(l => l.Length > 0));
@@ -139,6 +144,10 @@ public class ShippedAssetsTests
         var fonts = FontConfig.Load(Shipped);
         Assert.True(Shipped.Exists("fonts/" + fonts.Regular) && Shipped.Exists("fonts/" + fonts.Bold));
     }
+
+    /// <summary>A source file without its comment lines.</summary>
+    private static string Code(string file) =>
+        string.Join('\n', File.ReadLines(file).Where(line => !line.TrimStart().StartsWith("//", StringComparison.Ordinal)));
 
     /// <summary>The game's sources in the checkout the tests were built from.</summary>
     private static IEnumerable<string> SourceFiles()

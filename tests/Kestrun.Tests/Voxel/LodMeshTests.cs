@@ -78,8 +78,7 @@ public class LodMeshTests
         var fresh = new LandFixture(land.Grid.Clone()).Land.ChunkAt(1, 1, 1)!;
         for (int level = 0; level < 2; level++)
         {
-            Assert.Equal(fresh.Renderer.Lods[level].Mesh.Positions, chunk.Renderer.Lods[level].Mesh.Positions);
-            Assert.Equal(fresh.Renderer.Lods[level].Mesh.Colors, chunk.Renderer.Lods[level].Mesh.Colors);
+            Assert.Equal(fresh.Renderer.Lods[level].Mesh.Faces!.Vertices, chunk.Renderer.Lods[level].Mesh.Faces!.Vertices);
         }
     }
 
@@ -112,9 +111,10 @@ public class LodMeshTests
 
         foreach (var lod in meshes.Lods)
         {
-            var up = Enumerable.Range(0, lod.Positions.Length / 3).Where(v => lod.Normals[v * 3 + 1] == 1f).ToArray();
+            var faces = new UnpackedFaces(lod);
+            var up = Enumerable.Range(0, faces.Corners.Length).Where(v => faces.Normal(v) == Vector3.UnitY).ToArray();
             Assert.NotEmpty(up);
-            Assert.All(up, v => Assert.True(lod.Colors[v * 4 + 1] > lod.Colors[v * 4], "a coarse top face is not grass-green"));
+            Assert.All(up, v => Assert.True(faces.Type(v) == LandType.Grass, "a coarse top face is not grass"));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Storage;
 using Kestrun.Engine.Voxel;
 
@@ -6,7 +7,8 @@ namespace Kestrun.Tests.Voxel;
 
 public class MeshingTests
 {
-    private static readonly LandPalette Palette = LandPalette.Load(AssetReader.Default());
+    private static readonly AssetReader Assets = AssetReader.Default();
+    private static readonly LandPalette Palette = LandPalette.Load(Assets);
 
     [Fact]
     public void Two_touching_cells_show_ten_faces_and_none_between_them()
@@ -17,8 +19,8 @@ public class MeshingTests
 
         var meshes = MeshAll(grid);
 
-        Assert.Equal(10f, TotalArea(meshes), 3);
-        Assert.DoesNotContain(Triangles(meshes), t => t.All(v => v.X == 11f));
+        Assert.Equal(10f, meshes.Sum(m => m.Area), 3);
+        Assert.DoesNotContain(meshes.SelectMany(m => m.Triangles()), t => t.All(v => v.X == 11f));
     }
 
     [Fact]
@@ -33,9 +35,8 @@ public class MeshingTests
 
         var meshes = MeshAll(grid);
 
-        Assert.Equal(6f * 24 * 24, TotalArea(meshes), 1);
-        Assert.All(Triangles(meshes), t => Assert.True(t.All(v => IsOnBoxSurface(v, 20, 44))));
-        Assert.All(meshes, m => Assert.True(m.IsEmpty || m.QuadCount > 0));
+        Assert.Equal(6f * 24 * 24, meshes.Sum(m => m.Area), 1);
+        Assert.All(meshes.SelectMany(m => m.Triangles()), t => Assert.True(t.All(v => IsOnBoxSurface(v, 20, 44))));
     }
 
     [Fact]
@@ -44,10 +45,12 @@ public class MeshingTests
         var grid = new VoxelGrid(1, 1, 1);
         grid.Set(5, 5, 5, LandType.Rock);
         var mesh = MeshAll(grid)[0];
-        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        var indices = mesh.Indices;
+        Assert.Equal(12, indices.Length / 3);
+        for (int i = 0; i < indices.Length; i += 3)
         {
-            var (a, b, c) = (Vertex(mesh, mesh.Indices[i]), Vertex(mesh, mesh.Indices[i + 1]), Vertex(mesh, mesh.Indices[i + 2]));
-            var normal = new Vector3(mesh.Normals[mesh.Indices[i] * 3], mesh.Normals[mesh.Indices[i] * 3 + 1], mesh.Normals[mesh.Indices[i] * 3 + 2]);
+            var (a, b, c) = (mesh.Corners[indices[i]], mesh.Corners[indices[i + 1]], mesh.Corners[indices[i + 2]]);
+            var normal = mesh.Normal(indices[i]);
             Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), normal) > 0);
             Assert.True(Vector3.Dot((a + b + c) / 3 - new Vector3(5.5f), normal) > 0); // the normal points away from the cell
         }
@@ -63,7 +66,26 @@ public class MeshingTests
 
         var mesh = MeshAll(grid)[0];
 
-        Assert.Equal(5, mesh.QuadCount); // the top and the four sides; the world floor below is closed
+        Assert.Equal(5, mesh.Faces.QuadCount); // the top and the four sides; the world floor below is closed
+    }
+
+    [Fact]
+    public void A_quad_splits_along_its_less_occluded_diagonal()
+    {
+        // A step beside one corner of a flat top darkens that corner alone.
+        var grid = new VoxelGrid(1, 1, 1);
+        for (int x = 0; x < 3; x++)
+        for (int z = 0; z < 3; z++)
+            grid.Set(x, 0, z, LandType.Rock);
+        grid.Set(0, 1, 0, LandType.Rock);
+        var mesh = MeshAll(grid)[0];
+
+        var top = Enumerable.Range(0, mesh.Faces.QuadCount)
+            .Single(q => mesh.Normal(4 * q) == Vector3.UnitY && mesh.Corners[4 * q].Y == 1f && Enumerable.Range(4 * q, 4).Any(v => mesh.Corners[v] == new Vector3(1, 1, 1)) && Enumerable.Range(4 * q, 4).Any(v => mesh.Corners[v] == new Vector3(2, 1, 2)));
+        // Drawn as (0, 1, 2), (0, 2, 3): the diagonal is corner 0 to corner 2, and must not touch the dark corner.
+        int dark = Enumerable.Range(4 * top, 4).Single(v => mesh.Corners[v] == new Vector3(1, 1, 1));
+        Assert.True(mesh.Level(dark) > 0);
+        Assert.NotEqual(0, (dark - 4 * top) % 2);
     }
 
     [Fact]
@@ -77,23 +99,77 @@ public class MeshingTests
 
         var mesh = MeshAll(grid)[0];
 
-        float Brightness(Vector3 at) => Enumerable.Range(0, mesh.Positions.Length / 3)
-            .Where(v => Vertex(mesh, v) == at && mesh.Normals[v * 3 + 1] == 1f)
-            .Max(v => mesh.Colors[v * 4] + mesh.Colors[v * 4 + 1] + mesh.Colors[v * 4 + 2]);
-        Assert.True(Brightness(new Vector3(16, 1, 0)) < 0.9f * Brightness(new Vector3(0, 1, 0)));
+        int Occlusion(Vector3 at) => Enumerable.Range(0, mesh.Corners.Length)
+            .Where(v => mesh.Corners[v] == at && mesh.Normal(v) == Vector3.UnitY)
+            .Min(mesh.Level);
+        Assert.True(Occlusion(new Vector3(16, 1, 0)) > 0);
+        Assert.Equal(0, Occlusion(new Vector3(0, 1, 0)));
     }
 
-    private static ChunkMeshData[] MeshAll(VoxelGrid grid) =>
-        new ChunkMeshScheduler().Build(grid, Enumerable.Range(0, grid.ChunkCount).ToArray(), Palette).Select(m => m.Full).ToArray();
+    /// <summary>
+    /// For a face looking each way, every one of the 256 ways its eight cells in front can be
+    /// filled: each face is a lone cell four cells from the next, so each sees only its own
+    /// pattern, and the 16 × 16 array of them crosses chunk borders.
+    /// </summary>
+    [Theory]
+    [InlineData(VoxelDirection.Right)]
+    [InlineData(VoxelDirection.Left)]
+    [InlineData(VoxelDirection.Up)]
+    [InlineData(VoxelDirection.Down)]
+    [InlineData(VoxelDirection.Forward)]
+    [InlineData(VoxelDirection.Back)]
+    public void Every_corner_of_every_face_takes_the_occlusion_of_the_cells_in_front_of_it(VoxelDirection facing)
+    {
+        var grid = new VoxelGrid(3, 3, 3);
+        var n = ToVector(facing.Offset());
+        // Two axes across the face.
+        var (a, b) = n.X != 0 ? (Vector3.UnitY, Vector3.UnitZ) : n.Y != 0 ? (Vector3.UnitX, Vector3.UnitZ) : (Vector3.UnitX, Vector3.UnitY);
+        void Fill(Vector3 at, LandType type) => grid.Set((int)at.X, (int)at.Y, (int)at.Z, type);
+        for (int pattern = 0; pattern < 256; pattern++)
+        {
+            var cell = new Vector3(40) + (4 * (pattern % 16) - 30) * a + (4 * (pattern / 16) - 30) * b;
+            Fill(cell, LandType.Rock);
+            int bit = 0;
+            for (int da = -1; da <= 1; da++)
+            for (int db = -1; db <= 1; db++)
+            {
+                if (da == 0 && db == 0) continue;
+                if (((pattern >> bit++) & 1) != 0) Fill(cell + n + da * a + db * b, LandType.Clay);
+            }
+        }
 
-    private static Vector3 Vertex(ChunkMeshData mesh, int v) => new(mesh.Positions[v * 3], mesh.Positions[v * 3 + 1], mesh.Positions[v * 3 + 2]);
+        AssertDrawsExactlyTheOpenFaces(grid);
+    }
 
-    private static IEnumerable<Vector3[]> Triangles(IEnumerable<ChunkMeshData> meshes) =>
-        meshes.SelectMany(m => Enumerable.Range(0, m.Indices.Length / 3)
-            .Select(t => new[] { Vertex(m, m.Indices[t * 3]), Vertex(m, m.Indices[t * 3 + 1]), Vertex(m, m.Indices[t * 3 + 2]) }));
+    [Fact]
+    public void The_island_draws_exactly_its_open_faces_chunk_by_chunk_with_their_corner_occlusion()
+    {
+        var grid = IslandSerializer.Read(Assets.ReadBytes("defaultisland.dat"));
+        AssertDrawsExactlyTheOpenFaces(grid);
+    }
 
-    private static float TotalArea(IEnumerable<ChunkMeshData> meshes) =>
-        Triangles(meshes).Sum(t => Vector3.Cross(t[1] - t[0], t[2] - t[0]).Length() / 2);
+    private static void AssertDrawsExactlyTheOpenFaces(VoxelGrid grid)
+    {
+        var chunks = Enumerable.Range(0, grid.ChunkCount).ToArray();
+        var meshes = new ChunkMeshScheduler().Build(grid, chunks, Palette);
+        int checkedFaces = 0;
+        Parallel.For(0, chunks.Length, i =>
+        {
+            var (cx, cy, cz) = grid.ChunkCoords(chunks[i]);
+            var expected = grid.Chunk(chunks[i]).IsEmptyThroughout ? [] : FaceCensus.Expected(grid, cx, cy, cz);
+            var drawn = FaceCensus.Drawn(meshes[i].Full);
+            Assert.Equal(expected.Count, drawn.Count);
+            Assert.Equal(expected.Count, (int)Math.Round(new UnpackedFaces(meshes[i].Full).Area));
+            Assert.Empty(expected.Except(drawn));
+            Interlocked.Add(ref checkedFaces, expected.Count);
+        });
+        Assert.True(checkedFaces > 0);
+    }
+
+    private static UnpackedFaces[] MeshAll(VoxelGrid grid) =>
+        new ChunkMeshScheduler().Build(grid, Enumerable.Range(0, grid.ChunkCount).ToArray(), Palette).Select(m => new UnpackedFaces(m.Full)).ToArray();
+
+    private static Vector3 ToVector((int X, int Y, int Z) v) => new(v.X, v.Y, v.Z);
 
     private static bool IsOnBoxSurface(Vector3 v, float min, float max) =>
         v.X == min || v.X == max || v.Y == min || v.Y == max || v.Z == min || v.Z == max;

@@ -16,13 +16,20 @@ internal sealed class TriangleSoup
 
     public int Count => _triangles.Count;
 
-    public void Add(Mesh mesh) => Add(mesh.Positions, mesh.Indices);
-
-    public void Add(ChunkMeshData mesh) => Add(mesh.Positions, mesh.Indices);
-
-    private void Add(float[] positions, int[] indices)
+    public void Add(Mesh mesh)
     {
-        Vector3 P(int i) => new(positions[i * 3], positions[i * 3 + 1], positions[i * 3 + 2]);
+        if (mesh.Faces is { } faces) Add(faces);
+        else Add(i => new Vector3(mesh.Positions[i * 3], mesh.Positions[i * 3 + 1], mesh.Positions[i * 3 + 2]), mesh.Indices);
+    }
+
+    public void Add(PackedFaces faces)
+    {
+        var unpacked = new UnpackedFaces(faces);
+        Add(i => unpacked.Corners[i], unpacked.Indices);
+    }
+
+    private void Add(Func<int, Vector3> P, int[] indices)
+    {
         for (int t = 0; t < indices.Length; t += 3)
         {
             var (a, b, c) = (P(indices[t]), P(indices[t + 1]), P(indices[t + 2]));
