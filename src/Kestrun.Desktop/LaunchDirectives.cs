@@ -52,6 +52,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
     {
         _gameApplied = true;
         if (options.Spawn is { } at) PlaceSurvivor(hub, at);
+        if (options.SkyHours is { } hours) hub.environmentManager?.SetTimeAndWeather(hours, options.SkyMinutes, options.WeatherZone);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Advert == "forced") hub.advertisementManager?.ShowAd();
         if (options.Advert == "rewarded") hub.advertisementManager?.OfferCashForAdvert();

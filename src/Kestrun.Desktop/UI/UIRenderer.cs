@@ -29,7 +29,8 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
             }
             var r = element.Rect.ScreenRect;
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
-            float scale = element.GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
+            // Corners, outlines and text grow with a scaled element as its rectangle does, so a round control stays round.
+            float scale = element.Rect.PixelScale;
             switch (element)
             {
                 case UIImage image: DrawImage(image, rect, scale); break;

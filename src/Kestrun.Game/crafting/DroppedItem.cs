@@ -14,18 +14,22 @@ public sealed class DroppedItem : Component
 
     public ItemDefinition? item;
     public int amount = 1;
+    /// <summary>Set on what the survivor drops: walking into it takes it only after the survivor has once stepped away.</summary>
+    public bool waitForLeave;
 
     private int _playerCollidersInside;
 
     public override void OnTriggerEnter(GameObject other)
     {
         if (other.Layer != Layers.Player) return;
-        if (_playerCollidersInside++ == 0) TryTake();
+        if (_playerCollidersInside++ == 0 && !waitForLeave) TryTake();
     }
 
     public override void OnTriggerExit(GameObject other)
     {
-        if (other.Layer == Layers.Player) _playerCollidersInside = Math.Max(0, _playerCollidersInside - 1);
+        if (other.Layer != Layers.Player) return;
+        _playerCollidersInside = Math.Max(0, _playerCollidersInside - 1);
+        if (_playerCollidersInside == 0) waitForLeave = false;
     }
 
     public override void Update()

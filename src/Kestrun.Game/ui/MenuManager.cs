@@ -55,6 +55,9 @@ public sealed class MenuManager : Component
     // Windows
     public UIWindow? storageBuildingParts, teachTerraformer, teachStonebreaker, teachFreezer, teachBuilding;
     public UIWindow? notEnoughCurrency;
+    public UIWindow? quitQuestion;
+    /// <summary>The close buttons of screens opened over the menus that are not windows (the key bindings, the touch layout editor): Esc presses the one shown.</summary>
+    public readonly List<UIButton> overlayCloseButtons = new();
     /// <summary>Says that a link could not be opened, and where the page is; "{address}" in its text is the page.</summary>
     public MessageWindowWidgets? linkNotOpened;
 
@@ -80,6 +83,7 @@ public sealed class MenuManager : Component
     private bool _showSkillbar;
     private bool _topMenuIsOn;
     private bool _mainMenuButtonsReady;
+    private bool _revealSkipped;
     private GuardedBool _teachUseTerraformerOnce, _teachUseStonebreakerOnce, _teachUseFreezerOnce;
     private IWebBrowser _browser = new SystemWebBrowser();
     private string _linkNotOpenedText = "";
@@ -89,7 +93,7 @@ public sealed class MenuManager : Component
     /// <summary>Whether items can be used from the player inventory window right now.</summary>
     public bool UseFromInventory { get; private set; } = true;
     public bool TopMenuIsOn => _topMenuIsOn;
-    /// <summary>The main-menu sequence has shown the four buttons and made them pressable.</summary>
+    /// <summary>The main-menu sequence has shown all four buttons.</summary>
     public bool MainMenuButtonsReady => _mainMenuButtonsReady;
     public bool WasInBuildMode => _stateTracker.WasInBuildMode;
 
@@ -128,6 +132,7 @@ public sealed class MenuManager : Component
 
     public override void Update()
     {
+        if (Runtime.Input.AnyKeyDown && mainMenuLayout is { ActiveInHierarchy: true }) _revealSkipped = true;
         if (Runtime.Input.GetButtonDown(kPauseButton)) OnPausePressed();
         var hub = GameManager.Instance;
         hub.currentGameState = _stateTracker.Derive(hub);
@@ -278,12 +283,22 @@ public sealed class MenuManager : Component
         hub.gamePaused = on;
     }
 
-    /// <summary>Esc closes the modal window on top, or opens and closes the pause menu during a game.</summary>
+    /// <summary>
+    /// Esc closes the screen or modal window on top, opens and closes the pause menu during a game,
+    /// and on the main menu asks whether to quit.
+    /// </summary>
     private void OnPausePressed()
     {
-        if (currentFocusedWindows.Count > 0) currentFocusedWindows[^1].Hide();
+        if (overlayCloseButtons.LastOrDefault(b => b.IsActiveAndEnabled) is { } close) close.Click();
+        else if (currentFocusedWindows.Count > 0) currentFocusedWindows[^1].Hide();
         else if (GameManager.Instance.gameStarted) ToggleTopMenu();
+        else if (mainMenuLayout is { ActiveInHierarchy: true } && _mainMenuButtonsReady) AskToQuit();
     }
+
+    /// <summary>The main menu's Quit button and Esc: the game ends once the player confirms.</summary>
+    public void AskToQuit() => quitQuestion?.Show();
+
+    public void QuitGame() => Runtime.Quit();
 
     // ---- Build mode ----
 
@@ -429,19 +444,32 @@ public sealed class MenuManager : Component
         Runtime.Prefs.Flush();
     }
 
+    /// <summary>
+    /// The four buttons appear one by one, each pressable the moment it shows; any key or click
+    /// during the reveal shows the rest at once.
+    /// </summary>
     private IEnumerator MainMenuSequence(float firstWait)
     {
         UpdateLevelOnMainMenuButtons();
-        yield return Wait.RealSeconds(firstWait);
-        SetMainMenuButtonsInteractable(false);
-        yield return Wait.RealSeconds(kMainMenuButtonStep);
-        foreach (var button in new[] { creativeStartBtnObj, characterBtnObj, survivorStartBtnObj })
+        _revealSkipped = false;
+        yield return RevealWait(firstWait + kMainMenuButtonStep);
+        UIButton?[] order = [creativeStartBtnObj, characterBtnObj, survivorStartBtnObj, hardcoreStartBtnObj];
+        for (int i = 0; i < order.Length; i++)
         {
-            button?.GameObject.SetActive(true);
-            yield return Wait.RealSeconds(kMainMenuButtonStep);
+            if (order[i] is { } button)
+            {
+                button.Interactable = true;
+                button.GameObject.SetActive(true);
+            }
+            if (i < order.Length - 1) yield return RevealWait(kMainMenuButtonStep);
         }
-        hardcoreStartBtnObj?.GameObject.SetActive(true);
-        SetMainMenuButtonsInteractable(true);
+        _mainMenuButtonsReady = true;
+    }
+
+    private Wait RevealWait(float seconds)
+    {
+        double end = Time.UnscaledTime + seconds;
+        return Wait.Until(() => _revealSkipped || Time.UnscaledTime >= end);
     }
 
     private string ModeTitle(GameMode mode) => mode switch
@@ -467,11 +495,6 @@ public sealed class MenuManager : Component
         foreach (var button in MainMenuButtons) button?.GameObject.SetActive(on);
     }
 
-    private void SetMainMenuButtonsInteractable(bool on)
-    {
-        _mainMenuButtonsReady = on;
-        foreach (var button in MainMenuButtons) if (button is not null) button.Interactable = on;
-    }
 
     private void SetGameEntries(bool on)
     {
