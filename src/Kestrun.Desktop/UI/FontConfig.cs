@@ -2,10 +2,15 @@ using Kestrun.Engine.Storage;
 
 namespace Kestrun.Desktop.UI;
 
-/// <summary>The font files under assets/fonts and the ranges of characters rasterised from them, from fonts.json.</summary>
-public sealed record FontConfig(string Regular, string Bold, FontConfig.GlyphRange[] GlyphRanges)
+/// <summary>
+/// The font faces under assets/fonts, the order in which each language falls from one face to the
+/// next for the characters a face lacks, and the ranges of characters rasterised, from fonts.json.
+/// </summary>
+public sealed record FontConfig(FontConfig.FaceFiles[] Faces, Dictionary<string, string[]> Chains, FontConfig.GlyphRange[] GlyphRanges)
 {
     public const string AssetPath = "fonts/fonts.json";
+
+    public sealed record FaceFiles(string Name, string Regular, string Bold);
 
     public sealed record GlyphRange(string Name, int First, int Last);
 

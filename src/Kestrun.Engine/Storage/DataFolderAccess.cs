@@ -11,6 +11,8 @@ namespace Kestrun.Engine.Storage;
 /// </summary>
 public sealed class DataFolderAccess : IDisposable
 {
+    private const int kReadOnlyFileSystem = 30; // EROFS on Linux and macOS
+
     private readonly DataFolderLock? _lock;
 
     private DataFolderAccess(string folder, IPreferenceStore prefs, DataFolderLock? folderLock, string? problem)
@@ -65,6 +67,8 @@ public sealed class DataFolderAccess : IDisposable
     {
         foreach (var name in new[] { PreferenceStore.FileName, StoreSigningKey.FileName })
             if (Directory.Exists(Path.Combine(folder, name))) return $"There is a folder named {name} where the game keeps a file of that name.";
-        return e is UnauthorizedAccessException ? "The game may not write in this folder." : $"The folder cannot be written to ({e.Message}).";
+        return e is UnauthorizedAccessException || e.HResult == kReadOnlyFileSystem
+            ? "The folder is read-only, or the game may not write in it."
+            : $"The folder cannot be written to ({e.Message}).";
     }
 }

@@ -65,10 +65,10 @@ public sealed class SaveWidgets
         window.WindowName = name;
         window.IsModal = true;
         kit.Overlay("Background", root.Transform);
-        var panel = kit.Panel("Panel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(520, 260));
+        var panel = kit.Panel("Panel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(560, 300));
         var p = panel.Transform;
         kit.Text("Heading", p, heading, kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(480, 40), new Vector2(0, 36), bold: true);
-        var message = kit.Text("Message", p, text, kit.Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(460, 100), new Vector2(0, -6));
+        var message = kit.Text("Message", p, text, kit.Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(500, 130), new Vector2(0, -10));
         message.Wrap = true;
         var ok = kit.Button("OkButton", p, kit.Term("common.ok"), new Vector2(0.5f, 1f), new Vector2(160, 52), new Vector2(0, -44), accent: true);
         var notice = root.AddComponent<SaveNotice>();

@@ -66,6 +66,12 @@ public class ShippedAssetsTests
         [MapSettings.AssetPath] = a => MapSettings.Load(a),
         [MapPlaces.AssetPath] = a => MapPlaces.Load(a),
         [AdvertSettings.Asset] = a => AdvertSettings.Load(a),
+        [ToolSpecs.AssetPath] = a => ToolSpecs.Load(a),
+        [EffectTemplates.AssetPath] = a => EffectTemplates.Create(a).ToArray(),
+        [PlantKinds.AssetPath] = a => PlantKinds.Load(a),
+        [PopulationRules.AssetPath] = a => PopulationRules.Load(a),
+        [StoneKinds.AssetPath] = a => StoneKinds.Load(a),
+        [WorldItemCatalog.AssetPath] = a => WorldItemCatalog.Load(a),
     };
 
     public static TheoryData<string> Files() => new(Readers.Keys);
@@ -142,7 +148,7 @@ public class ShippedAssetsTests
         Assert.Empty(unknownWidgets.ToArray());
 
         var fonts = FontConfig.Load(Shipped);
-        Assert.True(Shipped.Exists("fonts/" + fonts.Regular) && Shipped.Exists("fonts/" + fonts.Bold));
+        Assert.All(fonts.Faces, face => Assert.True(Shipped.Exists("fonts/" + face.Regular), face.Name));
     }
 
     /// <summary>A source file without its comment lines.</summary>
