@@ -118,7 +118,7 @@ public sealed class MainMenuWidgets
     /// <summary>One line under a mode button that says what its games are like (<paramref name="line"/> is its term); it appears with its button.</summary>
     private static void ModeLine(UiKit kit, UIButton button, string line) =>
         kit.Text(button.GameObject.Name.Replace("Button", "Line"), button.Transform, kit.Term(line), kit.Theme.SmallSize, new Vector2(0.5f, 1f),
-                 new Vector2(340, 22), new Vector2(0, 15), color: kit.Theme.MutedText);
+                 new Vector2(340, 22), new Vector2(0, 25), color: kit.Theme.MutedText);
 
     /// <summary>The mode's level at the right end of its button; the caption moves to the left to make room.</summary>
     private static UIText LevelText(UiKit kit, UIButton button)
