@@ -20,12 +20,7 @@ public sealed class StoreCatalog
 
     private sealed record File(Kits Kits, IReadOnlyList<Offer> Offers);
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
+    private static readonly JsonSerializerOptions Json = AssetJson.Create(new JsonStringEnumConverter(allowIntegerValues: false));
 
     private StoreCatalog(File file, ItemDatabase items)
     {
@@ -42,17 +37,7 @@ public sealed class StoreCatalog
     public Kits KitLists { get; }
     public IReadOnlyList<Offer> Offers { get; }
 
-    public static StoreCatalog Load(AssetReader assets, ItemDatabase items)
-    {
-        try
-        {
-            return new StoreCatalog(JsonSerializer.Deserialize<File>(assets.ReadText(AssetPath), Json) ?? throw new FormatException($"{AssetPath}: empty document."), items);
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException($"{AssetPath}: {e.Message}", e);
-        }
-    }
+    public static StoreCatalog Load(AssetReader assets, ItemDatabase items) => new(AssetJson.Read<File>(assets, AssetPath, Json), items);
 
     public IEnumerable<(string Name, IReadOnlyList<string> Items)> AllKits()
     {

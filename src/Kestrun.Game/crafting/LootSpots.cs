@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -19,15 +17,9 @@ public sealed record LootSpots(int Seed, float MinHeightAboveSea, IReadOnlyList<
 
     private sealed record File(int Seed, float MinHeightAboveSea, IReadOnlyList<Near> Near, IReadOnlyList<Scatter> Scatter, float ScatterRadius, float KeepAwayFromLanding);
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     public static LootSpots Load(AssetReader assets)
     {
-        var f = JsonSerializer.Deserialize<File>(assets.ReadText(AssetPath), Json) ?? throw new FormatException($"{AssetPath}: empty document.");
+        var f = AssetJson.Read<File>(assets, AssetPath);
         return new LootSpots(f.Seed, f.MinHeightAboveSea, f.Near, f.Scatter, f.ScatterRadius, f.KeepAwayFromLanding);
     }
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
@@ -22,13 +20,15 @@ public sealed class AchievementsWindowWidgets : Component
     public ListItemAchievement[] rows = [];
     public int firstRow;
 
-    private sealed record Row(string Id, int Kind, int Total, int Gift, string Title, string Task);
+    /// <summary>One achievement as the data gives it: its key, deed kind, target, gift multiplier, title and task.</summary>
+    public sealed record Row(string Id, int Kind, int Total, int Gift, string Title, string Task);
     private sealed record File(IReadOnlyList<Row> Achievements);
+
+    public static IReadOnlyList<Row> Load(Engine.Storage.AssetReader assets) => Engine.Storage.AssetJson.Read<File>(assets, AssetPath).Achievements;
 
     public static AchievementsWindowWidgets Build(UiKit kit, Engine.Storage.AssetReader assets, AchievementsManager manager)
     {
-        var options = new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
-        var data = JsonSerializer.Deserialize<File>(assets.ReadText(AssetPath), options) ?? throw new FormatException($"{AssetPath}: empty document.");
+        var data = new File(Load(assets));
         var w = kit.ModalWindow("AchievementsWindow", new Vector2(1000, 620), "Achievements", sortOrder: 47, backgroundCloses: true);
         var p = w.Panel.Transform;
         var widgets = w.Window.GameObject.AddComponent<AchievementsWindowWidgets>();
