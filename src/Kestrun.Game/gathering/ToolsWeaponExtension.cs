@@ -106,6 +106,7 @@ public sealed class ToolsWeaponExtension : Component
     {
         var hub = GameManager.Instance;
         hub.ShakeCamera(_amplitude, _duration);
+        hub.soundManager?.PlayAt(ToolTemplates.NameFor(ToolType), Transform.Position);
         yield return Wait.Seconds(delayBeforeFire);
         if (!hub.gameStarted || hub.playerIsDead || hub.mainCamera is not { } camera) yield break;
         var origin = camera.Transform.Position;
@@ -176,6 +177,7 @@ public sealed class ToolsWeaponExtension : Component
         if (plant is null && self.GetComponent<VegetationFarming>() is not null) plant = self.GetComponent<VegetationController>();
         if (plant is null) return;
         plant.DestroyPlant(_chopItems, hit.Point - Transform.Position);
+        GameManager.Instance.soundManager?.PlayAt("chop", hit.Point);
         GameManager.Instance.statsManager?.OnChopReceived();
     }
 
@@ -196,6 +198,7 @@ public sealed class ToolsWeaponExtension : Component
             land.Alter(_aimCoordinate, _editMode);
             _prevAimCoordinate = _aimCoordinate;
         }
+        hub.soundManager?.PlayAt("dig", hit.Point);
         hub.statsManager?.OnDigReceived();
     }
 
@@ -205,6 +208,7 @@ public sealed class ToolsWeaponExtension : Component
         if (ToolClass != ToolClass.Mining) { ShowWrongToolWarning(); return; }
         if (stone.stoneType != StoneType.None && Template("stone" + stone.stoneType) is { } template)
             GenerateMiningStones(template, hit.Point, _mineItems);
+        GameManager.Instance.soundManager?.PlayAt("mine", hit.Point);
         GameManager.Instance.statsManager?.OnMineReceived();
         stone.GetComponent<StoneFormation>()?.TakeHit(_damage);
     }

@@ -225,6 +225,7 @@ public sealed class VegetationController : Component, IClusterPlant
             if (trunk.GetComponent<LodController>() is { } lod) lod.DisableLod();
             trunk.GetComponent<PlaceObject>()?.SetSelfDestruction(ItemDespawnSeconds);
             LastFallenTrunk = trunk;
+            GameManager.Instance.soundManager?.PlayAt("treeFall", trunk.Transform.Position);
             vegetationData.plantInstance = null;
         }
         if (vegetationData.plantCutInstance is { } stump)
