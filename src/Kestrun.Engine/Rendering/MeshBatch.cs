@@ -22,9 +22,9 @@ public sealed class MeshBatch : Component
 
     public int BatchLayer { get; set; } = Layers.Default;
     /// <summary>Members nearer than this to the viewer are merged at full detail, the rest at their first coarse level.</summary>
-    public float NearRadius { get; set; } = 30f;
+    public float NearRadius { get; set; } = 22f;
     /// <summary>From this distance to the batch the members' farthest levels are drawn (an empty one leaves a member out).</summary>
-    public float FarFromDistance { get; set; } = 90f;
+    public float FarFromDistance { get; set; } = 60f;
     /// <summary>Where the camera was when the renderer last looked: the near members are chosen around it.</summary>
     public Vector3 Viewer { get; set; } = new(float.MaxValue);
     public MeshRenderer? Renderer => _renderer;

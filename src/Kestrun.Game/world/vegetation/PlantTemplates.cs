@@ -13,8 +13,8 @@ namespace Kestrun;
 /// </summary>
 public static class PlantTemplates
 {
-    public const float kCoarseFrom = 30f;
-    public const float kFarFrom = 90f;
+    public const float kCoarseFrom = 22f;
+    public const float kFarFrom = 60f;
     private static readonly Mesh Nothing = new();
 
     public static IEnumerable<Template> Create(PlantKinds kinds)
