@@ -70,7 +70,8 @@ public static class PlantShapes
             PlantFamily.Palm or PlantFamily.Tree => new Vector3(width * 0.3f, height * 0.8f, 0f),
             PlantFamily.Vine or PlantFamily.Head or PlantFamily.Root or PlantFamily.Mushroom => new Vector3(0f, 0.08f, 0.12f),
             PlantFamily.Rosette => new Vector3(0f, height * 0.9f, 0f),
-            _ => new Vector3(width * 0.3f, height * 0.6f, 0f),
+            // Outside the leaves of a shrub or bush, where it can be seen and reached.
+            _ => new Vector3(width * 0.6f, height * 0.55f, 0f),
         };
     }
 
