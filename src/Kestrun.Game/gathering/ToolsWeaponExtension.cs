@@ -111,6 +111,8 @@ public sealed class ToolsWeaponExtension : Component
         if (!hub.gameStarted || hub.playerIsDead || hub.mainCamera is not { } camera) yield break;
         var origin = camera.Transform.Position;
         var direction = camera.Transform.Forward;
+        // Each family and size has its own shot, heard from the survivor's hands.
+        hub.soundManager?.PlayAt("tool" + ToolType, Transform.Position, 0.8f);
         bool melee = ToolType is ToolType.DiggingMelee or ToolType.MiningMelee or ToolType.PlasmaMelee;
         if (!Runtime.Physics.Raycast(origin, direction, _hitDistance, Runtime.Masks[NamedMasks.WeaponHit], out var hit))
         {
