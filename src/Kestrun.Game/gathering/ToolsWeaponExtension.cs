@@ -106,7 +106,6 @@ public sealed class ToolsWeaponExtension : Component
     {
         var hub = GameManager.Instance;
         hub.ShakeCamera(_amplitude, _duration);
-        hub.soundManager?.PlayAt(ToolTemplates.NameFor(ToolType), Transform.Position);
         yield return Wait.Seconds(delayBeforeFire);
         if (!hub.gameStarted || hub.playerIsDead || hub.mainCamera is not { } camera) yield break;
         var origin = camera.Transform.Position;
