@@ -38,11 +38,16 @@ public static class IconPainter
         ["backpack"] = b => { b.Ring(0.5f, 0.24f, 0.08f, 0.14f, 180, 360); b.Rect(0.2f, 0.22f, 0.6f, 0.68f, 0.35f); b.Rect(0.3f, 0.56f, 0.4f, 0.24f, 0.3f, b.Shade); },
     };
 
-    public static bool Knows(string name) => Icons.ContainsKey(name);
+    public static bool Knows(string name) => Icons.ContainsKey(name) || FlagPainter.Knows(name);
 
     /// <summary>Draws an icon in the largest square centred in the rectangle, turned by degrees clockwise.</summary>
     public static void Draw(string name, Rectangle rect, Color color, float degrees = 0f)
     {
+        if (FlagPainter.Knows(name))
+        {
+            FlagPainter.Draw(name, rect, color.A);
+            return;
+        }
         if (!Icons.TryGetValue(name, out var paint)) return;
         float size = MathF.Min(rect.Width, rect.Height);
         var origin = new System.Numerics.Vector2(rect.X + (rect.Width - size) * 0.5f, rect.Y + (rect.Height - size) * 0.5f);

@@ -22,6 +22,7 @@ public sealed class UiInstaller : ISubsystemInstaller
     private DeathScreenWidgets? _death;
     private BackgroundController? _globalFade;
     private SpeechWidgets? _speech;
+    private RatePromptWidgets? _rate;
 
     public void Build(SceneParts parts)
     {
@@ -42,6 +43,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         _death = DeathScreenWidgets.Build(kit);
         _globalFade = ScreenFadeWidgets.Build(kit);
         _speech = SpeechWidgets.Build(scene, kit);
+        _rate = RatePromptWidgets.Build(kit);
     }
 
     public void AddManagers(GameManager hub)
@@ -66,6 +68,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         _settings?.Wire(hub.saveLoadManager!, hub.soundManager!);
         _hudLayout?.Wire(hub.saveLoadManager!);
         hub.globalFade = _globalFade;
+        if (hub.helpManager is { } help) _rate?.Wire(help);
         if (_speech is not null && hub.languageManager is { } language)
         {
             language.noticeUi = _speech.Notices;
