@@ -1,3 +1,4 @@
+using Kestrun.Engine.Localisation;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
 
@@ -23,6 +24,8 @@ public sealed class UiInstaller : ISubsystemInstaller
     private BackgroundController? _globalFade;
     private SpeechWidgets? _speech;
     private RatePromptWidgets? _rate;
+    private LanguageChooserWidgets? _languages;
+    private LanguageCatalog? _catalog;
 
     public void Build(SceneParts parts)
     {
@@ -44,6 +47,8 @@ public sealed class UiInstaller : ISubsystemInstaller
         _globalFade = ScreenFadeWidgets.Build(kit);
         _speech = SpeechWidgets.Build(scene, kit);
         _rate = RatePromptWidgets.Build(kit);
+        _catalog = LanguageCatalog.Load(parts.Assets);
+        _languages = LanguageChooserWidgets.Build(scene, kit, _settings.Panel, _catalog);
     }
 
     public void AddManagers(GameManager hub)
@@ -52,6 +57,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         hub.menuManager = go.AddComponent<MenuManager>();
         hub.helpManager = go.AddComponent<HelpManager>();
         hub.languageManager = go.AddComponent<LanguageManager>();
+        go.AddComponent(new LanguageSelection { catalog = _catalog, chooser = _languages });
     }
 
     public void Wire(SceneParts parts, GameManager hub)
