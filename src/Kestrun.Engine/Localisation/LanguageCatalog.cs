@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun.Engine.Localisation;
@@ -19,7 +17,7 @@ public sealed class LanguageCatalog
 
     public static LanguageCatalog Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<CatalogFile>(json, Options) ?? throw new InvalidDataException($"{AssetPath} is empty.");
+        var file = AssetJson.Parse<CatalogFile>(json, AssetPath);
         if (file.Languages.Count == 0 || file.Languages[0].Term != EnglishTerm)
             throw new InvalidDataException($"{AssetPath}: English ({EnglishTerm}) must be the first language.");
         var twice = file.Languages.GroupBy(l => l.Term).FirstOrDefault(g => g.Count() > 1);
@@ -32,11 +30,5 @@ public sealed class LanguageCatalog
 
     public bool Knows(string? term) => Languages.Any(l => l.Term == term);
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
-    private sealed record CatalogFile(string Comment, IReadOnlyList<LanguageInfo> Languages);
+    private sealed record CatalogFile(IReadOnlyList<LanguageInfo> Languages);
 }

@@ -28,7 +28,7 @@ public sealed class LanguageChooserWidgets
         languageUi.btnIcon = flag;
         AssignFlags(languageUi, catalog);
 
-        var chooser = kit.ModalWindow("LanguageWindow", new Vector2(760, 600), "", sortOrder: 40, backgroundCloses: true);
+        var chooser = kit.ModalWindow("LanguageWindow", new Vector2(760, 600), kit.Term("settings.language"), sortOrder: 40, backgroundCloses: true);
         var p = chooser.Panel.Transform;
         var choices = new Dictionary<string, UIButton>(StringComparer.Ordinal);
         for (int i = 0; i < catalog.Languages.Count; i++)

@@ -6,7 +6,8 @@ namespace Kestrun;
 /// <summary>
 /// The language the game is shown in: read from the store when the game starts (an unknown or
 /// missing one is English), changed from the settings window's chooser, stored at once, and
-/// announced with "LanguageSet" and the language's term.
+/// announced with "LanguageSet" and the language's term. The interface's texts change at once;
+/// terms a translation lacks read in English.
 /// </summary>
 public sealed class LanguageSelection : Component
 {
@@ -16,6 +17,7 @@ public sealed class LanguageSelection : Component
     public LanguageChooserWidgets? chooser;
 
     private LanguageInfo? _current;
+    private TermTable? _english;
 
     public LanguageInfo Current => _current ?? catalog?.English ?? throw new InvalidOperationException("No languages were given.");
 
@@ -40,6 +42,12 @@ public sealed class LanguageSelection : Component
     private void Apply(LanguageInfo language)
     {
         _current = language;
+        _english ??= TermTable.Read(Runtime.Assets, GameTerms.kEnglish);
+        var previous = Runtime.Terms.Table;
+        var table = LanguageTables.Read(Runtime.Assets, language, _english, Runtime.Log);
+        Runtime.Terms.Use(table);
+        Runtime.Terms.Culture = language.NumberCulture;
+        InterfaceRetexter.Retext(GameObject.Scene, previous, table);
         Runtime.UI.Language = language.Code;
         if (GameManager.Instance.languageManager is { } voice)
         {
