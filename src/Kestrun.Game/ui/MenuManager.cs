@@ -79,6 +79,8 @@ public sealed class MenuManager : Component
     private bool _showSkillbar;
     private bool _topMenuIsOn;
     private bool _mainMenuButtonsReady;
+    private bool _revealSkipped;
+    private long _revealFrom;
     private GuardedBool _teachUseTerraformerOnce, _teachUseStonebreakerOnce, _teachUseFreezerOnce;
     private IWebBrowser _browser = new SystemWebBrowser();
     private string _linkNotOpenedText = "";
@@ -429,16 +431,29 @@ public sealed class MenuManager : Component
     private IEnumerator MainMenuSequence(float firstWait)
     {
         UpdateLevelOnMainMenuButtons();
-        yield return Wait.RealSeconds(firstWait);
+        _revealSkipped = false;
+        _revealFrom = Runtime.Time.FrameCount + 1; // the click that opened the menu does not skip it
+        yield return RevealWait(firstWait);
         SetMainMenuButtonsInteractable(false);
-        yield return Wait.RealSeconds(kMainMenuButtonStep);
+        yield return RevealWait(kMainMenuButtonStep);
         foreach (var button in new[] { creativeStartBtnObj, characterBtnObj, survivorStartBtnObj })
         {
             button?.GameObject.SetActive(true);
-            yield return Wait.RealSeconds(kMainMenuButtonStep);
+            yield return RevealWait(kMainMenuButtonStep);
         }
         hardcoreStartBtnObj?.GameObject.SetActive(true);
         SetMainMenuButtonsInteractable(true);
+    }
+
+    /// <summary>A wait of the buttons' reveal in real time; a key or click ends it, and every one after it, at once.</summary>
+    private IEnumerator RevealWait(float seconds)
+    {
+        for (float waited = 0f; waited < seconds; waited += Runtime.Time.UnscaledDeltaTime)
+        {
+            _revealSkipped |= Runtime.Input.AnyKeyDown && Runtime.Time.FrameCount >= _revealFrom;
+            if (_revealSkipped) yield break;
+            yield return null;
+        }
     }
 
     private static string ModeTitle(GameMode mode) => mode switch

@@ -1,4 +1,6 @@
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Input;
+using Kestrun.Tests.Input;
 using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Ui;
@@ -17,6 +19,27 @@ public class GameFlowTests
         Assert.True(host.Shown("CreatorModeButton"));
         Assert.False(host.Click("CreatorModeButton"));
         Assert.True(host.RunUntil(() => menus.MainMenuButtonsReady, 60));
+        Assert.True(host.Shown("HardcoreModeButton") && host.Shown("CharacterButton"));
+        Assert.False(host.Shown("MainMenuButton"));
+    }
+
+    [Theory]
+    [InlineData(Key.Space, null)]
+    [InlineData(null, MouseButton.Left)]
+    public void A_key_or_click_during_the_reveal_shows_the_mode_buttons_ready_at_once(Key? key, MouseButton? button)
+    {
+        var raw = new FakeRawInput { MousePosition = new System.Numerics.Vector2(1, 1) };
+        using var host = TestHost.Start(raw: raw);
+        Assert.True(host.RunToMainMenu());
+        host.Step(10);
+        Assert.False(host.IsMainMenuReady);
+        if (key is { } k) raw.Keys.Add(k);
+        if (button is { } b) raw.MouseButtons.Add(b);
+        host.Step(2);
+        raw.Keys.Clear();
+        raw.MouseButtons.Clear();
+
+        Assert.True(host.IsMainMenuReady);
         Assert.True(host.Shown("HardcoreModeButton") && host.Shown("CharacterButton"));
         Assert.False(host.Shown("MainMenuButton"));
     }
