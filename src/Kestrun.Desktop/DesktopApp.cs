@@ -58,7 +58,7 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
         double lastFrameEnd = 0, benchStart = -1;
         int frame = 0, readyFrame = -1;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
@@ -89,7 +89,7 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
             }
 
             double now = clock.Elapsed.TotalMilliseconds;
-            if (readyFrame < 0 && host.IsMainMenuShown) readyFrame = frame;
+            if (readyFrame < 0 && IsReady(host)) readyFrame = frame;
             if (options.BenchmarkSeconds > 0 && readyFrame >= 0 && frame > readyFrame + BenchWarmupFrames)
             {
                 if (benchStart < 0) benchStart = lastFrameEnd;
@@ -112,6 +112,10 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
         _pointerHeld = held;
         if (held) Raylib.DisableCursor(); else Raylib.EnableCursor();
     }
+
+    /// <summary>The menu is up, and the game asked for on the command line has started.</summary>
+    private bool IsReady(GameHost host) =>
+        host.IsMainMenuShown && (options.StartMode == GameMode.None || host.Hub?.gameStarted == true);
 
     /// <summary>Writes the frame just drawn, before it is presented.</summary>
     private void SaveScreenshot(string path, DebugLog log)

@@ -21,7 +21,7 @@ log.AddSink(Console.Error.WriteLine);
 // The game starts while the window opens: neither needs the other until the first frame.
 var starting = Task.Run(() => GameHost.Start(new GameHostOptions
 {
-    DataPath = DataFolder.Resolve(options.DataDir),
+    DataPath = DataFolder.Find(options.DataDir),
     Log = log,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,

@@ -68,6 +68,11 @@ public sealed class Runtime
         set => _prefs = value;
     }
 
+    /// <summary>The game asked to end (its quit button); the window closes at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>The persistent data folder where the game writes its files.</summary>
     public string DataPath { get; set; } = "";
 

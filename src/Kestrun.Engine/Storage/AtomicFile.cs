@@ -21,7 +21,16 @@ public static class AtomicFile
         var directory = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(directory);
         var temp = TempPath(path);
-        WriteDurably(temp, data, ownerOnly);
+        try
+        {
+            WriteDurably(temp, data, ownerOnly);
+        }
+        catch
+        {
+            // A full disk or a lost drive: the old file stays, and no half-written temporary file with it.
+            TryDelete(temp);
+            throw;
+        }
         if (keepBackup && File.Exists(path)) File.Move(path, BackupPath(path), overwrite: true);
         File.Move(temp, path, overwrite: true);
         DirectorySync.Flush(directory);
@@ -50,6 +59,17 @@ public static class AtomicFile
         if (ownerOnly && !OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, options.UnixCreateMode!.Value);
         stream.Write(data);
         stream.Flush(flushToDisk: true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static bool TryReadOne(string path, Func<byte[], bool>? validate, out byte[] bytes)

@@ -15,10 +15,13 @@ public static class DataFolder
     /// <summary>Finds the data folder and creates it when missing.</summary>
     public static string Resolve(string? dataDirArgument = null)
     {
-        var path = Locate(dataDirArgument, Environment.GetEnvironmentVariable, CurrentPlatform());
+        var path = Find(dataDirArgument);
         Directory.CreateDirectory(path);
         return path;
     }
+
+    /// <summary>Where the data folder is, without making it (the game's start makes it, or says why it cannot).</summary>
+    public static string Find(string? dataDirArgument = null) => Locate(dataDirArgument, Environment.GetEnvironmentVariable, CurrentPlatform());
 
     internal static string Locate(string? dataDirArgument, Func<string, string?> environment, OSPlatform platform)
     {

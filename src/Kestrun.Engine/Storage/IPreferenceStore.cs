@@ -28,5 +28,6 @@ public interface IPreferenceStore
 
     bool HasKey(string key);
     void DeleteKey(string key);
-    void Flush();
+    /// <summary>Makes every change durable; false when the disk refused (the changes stay pending for the next flush).</summary>
+    bool Flush();
 }

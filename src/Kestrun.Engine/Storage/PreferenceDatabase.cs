@@ -17,16 +17,18 @@ internal sealed class PreferenceDatabase : IDisposable
 
     private PreferenceDatabase(SqliteConnection connection) => _connection = connection;
 
-    public static PreferenceDatabase Open(string path, DebugLog log, out List<StoredRow> rows)
+    /// <param name="setAside">Where an unreadable file was moved before the fresh store began; null when none was.</param>
+    public static PreferenceDatabase Open(string path, DebugLog log, out List<StoredRow> rows, out string? setAside)
     {
+        setAside = null;
         try
         {
             return OpenAndRead(path, out rows);
         }
         catch (SqliteException e) when (IsDamagedFile(e) && File.Exists(path))
         {
-            var aside = SetAside(path);
-            log.Write($"The preference store {path} could not be read ({e.Message}); it was moved to {aside} and a fresh store was started.");
+            setAside = SetAside(path, ".corrupt");
+            log.Write($"The preference store {path} could not be read ({e.Message}); it was moved to {setAside} and a fresh store was started.");
             return OpenAndRead(path, out rows);
         }
     }
@@ -64,6 +66,9 @@ internal sealed class PreferenceDatabase : IDisposable
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false, // the store holds its one connection; a pool would keep the file open after a set-aside
+            // A store locked by something else fails its flush after a second, reported to the
+            // player, instead of holding the frame loop for the default half a minute.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
@@ -102,9 +107,10 @@ internal sealed class PreferenceDatabase : IDisposable
     // Busy, read-only or disk errors are the machine's, not the file's, and are not grounds to move it.
     private static bool IsDamagedFile(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 1 or 11 or 24 or 26;
 
-    private static string SetAside(string path)
+    /// <summary>Moves the store's file and its write-ahead log to the name with <paramref name="suffix"/>; returns that name.</summary>
+    public static string SetAside(string path, string suffix)
     {
-        var aside = path + ".corrupt";
+        var aside = path + suffix;
         File.Move(path, aside, overwrite: true);
         // A write-ahead log left by the damaged file must not be replayed into the fresh one.
         if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal", overwrite: true);

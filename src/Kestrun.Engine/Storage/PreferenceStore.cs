@@ -29,7 +29,8 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         _signer = new PreferenceSigner(signingKey);
         try
         {
-            _database = PreferenceDatabase.Open(databasePath, log, out var rows);
+            _database = PreferenceDatabase.Open(databasePath, log, out var rows, out var setAside);
+            if (setAside is not null) Reset = new StoreReset(KeyLost: false, setAside);
             foreach (var row in rows) Admit(row);
         }
         catch
@@ -39,12 +40,29 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Opens the store of a data folder, with the signing key from <see cref="StoreSigningKey"/>.</summary>
+    /// <summary>
+    /// Opens the store of a data folder, with the signing key from <see cref="StoreSigningKey"/>. When
+    /// the key had to be made afresh while a store was there, nothing in that store can be trusted: it
+    /// is set aside as <c>prefs.db.unverified</c> and a fresh one begins.
+    /// </summary>
     public static PreferenceStore Open(string dataFolder, DebugLog log)
     {
         Directory.CreateDirectory(dataFolder);
-        return new PreferenceStore(Path.Combine(dataFolder, FileName), StoreSigningKey.Resolve(dataFolder, log), log);
+        var path = Path.Combine(dataFolder, FileName);
+        var key = StoreSigningKey.Resolve(dataFolder, log, out bool madeNew);
+        string? unverified = null;
+        if (madeNew && File.Exists(path))
+        {
+            unverified = PreferenceDatabase.SetAside(path, ".unverified");
+            log.Write($"The store key was made afresh, so the preference store could not be checked; it was moved to {unverified} and a fresh store was started.");
+        }
+        var store = new PreferenceStore(path, key, log);
+        if (unverified is not null) store.Reset = new StoreReset(KeyLost: true, unverified);
+        return store;
     }
+
+    /// <summary>How the store began afresh at this opening, if it did.</summary>
+    public StoreReset? Reset { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => TryGet(key, PreferenceType.Int, out var v) ? v.AsInt : defaultValue;
     public uint GetUInt(string key, uint defaultValue = 0) => TryGet(key, PreferenceType.UInt, out var v) ? v.AsUInt : defaultValue;
@@ -76,22 +94,24 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>
     /// Makes every change since the last flush durable in one transaction. When the disk refuses it,
-    /// the changes stay pending for the next flush and one line is logged: the game goes on.
+    /// the changes stay pending for the next flush, one line is logged and the answer is false: the
+    /// game goes on, and a save that ends in such a flush is told it did not happen.
     /// </summary>
-    public void Flush()
+    public bool Flush()
     {
-        if (_written.Count == 0 && _deleted.Count == 0) return;
+        if (_written.Count == 0 && _deleted.Count == 0) return true;
         try
         {
             _database.Commit(_deleted, _written.Select(SignedRow));
         }
-        catch (Exception e) when (e is SqliteException or IOException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             _log.Write($"The preferences could not be saved ({e.Message}); they will be saved at the next flush.");
-            return;
+            return false;
         }
         _written.Clear();
         _deleted.Clear();
+        return true;
     }
 
     public void Dispose()

@@ -15,10 +15,16 @@ public static class StoreSigningKey
     public const string FileName = "store.key";
     private const int kKeyBytes = 32;
 
-    public static byte[] Resolve(string dataFolder, DebugLog log) => Resolve(dataFolder, log, Environment.GetEnvironmentVariable);
+    public static byte[] Resolve(string dataFolder, DebugLog log) => Resolve(dataFolder, log, Environment.GetEnvironmentVariable, out _);
 
-    internal static byte[] Resolve(string dataFolder, DebugLog log, Func<string, string?> environment)
+    /// <param name="madeNew">True when no key was found and a new one was made.</param>
+    public static byte[] Resolve(string dataFolder, DebugLog log, out bool madeNew) => Resolve(dataFolder, log, Environment.GetEnvironmentVariable, out madeNew);
+
+    internal static byte[] Resolve(string dataFolder, DebugLog log, Func<string, string?> environment) => Resolve(dataFolder, log, environment, out _);
+
+    internal static byte[] Resolve(string dataFolder, DebugLog log, Func<string, string?> environment, out bool madeNew)
     {
+        madeNew = false;
         var fromSetting = environment(Variable);
         if (!string.IsNullOrEmpty(fromSetting)) return Encoding.UTF8.GetBytes(fromSetting);
 
@@ -30,6 +36,7 @@ public static class StoreSigningKey
         }
         var fresh = RandomNumberGenerator.GetBytes(kKeyBytes);
         AtomicFile.Write(path, Encoding.ASCII.GetBytes(Convert.ToBase64String(fresh)), ownerOnly: true);
+        madeNew = true;
         return fresh;
     }
 

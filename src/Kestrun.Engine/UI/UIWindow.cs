@@ -13,6 +13,9 @@ public sealed class UIWindow : Component
 
     public bool IsVisible => GameObject.ActiveInHierarchy;
 
+    /// <summary>Asked before hiding: a window may refuse to close for now (an advert before its countdown).</summary>
+    public Func<bool>? CanHide { get; set; }
+
     public event Action<UIWindow>? Shown;
     public event Action<UIWindow>? Hidden;
 
@@ -25,7 +28,7 @@ public sealed class UIWindow : Component
 
     public void Hide()
     {
-        if (!GameObject.ActiveSelf) return;
+        if (!GameObject.ActiveSelf || CanHide?.Invoke() == false) return;
         GameObject.SetActive(false);
         Hidden?.Invoke(this);
     }

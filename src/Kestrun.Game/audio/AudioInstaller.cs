@@ -4,8 +4,8 @@ using Kestrun.Engine.Rendering;
 namespace Kestrun;
 
 /// <summary>
-/// Sound: the clips (synthesised in the background from the moment this step runs), the ears on the
-/// main camera, the sound manager's four channels, and a click on every button of the interface.
+/// Sound: the clips (synthesised in the background from the moment this step runs), the ears and
+/// the island's ambient sounds on the main camera, the sound manager's four channels, and a click on every button of the interface.
 /// </summary>
 public sealed class AudioInstaller : ISubsystemInstaller
 {
@@ -15,7 +15,9 @@ public sealed class AudioInstaller : ISubsystemInstaller
     {
         _library = SoundLibrary.Load(parts.Assets);
         parts.Add(_library);
-        parts.Get<Camera>().GameObject.AddComponent<AudioListener>();
+        var ears = parts.Get<Camera>().GameObject;
+        ears.AddComponent<AudioListener>();
+        ears.AddComponent<AmbientSounds>();
     }
 
     public void AddManagers(GameManager hub) => hub.soundManager = hub.GameObject.AddComponent<SoundManager>();

@@ -60,6 +60,7 @@ public sealed partial class CharacterManager
     public void CreateStoreCharacter(CharactertData character)
     {
         DestroyPreview();
+        GameManager.Instance.analyticsManager?.StringEvent("ch_view_" + character.CharacterName);
         _characterAssetName = AssetName(character);
         if (character.characterTemplate is { } template && characterPreviewSpawnPoint is not null)
         {
@@ -116,6 +117,7 @@ public sealed partial class CharacterManager
 
     public void ColorSelectedBtnPressed(ColorData color)
     {
+        GameManager.Instance.analyticsManager?.StringEvent("col_view_" + color.ColorId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + color.colorName);
         SelectColor(color);
         if (color.ownThis)
         {

@@ -21,6 +21,7 @@ public sealed partial class CharacterManager
             var color = CurrentColor();
             if (color is null) return;
             if (!PriceTiers.Pay((int)color.colorPriceTier, color.ColorPrice)) return;
+            ReportPurchase(color.colorName, (int)color.colorPriceTier, color.ColorPrice);
             color.ownThis = true;
             ActivateColor(color);
             SaveColorScheme(character.CharacterId);
@@ -30,6 +31,7 @@ public sealed partial class CharacterManager
             return;
         }
         if (!PriceTiers.Pay((int)character.characterPriceTier, character.CharacterPrice)) return;
+        ReportPurchase(character.CharacterName, (int)character.characterPriceTier, character.CharacterPrice);
         character.ownThis = true;
         lockColors?.SetActive(false);
         ActivateCharacter(character);
@@ -40,6 +42,9 @@ public sealed partial class CharacterManager
     }
 
     public void HideSuccessWindow() => successWindow?.Hide();
+
+    private static void ReportPurchase(string item, int tier, int price) =>
+        GameManager.Instance.analyticsManager?.ItemObtained(item, PriceTiers.IsCash(tier) ? "cash" : PriceTiers.IsCoins(tier) ? "coins" : "", price);
 
     private void StartBuyPanel(IEnumerator panel)
     {

@@ -76,6 +76,7 @@ public sealed class GameManager : Component
 
     // Scene managers
     public BackgroundController? globalFade;
+    public CraftBuildMenuManager? craftBuildMenuManager;
 
     // Modes
     public string currentGameModeString = "";

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
 using Kestrun.Engine.Inventory;
 
 namespace Kestrun;
@@ -5,30 +7,63 @@ namespace Kestrun;
 /// <summary>
 /// Items and crafting: the survivor's collections on the hub and their place in every save (each in
 /// a frame of its own, after the island and buildings, in the order inventory, building inventory,
-/// equipment).
+/// equipment), the inventory and crafting windows, the item dialog, the pick-up notices and the HUD
+/// buttons that open the windows.
 /// </summary>
 public sealed class CraftingInstaller : ISubsystemInstaller
 {
     public const string kDamagedItems = "Some of your saved items were damaged and could not be read. That collection starts empty.";
+    public const string kInventoryButton = "InventoryHudButton";
+    public const string kCraftButton = "CraftingHudButton";
 
     private ItemDatabase? _items;
     private CollectionSizes? _sizes;
+    private ItemWindows? _windows;
+    private InventoryWindow? _inventory;
+    private CraftingWindow? _crafting;
+    private GameObject? _hud;
 
     public void Build(SceneParts parts)
     {
+        var kit = parts.Kit;
         _items = ItemDatabase.Load(parts.Assets);
         _sizes = CollectionSizes.Load(parts.Assets);
+        var texts = ItemTexts.Load(parts.Assets);
         parts.Add(_items);
+        _windows = new ItemWindows(kit, texts, ItemDragGhost.Build(kit), ItemDialog.Build(kit, texts));
+        parts.Add(_windows);
+        _inventory = InventoryWindow.Build(_windows);
+        _crafting = CraftingWindow.Build(_windows, CraftingBook.Load(parts.Assets, _items), _items);
+        var canvas = kit.Canvas("ItemsHudCanvas", 12);
+        _hud = kit.Group("ItemsHud", canvas.Transform);
+        kit.IconButton(kInventoryButton, _hud.Transform, "backpack", new Vector2(1f, 0f), 56, new Vector2(-16, 280)).Clicked += _inventory.Toggle;
+        _hud.AddComponent(new ItemsHotkeys { inventory = _inventory });
     }
 
-    public void AddManagers(GameManager hub) => hub.playerItems = hub.GameObject.AddComponent(PlayerItems.Create(_items!, _sizes!));
+    public void AddManagers(GameManager hub)
+    {
+        var go = hub.GameObject;
+        hub.playerItems = go.AddComponent(PlayerItems.Create(_items!, _sizes!));
+        hub.craftBuildMenuManager = go.AddComponent(new CraftBuildMenuManager { craftingUi = _crafting!, windows = _windows! });
+    }
 
     public void Wire(SceneParts parts, GameManager hub)
     {
         var items = hub.playerItems!;
+        _inventory!.Bind(items);
+        hub.craftBuildMenuManager!.Wire(items);
+        var craftButton = parts.Kit.IconButton(kCraftButton, _hud!.Transform, "gear", new Vector2(1f, 0f), 56, new Vector2(-16, 212));
+        craftButton.Clicked += hub.craftBuildMenuManager.OpenCraftingWindow;
+        _inventory.craftingButton.Clicked += hub.craftBuildMenuManager.OpenCraftingWindow;
+        if (hub.menuManager is { } menus)
+        {
+            menus.Register(new WindowWidget(InventoryWindow.kWidgetName, _inventory.window.Window));
+            menus.Register(new WindowWidget("craftingWindow", _crafting!.window.Window));
+            menus.Register(new HudPiece("inventoryBtn", _hud.Transform.Children[0].GameObject));
+            menus.craftR = craftButton.GameObject;
+        }
         if (hub.saveLoadManager is not { } saves) return;
-        var log = saves.Runtime.Log;
-        var saver = new CollectionSaverLoader(saves.Runtime.Prefs, items.items, log.Write);
+        var saver = new CollectionSaverLoader(saves.Runtime.Prefs, items.items, saves.Runtime.Log.Write);
         foreach (var collection in items.Collections())
             saves.participants.Add(new CollectionParticipant(collection, saver, SaveOrder.Collections, _ => saves.saveNotice?.Show(kDamagedItems)));
     }

@@ -18,13 +18,26 @@ public sealed class GameHost : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>
+    /// Starts the loader scene. Without a store of its own the host opens the data folder's; a folder
+    /// that cannot be saved in still starts the game, which then asks the player what to do.
+    /// </summary>
     public static GameHost Start(GameHostOptions options)
     {
         var runtime = new Runtime(options.Log, options.WallClock);
-        Directory.CreateDirectory(options.DataPath);
         runtime.DataPath = options.DataPath;
         runtime.Assets = options.Assets ?? AssetReader.Default();
-        runtime.Prefs = options.Prefs ?? PreferenceStore.Open(options.DataPath, runtime.Log);
+        if (options.Prefs is { } prefs)
+        {
+            Directory.CreateDirectory(options.DataPath);
+            runtime.Prefs = prefs;
+        }
+        else
+        {
+            var access = DataFolderAccess.Open(options.DataPath, runtime.Log);
+            runtime.Services.Register(access);
+            runtime.Prefs = access.Prefs;
+        }
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         InputSetup.Install(runtime, options.RawInput);
         runtime.Scenes.Register(LoaderScene.Definition);
@@ -108,6 +121,7 @@ public sealed class GameHost : IDisposable
         foreach (var scene in Runtime.Scenes.Loaded.ToArray())
             foreach (var root in scene.Roots.ToArray())
                 Runtime.DestroyImmediate(root);
-        (Runtime.Prefs as IDisposable)?.Dispose();
+        if (Runtime.Services.Find<DataFolderAccess>() is { } access) access.Dispose();
+        else (Runtime.Prefs as IDisposable)?.Dispose();
     }
 }

@@ -15,13 +15,23 @@ public sealed class InputInstaller : ISubsystemInstaller
     public void Wire(SceneParts parts, GameManager hub)
     {
         var settings = parts.Get<SettingsWindowWidgets>();
+        var menus = hub.menuManager!;
         if (_touchEditor is { } editor)
+        {
             settings.TouchLayoutButton.Clicked += () =>
             {
                 settings.Window.Hide();
                 editor.Root.SetActive(true);
             };
-        if (_keys is { } keys) settings.ControlsButton.Clicked += () => keys.Root.SetActive(true);
+            // The editor took the settings window's place; closing it goes back there.
+            editor.CloseButton.Clicked += settings.Window.Show;
+            menus.overlayCloseButtons.Add(editor.CloseButton);
+        }
+        if (_keys is { } keys)
+        {
+            settings.ControlsButton.Clicked += () => keys.Root.SetActive(true);
+            menus.overlayCloseButtons.Add(keys.CloseButton);
+        }
         else settings.ControlsButton.GameObject.SetActive(false);
     }
 }

@@ -19,6 +19,7 @@ public sealed class TouchLayoutEditorWidgets
     public required UIButton ReloadButton { get; init; }
     public required UIButton ResetButton { get; init; }
     public required UIButton CloseButton { get; init; }
+    public required UIText Status { get; init; }
 
     public static TouchLayoutEditorWidgets Build(Scene scene, UiKit kit, TouchLayout layout, int sortOrder = 40)
     {
@@ -30,7 +31,7 @@ public sealed class TouchLayoutEditorWidgets
         kit.Overlay("Background", root.Transform);
         var controls = TouchControlsWidgets.Build(scene, kit, root.Transform, layout, "EditedTouchControls");
 
-        var bar = kit.Panel("Toolbar", root.Transform, new Vector2(0.5f, 0f), new Vector2(880, 150), new Vector2(0, 16));
+        var bar = kit.Panel("Toolbar", root.Transform, new Vector2(0.5f, 0f), new Vector2(880, 158), new Vector2(0, 16));
         var b = bar.Transform;
         kit.Text("Title", b, "Touch controls layout", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(560, 36), new Vector2(0, 10), bold: true);
         kit.Text("Hint", b, "Drag a control to move it. Tap one, then use the sliders.", kit.Theme.SmallSize,
@@ -45,16 +46,20 @@ public sealed class TouchLayoutEditorWidgets
         var reset = kit.Button("ResetLayoutButton", b, "Reset", new Vector2(1f, 0f), size, new Vector2(-20, 20));
         var close = kit.Button("CloseLayoutButton", root.Transform, "Close", new Vector2(1f, 0f), new Vector2(120, 44), new Vector2(-20, 20));
 
+        var status = kit.Text("LayoutStatus", b, "", kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(600, 22), new Vector2(0, 126),
+                              color: kit.Theme.Accent);
+
         manager.scaleSlider = scale;
         manager.alphaSlider = alpha;
-        save.Clicked += manager.SaveConfig;
-        reload.Clicked += manager.LoadConfig;
-        reset.Clicked += manager.ResetConfig;
-        close.Clicked += () => root.SetActive(false);
+        // Each button says what it did, so a save is seen to be kept.
+        save.Clicked += () => { manager.SaveConfig(); status.Text = "Layout saved."; };
+        reload.Clicked += () => { manager.LoadConfig(); status.Text = "The saved layout is back."; };
+        reset.Clicked += () => { manager.ResetConfig(); status.Text = "Default places restored. Save to keep them."; };
+        close.Clicked += () => { root.SetActive(false); status.Text = ""; };
         return new TouchLayoutEditorWidgets
         {
             Root = root, Manager = manager, Controls = controls, ScaleSlider = scale, AlphaSlider = alpha,
-            SaveButton = save, ReloadButton = reload, ResetButton = reset, CloseButton = close,
+            SaveButton = save, ReloadButton = reload, ResetButton = reset, CloseButton = close, Status = status,
         };
     }
 }

@@ -29,6 +29,9 @@ public sealed class PersistenceInstaller : ISubsystemInstaller
             saves.loadAnim = _widgets.LoadAnim;
             saves.notEnoughSpace = _widgets.NotEnoughSpace;
             saves.saveNotice = _widgets.Notice;
+            saves.folderProblem = _widgets.FolderProblem;
+            _widgets.FolderProblem.Confirm.Clicked += saves.PlayWithoutSaving;
+            _widgets.FolderProblem.Cancel!.Clicked += saves.QuitGame;
         }
         var profiles = RenderProfile.ListFromJson(parts.Assets.ReadText(RenderProfilesAsset));
         (saves.ultraLowRpa, saves.lowRpa, saves.mediumRpa, saves.highRpa, saves.ultraRpa) =

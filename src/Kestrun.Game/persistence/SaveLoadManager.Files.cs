@@ -41,7 +41,7 @@ public sealed partial class SaveLoadManager
     /// <summary>The player hears of a damaged island file.</summary>
     private void ReadIsland(string mode)
     {
-        var read = IslandFile(mode).Read(Confirmed(mode + kIslandChecksum));
+        var read = SavingOff ? default : IslandFile(mode).Read(Confirmed(mode + kIslandChecksum));
         Land.LoadBytes(read.Bytes ?? Runtime.Assets.ReadBytes(SaveFiles.DefaultIslandAsset));
         if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostIsland : SaveWidgets.kDamagedIsland);
     }
@@ -62,7 +62,7 @@ public sealed partial class SaveLoadManager
     /// <summary>The saved buildings, else their backup, else none; the player hears of a damaged file.</summary>
     internal void LoadBuildings(string mode)
     {
-        var read = BuildingFile(mode).Read(Confirmed(mode + kBuildingChecksum));
+        var read = SavingOff ? default : BuildingFile(mode).Read(Confirmed(mode + kBuildingChecksum));
         if (read.Bytes is not null) Buildings.LoadBytes(read.Bytes);
         if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostBuildings : SaveWidgets.kDamagedBuildings);
     }

@@ -11,9 +11,12 @@ public sealed partial class SaveLoadManager
     /// <summary>
     /// Every key of the save is written before the one flush that ends it (the money's, last of the
     /// commits), together with the checksums of the files just written: a save cut off earlier leaves
-    /// the store as it was, and the files it wrote unconfirmed.
+    /// the store as it was, and the files it wrote unconfirmed. A disk that refuses a file or the
+    /// flush ends the save there, reported as not saved (<see cref="FailSave"/>); the game goes on.
     /// </summary>
-    private IEnumerator SaveSequence(string mode)
+    private IEnumerator SaveSequence(string mode) => CatchingSteps.Run(SaveSteps(mode), IsStorageError, FailSave);
+
+    private IEnumerator SaveSteps(string mode)
     {
         saveLoadInProgress = true;
         saveAnim?.SetActive(true);
@@ -31,9 +34,10 @@ public sealed partial class SaveLoadManager
         yield return Gap();
 
         foreach (var p in participants.Saving(SaveStep.End)) if (p.Save(mode) is { } steps) yield return steps;
-        Runtime.Prefs.Flush();
+        if (!Runtime.Prefs.Flush()) throw new IOException(SaveWidgets.kStoreNotWritten);
         saveAnim?.SetActive(false);
         saveLoadInProgress = false;
+        _toldOfFailedSave = false;
     }
 
     private IEnumerator LoadSequence(string mode)

@@ -49,12 +49,16 @@ public sealed partial class SaveLoadManager : Component
     public override void Start()
     {
         StartFrameRateCounter();
-        Directory.CreateDirectory(SaveFiles.BuildingFolder(Runtime.DataPath));
-        Directory.CreateDirectory(SaveFiles.IslandFolder(Runtime.DataPath));
+        bool canSave = ReportDataFolder();
+        if (canSave)
+        {
+            Directory.CreateDirectory(SaveFiles.BuildingFolder(Runtime.DataPath));
+            Directory.CreateDirectory(SaveFiles.IslandFolder(Runtime.DataPath));
+        }
         LoadGameSettings();
         LoadMoney();
         StartSequence(AutoSaveLoop());
-        if (StorageSpace.IsLow(Runtime.DataPath)) notEnoughSpace?.Show();
+        if (canSave && StorageSpace.IsLow(Runtime.DataPath)) notEnoughSpace?.Show();
     }
 
     /// <summary>Stops a running save or load and loads the game of the hub's current mode.</summary>
@@ -72,7 +76,7 @@ public sealed partial class SaveLoadManager : Component
             _saveSequence!.Stop();
             saveLoadInProgress = false;
         }
-        if (saveLoadInProgress || !IsGameBeingPlayed()) return;
+        if (saveLoadInProgress || !IsGameBeingPlayed() || SavingOff) return;
         _saveSequence = StartSequence(SaveSequence(GameManager.Instance.currentGameModeString));
     }
 
@@ -80,7 +84,7 @@ public sealed partial class SaveLoadManager : Component
     public void ClearAllGameData()
     {
         StopSaveAndLoad();
-        ClearData(GameManager.Instance.currentGameModeString);
+        if (!SavingOff) ClearData(GameManager.Instance.currentGameModeString);
     }
 
     public void SaveMoney()

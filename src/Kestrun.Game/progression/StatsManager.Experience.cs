@@ -56,11 +56,19 @@ public sealed partial class StatsManager
         Publish(experienceStat, playerExperience, experienceMaxText);
     }
 
+    private static string LevelUpEvent(GameMode mode) => mode switch
+    {
+        GameMode.CreatorMode => "creator_level_up",
+        GameMode.HardcoreMode => "hardcore_level_up",
+        _ => "survivor_level_up",
+    };
+
     private IEnumerator LevelUp()
     {
         if (levelAnim is { IsActiveAndEnabled: true }) levelAnim.SetTrigger(HudAnimation.Add);
         Hub.soundManager?.PlayLevelUpSound();
         int level = playerLevel;
+        Hub.analyticsManager?.StringAndValueEvent(LevelUpEvent(Hub.currentGameMode), "points", level);
         if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
         yield return Wait.Seconds(kLevelUpWindowDelay);
         if (levelUpLevelText is not null) levelUpLevelText.Text = "You reached level " + level.ToString(CultureInfo.InvariantCulture);

@@ -95,6 +95,7 @@ public sealed partial class StatsManager
         var hub = Hub;
         if (hub.playerIsDead) return;
         hub.playerIsDead = true;
+        hub.analyticsManager?.OnDeath(hub.currentGameModeString);
         _rigidbodyController?.StopAllAbilities();
         if (hub.currentCharacter is { } character)
         {

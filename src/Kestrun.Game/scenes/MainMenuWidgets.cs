@@ -4,9 +4,16 @@ using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
-/// <summary>The main menu: the game's name, the three mode buttons, the character and settings buttons and the creator settings.</summary>
+/// <summary>
+/// The main menu: the game's name, the three mode buttons each with a line on what it means, the
+/// character, settings and quit buttons and, beside Creator, the creator settings.
+/// </summary>
 public sealed class MainMenuWidgets
 {
+    private const string kCreatorLine = "Build freely; switch off enemies, thirst and hunger.";
+    private const string kSurvivorLine = "Gather, build and stay alive on the island.";
+    private const string kHardcoreLine = "Harder hits; a death loses all you carry.";
+
     public required GameObject Root { get; init; }
     public required UIText BuildVersion { get; init; }
     public required UIButton Creator { get; init; }
@@ -14,6 +21,7 @@ public sealed class MainMenuWidgets
     public required UIButton Hardcore { get; init; }
     public required UIButton Character { get; init; }
     public required UIButton SettingsButton { get; init; }
+    public required UIButton Quit { get; init; }
     public required UIText CreatorLevel { get; init; }
     public required UIText SurvivorLevel { get; init; }
     public required UIText HardcoreLevel { get; init; }
@@ -37,15 +45,19 @@ public sealed class MainMenuWidgets
         kit.Text("Title", c, "KESTRUN", kit.Theme.TitleSize, new Vector2(0.5f, 0f), new Vector2(360, 80), new Vector2(0, 30), bold: true);
         kit.Text("Tagline", c, "Stranded on the island. Stay alive.", kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(360, 24),
                  new Vector2(0, 110), color: kit.Theme.MutedText);
-        var size = new Vector2(300, 64);
-        var creator = kit.Button("CreatorModeButton", c, "Creator", new Vector2(0.5f, 0f), size, new Vector2(0, 170), "hammer");
-        var survivor = kit.Button("SurvivorModeButton", c, "Survivor", new Vector2(0.5f, 0f), size, new Vector2(0, 250), "heart", accent: true);
-        var hardcore = kit.Button("HardcoreModeButton", c, "Hardcore", new Vector2(0.5f, 0f), size, new Vector2(0, 330), "star");
-        var character = kit.Button("CharacterButton", c, "Character", new Vector2(0.5f, 0f), size, new Vector2(0, 430), "person");
-        var settingsButton = kit.Button("SettingsButton", c, "Settings", new Vector2(0.5f, 0f), size, new Vector2(0, 510), "gear");
+        var size = new Vector2(300, 56);
+        var creator = kit.Button("CreatorModeButton", c, "Creator", new Vector2(0.5f, 0f), size, new Vector2(0, 150), "hammer");
+        var survivor = kit.Button("SurvivorModeButton", c, "Survivor", new Vector2(0.5f, 0f), size, new Vector2(0, 236), "heart", accent: true);
+        var hardcore = kit.Button("HardcoreModeButton", c, "Hardcore", new Vector2(0.5f, 0f), size, new Vector2(0, 322), "star");
+        foreach (var (button, line) in new[] { (creator, kCreatorLine), (survivor, kSurvivorLine), (hardcore, kHardcoreLine) })
+            ModeLine(kit, button, line);
+        var character = kit.Button("CharacterButton", c, "Character", new Vector2(0.5f, 0f), size, new Vector2(0, 424), "person");
+        var settingsButton = kit.Button("SettingsButton", c, "Settings", new Vector2(0.5f, 0f), size, new Vector2(0, 492), "gear");
+        var quit = kit.Button("QuitButton", c, "Quit", new Vector2(0.5f, 0f), size, new Vector2(0, 560), "close");
 
-        var settings = kit.Panel("CreatorSettingsPanel", t, new Vector2(1f, 1f), new Vector2(330, 210), new Vector2(-40, -60));
-        settings.Rect.Pivot = new Vector2(1f, 1f);
+        // Beside the Creator button, whose games its switches change.
+        var settings = kit.Panel("CreatorSettingsPanel", t, new Vector2(0f, 0.5f), new Vector2(330, 210), new Vector2(436, -170));
+        settings.Rect.Pivot = new Vector2(0f, 0f);
         var s = settings.Transform;
         kit.Text("Heading", s, "Creator settings", kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(300, 30), new Vector2(0, 22), bold: true);
         var toggleSize = new Vector2(290, 34);
@@ -60,6 +72,7 @@ public sealed class MainMenuWidgets
             Hardcore = hardcore,
             Character = character,
             SettingsButton = settingsButton,
+            Quit = quit,
             CreatorLevel = LevelText(kit, creator),
             SurvivorLevel = LevelText(kit, survivor),
             HardcoreLevel = LevelText(kit, hardcore),
@@ -88,6 +101,7 @@ public sealed class MainMenuWidgets
         Creator.Clicked += menus.StartCreativeGame;
         Survivor.Clicked += menus.StartSurvivorGame;
         Hardcore.Clicked += menus.StartHardcoreGame;
+        Quit.Clicked += menus.AskToQuit;
         var open = new Dictionary<string, Action>
         {
             [WebLinks.Facebook] = menus.WebFaceBook, [WebLinks.Instagram] = menus.WebInstagram, [WebLinks.Twitter] = menus.WebTwitter,
@@ -100,6 +114,11 @@ public sealed class MainMenuWidgets
             menus.linkButtons[name] = button.GameObject;
         }
     }
+
+    /// <summary>One line under a mode button that says what its games are like; it appears with its button.</summary>
+    private static void ModeLine(UiKit kit, UIButton button, string line) =>
+        kit.Text(button.GameObject.Name.Replace("Button", "Line"), button.Transform, line, kit.Theme.SmallSize, new Vector2(0.5f, 1f),
+                 new Vector2(340, 22), new Vector2(0, 15), color: kit.Theme.MutedText);
 
     /// <summary>The mode's level at the right end of its button; the caption moves to the left to make room.</summary>
     private static UIText LevelText(UiKit kit, UIButton button)

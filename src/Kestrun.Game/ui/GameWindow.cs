@@ -46,6 +46,7 @@ public sealed class GameWindow : Component
     private void OnShown()
     {
         PlaySound(customOpenSound, sound => sound.PlayOpenWindowSound());
+        if (useAnalyticsEvent && GameManager.HasInstance) GameManager.Instance.analyticsManager?.UiWindowView(Window.WindowName);
         if (IsModal) backgroundController?.ShowBackground();
         Menus?.OnWindowShown(Window, registerWindowOnShow, IsModal);
     }

@@ -13,6 +13,12 @@ public sealed class HelpManager : Component
     /// <summary>The pinned recipe on the HUD.</summary>
     public GameObject? craftingBookmark;
 
+    /// <summary>The crafting window did what a tutorial step waits for (opened, or a category chosen).</summary>
+    public void ToggleCraftingTutorial() => craftingTutorialToggles++;
+
+    /// <summary>How often the crafting window moved the tutorial on; the tutorial reads it at its crafting steps.</summary>
+    public int craftingTutorialToggles;
+
     /// <summary>The HUD bookmark shows exactly when it is not hidden and a recipe is pinned.</summary>
     public void HideCraftingBookmark(bool hide) => craftingBookmark?.SetActive(!hide && hasActiveBookmark);
 }

@@ -16,6 +16,8 @@ public sealed class HudLayoutWidgets
 {
     public const int kControlsOrder = 6;
     public const int kLockOrder = 95;
+    private static readonly Vector2 kLeftTopButton = new(396, 16);
+    private static readonly Vector2 kLeftSecondButton = new(396, 84);
 
     public required IReadOnlyDictionary<string, GameObject> Groups { get; init; }
     public required HudSides Sides { get; init; }
@@ -52,12 +54,13 @@ public sealed class HudLayoutWidgets
         groups["craftAndBuildGroup"] = craftAndBuild;
         var top = groups["gamePlayLayout"].Transform;
         var pauseButtons = kit.Group("PauseButtons", top);
+        // On the left the stats panel holds the top corner, so the left copies stand beside it.
         var pause = sides.Both(pauseButtons.Transform, HudSideSet.Settings, designedLeft: false,
-                               t => kit.IconButton("PauseButton", t, "pause", new Vector2(1f, 0f), 56, new Vector2(-16, 76)));
+                               t => kit.IconButton("PauseButton", t, "pause", new Vector2(1f, 0f), 56, new Vector2(-16, 76)), kLeftTopButton);
         var build = sides.Both(craftAndBuild.Transform, HudSideSet.CraftingAndBuilding, designedLeft: false,
-                               t => kit.IconButton("BuildButton", t, "hammer", new Vector2(1f, 0f), 56, new Vector2(-16, 144)));
+                               t => kit.IconButton("BuildButton", t, "hammer", new Vector2(1f, 0f), 56, new Vector2(-16, 144)), kLeftSecondButton);
         var buildClose = sides.Both(craftAndBuild.Transform, HudSideSet.CraftingAndBuilding, designedLeft: false,
-                                    t => kit.IconButton("BuildCloseButton", t, "close", new Vector2(1f, 0f), 56, new Vector2(-16, 144)));
+                                    t => kit.IconButton("BuildCloseButton", t, "close", new Vector2(1f, 0f), 56, new Vector2(-16, 144)), kLeftSecondButton);
         buildClose.Left.GameObject.SetActive(false);
         buildClose.Right.GameObject.SetActive(false);
         var destruction = kit.Panel("DestructionOn", groups["buildModeGroupR"].Transform, new Vector2(1f, 0.5f), new Vector2(180, 34),

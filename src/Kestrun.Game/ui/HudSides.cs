@@ -44,12 +44,19 @@ public sealed class HudSides
         return group;
     }
 
-    /// <summary>Builds a piece as designed and mirrored, each in its side's group; returns (left copy, right copy).</summary>
-    public (T Left, T Right) Both<T>(Transform container, HudSideSet set, bool designedLeft, Func<Transform, T> build) where T : Component
+    /// <summary>
+    /// Builds a piece as designed and mirrored, each in its side's group; returns (left copy, right
+    /// copy). <paramref name="mirroredOffset"/> places the mirrored copy where a plain mirror image
+    /// would land on something of the other side.
+    /// </summary>
+    public (T Left, T Right) Both<T>(Transform container, HudSideSet set, bool designedLeft, Func<Transform, T> build,
+                                     Vector2? mirroredOffset = null) where T : Component
     {
         var designed = build(In(container, set, designedLeft));
         var mirrored = build(In(container, set, !designedLeft));
-        Mirror(mirrored.GetComponent<UIRect>()!);
+        var rect = mirrored.GetComponent<UIRect>()!;
+        Mirror(rect);
+        if (mirroredOffset is { } offset) rect.Offset = offset;
         return designedLeft ? (designed, mirrored) : (mirrored, designed);
     }
 

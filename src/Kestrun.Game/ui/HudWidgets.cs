@@ -47,7 +47,8 @@ public sealed class HudWidgets
         var panel = kit.Panel("StatsPanel", t, Vector2.Zero, new Vector2(364, 144), new Vector2(16, 16), kit.Theme.Panel.WithAlpha(0.72f));
         panel.RaycastTarget = false;
         var p = panel.Transform;
-        var stats = kit.Group("Stats", p);
+        // The stats are the panel itself, so hiding them (death, the clothes change) leaves no empty box behind.
+        var stats = panel.GameObject;
         var experience = kit.Group("Experience", p);
 
         var badge = kit.Panel("LevelBadge", experience.Transform, new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(12, 0), kit.Theme.Button);

@@ -55,6 +55,9 @@ public sealed class MenuManager : Component
     // Windows
     public UIWindow? storageBuildingParts, teachTerraformer, teachStonebreaker, teachFreezer, teachBuilding;
     public UIWindow? notEnoughCurrency;
+    public UIWindow? quitQuestion;
+    /// <summary>The close buttons of screens opened over the menus that are not windows (the key bindings, the touch layout editor): Esc presses the one shown.</summary>
+    public readonly List<UIButton> overlayCloseButtons = new();
     /// <summary>Says that a link could not be opened, and where the page is; "{address}" in its text is the page.</summary>
     public MessageWindowWidgets? linkNotOpened;
 
@@ -80,7 +83,6 @@ public sealed class MenuManager : Component
     private bool _topMenuIsOn;
     private bool _mainMenuButtonsReady;
     private bool _revealSkipped;
-    private long _revealFrom;
     private GuardedBool _teachUseTerraformerOnce, _teachUseStonebreakerOnce, _teachUseFreezerOnce;
     private IWebBrowser _browser = new SystemWebBrowser();
     private string _linkNotOpenedText = "";
@@ -90,7 +92,7 @@ public sealed class MenuManager : Component
     /// <summary>Whether items can be used from the player inventory window right now.</summary>
     public bool UseFromInventory { get; private set; } = true;
     public bool TopMenuIsOn => _topMenuIsOn;
-    /// <summary>The main-menu sequence has shown the four buttons and made them pressable.</summary>
+    /// <summary>The main-menu sequence has shown all four buttons.</summary>
     public bool MainMenuButtonsReady => _mainMenuButtonsReady;
     public bool WasInBuildMode => _stateTracker.WasInBuildMode;
 
@@ -129,6 +131,7 @@ public sealed class MenuManager : Component
 
     public override void Update()
     {
+        if (Runtime.Input.AnyKeyDown && mainMenuLayout is { ActiveInHierarchy: true }) _revealSkipped = true;
         if (Runtime.Input.GetButtonDown(kPauseButton)) OnPausePressed();
         var hub = GameManager.Instance;
         hub.currentGameState = _stateTracker.Derive(hub);
@@ -187,6 +190,7 @@ public sealed class MenuManager : Component
         hub.saveLoadManager?.LoadGameProgress();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
+        hub.analyticsManager?.StringEvent("start_" + modeName);
     }
 
     /// <summary>The pause menu's way out: the game is saved first, so the player continues where they left.</summary>
@@ -278,12 +282,22 @@ public sealed class MenuManager : Component
         hub.gamePaused = on;
     }
 
-    /// <summary>Esc closes the modal window on top, or opens and closes the pause menu during a game.</summary>
+    /// <summary>
+    /// Esc closes the screen or modal window on top, opens and closes the pause menu during a game,
+    /// and on the main menu asks whether to quit.
+    /// </summary>
     private void OnPausePressed()
     {
-        if (currentFocusedWindows.Count > 0) currentFocusedWindows[^1].Hide();
+        if (overlayCloseButtons.LastOrDefault(b => b.IsActiveAndEnabled) is { } close) close.Click();
+        else if (currentFocusedWindows.Count > 0) currentFocusedWindows[^1].Hide();
         else if (GameManager.Instance.gameStarted) ToggleTopMenu();
+        else if (mainMenuLayout is { ActiveInHierarchy: true } && _mainMenuButtonsReady) AskToQuit();
     }
+
+    /// <summary>The main menu's Quit button and Esc: the game ends once the player confirms.</summary>
+    public void AskToQuit() => quitQuestion?.Show();
+
+    public void QuitGame() => Runtime.Quit();
 
     // ---- Build mode ----
 
@@ -368,16 +382,17 @@ public sealed class MenuManager : Component
         foreach (var (name, button) in linkButtons) button.SetActive(links.Has(name));
     }
 
-    public void WebFaceBook() => OpenLink(WebLinks.Facebook);
-    public void WebInstagram() => OpenLink(WebLinks.Instagram);
-    public void WebTwitter() => OpenLink(WebLinks.Twitter);
-    public void WebYouTube() => OpenLink(WebLinks.YouTube);
-    public void WebBrennmoor() => OpenLink(WebLinks.Site);
-    public void PrivacyPolicy() => OpenLink(WebLinks.PrivacyPolicy);
-    public void RateGame() => OpenLink(WebLinks.RateGame);
+    public void WebFaceBook() => OpenLink(WebLinks.Facebook, "facebook_click");
+    public void WebInstagram() => OpenLink(WebLinks.Instagram, "instagram_click");
+    public void WebTwitter() => OpenLink(WebLinks.Twitter, "twitter_click");
+    public void WebYouTube() => OpenLink(WebLinks.YouTube, "youtube_click");
+    public void WebBrennmoor() => OpenLink(WebLinks.Site, "site_click");
+    public void PrivacyPolicy() => OpenLink(WebLinks.PrivacyPolicy, "privacy_policy_click");
+    public void RateGame() => OpenLink(WebLinks.RateGame, "android_rate_click");
 
-    private void OpenLink(string name)
+    private void OpenLink(string name, string analyticsEvent)
     {
+        GameManager.Instance.analyticsManager?.StringEvent(analyticsEvent);
         if (!links.TryGet(name, out var page)) Log.Write("No web address is set for the link " + name);
         else if (!_browser.Open(page)) ShowLinkNotOpened(page);
     }
@@ -428,32 +443,32 @@ public sealed class MenuManager : Component
         Runtime.Prefs.Flush();
     }
 
+    /// <summary>
+    /// The four buttons appear one by one, each pressable the moment it shows; any key or click
+    /// during the reveal shows the rest at once.
+    /// </summary>
     private IEnumerator MainMenuSequence(float firstWait)
     {
         UpdateLevelOnMainMenuButtons();
         _revealSkipped = false;
-        _revealFrom = Runtime.Time.FrameCount + 1; // the click that opened the menu does not skip it
-        yield return RevealWait(firstWait);
-        SetMainMenuButtonsInteractable(false);
-        yield return RevealWait(kMainMenuButtonStep);
-        foreach (var button in new[] { creativeStartBtnObj, characterBtnObj, survivorStartBtnObj })
+        yield return RevealWait(firstWait + kMainMenuButtonStep);
+        UIButton?[] order = [creativeStartBtnObj, characterBtnObj, survivorStartBtnObj, hardcoreStartBtnObj];
+        for (int i = 0; i < order.Length; i++)
         {
-            button?.GameObject.SetActive(true);
-            yield return RevealWait(kMainMenuButtonStep);
+            if (order[i] is { } button)
+            {
+                button.Interactable = true;
+                button.GameObject.SetActive(true);
+            }
+            if (i < order.Length - 1) yield return RevealWait(kMainMenuButtonStep);
         }
-        hardcoreStartBtnObj?.GameObject.SetActive(true);
-        SetMainMenuButtonsInteractable(true);
+        _mainMenuButtonsReady = true;
     }
 
-    /// <summary>A wait of the buttons' reveal in real time; a key or click ends it, and every one after it, at once.</summary>
-    private IEnumerator RevealWait(float seconds)
+    private Wait RevealWait(float seconds)
     {
-        for (float waited = 0f; waited < seconds; waited += Runtime.Time.UnscaledDeltaTime)
-        {
-            _revealSkipped |= Runtime.Input.AnyKeyDown && Runtime.Time.FrameCount >= _revealFrom;
-            if (_revealSkipped) yield break;
-            yield return null;
-        }
+        double end = Time.UnscaledTime + seconds;
+        return Wait.Until(() => _revealSkipped || Time.UnscaledTime >= end);
     }
 
     private static string ModeTitle(GameMode mode) => mode switch
@@ -479,11 +494,6 @@ public sealed class MenuManager : Component
         foreach (var button in MainMenuButtons) button?.GameObject.SetActive(on);
     }
 
-    private void SetMainMenuButtonsInteractable(bool on)
-    {
-        _mainMenuButtonsReady = on;
-        foreach (var button in MainMenuButtons) if (button is not null) button.Interactable = on;
-    }
 
     private void SetGameEntries(bool on)
     {

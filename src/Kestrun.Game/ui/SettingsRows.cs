@@ -29,8 +29,8 @@ public sealed class SettingsRows(UiKit kit, Transform panel)
         var size = new Vector2(160, 44);
         var a = kit.Button(first.Name, panel, first.Caption, new Vector2(1f, 0f), size, new Vector2(-kMargin - 180, y - 4), first.Icon);
         var b = kit.Button(second.Name, panel, second.Caption, new Vector2(1f, 0f), size, new Vector2(-kMargin, y - 4), second.Icon);
-        ChoiceButtonLook.Apply(a, kit.Theme);
-        ChoiceButtonLook.Apply(b, kit.Theme);
+        ButtonLook.ShowChoice(a, kit.Theme);
+        ButtonLook.ShowChoice(b, kit.Theme);
         return (a, b);
     }
 

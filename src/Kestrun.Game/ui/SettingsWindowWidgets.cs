@@ -55,14 +55,15 @@ public sealed class SettingsWindowWidgets
                                               ("TouchControlsOnButton", "Shown", "check"), ("TouchControlsOffButton", "Hidden", "close"));
         kit.Text("GraphicsHeading", panel, "Graphics", kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(300, 34),
                  new Vector2(40, 474), TextAlign.Left, bold: true);
+        // Five buttons inside the rows' 40-unit margins: 120 wide, 10 apart.
         var levels = LevelNames.Select((name, i) => kit.Button($"GraphicLevel{i}Button", panel, name, Vector2.Zero,
-                                                              new Vector2(124, 50), new Vector2(30 + i * 134, 514))).ToArray();
-        foreach (var level in levels) ChoiceButtonLook.Apply(level, kit.Theme);
+                                                              new Vector2(120, 50), new Vector2(40 + i * 130, 514))).ToArray();
+        foreach (var level in levels) ButtonLook.ShowChoice(level, kit.Theme);
         var fpsText = kit.Text("FpsCounter", panel, "FPS : 0", kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(200, 30),
                                new Vector2(40, -28), TextAlign.Left, kit.Theme.MutedText);
-        var close = kit.Button("SettingsCloseButton", panel, "Close", new Vector2(1f, 1f), new Vector2(160, 50), new Vector2(-30, -18), "close");
-        var controls = kit.Button("ControlsButton", panel, "Keys", new Vector2(0.5f, 1f), new Vector2(160, 50), new Vector2(-85, -18));
-        var touchLayout = kit.Button("TouchLayoutButton", panel, "Touch layout", new Vector2(0.5f, 1f), new Vector2(160, 50), new Vector2(85, -18));
+        var close = kit.Button("SettingsCloseButton", panel, "Close", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-40, -18), "close");
+        var touchLayout = kit.Button("TouchLayoutButton", panel, "Touch layout", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-202, -18));
+        var controls = kit.Button("ControlsButton", panel, "Keys", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-364, -18));
         return new SettingsWindowWidgets
         {
             Window = window, MusicSlider = music, SoundSlider = sound, SensitivitySlider = sensitivity, ResolutionSlider = resolution,

@@ -13,6 +13,7 @@ public sealed class UiInstaller : ISubsystemInstaller
     private MainMenuWidgets? _menu;
     private UIWindow? _notEnoughCurrency;
     private MessageWindowWidgets? _linkNotOpened;
+    private MessageWindowWidgets? _quitQuestion;
     private SettingsWindowWidgets? _settings;
     private CrosshairHud? _crosshair;
     private HudLayoutWidgets? _hudLayout;
@@ -29,6 +30,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         _menu = MainMenuWidgets.Build(scene, kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(kit);
         _linkNotOpened = MessageWindowWidgets.Notice(kit, "LinkNotOpened", texts["linkNotOpened"], "OK", NotEnoughCurrencyWidgets.kCanvasOrder);
+        _quitQuestion = MessageWindowWidgets.Question(kit, "QuitGameWindow", texts["quitGame"], "Quit", "Stay");
         _settings = SettingsWindowWidgets.Build(scene, kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
         parts.Add(_settings);
@@ -56,6 +58,11 @@ public sealed class UiInstaller : ISubsystemInstaller
         var assets = parts.Assets;
         menus.notEnoughCurrency = _notEnoughCurrency;
         menus.linkNotOpened = _linkNotOpened;
+        if (_quitQuestion is not null)
+        {
+            menus.quitQuestion = _quitQuestion.Window.Window;
+            _quitQuestion.Confirm.Clicked += menus.QuitGame;
+        }
         _settings?.Wire(hub.saveLoadManager!, hub.soundManager!);
         _hudLayout?.Wire(hub.saveLoadManager!);
         hub.globalFade = _globalFade;

@@ -82,6 +82,7 @@ public sealed class UiKit(Scene scene, UiTheme theme)
         if (icon.Length > 0) Icon("Icon", go.Transform, icon, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f), new Vector2(size.Y * 0.25f, 0f));
         Text("Label", go.Transform, caption, Theme.BodySize, new Vector2(0.5f, 0.5f), size - new Vector2(iconSpace + 16f, 0f),
              new Vector2(iconSpace * 0.5f, 0f), color: Theme.ButtonText, bold: true);
+        ButtonLook.Add(button);
         return button;
     }
 
@@ -97,6 +98,7 @@ public sealed class UiKit(Scene scene, UiTheme theme)
         background.OutlineWidth = 2f;
         var button = go.AddComponent<UIButton>();
         Icon("Icon", go.Transform, icon, new Vector2(0.5f), new Vector2(size * 0.5f));
+        ButtonLook.Add(button);
         return button;
     }
 

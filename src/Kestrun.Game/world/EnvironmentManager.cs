@@ -95,6 +95,20 @@ public sealed class EnvironmentManager : Component
         ActivateZone(0);
     }
 
+    /// <summary>Puts the running game's clock at a time of the current day and its weather in a zone at once (for looking at the island by night or in rain).</summary>
+    public void SetTimeAndWeather(int hours, int minutes, int zone)
+    {
+        var hub = GameManager.Instance;
+        hub.globalSeconds = hub.globalSeconds / 86400u * 86400u + (uint)(hours * 3600 + minutes * 60);
+        SetGlobalTime();
+        SyncSky(hub);
+        if (weatherProfiles.Length == 0 || skyController is null) return;
+        _randomWeather = Math.Clamp(zone, 0, weatherProfiles.Length - 1);
+        hub.isRainy = _randomWeather == kRainProfile;
+        skyController.ActiveZone = weatherProfiles[_randomWeather];
+        skyController.NotifyZoneChanged(instant: true);
+    }
+
     public void SaveGlobalTime(string gameMode)
     {
         timeStamp = Runtime.WallClock.UtcNow;

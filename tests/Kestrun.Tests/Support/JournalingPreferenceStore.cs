@@ -39,10 +39,10 @@ public sealed class JournalingPreferenceStore : IPreferenceStore
         _inner.DeleteKey(key);
     }
 
-    public void Flush()
+    public bool Flush()
     {
         Journal.Add("flush");
-        _inner.Flush();
+        return _inner.Flush();
     }
 
     private void Write(string key, Action write)

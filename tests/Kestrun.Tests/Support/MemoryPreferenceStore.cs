@@ -36,10 +36,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public bool HasKey(string key) => _values.ContainsKey(key);
     public void DeleteKey(string key) => _values.Remove(key);
 
-    public void Flush()
+    public bool Flush()
     {
         FlushCount++;
         Flushed = new Dictionary<string, object>(_values);
+        return true;
     }
 
     private T Get<T>(string key, T defaultValue) => _values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;

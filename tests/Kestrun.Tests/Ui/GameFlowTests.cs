@@ -1,6 +1,4 @@
 using Kestrun.Engine.Core;
-using Kestrun.Engine.Input;
-using Kestrun.Tests.Input;
 using Kestrun.Tests.Support;
 
 namespace Kestrun.Tests.Ui;
@@ -8,40 +6,62 @@ namespace Kestrun.Tests.Ui;
 public class GameFlowTests
 {
     [Fact]
-    public void The_mode_buttons_appear_one_by_one_and_answer_only_once_the_menu_sequence_ends()
+    public void The_mode_buttons_appear_one_by_one_and_each_answers_as_soon_as_it_shows()
     {
         using var host = TestHost.Start();
         Assert.True(host.RunToMainMenu());
-        var menus = host.Menus();
         host.Step(60); // one second: the buttons are still hidden
         Assert.False(host.Click("CreatorModeButton"));
-        host.Step(30); // the creator button shows, but none answers yet
+        host.Step(30);
         Assert.True(host.Shown("CreatorModeButton"));
-        Assert.False(host.Click("CreatorModeButton"));
-        Assert.True(host.RunUntil(() => menus.MainMenuButtonsReady, 60));
+        Assert.False(host.Shown("HardcoreModeButton"));
+        Assert.True(host.ClickOnScreen("CreatorModeButton"), "the creator button is shown but cannot be clicked");
+        Assert.True(host.RunUntil(() => host.Hub!.gameStarted), "the creator button shown first did not start a game");
+    }
+
+    [Fact]
+    public void A_key_during_the_reveal_shows_every_button_at_once()
+    {
+        using var host = TestHost.Start();
+        Assert.True(host.RunToMainMenu());
+        host.Step(20);
+        host.Tap("Jump");
+        host.Step(6);
+        Assert.True(host.Menus().MainMenuButtonsReady);
         Assert.True(host.Shown("HardcoreModeButton") && host.Shown("CharacterButton"));
         Assert.False(host.Shown("MainMenuButton"));
     }
 
-    [Theory]
-    [InlineData(Key.Space, null)]
-    [InlineData(null, MouseButton.Left)]
-    public void A_key_or_click_during_the_reveal_shows_the_mode_buttons_ready_at_once(Key? key, MouseButton? button)
+    [Fact]
+    public void Quit_and_esc_on_the_main_menu_ask_first_and_quit_only_when_confirmed()
     {
-        var raw = new FakeRawInput { MousePosition = new System.Numerics.Vector2(1, 1) };
-        using var host = TestHost.Start(raw: raw);
-        Assert.True(host.RunToMainMenu());
-        host.Step(10);
-        Assert.False(host.IsMainMenuReady);
-        if (key is { } k) raw.Keys.Add(k);
-        if (button is { } b) raw.MouseButtons.Add(b);
-        host.Step(2);
-        raw.Keys.Clear();
-        raw.MouseButtons.Clear();
+        using var host = TestHost.AtMainMenu();
+        Assert.True(host.Click("QuitButton"));
+        Assert.True(host.Click("QuitGameWindowCancelButton"));
+        Assert.False(host.Runtime.QuitRequested);
+        Assert.True(host.IsMainMenuShown);
 
-        Assert.True(host.IsMainMenuReady);
-        Assert.True(host.Shown("HardcoreModeButton") && host.Shown("CharacterButton"));
-        Assert.False(host.Shown("MainMenuButton"));
+        host.Tap(MenuManager.kPauseButton);
+        host.Step(2);
+        Assert.True(host.Shown("QuitGameWindow"), "Esc on the main menu did not ask to quit");
+        host.Tap(MenuManager.kPauseButton);
+        host.Step(2);
+        Assert.False(host.Shown("QuitGameWindow"), "Esc did not close the question");
+        Assert.False(host.Runtime.QuitRequested);
+
+        Assert.True(host.Click("QuitButton"));
+        Assert.True(host.Click("QuitGameWindowConfirmButton"));
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("CreatorModeLine")]
+    [InlineData("SurvivorModeLine")]
+    [InlineData("HardcoreModeLine")]
+    public void Each_mode_button_says_what_its_games_are_like(string line)
+    {
+        using var host = TestHost.AtMainMenu();
+        Assert.True(host.ShownObject(line)?.GetComponent<Kestrun.Engine.UI.UIText>() is { Text.Length: > 10 });
     }
 
     [Theory]

@@ -56,11 +56,14 @@ public class PauseTests
     }
 
     [Fact]
-    public void Esc_toggles_the_pause_menu_in_a_game_and_does_nothing_on_the_main_menu()
+    public void Esc_toggles_the_pause_menu_in_a_game_and_on_the_main_menu_only_asks_to_quit()
     {
         using var host = Kestrun.Tests.Support.TestHost.AtMainMenu();
         PressEsc(host);
         Assert.False(host.Menus().TopMenuIsOn);
+        Assert.True(host.Shown("QuitGameWindow"));
+        PressEsc(host);
+        Assert.False(host.Shown("QuitGameWindow"));
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
 
         Assert.True(host.Click("SurvivorModeButton"));

@@ -1,0 +1,39 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Kestrun.Engine.Services;
+using Kestrun.Engine.Storage;
+
+namespace Kestrun;
+
+/// <summary>The deployment's adverts settings and the catalogue of the game's own advert cards (assets/services/adverts.json).</summary>
+public sealed class AdvertSettings
+{
+    public const string Asset = "services/adverts.json";
+
+    public string GameId { get; init; } = "";
+    public string InterstitialUnit { get; init; } = "";
+    public string RewardedUnit { get; init; } = "";
+    public UnitTiming Interstitial { get; init; } = new();
+    public UnitTiming Rewarded { get; init; } = new();
+    public AdvertCardData[] Cards { get; init; } = [];
+
+    public IReadOnlyList<AdUnit> Units() =>
+    [
+        new AdUnit(InterstitialUnit, Interstitial.Length, Interstitial.LeaveAfter),
+        new AdUnit(RewardedUnit, Rewarded.Length, Rewarded.LeaveAfter),
+    ];
+
+    public static AdvertSettings Load(AssetReader assets) =>
+        JsonSerializer.Deserialize<AdvertSettings>(assets.ReadText(Asset), new JsonSerializerOptions
+        {
+            PropertyNameCaseInsensitive = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        }) ?? throw new FormatException("The adverts settings are empty.");
+
+    public sealed class UnitTiming
+    {
+        public float Length { get; init; } = 10f;
+        public float LeaveAfter { get; init; } = 5f;
+    }
+}
