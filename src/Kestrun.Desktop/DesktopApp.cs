@@ -117,9 +117,9 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
         if (held) Raylib.DisableCursor(); else Raylib.EnableCursor();
     }
 
-    /// <summary>The menu is up, and the game asked for on the command line has started.</summary>
+    /// <summary>The menu is up, or the game asked for on the command line has started.</summary>
     private bool IsReady(GameHost host) =>
-        host.IsMainMenuShown && (options.StartMode == GameMode.None || host.Hub?.gameStarted == true);
+        options.StartMode == GameMode.None ? host.IsMainMenuShown : host.Hub?.gameStarted == true;
 
     /// <summary>Writes the frame just drawn, before it is presented.</summary>
     private void SaveScreenshot(string path, DebugLog log)
