@@ -3,8 +3,8 @@
 // in its chunk, and the land type, face direction and corner occlusion. From them it derives what
 // lit.vs gets from full vertices: the position, the face's normal and the shaded colour, which is
 // the land colour darkened by the corner's occlusion and tinted by a hash of the corner's world
-// position, so wide faces shade in soft gradients rather than one flat tone. The light then
-// follows lit.vs, and lit.fs does the rest.
+// position, so wide faces shade in soft gradients rather than one flat tone. The light, and the
+// fog where it is lit per vertex, then follow lit.vs, and lit.fs does the rest.
 layout(location = 0) in vec2 packedVertex;
 
 uniform mat4 mvp;
@@ -18,6 +18,9 @@ uniform float emission;
 uniform float unlit;
 uniform float seaLevel;
 uniform vec3 deepColor;
+uniform vec3 fogColor;
+uniform vec2 fogRange;
+uniform vec3 viewPosition;
 
 out vec3 fragPosition;
 out vec4 fragColor;
@@ -48,7 +51,8 @@ void main()
     vec3 light = ambientColor * hemisphere + sunColor * max(dot(n, -sunDirection), 0.0) + vec3(emission);
     vec3 color = unlit > 0.5 ? albedo : albedo * light;
     color = mix(color, deepColor, clamp((seaLevel - fragPosition.y) / 12.0, 0.0, 0.85));
-    fragColor = vec4(sqrt(color), 1.0);
+    float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+    fragColor = vec4(mix(sqrt(color), fogColor, fog), 1.0);
 #endif
     gl_Position = mvp * vec4(fragPosition, 1.0);
 }

@@ -1,7 +1,8 @@
 #version 330
-// Distance fog over the colour lit.vs made; with WATER, the sea's own shading first: small
-// moving waves, the sky's reflection growing towards the horizon, and the sun's glint; with
-// PIXEL_LIGHT, the land's light per pixel with a soft sheen where faces catch the sun.
+// The colour lit.vs made, which is already fogged when lit per vertex; otherwise distance fog over
+// it (PIXEL_FOG), and with WATER the sea's own shading first: small moving waves, the sky's
+// reflection growing towards the horizon, and the sun's glint; with PIXEL_LIGHT, the land's light
+// per pixel with a soft sheen where faces catch the sun.
 in vec3 fragPosition;
 in vec4 fragColor;
 #ifdef PIXEL_LIGHT
@@ -29,6 +30,7 @@ uniform vec3 deepColor;
 
 out vec4 finalColor;
 
+#if defined(WATER) || defined(PIXEL_LIGHT) || defined(PIXEL_FOG)
 void main()
 {
     vec3 toView = viewPosition - fragPosition;
@@ -72,3 +74,9 @@ void main()
 #endif
     finalColor = vec4(mix(color, fogColor, fog), alpha);
 }
+#else
+void main()
+{
+    finalColor = fragColor;
+}
+#endif

@@ -4,6 +4,9 @@
 // fragment shader only adds fog: software GL shades every pixel, and that is where time goes.
 // Light is mixed in linear space (gamma 2: close, and cheap). WATER moves the lighting per pixel,
 // and so does PIXEL_LIGHT for the land at the high graphics levels, where it adds the sun's sheen.
+// Lit per vertex, the fog is worked out per vertex too and lit.fs only passes the colour on:
+// faces are small beside the fog's reach, so it looks the same. PIXEL_FOG keeps the fog per
+// pixel for surfaces that are not (the flat sea, one sheet out to the horizon).
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
@@ -19,6 +22,9 @@ uniform float emission;
 uniform float unlit;
 uniform float seaLevel;      // -1e9 without a sea
 uniform vec3 deepColor;      // linear: what ground turns to deep under the sea
+uniform vec3 fogColor;       // display space
+uniform vec2 fogRange;       // start, end
+uniform vec3 viewPosition;
 
 out vec3 fragPosition;
 out vec4 fragColor;          // display space when lit here, linear albedo when lit per pixel
@@ -43,7 +49,12 @@ void main()
     vec3 color = unlit > 0.5 ? albedo : albedo * light;
     // Water swallows light: the sea floor fades into deep water as it goes down.
     color = mix(color, deepColor, clamp((seaLevel - fragPosition.y) / 12.0, 0.0, 0.85));
+#ifdef PIXEL_FOG
     fragColor = vec4(sqrt(color), tint.a);
+#else
+    float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+    fragColor = vec4(mix(sqrt(color), fogColor, fog), tint.a);
+#endif
 #endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

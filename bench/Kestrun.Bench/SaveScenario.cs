@@ -29,6 +29,8 @@ public sealed class SaveScenario : IBenchScenario
             saves.LoadGameProgress();
             if (!host.RunUntil(() => hub.gameStarted && !saves.saveLoadInProgress)) throw new InvalidOperationException("The game never loaded.");
             Dig(saves.terrain!);
+            saves.terrain!.FinishLods(); // the digs' coarse levels are shown in the frames after them, not in the save's
+            host.Step();
 
             for (int i = 0; i < Saves; i++)
             {

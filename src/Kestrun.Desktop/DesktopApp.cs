@@ -13,9 +13,10 @@ namespace Kestrun.Desktop;
 /// <summary>
 /// The game's window and main loop: poll the devices, step the game, draw the world and then the
 /// UI. It can also stop after N frames with a screenshot, or measure the frame rate once the game
-/// is <paramref name="ready"/> (its menu is up) and a few frames have settled.
+/// is ready (its menu is up) and a few frames have settled. The game may still be starting when
+/// the window opens; the loop waits for it only then.
 /// </summary>
-public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<float> tick, Func<bool> ready, Func<bool> menuPressable)
+public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
 {
     private const float FixedScreenshotStep = 1f / 60f;
     private const int BenchWarmupFrames = 60;
@@ -31,8 +32,9 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         {
             Raylib.SetWindowMinSize(480, 270);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-            Raylib.SetTargetFPS(options.BenchmarkSeconds > 0 ? 0 : runtime.Time.TargetFrameRate);
-            return Loop();
+            var host = starting.GetAwaiter().GetResult();
+            Raylib.SetTargetFPS(options.BenchmarkSeconds > 0 ? 0 : host.Runtime.Time.TargetFrameRate);
+            return Loop(host);
         }
         finally
         {
@@ -40,8 +42,10 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         }
     }
 
-    private int Loop()
+    private int Loop(GameHost host)
     {
+        var runtime = host.Runtime;
+        var directives = new LaunchDirectives(options, host);
         using var scene = new SceneRenderer(runtime);
         using var fonts = new FontSet(runtime.Assets, runtime.Log);
         using var ui = new UIRenderer(runtime, fonts);
@@ -62,7 +66,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             float dt = options.ScreenshotPath is not null ? FixedScreenshotStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
-            tick(dt);
+            directives.Step(dt);
             HoldPointer(options.Fly || runtime.Input.PointerCaptured);
             audio.Pump();
             scene.Prepare();
@@ -77,19 +81,19 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             frame++;
             if (options.ScreenshotPath is { } path && frame == options.Frames)
             {
-                SaveScreenshot(path);
+                SaveScreenshot(path, runtime.Log);
                 Raylib.EndDrawing();
                 return 0;
             }
             Raylib.EndDrawing();
             if (startup is not null)
             {
-                startup.FramePresented(menuPressable());
+                startup.FramePresented(host.IsMainMenuReady);
                 if (startup.Finished) return 0;
             }
 
             double now = clock.Elapsed.TotalMilliseconds;
-            if (readyFrame < 0 && ready()) readyFrame = frame;
+            if (readyFrame < 0 && IsReady(host)) readyFrame = frame;
             if (options.BenchmarkSeconds > 0 && readyFrame >= 0 && frame > readyFrame + BenchWarmupFrames)
             {
                 if (benchStart < 0) benchStart = lastFrameEnd;
@@ -113,8 +117,12 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         if (held) Raylib.DisableCursor(); else Raylib.EnableCursor();
     }
 
+    /// <summary>The menu is up, or the game asked for on the command line has started.</summary>
+    private bool IsReady(GameHost host) =>
+        options.StartMode == GameMode.None ? host.IsMainMenuShown : host.Hub?.gameStarted == true;
+
     /// <summary>Writes the frame just drawn, before it is presented.</summary>
-    private void SaveScreenshot(string path)
+    private void SaveScreenshot(string path, DebugLog log)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -122,7 +130,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         if (folder is not null) Directory.CreateDirectory(folder);
         bool saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        runtime.Log.Write(saved ? $"Screenshot of frame {options.Frames} written to {path}" : $"The screenshot could not be written to {path}");
+        log.Write(saved ? $"Screenshot of frame {options.Frames} written to {path}" : $"The screenshot could not be written to {path}");
         if (!saved) throw new IOException($"The screenshot could not be written to {path}.");
     }
 }

@@ -18,18 +18,18 @@ catch (FormatException e)
 // The game's log goes to standard error: standard output carries the benchmark's JSON lines.
 var log = new DebugLog();
 log.AddSink(Console.Error.WriteLine);
+// The game starts while the window opens: neither needs the other until the first frame.
+var starting = Task.Run(() => GameHost.Start(new GameHostOptions
+{
+    DataPath = DataFolder.Find(options.DataDir),
+    Log = log,
+    ScreenWidth = options.Width,
+    ScreenHeight = options.Height,
+}));
 try
 {
-    using var host = GameHost.Start(new GameHostOptions
-    {
-        DataPath = DataFolder.Find(options.DataDir),
-        Log = log,
-        ScreenWidth = options.Width,
-        ScreenHeight = options.Height,
-    });
-    var directives = new LaunchDirectives(options, host);
-    int exit = new DesktopApp(options, host.Runtime, directives.Step,
-        () => options.StartMode == GameMode.None ? host.IsMainMenuShown : host.Hub?.gameStarted == true, () => host.IsMainMenuReady).Run();
+    int exit = new DesktopApp(options, starting).Run();
+    var host = starting.Result;
     bool playerClosedTheWindow = options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 && !options.BenchmarkStartup;
     if (playerClosedTheWindow)
     {
@@ -43,4 +43,8 @@ catch (IOException e)
 {
     Console.Error.WriteLine(e.Message);
     return 1;
+}
+finally
+{
+    if (starting.IsCompletedSuccessfully) starting.Result.Dispose();
 }

@@ -36,9 +36,9 @@ public sealed class LandPass
     public readonly record struct Chunk(GpuFaces Faces, Kestrun.Engine.Rendering.Material Material, float Distance);
 
     /// <summary>Draws the chunks in the order given (nearest first); the projection and view are raylib's current ones.</summary>
-    public void Draw(IReadOnlyList<Chunk> chunks, Vector3 viewer, RenderStats stats)
+    public void Draw(ReadOnlySpan<Chunk> chunks, Vector3 viewer, RenderStats stats)
     {
-        if (chunks.Count == 0) return;
+        if (chunks.Length == 0) return;
         Rlgl.DrawRenderBatchActive();
         var shader = _shader.Shader;
         Rlgl.EnableShader(shader.Id);

@@ -24,8 +24,10 @@ public sealed class LitShader : IDisposable
 
     public const string Water = "WATER";
     public const string PixelLight = "PIXEL_LIGHT";
+    /// <summary>Lit per vertex but fogged per pixel: for surfaces far bigger than the fog's reach, such as the flat sea.</summary>
+    public const string PixelFog = "PIXEL_FOG";
 
-    /// <summary>The land variant lit per vertex, or <see cref="Water"/> or <see cref="PixelLight"/>.</summary>
+    /// <summary>The variant lit and fogged per vertex, or <see cref="Water"/>, <see cref="PixelLight"/> or <see cref="PixelFog"/>.</summary>
     /// <param name="vertexProgram">Another vertex program than lit.vs, such as the land's.</param>
     public LitShader(AssetReader assets, DebugLog log, string? variant = null, string? vertexProgram = null)
     {

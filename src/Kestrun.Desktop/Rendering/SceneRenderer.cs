@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
 using Raylib_cs;
@@ -23,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit;
     private readonly LitShader _litPerPixel;
     private readonly LitShader _water;
+    private readonly LitShader _flatSea;
     private readonly LandPass _land;
     private readonly LandPass _landPerPixel;
     private readonly SceneTarget _target = new();
@@ -39,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
         _lit = new LitShader(runtime.Assets, runtime.Log);
         _litPerPixel = new LitShader(runtime.Assets, runtime.Log, LitShader.PixelLight);
         _water = new LitShader(runtime.Assets, runtime.Log, LitShader.Water);
+        _flatSea = new LitShader(runtime.Assets, runtime.Log, LitShader.PixelFog);
         _land = new LandPass(new LitShader(runtime.Assets, runtime.Log, vertexProgram: LandPass.VertexProgram));
         _landPerPixel = new LandPass(new LitShader(runtime.Assets, runtime.Log, LitShader.PixelLight, LandPass.VertexProgram));
         _sky = new SkyDome(runtime.Assets, runtime.Log);
@@ -83,8 +86,8 @@ public sealed class SceneRenderer : IDisposable
         float time = (float)_runtime.Time.UnscaledTime;
         var land = profile.PixelLighting ? _litPerPixel : _lit;
         var ground = profile.PixelLighting ? _landPerPixel : _land;
-        // The plain sea is the land's per-vertex light on a flat sheet: one colour, no per-pixel work.
-        var sea = _contents.Water is { Animated: false } ? _lit : _water;
+        // The plain sea is the per-vertex light on a flat sheet: one colour, only its fog per pixel.
+        var sea = _contents.Water is { Animated: false } ? _flatSea : _water;
 
         Raylib.BeginMode3D(new Camera3D { Up = Vector3.UnitY, FovY = 60 });
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
@@ -94,13 +97,12 @@ public sealed class SceneRenderer : IDisposable
         if (sea != land) sea.SetFrame(env, fogRange, sunDirection, sunColor, view.Position, time);
         ground.Shader.SetFrame(env, fogRange, sunDirection, sunColor, view.Position, time);
         Collect(view);
-        ground.Draw(_landItems, view.Position, Stats);
-        DrawAll(_opaque, land);
+        DrawOpaque(ground, land, view.Position);
         _sea.Draw(env, view, sea, Stats);
         _sky.Draw(env, view.Position, view.FarPlane, sunDirection, sunColor);
         Stats.AddDraw(0);
         Rlgl.DisableDepthMask();
-        DrawAll(_transparent, land);
+        DrawAll(CollectionsMarshal.AsSpan(_transparent), land);
         Rlgl.EnableDepthMask();
         _rain.Draw(env, view.Position, time, Stats, profile.ParticleDensity);
         Rlgl.SetCullFace(CullBack);
@@ -115,6 +117,7 @@ public sealed class SceneRenderer : IDisposable
         _lit.Dispose();
         _litPerPixel.Dispose();
         _water.Dispose();
+        _flatSea.Dispose();
         _land.Shader.Dispose();
         _landPerPixel.Shader.Dispose();
         _target.Dispose();
@@ -166,7 +169,27 @@ public sealed class SceneRenderer : IDisposable
         _landItems.Sort((a, b) => a.Distance.CompareTo(b.Distance));
     }
 
-    private void DrawAll(List<DrawItem> items, LitShader shader)
+    /// <summary>
+    /// Land and other opaque meshes in one order, nearest first, so whatever stands in front (the
+    /// walls of a room, the spacecraft) hides the land behind it before that land is shaded.
+    /// </summary>
+    private void DrawOpaque(LandPass ground, LitShader lit, Vector3 viewer)
+    {
+        var objects = CollectionsMarshal.AsSpan(_opaque);
+        var chunks = CollectionsMarshal.AsSpan(_landItems);
+        int i = 0, j = 0;
+        while (i < objects.Length || j < chunks.Length)
+        {
+            int from = j;
+            while (j < chunks.Length && (i == objects.Length || chunks[j].Distance <= objects[i].Distance)) j++;
+            if (j > from) ground.Draw(chunks[from..j], viewer, Stats);
+            from = i;
+            while (i < objects.Length && (j == chunks.Length || objects[i].Distance < chunks[j].Distance)) i++;
+            if (i > from) DrawAll(objects[from..i], lit);
+        }
+    }
+
+    private void DrawAll(ReadOnlySpan<DrawItem> items, LitShader shader)
     {
         foreach (var item in items)
         {

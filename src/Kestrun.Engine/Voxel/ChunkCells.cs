@@ -4,7 +4,9 @@ namespace Kestrun.Engine.Voxel;
 /// The cells of one 32³ chunk. A chunk of one land type throughout (all sea water above the
 /// island, all rock under it) is held as that single value; it gets its own array on the first
 /// write that breaks the uniformity. Cells are ordered x fastest, then z, then y, so a row along x
-/// is 32 contiguous bytes.
+/// is 32 contiguous bytes. A copy shares the cell array until either side writes: a save copies the
+/// whole land in the frame it starts, and the array is never changed in place while shared, so the
+/// copy can be read on another thread.
 /// </summary>
 public sealed class ChunkCells
 {
@@ -15,6 +17,7 @@ public sealed class ChunkCells
 
     private byte[]? _cells;
     private byte _uniform;
+    private bool _shared;
 
     public ChunkCells(byte fill = 0) => _uniform = fill;
 
@@ -44,12 +47,19 @@ public sealed class ChunkCells
             _cells = new byte[Volume];
             Array.Fill(_cells, _uniform);
         }
+        else if (_shared)
+        {
+            if (_cells[Index(lx, ly, lz)] == value) return;
+            _cells = (byte[])_cells.Clone();
+            _shared = false;
+        }
         _cells[Index(lx, ly, lz)] = value;
     }
 
     public void Fill(byte value)
     {
         _cells = null;
+        _shared = false;
         _uniform = value;
     }
 
@@ -58,6 +68,7 @@ public sealed class ChunkCells
     {
         if (cells.Length != Volume) throw new ArgumentException($"A chunk holds {Volume} cells, not {cells.Length}.");
         _cells = cells;
+        _shared = false;
     }
 
     /// <summary>Goes back to one value when every cell is equal; true if it did.</summary>
@@ -78,7 +89,9 @@ public sealed class ChunkCells
     public ChunkCells Clone()
     {
         var copy = new ChunkCells(_uniform);
-        if (_cells is not null) copy._cells = (byte[])_cells.Clone();
+        if (_cells is null) return copy;
+        copy._cells = _cells;
+        copy._shared = _shared = true;
         return copy;
     }
 }

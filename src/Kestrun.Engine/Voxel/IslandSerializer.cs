@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
@@ -34,26 +35,41 @@ public static class IslandSerializer
     private static ReadOnlySpan<byte> Magic => "KSIL"u8;
     private static readonly byte MaxLandType = Enum.GetValues<LandType>().Max(t => (byte)t);
 
+    /// <remarks>
+    /// The body and its packing space are the size of the whole land: they are borrowed from a pool
+    /// rather than allocated per save, as a fresh pair each time would set off full collections
+    /// that pause the game's frames while a save is written beside it.
+    /// </remarks>
     public static byte[] Write(VoxelGrid grid)
     {
-        var body = BuildBody(grid);
-        var packed = new byte[BrotliEncoder.GetMaxCompressedLength(body.Length) + HeaderSize];
-        if (!BrotliEncoder.TryCompress(body, packed.AsSpan(HeaderSize), out int packedLength, BrotliQuality, BrotliWindow))
-            throw new InvalidOperationException("The island did not fit its packing buffer.");
-        var header = packed.AsSpan(0, HeaderSize);
-        Magic.CopyTo(header);
-        BinaryPrimitives.WriteUInt16LittleEndian(header[4..], Version);
-        header[6] = ChunkCells.Size;
-        header[7] = 0;
-        BinaryPrimitives.WriteUInt16LittleEndian(header[8..], (ushort)grid.ChunksX);
-        BinaryPrimitives.WriteUInt16LittleEndian(header[10..], (ushort)grid.ChunksY);
-        BinaryPrimitives.WriteUInt16LittleEndian(header[12..], (ushort)grid.ChunksZ);
-        BinaryPrimitives.WriteUInt16LittleEndian(header[14..], (ushort)grid.BedrockFloor);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[16..], (uint)body.Length);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[20..], (uint)packedLength);
-        var file = packed.AsSpan(0, HeaderSize + packedLength);
-        BinaryPrimitives.WriteUInt32LittleEndian(header[ChecksumOffset..], Checksum(file));
-        return file.ToArray();
+        int bodyLength = BodyLength(grid);
+        var body = ArrayPool<byte>.Shared.Rent(bodyLength);
+        var packed = ArrayPool<byte>.Shared.Rent((int)BrotliEncoder.GetMaxCompressedLength(bodyLength) + HeaderSize);
+        try
+        {
+            FillBody(grid, body);
+            if (!BrotliEncoder.TryCompress(body.AsSpan(0, bodyLength), packed.AsSpan(HeaderSize), out int packedLength, BrotliQuality, BrotliWindow))
+                throw new InvalidOperationException("The island did not fit its packing buffer.");
+            var header = packed.AsSpan(0, HeaderSize);
+            Magic.CopyTo(header);
+            BinaryPrimitives.WriteUInt16LittleEndian(header[4..], Version);
+            header[6] = ChunkCells.Size;
+            header[7] = 0;
+            BinaryPrimitives.WriteUInt16LittleEndian(header[8..], (ushort)grid.ChunksX);
+            BinaryPrimitives.WriteUInt16LittleEndian(header[10..], (ushort)grid.ChunksY);
+            BinaryPrimitives.WriteUInt16LittleEndian(header[12..], (ushort)grid.ChunksZ);
+            BinaryPrimitives.WriteUInt16LittleEndian(header[14..], (ushort)grid.BedrockFloor);
+            BinaryPrimitives.WriteUInt32LittleEndian(header[16..], (uint)bodyLength);
+            BinaryPrimitives.WriteUInt32LittleEndian(header[20..], (uint)packedLength);
+            var file = packed.AsSpan(0, HeaderSize + packedLength);
+            BinaryPrimitives.WriteUInt32LittleEndian(header[ChecksumOffset..], Checksum(file));
+            return file.ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(packed);
+            ArrayPool<byte>.Shared.Return(body);
+        }
     }
 
     /// <summary>A new grid from island bytes; <see cref="IslandFormatException"/> if they are not a whole, intact island.</summary>
@@ -96,11 +112,15 @@ public static class IslandSerializer
                 BinaryPrimitives.ReadUInt16LittleEndian(file[12..]) * cells);
     }
 
-    private static byte[] BuildBody(VoxelGrid grid)
+    private static int BodyLength(VoxelGrid grid)
     {
-        long length = 0;
+        int length = 0;
         for (int i = 0; i < grid.ChunkCount; i++) length += grid.Chunk(i).IsUniform ? 2 : 1 + ChunkCells.Volume;
-        var body = new byte[length];
+        return length;
+    }
+
+    private static void FillBody(VoxelGrid grid, byte[] body)
+    {
         int at = 0;
         for (int i = 0; i < grid.ChunkCount; i++)
         {
@@ -117,7 +137,6 @@ public static class IslandSerializer
                 at += ChunkCells.Volume;
             }
         }
-        return body;
     }
 
     private static void ReadBody(ReadOnlySpan<byte> body, VoxelGrid grid)

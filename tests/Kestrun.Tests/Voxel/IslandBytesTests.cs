@@ -14,6 +14,26 @@ public class IslandBytesTests
     }
 
     [Fact]
+    public void A_copy_of_the_land_keeps_its_cells_while_the_land_or_the_copy_changes()
+    {
+        // What a save writes is a copy taken in its first frame; digs go on while it is written.
+        var land = new VoxelGrid(1, 1, 1);
+        land.Set(5, 5, 5, LandType.Clay);
+        var copy = land.Clone();
+        var bytes = IslandSerializer.Write(copy);
+
+        land.Set(5, 5, 5, LandType.Sand);
+        copy.Set(6, 5, 5, LandType.Gravel);
+        var second = land.Clone();
+        land.Set(7, 5, 5, LandType.Rock);
+
+        Assert.Equal((LandType.Sand, LandType.Empty, LandType.Rock), (land.Get(5, 5, 5), land.Get(6, 5, 5), land.Get(7, 5, 5)));
+        Assert.Equal((LandType.Clay, LandType.Gravel), (copy.Get(5, 5, 5), copy.Get(6, 5, 5)));
+        Assert.Equal((LandType.Sand, LandType.Empty), (second.Get(5, 5, 5), second.Get(7, 5, 5)));
+        Assert.Equal(bytes, IslandSerializer.Write(IslandSerializer.Read(bytes)));
+    }
+
+    [Fact]
     public void An_edited_land_round_trips_to_identical_bytes_and_cells()
     {
         var fixture = new LandFixture(LandFixture.Ground());
