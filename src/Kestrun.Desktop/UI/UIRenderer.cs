@@ -14,6 +14,7 @@ namespace Kestrun.Desktop.UI;
 public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
 {
     private readonly PixelTextures _textures = new();
+    private readonly TextShaper _shaper = new(fonts);
 
     public void Draw()
     {
@@ -86,26 +87,39 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
     {
         if (text.Text.Length == 0 || text.Color.A == 0) return;
         float size = text.FontSize * scale;
-        var font = fonts.Get(size, text.Bold);
-        float Measure(string s) => Raylib.MeasureTextEx(font, s, size, 0f).X;
+        string language = runtime.UI.Language;
+        float Measure(string s) => fonts.HasTrueType ? _shaper.Shape(s, size, text.Bold, language).Width
+                                                     : Raylib.MeasureTextEx(fonts.Get(size, text.Bold), s, size, 1f).X;
         var lines = TextLayout.Lines(text.Text, text.Wrap, rect.Width, Measure);
         float lineHeight = size * 1.2f;
         float y = rect.Y + (rect.Height - lineHeight * lines.Count) * 0.5f + (lineHeight - size) * 0.5f;
         var color = text.Color.ToRaylib();
+        var shadow = UiTheme.TextShadow with { A = (byte)(UiTheme.TextShadow.A * color.A / 255) };
         foreach (var line in lines)
         {
-            float width = Measure(line);
+            var shaped = _shaper.Shape(line, size, text.Bold, language);
             float x = text.Align switch
             {
                 TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - width,
-                _ => rect.X + (rect.Width - width) * 0.5f,
+                TextAlign.Right => rect.X + rect.Width - shaped.Width,
+                _ => rect.X + (rect.Width - shaped.Width) * 0.5f,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (size >= 18f) Raylib.DrawTextEx(font, line, position + new Vector2(0, MathF.Max(1f, size / 18f)), size, 0f, UiTheme.TextShadow with { A = (byte)(UiTheme.TextShadow.A * color.A / 255) });
-            Raylib.DrawTextEx(font, line, position, size, 0f, color);
+            if (size >= 18f) DrawLine(line, shaped, position + new Vector2(0, MathF.Max(1f, size / 18f)), size, text.Bold, shadow);
+            DrawLine(line, shaped, position, size, text.Bold, color);
             y += lineHeight;
         }
+    }
+
+    private void DrawLine(string line, ShapedText shaped, Vector2 position, float size, bool bold, Color color)
+    {
+        if (!fonts.HasTrueType)
+        {
+            Raylib.DrawTextEx(fonts.Get(size, bold), line, position, size, 1f, color);
+            return;
+        }
+        foreach (var glyph in shaped.Glyphs)
+            Raylib.DrawTextCodepoint(fonts.Get(glyph.Face, size, bold), glyph.Codepoint, position + new Vector2(glyph.X, glyph.Y), FontSet.PixelSize(size), color);
     }
 
     private static void DrawSlider(UISlider slider, Rectangle rect)

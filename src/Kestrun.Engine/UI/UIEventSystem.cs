@@ -16,6 +16,9 @@ public sealed class UIEventSystem
 
     public UIEventSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>The language the interface's texts are in (a code such as "ja"), so the renderer picks faces that write it well.</summary>
+    public string Language { get; set; } = "en";
+
     public float PointerX { get; private set; }
     public float PointerY { get; private set; }
 
