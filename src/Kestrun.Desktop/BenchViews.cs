@@ -7,19 +7,40 @@ namespace Kestrun.Desktop;
 /// <summary>
 /// Camera placements for the frame-rate benchmark: "menu" leaves the game's own camera alone;
 /// "ground" stands a person's height up beside the spacecraft (the object named "Spacecraft"),
-/// looking at it; without one, at the sea's edge in front of the menu camera.
+/// looking at it; without one, at the sea's edge in front of the menu camera. "world" stands the
+/// survivor of a started game in the densest part of the populated island, once its plants stand.
 /// </summary>
 public static class BenchViews
 {
-    public static bool NeedsPlacing(string view) => view == "ground";
+    public const float kDensityCell = 24f;
+    private static bool _survivorPlaced;
+
+    public static bool NeedsPlacing(string view) => view == "ground" || (view == "world" && !_survivorPlaced);
 
     public static void Place(string view, Runtime runtime, Camera? camera)
     {
+        if (view == "world") { PlaceSurvivorInDensestPart(runtime); return; }
         if (view != "ground" || camera is null) return;
         var craft = runtime.Scenes.Loaded.Select(s => s.Find("Spacecraft")).FirstOrDefault(o => o is not null);
         var target = craft?.Transform.Position ?? GroundAhead(runtime, camera);
         var eye = target + new Vector3(-14f, 1.7f, -14f);
         camera.Transform.SetPositionAndRotation(eye, LookRotation(target + Vector3.UnitY * 2f - eye));
+    }
+
+    private static void PlaceSurvivorInDensestPart(Runtime runtime)
+    {
+        if (!Kestrun.GameManager.HasInstance || !Kestrun.GameManager.Instance.gameStarted || Kestrun.GameManager.Instance.currentCharacter is not { } player) return;
+        var scene = player.Scene;
+        var standing = scene.FindAll<Kestrun.VegetationController>().Where(p => p.wasInitied).Select(p => p.Transform.Position)
+            .Concat(scene.FindAll<Kestrun.StoneFormation>().Select(s => s.Transform.Position)).ToList();
+        if (standing.Count < 100) return;
+        var densest = standing.GroupBy(p => ((int)(p.X / kDensityCell), (int)(p.Z / kDensityCell)))
+            .OrderByDescending(g => g.Count()).First();
+        var centre = densest.Aggregate(Vector3.Zero, (sum, p) => sum + p) / densest.Count();
+        var ground = densest.OrderBy(p => Vector3.DistanceSquared(p, centre)).First();
+        player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(ground + Vector3.UnitY * 0.5f, Quaternion.Identity);
+        Kestrun.GameManager.Instance.SetCameraCharacter(player);
+        _survivorPlaced = true;
     }
 
     private static Vector3 GroundAhead(Runtime runtime, Camera camera)

@@ -32,14 +32,20 @@ public sealed record DesktopOptions
     public GameMode StartMode { get; init; }
     public bool Pause { get; init; }
     public bool Die { get; init; }
+    /// <summary>Items put in the survivor's equipment once the game is playable (--equip ITEM, repeatable): a tool in the hand, its batteries.</summary>
+    public IReadOnlyList<string> Equip { get; init; } = [];
+    /// <summary>Sets one stone formation of every kind in a row before the survivor (--showcase-stones), to look at them side by side.</summary>
+    public bool ShowcaseStones { get; init; }
+    /// <summary>Sets a ripe plant bed of a crop before the survivor (--showcase-bed CROP), to look at it and its bar.</summary>
+    public PlantType? ShowcaseBed { get; init; }
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
     public string? RecordAudioPath { get; init; }
     /// <summary>Shows an advert card in the started game (--advert forced|rewarded), to look at it.</summary>
     public string? Advert { get; init; }
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground]] [--benchmark-startup] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die]] [--record-audio FILE] [--advert forced|rewarded]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--benchmark-startup] [--sky HH:MM] [--weather ZONE]" +
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -68,6 +74,9 @@ public sealed record DesktopOptions
                 "--start" => o with { StartMode = Mode(Value()) },
                 "--pause" => o with { Pause = true },
                 "--die" => o with { Die = true },
+                "--equip" => o with { Equip = [.. o.Equip, Value()] },
+                "--showcase-stones" => o with { ShowcaseStones = true },
+                "--showcase-bed" => o with { ShowcaseBed = Enum.TryParse<PlantType>(Value(), ignoreCase: true, out var crop) ? crop : throw new FormatException("--showcase-bed wants a crop such as Tomato.") },
                 "--record-audio" => o with { RecordAudioPath = Value() },
                 "--advert" => o with { Advert = Value() is var kind and ("forced" or "rewarded") ? kind : throw new FormatException("--advert wants forced or rewarded.") },
                 _ => throw new FormatException($"Unknown option '{args[i]}'."),
@@ -130,7 +139,7 @@ public sealed record DesktopOptions
     };
 
     private static string View(string value) =>
-        value is "menu" or "ground" ? value : throw new FormatException($"--bench-view is menu or ground, not '{value}'.");
+        value is "menu" or "ground" or "world" ? value : throw new FormatException($"--bench-view is menu, ground or world, not '{value}'.");
 
     private static int PositiveInt(string value, string option) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

@@ -53,6 +53,9 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         _gameApplied = true;
         if (options.Spawn is { } at) PlaceSurvivor(hub, at);
         if (options.SkyHours is { } hours) hub.environmentManager?.SetTimeAndWeather(hours, options.SkyMinutes, options.WeatherZone);
+        Equip(hub);
+        if (options.ShowcaseStones) ShowcaseStones(hub);
+        if (options.ShowcaseBed is { } crop) ShowcaseBed(hub, crop);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Advert == "forced") hub.advertisementManager?.ShowAd();
         if (options.Advert == "rewarded") hub.advertisementManager?.OfferCashForAdvert();
@@ -67,6 +70,50 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         var facing = Kestrun.Engine.Core.MathUtil.LookRotation((player.Transform.Position - at) with { Y = 0f });
         player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(at, facing);
         hub.SetCameraCharacter(player);
+    }
+
+    /// <summary>Puts the named items in the equipment, as the inventory window would: one of a tool, a full stack of batteries.</summary>
+    private void Equip(GameManager hub)
+    {
+        if (hub.playerItems is not { } items) return;
+        foreach (var id in options.Equip)
+        {
+            if (!items.items.TryGet(id, out var item) || item is null) { Console.Error.WriteLine($"--equip: no item '{id}'."); continue; }
+            if (!items.equipment.Collection.TryAdd(item, item.IsStackable ? item.MaxStack : 1)) Console.Error.WriteLine($"--equip: '{id}' does not fit the equipment.");
+        }
+    }
+
+    /// <summary>One formation of every stone kind in a row a few steps ahead of the survivor, on the ground.</summary>
+    private static void ShowcaseStones(GameManager hub)
+    {
+        if (hub.currentCharacter is not { } player || hub.referenceManager is not { } references) return;
+        var forward = player.Transform.Forward with { Y = 0f };
+        forward = System.Numerics.Vector3.Normalize(forward);
+        var right = new System.Numerics.Vector3(forward.Z, 0f, -forward.X);
+        var stones = Enum.GetValues<StoneType>().Where(s => s != StoneType.None).ToArray();
+        for (int i = 0; i < stones.Length; i++)
+        {
+            var spot = player.Transform.Position + forward * 9f + right * ((i - (stones.Length - 1) * 0.5f) * 2.6f);
+            var ground = DroppedItems.Settle(player.Scene.Runtime.Physics, spot);
+            player.Scene.Instantiate(references.Get("rock" + stones[i]), ground, Kestrun.Engine.Core.MathUtil.LookRotation(-forward));
+        }
+    }
+
+    /// <summary>
+    /// A bed of the crop planted at the start of the world's time, loaded as a stored bed is, a few
+    /// steps ahead of the survivor; the growth step is shortened so that a new world's time ripens it.
+    /// </summary>
+    private static void ShowcaseBed(GameManager hub, PlantType crop)
+    {
+        if (hub.currentCharacter is not { } player || hub.referenceManager?.TryGet(PlantBedTemplates.NameFor(crop), out var template) != true || template is null) return;
+        var forward = System.Numerics.Vector3.Normalize(player.Transform.Forward with { Y = 0f });
+        var ground = DroppedItems.Settle(player.Scene.Runtime.Physics, player.Transform.Position + forward * 3.5f);
+        var bed = player.Scene.Instantiate(template, ground + new System.Numerics.Vector3(0f, PlantBedTemplates.kBedHeight, 0f), System.Numerics.Quaternion.Identity);
+        var farm = bed.GetComponent<VegetationFarming>()!;
+        var tuning = hub.remoteConfigManager!;
+        tuning.growStepSec = Math.Min(tuning.growStepSec, (int)(hub.globalSeconds / VegetationFarming.kRipeStep));
+        player.Scene.Runtime.Prefs.SetUInt(bed.GetComponent<ObjectSaverLoader>()!.Identifier() + VegetationFarming.kCreatingTimeSuffix, 0u);
+        farm.LoadPlant();
     }
 
     private void ReportQualityCheck()

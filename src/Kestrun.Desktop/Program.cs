@@ -28,7 +28,8 @@ try
         ScreenHeight = options.Height,
     });
     var directives = new LaunchDirectives(options, host);
-    int exit = new DesktopApp(options, host.Runtime, directives.Step, () => host.IsMainMenuShown, () => host.IsMainMenuReady).Run();
+    int exit = new DesktopApp(options, host.Runtime, directives.Step,
+        () => host.IsMainMenuShown && (options.StartMode == GameMode.None || host.Hub?.gameStarted == true), () => host.IsMainMenuReady).Run();
     bool playerClosedTheWindow = options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 && !options.BenchmarkStartup;
     if (playerClosedTheWindow)
     {

@@ -6,13 +6,15 @@ namespace Kestrun.Desktop.Rendering;
 /// <summary>
 /// What the loaded scenes hold for drawing, gathered once a frame by one walk over every object:
 /// the active renderers, cameras, sun and sea surface, and every mesh any renderer holds (active or not), so
-/// that the GPU copies of meshes nobody holds can be freed.
+/// that the GPU copies of meshes nobody holds can be freed. Batchable renderers below an active
+/// batch of their layer are handed to that batch instead of being drawn one by one.
 /// </summary>
 public sealed class SceneContents
 {
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<Mesh> _meshesInUse = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshBatch> _openBatches = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlySet<Mesh> MeshesInUse => _meshesInUse;
@@ -50,14 +52,21 @@ public sealed class SceneContents
     private void Visit(GameObject go, bool parentActive)
     {
         bool active = parentActive && go.ActiveSelf;
+        int batchesBefore = _openBatches.Count;
         foreach (var component in go.Components)
         {
             switch (component)
             {
+                case MeshBatch b when active && b.Enabled:
+                    b.BeginGather();
+                    _openBatches.Add(b);
+                    break;
                 case MeshRenderer r:
                     _meshesInUse.Add(r.Mesh);
                     foreach (var lod in r.Lods) _meshesInUse.Add(lod.Mesh);
-                    if (active && r.Enabled) _renderers.Add(r);
+                    if (!active || !r.Enabled) break;
+                    if (BatchFor(r) is { } batch) batch.Note(r);
+                    else _renderers.Add(r);
                     break;
                 case Camera c when active && c.Enabled:
                     _cameras.Add(c);
@@ -72,5 +81,19 @@ public sealed class SceneContents
         }
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, active);
+        for (int i = _openBatches.Count - 1; i >= batchesBefore; i--)
+        {
+            _openBatches[i].EndGather();
+            _openBatches.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The innermost open batch that takes the renderer, if any.</summary>
+    private MeshBatch? BatchFor(MeshRenderer renderer)
+    {
+        if (!renderer.Batchable) return null;
+        for (int i = _openBatches.Count - 1; i >= 0; i--)
+            if (_openBatches[i].Takes(renderer)) return _openBatches[i];
+        return null;
     }
 }

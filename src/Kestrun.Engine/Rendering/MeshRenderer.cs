@@ -13,6 +13,8 @@ public sealed class MeshRenderer : Component
     /// <summary>Off for meshes whose vertices are already in world space (the voxel chunks).</summary>
     public bool UseTransform { get; set; } = true;
     public bool CastsShadow { get; set; } = true;
+    /// <summary>A static piece of a model that a <see cref="MeshBatch"/> above it may draw merged with its neighbours.</summary>
+    public bool Batchable { get; set; }
     /// <summary>Levels of detail in order of rising distance; empty draws <see cref="Mesh"/> at every distance.</summary>
     public IReadOnlyList<MeshLod> Lods { get; set; } = [];
 

@@ -64,6 +64,8 @@ public sealed class SurvivorFactory
         root.AddComponent(new SwimAbility { Icon = "drop" });
         root.AddComponent(new BuildAbility { Icon = "hammer" });
         root.AddComponent<ItemUser>();
+        root.AddComponent<ToolHolder>();
+        root.AddComponent(new DamageReceiver { damageReceiverType = ObjectType.Player });
         root.AddComponent<CharacterAnimation>();
         root.AddComponent<CharacterStats>();
         // Rain stops inside and under rock; the helmet's lamp lights the night.

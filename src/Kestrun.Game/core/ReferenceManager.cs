@@ -10,6 +10,9 @@ public sealed class ReferenceManager : Component
 {
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
 
+    /// <summary>The items a dig may turn up, one picked at random per find.</summary>
+    public List<Template> diggingResources = new();
+
     public void Register(Template template) => _templates[template.Name] = template;
 
     /// <summary>A template by name; a missing one is an authoring fault and fails loudly.</summary>

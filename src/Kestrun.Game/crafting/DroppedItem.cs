@@ -6,7 +6,8 @@ namespace Kestrun;
 /// <summary>
 /// Units of one item lying in the world. The survivor takes them by walking into them or by
 /// pressing the interact button beside them; when there is no room they stay where they lie and
-/// the survivor says so, once per visit.
+/// the survivor says so, once per visit. A fruit hanging on a plant knows its plant, which learns
+/// that its fruit was picked.
 /// </summary>
 public sealed class DroppedItem : Component
 {
@@ -14,6 +15,7 @@ public sealed class DroppedItem : Component
 
     public ItemDefinition? item;
     public int amount = 1;
+    public VegetationController? vegetation;
     /// <summary>Set on what the survivor drops: walking into it takes it only after the survivor has once stepped away.</summary>
     public bool waitForLeave;
 
@@ -43,6 +45,8 @@ public sealed class DroppedItem : Component
         if (item is null || !GameManager.HasInstance || GameManager.Instance.playerItems is not { } player) return false;
         if (!player.TryPickUp(item, amount)) return false;
         item = null;
+        vegetation?.OnFruitPicked();
+        vegetation = null;
         Runtime.Destroy(GameObject);
         return true;
     }

@@ -16,6 +16,7 @@ public static class MainScene
     [
         new CoreInstaller(),
         new WorldInstaller(),
+        new GatheringInstaller(),
         new ProgressionInstaller(),
         new PersistenceInstaller(),
         new CharactersInstaller(),

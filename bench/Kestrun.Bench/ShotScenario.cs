@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Numerics;
+using Kestrun.Engine.Character;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Physics;
+
+namespace Kestrun.Bench;
+
+/// <summary>
+/// Shots of a survivor's game, each from the press of the use button to its work done: a dig (to
+/// the new ground shown), a chop (to the trunk falling as a body) and a mine (to the stones
+/// dropped). The figure of a shot is the longest main-loop frame between the press and the end of
+/// its work, so one slow frame is what it shows.
+/// </summary>
+public sealed class ShotScenario : IBenchScenario
+{
+    private const int Rounds = 25;
+
+    public string Name => "shot";
+
+    public IEnumerable<BenchFigure> Run()
+    {
+        var dataPath = Path.Combine(Path.GetTempPath(), "kestrun-bench-shot-" + Guid.NewGuid().ToString("N"));
+        var times = new Dictionary<string, List<double>> { ["dig"] = new(), ["chop"] = new(), ["mine"] = new() };
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        {
+            if (!host.RunUntil(() => host.IsMainMenuReady) || !host.Click("SurvivorModeButton") || !host.RunUntil(() => host.Hub!.gameStarted))
+                throw new InvalidOperationException("No game could be started.");
+            host.Step(120);
+            var rig = new ShotRig(host);
+            var scene = host.Runtime.Scenes.ActiveScene!;
+            var palms = scene.FindAll<VegetationController>().Where(p => p.plantType is PlantType.Coconut or PlantType.Banana && p.vegetationData.plantInstance is not null).ToList();
+            var rocks = scene.FindAll<StoneFormation>().ToList();
+            for (int i = 0; i < Rounds; i++)
+            {
+                rig.Hold(ToolType.DiggingRifle);
+                rig.StandAt(200f + i * 3f, 290f);
+                rig.Aim(rig.Player.Transform.Position + new Vector3(0f, 0f, 3f));
+                times["dig"].Add(rig.Shoot(() => rig.Tool.LastAimCoordinate.Exists));
+                var palm = palms[i % palms.Count];
+                rig.Hold(ToolType.DiggingRifle);
+                rig.StandAt(palm.Transform.Position.X, palm.Transform.Position.Z - 3.5f);
+                rig.Aim(palm.Transform.Position + Vector3.UnitY * 2f);
+                times["chop"].Add(rig.Shoot(() => palm.vegetationData.wasDestroyed && palm.LastFallenTrunk?.GetComponent<Rigidbody>() is { IsKinematic: false }));
+                var rock = rocks[i % rocks.Count];
+                rig.Hold(ToolType.MiningRifle);
+                rig.StandAt(rock.Transform.Position.X, rock.Transform.Position.Z - 4f);
+                rig.Aim(rock.Transform.Position + Vector3.UnitY * 0.6f);
+                int before = rock.hitPoints;
+                times["mine"].Add(rig.Shoot(() => rock.GameObject.IsDestroyed || rock.hitPoints < before));
+            }
+        }
+        Directory.Delete(dataPath, recursive: true);
+        foreach (var (shot, list) in times)
+        {
+            if (list.Count == 0) continue;
+            yield return new BenchFigure($"shot_{shot}_main_loop_ms_median", Stats.Median(list), "ms");
+            yield return new BenchFigure($"shot_{shot}_main_loop_ms_p99", Stats.Percentile(list, 99), "ms");
+        }
+    }
+
+    /// <summary>The survivor, its hand and the camera, moved and aimed as a player would between shots.</summary>
+    private sealed class ShotRig(GameHost host)
+    {
+        public GameObject Player => host.Hub!.currentCharacter!;
+        public ToolsWeaponExtension Tool => Player.GetComponent<ToolHolder>()!.Tool!;
+
+        public void Hold(ToolType tool)
+        {
+            var hand = Player.GetComponent<ToolHolder>()!;
+            hand.Hold(tool, new EndlessBatteries());
+            hand.Trigger!.Clip = hand.Trigger.ClipSize;
+        }
+
+        public void StandAt(float x, float z)
+        {
+            var land = host.Hub!.saveLoadManager!.terrain!;
+            int y = land.Grid.SizeY - 1;
+            while (y > 0 && !land.IsSolid((int)x, y, (int)z)) y--;
+            Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(x, y + 1f, z), Quaternion.Identity);
+            host.Hub.SetCameraCharacter(Player);
+            host.Step(20);
+        }
+
+        public void Aim(Vector3 point)
+        {
+            var camera = host.Hub!.cameraController!;
+            for (int i = 0; i < 6; i++)
+            {
+                var d = Vector3.Normalize(point - host.Hub.mainCamera!.Transform.Position);
+                camera.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+                camera.Pitch = -MathF.Asin(d.Y) * 180f / MathF.PI;
+                host.Step(3);
+            }
+        }
+
+        /// <summary>Presses the use button and times every frame until the work is done; the longest frame counts.</summary>
+        public double Shoot(Func<bool> done)
+        {
+            double longest = 0;
+            host.Press(ItemUser.UseButton);
+            for (int frame = 0; frame < 60 && !done(); frame++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                longest = Math.Max(longest, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                if (frame == 0) host.Release(ItemUser.UseButton);
+            }
+            host.Step(30);
+            return longest;
+        }
+    }
+
+    private sealed class EndlessBatteries : IAmmunitionSource
+    {
+        public int Available => 1;
+        public int Take(int wanted) => wanted;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Text.Json;
+using Kestrun.Engine.Storage;
+
+namespace Kestrun;
+
+/// <summary>The shipped table of the tools' visuals and triggers; every tool type but None is listed.</summary>
+public sealed class ToolSpecs
+{
+    public const string AssetPath = "gathering/tools.json";
+
+    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
+
+    private ToolSpecs(IReadOnlyDictionary<ToolType, ToolSpec> specs) => ByTool = specs;
+
+    public IReadOnlyDictionary<ToolType, ToolSpec> ByTool { get; }
+
+    public static ToolSpecs Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
+
+    public static ToolSpecs Parse(string json)
+    {
+        var file = JsonSerializer.Deserialize<FileData>(json, Json) ?? throw new FormatException("The tools file is empty.");
+        var specs = new Dictionary<ToolType, ToolSpec>();
+        foreach (var row in file.Tools)
+        {
+            if (!Enum.TryParse<ToolType>(row.Tool, out var tool) || tool == ToolType.None) throw new FormatException($"'{row.Tool}' is not a tool.");
+            if (row.FireRate <= 0f) throw new FormatException($"{row.Tool} needs a fire rate above 0.");
+            if (row.AmmoPerShot > 0 && row.ClipSize < row.AmmoPerShot) throw new FormatException($"{row.Tool}'s cell cannot hold one shot.");
+            if (!specs.TryAdd(tool, new ToolSpec(tool, row.BeamWidth, row.ExplosionSize, row.Shake, row.FireRate, row.ClipSize, row.AmmoPerShot, row.ReloadSeconds)))
+                throw new FormatException($"{row.Tool} is listed twice.");
+        }
+        var missing = Enum.GetValues<ToolType>().Where(t => t != ToolType.None && !specs.ContainsKey(t)).ToList();
+        if (missing.Count > 0) throw new FormatException($"No figures for {string.Join(", ", missing)}.");
+        return new ToolSpecs(specs);
+    }
+
+    private sealed record Row(string Tool, float BeamWidth, float ExplosionSize, float Shake, float FireRate, int ClipSize, int AmmoPerShot, float ReloadSeconds);
+    private sealed record FileData(List<Row> Tools);
+}
