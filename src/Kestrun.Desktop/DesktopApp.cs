@@ -5,6 +5,7 @@ using Kestrun.Desktop.Rendering;
 using Kestrun.Desktop.UI;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Input;
+using Kestrun.Engine.Rendering;
 using Raylib_cs;
 
 namespace Kestrun.Desktop;
@@ -47,6 +48,8 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
         var overlay = new DebugOverlay(fonts);
         InputSetup.Install(runtime, new RaylibInputSource());
         using var audio = DesktopAudio.Attach(runtime, options.RecordAudioPath);
+        var capture = new RaylibScreenCapture();
+        runtime.Services.Register<IScreenCapture>(capture);
         var fly = options.Fly ? new FlyCamera() : null;
         var recorder = new FrameRecorder($"fps_{options.BenchView}");
         var clock = Stopwatch.StartNew();
@@ -69,6 +72,7 @@ public sealed class DesktopApp(DesktopOptions options, Runtime runtime, Action<f
             Raylib.BeginDrawing();
             scene.Draw(runtime.Screen.Width, runtime.Screen.Height);
             ui.Draw();
+            capture.AfterDraw();
             overlay.Draw(scene.Stats, scene.LastView);
             frame++;
             if (options.ScreenshotPath is { } path && frame == options.Frames)

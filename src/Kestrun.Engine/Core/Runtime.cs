@@ -76,6 +76,9 @@ public sealed class Runtime
     /// <summary>The persistent data folder where the game writes its files.</summary>
     public string DataPath { get; set; } = "";
 
+    /// <summary>Where the player's photos are saved (the user's pictures folder, as the host found it).</summary>
+    public string PicturesPath { get; set; } = "";
+
     /// <summary>The shipped read-only data.</summary>
     public AssetReader Assets
     {

@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
     {
         var runtime = new Runtime(options.Log, options.WallClock);
         runtime.DataPath = options.DataPath;
+        runtime.PicturesPath = options.PicturesPath ?? PicturesFolder.Locate(options.DataPath, Environment.GetEnvironmentVariable);
         runtime.Assets = options.Assets ?? AssetReader.Default();
         if (options.Prefs is { } prefs)
         {

@@ -16,6 +16,8 @@ public sealed class GameHostOptions
     public DebugLog? Log { get; init; }
     /// <summary>The player's keyboard, mouse and gamepad; absent when headless.</summary>
     public IRawInputSource? RawInput { get; init; }
+    /// <summary>Where photos go; when absent the host finds the user's pictures folder.</summary>
+    public string? PicturesPath { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 }

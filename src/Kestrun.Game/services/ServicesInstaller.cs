@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
 
 namespace Kestrun;
@@ -11,11 +12,13 @@ public sealed class ServicesInstaller : ISubsystemInstaller
 {
     private AdvertCardWidgets? _card;
     private AdvertSettings? _adverts;
+    private PhotoModeWidgets? _photo;
 
     public void Build(SceneParts parts)
     {
         _adverts = AdvertSettings.Load(parts.Assets);
         _card = AdvertCardWidgets.Build(parts.Kit);
+        _photo = PhotoModeWidgets.Build(parts.Kit);
     }
 
     public void AddManagers(GameManager hub)
@@ -37,6 +40,11 @@ public sealed class ServicesInstaller : ISubsystemInstaller
             ads.advertCard = card;
         }
         if (parts.Find<SettingsWindowWidgets>() is { } settings) AddForcedAdvertsSwitch(parts.Kit, settings, ads);
+
+        var social = hub.socialManager!;
+        social.widgets = _photo;
+        social.photoCamera = parts.Get<Camera>().GameObject.AddComponent<PhotoCamera>();
+        if (parts.Find<PauseMenuWidgets>() is { } pause) pause.PhotoMode.Clicked += social.OpenShareCamera;
     }
 
     /// <summary>"Adverts between moments" in the settings window: off keeps every forced card away.</summary>

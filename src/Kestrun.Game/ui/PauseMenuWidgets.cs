@@ -20,6 +20,8 @@ public sealed class PauseMenuWidgets
     public required MessageWindowWidgets DeleteQuestion { get; init; }
     /// <summary>Opens the settings window over the pause menu; the scene setup wires it.</summary>
     public required UIButton Settings { get; init; }
+    /// <summary>Opens the photo mode; the services wire it.</summary>
+    public required UIButton PhotoMode { get; init; }
 
     public static PauseMenuWidgets Build(UiKit kit, IReadOnlyDictionary<string, WindowText> texts)
     {
@@ -28,7 +30,7 @@ public sealed class PauseMenuWidgets
         var fader = root.AddComponent<UiFader>();
         fader.duration = 0.15f;
         kit.Overlay("Background", root.Transform);
-        var panel = kit.Panel("PausePanel", root.Transform, new Vector2(0.5f), new Vector2(440, 540));
+        var panel = kit.Panel("PausePanel", root.Transform, new Vector2(0.5f), new Vector2(440, 610));
         var p = panel.Transform;
         kit.Icon("PauseIcon", p, "pause", new Vector2(0.5f, 0f), new Vector2(40), new Vector2(0, 22), kit.Theme.Accent);
         kit.Text("Title", p, "Paused", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(380, 40), new Vector2(0, 66), bold: true);
@@ -39,8 +41,9 @@ public sealed class PauseMenuWidgets
         var resume = kit.Button("ResumeButton", p, "Resume", new Vector2(0.5f, 0f), size, new Vector2(0, 146), "play", accent: true);
         var respawn = kit.Button("RespawnButton", p, "Back to the spacecraft", new Vector2(0.5f, 0f), size, new Vector2(0, 216), "arrow-left");
         var settings = kit.Button("PauseSettingsButton", p, "Settings", new Vector2(0.5f, 0f), size, new Vector2(0, 286), "gear");
-        var mainMenu = kit.Button("MainMenuButton", p, "Save and quit to menu", new Vector2(0.5f, 0f), size, new Vector2(0, 356), "person");
-        var delete = kit.Button("DeleteGameButton", p, "Delete this island", new Vector2(0.5f, 0f), size, new Vector2(0, 448), "close", danger: true);
+        var photo = kit.Button("PhotoModeButton", p, "Photo mode", new Vector2(0.5f, 0f), size, new Vector2(0, 356), "star");
+        var mainMenu = kit.Button("MainMenuButton", p, "Save and quit to menu", new Vector2(0.5f, 0f), size, new Vector2(0, 426), "person");
+        var delete = kit.Button("DeleteGameButton", p, "Delete this island", new Vector2(0.5f, 0f), size, new Vector2(0, 518), "close", danger: true);
         kit.Text("EscHint", p, "Esc resumes", kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(380, 20), new Vector2(0, -12),
                  color: kit.Theme.MutedText);
 
@@ -48,7 +51,7 @@ public sealed class PauseMenuWidgets
         delete.Clicked += question.Window.Window.Show;
         return new PauseMenuWidgets
         {
-            Root = root, Fader = fader, ModeText = mode, Resume = resume, Respawn = respawn, Settings = settings, MainMenu = mainMenu, Delete = delete,
+            Root = root, Fader = fader, ModeText = mode, Resume = resume, Respawn = respawn, Settings = settings, PhotoMode = photo, MainMenu = mainMenu, Delete = delete,
             DeleteQuestion = question,
         };
     }

@@ -38,6 +38,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         _hudLayout = HudLayoutWidgets.Build(scene, kit, TouchLayout.Load(parts.Assets), parts.Find<HudWidgets>()?.Root);
         _pause = PauseMenuWidgets.Build(kit, texts);
         _pause.Settings.Clicked += _settings.Window.Show;
+        parts.Add(_pause);
         _teaching = TeachingWindowsWidgets.Build(kit, texts);
         _death = DeathScreenWidgets.Build(kit);
         _globalFade = ScreenFadeWidgets.Build(kit);
