@@ -27,6 +27,12 @@ public sealed class CameraController : Component
     private bool _holdPose;
     private bool _poseTaken;
 
+    /// <summary>Nearer than this to the head the camera would look out from inside the suit, so the character is not drawn.</summary>
+    public const float kHideCharacterDistance = 0.6f;
+
+    private readonly List<Rendering.MeshRenderer> _characterRenderers = new();
+    private bool _characterHidden;
+
     public GameObject? Character { get; private set; }
     public float FieldOfViewCorrection { get; set; }
     public bool IsShaking => _shakeLeft > 0f;
@@ -59,8 +65,11 @@ public sealed class CameraController : Component
     public void SetCharacter(GameObject? character)
     {
         if (Character?.GetComponent<CharacterMotor>() is { } old && old.View == Transform) old.View = null;
+        ShowCharacter(true);
         Character = character;
+        _characterRenderers.Clear();
         if (character is null) return;
+        _characterRenderers.AddRange(character.GetComponentsInChildren<Rendering.MeshRenderer>(includeInactive: true));
         if (character.GetComponent<CharacterMotor>() is { } motor) motor.View = Transform;
         if (_poseTaken)
         {
@@ -74,6 +83,13 @@ public sealed class CameraController : Component
         if (TargetDistance <= 0f) TargetDistance = Settings.Distance;
         _distance = TargetDistance;
         _snap = true;
+    }
+
+    /// <summary>Follows a character from behind it, looking the way it faces, whatever pose the camera was put in before.</summary>
+    public void FollowFromBehind(GameObject character)
+    {
+        _poseTaken = false;
+        SetCharacter(character);
     }
 
     /// <summary>
@@ -158,6 +174,17 @@ public sealed class CameraController : Component
         _distance = wanted * (clear / reach);
         _snap = false;
         Transform.SetPositionAndRotation(_pivot + direction * clear, rotation);
+        ShowCharacter(clear >= kHideCharacterDistance);
+    }
+
+    /// <summary>Hides the followed character while the camera is pressed into it (its back to a wall) and shows it again after.</summary>
+    private void ShowCharacter(bool shown)
+    {
+        if (_characterHidden != shown) return;
+        _characterHidden = !shown;
+        if (Character is not { IsDestroyed: false }) return;
+        foreach (var renderer in _characterRenderers)
+            renderer.Enabled = shown;
     }
 
     /// <summary>The point the camera looks at: above the feet, following a step the body is still catching up with.</summary>

@@ -75,12 +75,9 @@ public sealed partial class CharacterManager
         _currentCharacter = GameObject.Scene.Instantiate(template, pose.Position, pose.Rotation);
         _currentCharacter.Name = kPlayerObjectName;
 
-        var camera = LoadCameraPosition(hub.currentGameModeString);
-        Vector3 p = camera.Position;
-        Quaternion r = camera.Rotation;
-        hub.SetGameCameraPosition(p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W);
+        // The camera starts behind the survivor, so the first picture of the game shows it.
         hub.SetCameraMode(CameraMode.GameMode);
-        hub.SetCameraCharacter(_currentCharacter);
+        hub.SetCameraCharacter(_currentCharacter, fromBehind: true);
 
         _currentColorCustomisation = _currentCharacter.GetComponent<ColorCustomisation>();
         LoadColorScheme(character.CharacterId);

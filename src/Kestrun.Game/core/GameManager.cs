@@ -211,10 +211,14 @@ public sealed class GameManager : Component
 
     public const string kCameraAttachEvent = "OnCameraAttachCharacter";
 
-    /// <summary>The camera follows the character; HUD widgets that follow the camera's character hear of it.</summary>
-    public void SetCameraCharacter(GameObject character)
+    /// <summary>
+    /// The camera follows the character (<paramref name="fromBehind"/>: starting behind it, whatever
+    /// pose the camera had); HUD widgets that follow the camera's character hear of it.
+    /// </summary>
+    public void SetCameraCharacter(GameObject character, bool fromBehind = false)
     {
-        cameraController?.SetCharacter(character);
+        if (fromBehind) cameraController?.FollowFromBehind(character);
+        else cameraController?.SetCharacter(character);
         Runtime.Events.Raise(kCameraAttachEvent, character);
     }
 

@@ -10,7 +10,7 @@ namespace Kestrun;
 /// </summary>
 public sealed class MainMenuWidgets
 {
-    private const string kCreatorLine = "Build freely; switch off enemies, thirst and hunger.";
+    private const string kCreatorLine = "Build freely, enemies and thirst optional.";
     private const string kSurvivorLine = "Gather, build and stay alive on the island.";
     private const string kHardcoreLine = "Harder hits; a death loses all you carry.";
 
@@ -118,7 +118,7 @@ public sealed class MainMenuWidgets
     /// <summary>One line under a mode button that says what its games are like; it appears with its button.</summary>
     private static void ModeLine(UiKit kit, UIButton button, string line) =>
         kit.Text(button.GameObject.Name.Replace("Button", "Line"), button.Transform, line, kit.Theme.SmallSize, new Vector2(0.5f, 1f),
-                 new Vector2(340, 22), new Vector2(0, 15), color: kit.Theme.MutedText);
+                 new Vector2(340, 22), new Vector2(0, 25), color: kit.Theme.MutedText);
 
     /// <summary>The mode's level at the right end of its button; the caption moves to the left to make room.</summary>
     private static UIText LevelText(UiKit kit, UIButton button)

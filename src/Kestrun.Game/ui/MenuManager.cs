@@ -182,6 +182,13 @@ public sealed class MenuManager : Component
     public void StartGame(GameMode mode, string modeName)
     {
         var hub = GameManager.Instance;
+        // The screen goes black at once and clears on the playable game, so the island being
+        // filled in behind the menu is never seen.
+        if (hub.globalFade is { } fade)
+        {
+            fade.ShowBackgroundNow();
+            StartSequence(ClearFadeOnceStarted(fade));
+        }
         ActivateMainMenu(false);
         ActivateGamePlayUi(true);
         hub.currentGameModeString = modeName;
@@ -191,6 +198,16 @@ public sealed class MenuManager : Component
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
         hub.analyticsManager?.StringEvent("start_" + modeName);
+    }
+
+    private static IEnumerator ClearFadeOnceStarted(BackgroundController fade)
+    {
+        var hub = GameManager.Instance;
+        // The survivor stands in the island and the camera behind it; the fade clears while the last
+        // steps of the load run, so the game is in full view when it becomes playable.
+        yield return Wait.Until(() => hub.currentCharacter is { } survivor && hub.cameraController?.Character == survivor);
+        yield return null;
+        fade.HideBackground();
     }
 
     /// <summary>The pause menu's way out: the game is saved first, so the player continues where they left.</summary>

@@ -24,6 +24,14 @@ public sealed class UiFader : Component
         GameObject.SetActive(true);
     }
 
+    /// <summary>Shown fully at once, with no fade in: to cover the screen in the very frame it is asked for.</summary>
+    public void ShowNow()
+    {
+        Group.Alpha = 1f;
+        _target = 1f;
+        GameObject.SetActive(true);
+    }
+
     public void FadeOut()
     {
         _target = 0f;

@@ -20,6 +20,23 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void From_the_mode_button_the_screen_is_black_until_the_survivor_is_in_view_and_clear_once_the_game_is_playable()
+    {
+        using var host = TestHost.AtMainMenu();
+        var hub = host.Hub!;
+        Assert.True(host.Click("SurvivorModeButton"));
+        var fade = hub.globalFade!.bgPanelBtn!.GetComponent<Kestrun.Engine.UI.UIGroupAlpha>();
+        for (int frames = 0; !(hub.currentCharacter is { } survivor && hub.cameraController!.Character == survivor); frames++)
+        {
+            Assert.True(frames < 600, "no survivor came");
+            Assert.True(host.Shown("FadePanel") && fade!.Alpha >= 1f, $"the half-built game shows {frames} frames after the mode button");
+            host.Step();
+        }
+        Assert.True(host.RunUntil(() => hub.gameStarted));
+        Assert.False(host.Shown("FadePanel"), "the fade still covers the playable game");
+    }
+
+    [Fact]
     public void A_key_during_the_reveal_shows_every_button_at_once()
     {
         using var host = TestHost.Start();
