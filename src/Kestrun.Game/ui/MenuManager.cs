@@ -65,7 +65,8 @@ public sealed class MenuManager : Component
     public GameObject? deathScreen;
     public UIText? restartCountdownText;
 
-    public string buildVersionString = "Build ";
+    /// <summary>The term of the label before the version number.</summary>
+    public string buildVersionString = "common.build";
     public UIText[] buildVersionTextArray = [];
 
     // Skill bars: the player inventory bar and the building inventory bar, and the windows beside them
@@ -168,7 +169,7 @@ public sealed class MenuManager : Component
 
     public void UpdateBuildVersion()
     {
-        foreach (var text in buildVersionTextArray) text.Text = buildVersionString + BuildInfo.Version;
+        foreach (var text in buildVersionTextArray) text.Text = Runtime.Terms.Format(buildVersionString, BuildInfo.Version);
     }
 
     public void EnableExtraSettings(bool on) => extraSettings?.SetActive(on);
@@ -266,7 +267,7 @@ public sealed class MenuManager : Component
         deathScreen?.SetActive(true);
         for (int left = kRestartSeconds; left > 0; left--)
         {
-            if (restartCountdownText is not null) restartCountdownText.Text = "Restarting in " + left.ToString(CultureInfo.InvariantCulture) + "…";
+            if (restartCountdownText is not null) restartCountdownText.Text = Runtime.Terms.Format("death.countdown", left);
             yield return Wait.Seconds(1f);
         }
         deathScreen?.SetActive(false);
@@ -488,11 +489,11 @@ public sealed class MenuManager : Component
         return Wait.Until(() => _revealSkipped || Time.UnscaledTime >= end);
     }
 
-    private static string ModeTitle(GameMode mode) => mode switch
+    private string ModeTitle(GameMode mode) => mode switch
     {
-        GameMode.CreatorMode => "Creator mode",
-        GameMode.SurvivorMode => "Survivor mode",
-        GameMode.HardcoreMode => "Hardcore mode",
+        GameMode.CreatorMode => Runtime.Terms.Text("mode.creator"),
+        GameMode.SurvivorMode => Runtime.Terms.Text("mode.survivor"),
+        GameMode.HardcoreMode => Runtime.Terms.Text("mode.hardcore"),
         _ => "",
     };
 
@@ -500,7 +501,7 @@ public sealed class MenuManager : Component
     {
         if (text is null) return;
         int level = Math.Max(1, Runtime.Prefs.GetInt(modeName + kLevelKeySuffix, 0));
-        text.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        text.Text = Runtime.Terms.Format("menu.level", level);
     }
 
     private IEnumerable<UIButton?> MainMenuButtons => [characterBtnObj, creativeStartBtnObj, survivorStartBtnObj, hardcoreStartBtnObj];

@@ -7,5 +7,5 @@ public static class NotEnoughCurrencyWidgets
 
     public static Kestrun.Engine.UI.UIWindow Build(UiKit kit) =>
         MessageWindowWidgets.Notice(kit, "NotEnoughCurrency",
-            new WindowText("Not enough currency", "coin", "You do not have enough cash or coins for this yet."), "OK", kCanvasOrder).Window.Window;
+            new WindowText(kit.Term("notEnoughCurrency.title"), "coin", kit.Term("notEnoughCurrency.body")), kit.Term("common.ok"), kCanvasOrder).Window.Window;
 }
