@@ -12,14 +12,6 @@ public static class DataFolder
     public const string OverrideVariable = "KESTRUN_DATA_DIR";
     public const string GameFolderName = "Kestrun";
 
-    /// <summary>Finds the data folder and creates it when missing.</summary>
-    public static string Resolve(string? dataDirArgument = null)
-    {
-        var path = Find(dataDirArgument);
-        Directory.CreateDirectory(path);
-        return path;
-    }
-
     /// <summary>Where the data folder is, without making it (the game's start makes it, or says why it cannot).</summary>
     public static string Find(string? dataDirArgument = null) => Locate(dataDirArgument, Environment.GetEnvironmentVariable, CurrentPlatform());
 

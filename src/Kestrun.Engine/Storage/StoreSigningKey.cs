@@ -15,12 +15,8 @@ public static class StoreSigningKey
     public const string FileName = "store.key";
     private const int kKeyBytes = 32;
 
-    public static byte[] Resolve(string dataFolder, DebugLog log) => Resolve(dataFolder, log, Environment.GetEnvironmentVariable, out _);
-
     /// <param name="madeNew">True when no key was found and a new one was made.</param>
     public static byte[] Resolve(string dataFolder, DebugLog log, out bool madeNew) => Resolve(dataFolder, log, Environment.GetEnvironmentVariable, out madeNew);
-
-    internal static byte[] Resolve(string dataFolder, DebugLog log, Func<string, string?> environment) => Resolve(dataFolder, log, environment, out _);
 
     internal static byte[] Resolve(string dataFolder, DebugLog log, Func<string, string?> environment, out bool madeNew)
     {

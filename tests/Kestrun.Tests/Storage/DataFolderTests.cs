@@ -36,7 +36,9 @@ public class DataFolderTests
     {
         using var folder = new StoreFolder();
         var wanted = Path.Combine(folder.Path, "nested", "data");
-        Assert.Equal(wanted, DataFolder.Resolve(wanted));
+        Assert.Equal(wanted, DataFolder.Find(wanted));
+        using var access = DataFolderAccess.Open(wanted, new Kestrun.Engine.Core.DebugLog());
+        Assert.True(access.CanSave);
         Assert.True(Directory.Exists(wanted));
         Assert.Equal(Path.GetFullPath("rel"), DataFolder.Locate("rel", _ => null, OSPlatform.Linux));
     }
