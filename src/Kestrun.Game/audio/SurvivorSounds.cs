@@ -34,14 +34,14 @@ public sealed class SurvivorSounds : Component
         _swim = GetComponent<SwimAbility>();
         _jump = GetComponent<JumpAbility>();
         if (_jump is not null) _jump.AbilityStarted += OnJump;
-        Events.Subscribe("OnDamageReceived", OnHurt);
+        Events.Subscribe(StatsEvents.DamageReceived, OnHurt);
         _lastPosition = Transform.Position;
     }
 
     public override void OnDestroy()
     {
         if (_jump is not null) _jump.AbilityStarted -= OnJump;
-        Events.Unsubscribe("OnDamageReceived", (Action)OnHurt);
+        Events.Unsubscribe(StatsEvents.DamageReceived, (Action)OnHurt);
     }
 
     public override void Update()
