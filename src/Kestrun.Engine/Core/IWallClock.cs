@@ -11,7 +11,9 @@ public interface IWallClock
 
 public sealed class SystemWallClock : IWallClock
 {
+#pragma warning disable RS0030 // The one reader of the machine's clock; the game gets it injected.
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
 }
 
 public sealed class ManualWallClock(DateTime start) : IWallClock

@@ -70,7 +70,10 @@ public sealed class AnalyticsUploader : IDisposable
     public void Dispose()
     {
         _stop.Cancel();
+        // The game is closing: the last upload gets two seconds to finish its file.
+#pragma warning disable RS0030
         try { _loop.Wait(TimeSpan.FromSeconds(2)); } catch (AggregateException) { }
+#pragma warning restore RS0030
         _http.Dispose();
         _stop.Dispose();
     }

@@ -38,7 +38,7 @@ public sealed class RemoteConfigService
     {
         if (_pending is not { IsCompleted: true } done) return;
         _pending = null;
-        var result = done.GetAwaiter().GetResult();
+        var result = FinishedTask.Result(done);
         foreach (string line in result.Log) _log.Write(line);
         FetchCompleted?.Invoke(result.Response);
     }

@@ -76,7 +76,10 @@ public sealed class UsageReporter
 
     private void WriteCrash(string report)
     {
+        // A crash report is stamped with the real time, whatever the game's clock said.
+#pragma warning disable RS0030
         try { File.AppendAllText(Path.Combine(_folder, "crashes.log"), DateTime.UtcNow.ToString("O") + "\n" + report + "\n\n"); }
+#pragma warning restore RS0030
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 

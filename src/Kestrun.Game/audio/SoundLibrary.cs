@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Kestrun.Engine.Audio;
+using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -53,12 +54,17 @@ public sealed class SoundLibrary
         new(SoundPatch.ListFromJson(assets.ReadText(EffectsAsset)), MusicSpec.ListFromJson(assets.ReadText(MusicAsset)));
 
     /// <summary>The clip of that name; null while the synthesis runs or when no recipe has the name.</summary>
-    public AudioClip? Get(string name) => IsReady && _synthesis.Result.TryGetValue(name, out var clip) ? clip : null;
+    public AudioClip? Get(string name) => IsReady && FinishedTask.Result(_synthesis).TryGetValue(name, out var clip) ? clip : null;
 
     /// <summary>Blocks until every clip is made (tools and tests; the game polls <see cref="IsReady"/>).</summary>
-    public void WaitUntilReady() => _synthesis.Wait();
+    public void WaitUntilReady()
+    {
+#pragma warning disable RS0030 // Only tools and tests wait; the game never calls this.
+        _synthesis.Wait();
+#pragma warning restore RS0030
+    }
 
-    public IReadOnlyCollection<AudioClip> All => IsReady ? _synthesis.Result.Values : [];
+    public IReadOnlyCollection<AudioClip> All => IsReady ? FinishedTask.Result(_synthesis).Values : [];
 
     private static Dictionary<string, AudioClip> Synthesise(IReadOnlyList<SoundPatch> effects, IReadOnlyList<MusicSpec> music, out TimeSpan elapsed)
     {

@@ -36,7 +36,7 @@ public sealed class SurvivorSounds : Component
         _jump = GetComponent<JumpAbility>();
         if (_jump is not null) _jump.AbilityStarted += OnJump;
         if (_swim is not null) _swim.AbilityStarted += OnSplash;
-        Events.Subscribe("OnDamageReceived", OnHurt);
+        Events.Subscribe(StatsEvents.DamageReceived, OnHurt);
         _lastPosition = Transform.Position;
     }
 
@@ -44,7 +44,7 @@ public sealed class SurvivorSounds : Component
     {
         if (_jump is not null) _jump.AbilityStarted -= OnJump;
         if (_swim is not null) _swim.AbilityStarted -= OnSplash;
-        Events.Unsubscribe("OnDamageReceived", (Action)OnHurt);
+        Events.Unsubscribe(StatsEvents.DamageReceived, (Action)OnHurt);
     }
 
     public override void Update()

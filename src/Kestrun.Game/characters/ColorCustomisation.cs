@@ -14,7 +14,7 @@ namespace Kestrun;
 public sealed class ColorCustomisation : Component, IObjectState
 {
     public const string kLaundryKey = "lastLaundryTime";
-    public const string kGlobalTimeStepEvent = "GlobalTimeStep";
+    public const string kGlobalTimeStepEvent = WorldEvents.GlobalTimeStep;
     public const int kMaxDirtLevel = DirtShades.LevelCount - 1;
     /// <summary>Game seconds counted per clock step (the clock itself advances 30; the dirt counts 60).</summary>
     public const int kDirtSecondsPerStep = 60;

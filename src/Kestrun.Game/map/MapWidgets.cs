@@ -41,9 +41,9 @@ public sealed class MapWidgets
         var window = kit.ModalWindow("MapWindow", new Vector2(1040, 660), kit.Term("map.title"), kMapWindowOrder, backgroundCloses: true);
         var p = window.Panel.Transform;
         var close = kit.IconButton("CloseMapButton", p, "close", new Vector2(1f, 0f), 44, new Vector2(-14, 14));
-        var frame = kit.Panel("MapFrame", p, new Vector2(0.5f, 0f), new Vector2(980, 500), new Vector2(0, 70), new Rgba(18, 40, 66));
+        var frame = kit.Panel("MapFrame", p, new Vector2(0.5f, 0f), new Vector2(980, 490), new Vector2(0, 70), new Rgba(18, 40, 66));
         frame.RaycastTarget = false;
-        var viewport = Viewport(scene, frame.Transform, new Vector2(972, 492));
+        var viewport = Viewport(scene, frame.Transform, new Vector2(972, 482));
         var scroll = viewport.GameObject.AddComponent<MapScrollView>();
         var mainMap = MapContent(scene, kit, viewport, settings, settings.MainMap.Scale, settings.MainMap.IconScale, followPlayer: false);
         mainMap.mapScrollView = scroll;
@@ -59,13 +59,13 @@ public sealed class MapWidgets
         var clears = new UIButton[3];
         for (int i = 0; i < 3; i++)
         {
-            var offset = new Vector2(-300 + i * 250, -22);
+            var offset = new Vector2(-300 + i * 250, -14);
             saves[i] = kit.Button($"SaveLocation{i + 1}Button", p, kit.Format("map.markPlace", i + 1), new Vector2(0.5f, 1f), new Vector2(190, 46), offset);
             kit.Icon("Pin", saves[i].Transform, "map-pin", new Vector2(0f, 0.5f), new Vector2(26), new Vector2(8, 0), PinColour(settings, i));
             clears[i] = kit.IconButton($"ClearLocation{i + 1}Button", p, "close", new Vector2(0.5f, 1f), 40, offset + new Vector2(122, -3));
         }
         kit.Text("MapHint", p, kit.Term("map.hint"), kit.Theme.SmallSize, new Vector2(0.5f, 0f),
-                 new Vector2(700, 24), new Vector2(0, 580), color: kit.Theme.MutedText);
+                 new Vector2(700, 24), new Vector2(0, 566), color: kit.Theme.MutedText);
 
         return new MapWidgets
         {

@@ -13,5 +13,5 @@ public static class SaveEvents
     public const string ResetBuildingGroup = "ResetBuildingGroup";
     public const string ResetCollections = "ResetCollections";
     public const string ResetVehicles = "ResetVehicles";
-    public const string ResetLoot = "ResetLoot";
+    public const string ResetLoot = WorldEvents.ResetLoot;
 }

@@ -89,7 +89,7 @@ public sealed partial class SaveLoadManager
                                           TaskCreationOptions.LongRunning, TaskScheduler.Default);
         _fileWrite = write;
         yield return Wait.Until(() => write.IsCompleted);
-        written(write.GetAwaiter().GetResult());
+        written(FinishedTask.Result(write));
     }
 
     /// <summary>Waits out a write left running by a stopped save, which would otherwise bring a file back.</summary>

@@ -11,10 +11,10 @@ public sealed class DamageGUI : Component
     public override void Awake()
     {
         _damageGuiAnim = GetComponent<Animator>();
-        Events.Subscribe("OnDamageReceived", Flash);
+        Events.Subscribe(StatsEvents.DamageReceived, Flash);
     }
 
-    public override void OnDestroy() => Events.Unsubscribe("OnDamageReceived", (Action)Flash);
+    public override void OnDestroy() => Events.Unsubscribe(StatsEvents.DamageReceived, (Action)Flash);
 
     private void Flash() => _damageGuiAnim?.Play(HudAnimation.DamageState);
 }

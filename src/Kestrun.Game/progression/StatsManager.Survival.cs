@@ -83,8 +83,8 @@ public sealed partial class StatsManager
         if (_playerRigidbody is { IsKinematic: false } body && hub.currentCharacter is { } character)
         {
             body.AddForceAtPosition(force, position);
-            Events.Raise(character, "OnHealthDamageDetails", new DamageDetails(damage, force, position));
-            Events.Raise("OnDamageReceived");
+            Events.Raise(character, StatsEvents.HealthDamageDetails, new DamageDetails(damage, force, position));
+            Events.Raise(StatsEvents.DamageReceived);
         }
         if (hub.isInvincible) return;
         SetHealth(playerHealth - damage);
@@ -99,8 +99,8 @@ public sealed partial class StatsManager
         _rigidbodyController?.StopAllAbilities();
         if (hub.currentCharacter is { } character)
         {
-            Events.Raise(character, "OnDeath");
-            Events.Raise(character, "OnDeathDetails", new DeathDetails(force, position, attacker));
+            Events.Raise(character, StatsEvents.Death);
+            Events.Raise(character, StatsEvents.DeathDetails, new DeathDetails(force, position, attacker));
         }
         // Whatever killed the survivor, the death screen counts down and the game goes on at the spacecraft.
         hub.menuManager?.RestartAfterDeath();

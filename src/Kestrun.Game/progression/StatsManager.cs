@@ -65,10 +65,10 @@ public sealed partial class StatsManager : Component
     public override void Awake()
     {
         _definitions = CharacterStatDefinitions.Load(Runtime.Assets);
-        Events.Subscribe("OnBuildReceived", OnBuildReceived);
+        Events.Subscribe(BuildingEvents.BuildReceived, OnBuildReceived);
     }
 
-    public override void OnDestroy() => Events.Unsubscribe("OnBuildReceived", (Action)OnBuildReceived);
+    public override void OnDestroy() => Events.Unsubscribe(BuildingEvents.BuildReceived, (Action)OnBuildReceived);
 
     public void ActivateCharacterStats(GameObject character)
     {

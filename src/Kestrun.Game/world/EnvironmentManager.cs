@@ -199,7 +199,7 @@ public sealed class EnvironmentManager : Component
         if (lootResetTimer > 0) return;
         var hub = GameManager.Instance;
         CreateLootResetTimeStamp(hub.currentGameModeString);
-        Events.Raise("ResetLoot");
+        Events.Raise(WorldEvents.ResetLoot);
         hub.ShakeCamera(0.5f, 3f);
     }
 
@@ -253,7 +253,7 @@ public sealed class EnvironmentManager : Component
         var hub = GameManager.Instance;
         hub.globalSeconds = hub.globalSeconds + (uint)GameTimeMultiplier;
         SetGlobalTime();
-        Events.Raise("GlobalTimeStep");
+        Events.Raise(WorldEvents.GlobalTimeStep);
         string clock = ClockText.FromSeconds(hub.globalSeconds);
         if (uiTime is not null) uiTime.Text = clock;
         if (mapTime is not null) mapTime.Text = clock;

@@ -166,7 +166,7 @@ public sealed class VegetationFarming : Component, IObjectState
         long elapsed = (long)GameManager.Instance.globalSeconds - creatingTime;
         plantState = stepSeconds <= 0 ? 0 : (int)Math.Min(elapsed / stepSeconds, kRipeStep);
         GrowPlant(plantState);
-        Events.Subscribe("GlobalTimeStep", GlobalTimeStep);
+        Events.Subscribe(WorldEvents.GlobalTimeStep, GlobalTimeStep);
         _subscribed = true;
         UpdateObjectStateUi(plantState);
     }
@@ -235,7 +235,7 @@ public sealed class VegetationFarming : Component, IObjectState
     private void Unsubscribe()
     {
         if (!_subscribed) return;
-        Events.Unsubscribe("GlobalTimeStep", (Action)GlobalTimeStep);
+        Events.Unsubscribe(WorldEvents.GlobalTimeStep, (Action)GlobalTimeStep);
         _subscribed = false;
     }
 }
