@@ -55,6 +55,7 @@ public sealed class MenuManager : Component
     // Windows
     public UIWindow? storageBuildingParts, teachTerraformer, teachStonebreaker, teachFreezer, teachBuilding;
     public UIWindow? notEnoughCurrency;
+    public UIText? notEnoughCurrencyText;
     public UIWindow? quitQuestion;
     /// <summary>The close buttons of screens opened over the menus that are not windows (the key bindings, the touch layout editor): Esc presses the one shown.</summary>
     public readonly List<UIButton> overlayCloseButtons = new();
@@ -344,7 +345,18 @@ public sealed class MenuManager : Component
     public void TeachPlasmaTool() => TeachOnce(teachFreezer, ref _teachUseFreezerOnce, kTeachFreezerKey);
 
     /// <summary>A spend was refused: tells the player why nothing happened.</summary>
-    public void ShowNotEnoughCurrency() => notEnoughCurrency?.Show();
+    public void ShowNotEnoughCurrency()
+    {
+        if (notEnoughCurrencyText is not null) notEnoughCurrencyText.Text = NotEnoughCurrencyWidgets.kBody;
+        notEnoughCurrency?.Show();
+    }
+
+    /// <summary>A spend was refused for want of <paramref name="missing"/> cash or coins: the window says how much more is needed.</summary>
+    public void ShowNotEnoughCurrency(int missing, bool coins)
+    {
+        notEnoughCurrency?.Show();
+        if (notEnoughCurrencyText is not null) notEnoughCurrencyText.Text = NotEnoughCurrencyWidgets.Missing(missing, coins);
+    }
 
     public void ActivateInterface(GameObject character) => GameManager.Instance.SetCameraCharacter(character);
 
