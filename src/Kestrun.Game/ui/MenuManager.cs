@@ -18,6 +18,7 @@ public sealed class MenuManager : Component
     public const string kTeachFreezerKey = "teachUseFreezerOnce";
     public const string kLevelKeySuffix = "_level";
     public const string kPauseButton = "Pause";
+    public const string kBuildModeButton = "BuildMode";
     public const string kResetVehiclesEvent = "ResetVehicles";
     public const string kBuildModeOffEvent = "OnBuildModeOff";
     public const string kDestructionModeEvent = "OnDestructionModeOn";
@@ -134,6 +135,7 @@ public sealed class MenuManager : Component
     {
         if (Runtime.Input.AnyKeyDown && mainMenuLayout is { ActiveInHierarchy: true }) _revealSkipped = true;
         if (Runtime.Input.GetButtonDown(kPauseButton)) OnPausePressed();
+        if (Runtime.Input.GetButtonDown(kBuildModeButton)) ToggleBuildMode();
         var hub = GameManager.Instance;
         hub.currentGameState = _stateTracker.Derive(hub);
         SetInterfaceState(hub);
@@ -327,6 +329,15 @@ public sealed class MenuManager : Component
     }
 
     public void CloseBuildingStorage() => storageBuildingParts?.Hide();
+
+    /// <summary>The build-mode key: the same as the build button, and the close button while building.</summary>
+    private void ToggleBuildMode()
+    {
+        var hub = GameManager.Instance;
+        if (!hub.gameStarted || hub.gamePaused) return;
+        if (hub.currentGameState == GameState.BuildMode) DisableBuildMode();
+        else if (hub.currentGameState == GameState.WalkMode) EnableBuildMode();
+    }
 
     /// <summary>The build mode ends for good: its close button goes with it, so the build button under it takes the next click.</summary>
     public void DisableBuildMode()
