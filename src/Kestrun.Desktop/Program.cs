@@ -29,7 +29,7 @@ try
     });
     var directives = new LaunchDirectives(options, host);
     int exit = new DesktopApp(options, host.Runtime, directives.Step,
-        () => host.IsMainMenuShown && (options.StartMode == GameMode.None || host.Hub?.gameStarted == true), () => host.IsMainMenuReady).Run();
+        () => options.StartMode == GameMode.None ? host.IsMainMenuShown : host.Hub?.gameStarted == true, () => host.IsMainMenuReady).Run();
     bool playerClosedTheWindow = options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 && !options.BenchmarkStartup;
     if (playerClosedTheWindow)
     {

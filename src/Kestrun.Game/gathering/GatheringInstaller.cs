@@ -1,3 +1,4 @@
+using Kestrun.Engine.Core;
 using Kestrun.Engine.Voxel;
 
 namespace Kestrun;
@@ -15,6 +16,8 @@ public sealed class GatheringInstaller : ISubsystemInstaller
     {
         _world = new WorldContent(parts.Assets);
         DroppedItems.UseLooks(_world.Items);
+        // The survivor walks through plants, so a falling trunk passes through the survivor too.
+        parts.Scene.Runtime.Physics.IgnoreLayerCollision(Layers.Vegetation, Layers.Player);
         _world.Populate(parts.Scene, parts.Get<VoxelLand>(), parts.Get<IslandLandmarks>().LandingSite.ToVector3());
         parts.Add(_world);
         AdviceLine.Build(parts.Kit);

@@ -27,7 +27,8 @@ public sealed class CrosshairHud : Component
     {
         var hub = GameManager.Instance;
         var player = hub.gameStarted ? hub.currentCharacter : null;
-        canvas?.SetActive(player is not null);
+        // No crosshair in a photo.
+        canvas?.SetActive(player is not null && hub.socialManager is not { InPhotoMode: true });
         if (monitor is null || player is null || monitor.Character == player) return;
         monitor.Attach(player);
         monitor.AutoAim = hub.currentGameMode != GameMode.HardcoreMode;

@@ -27,7 +27,7 @@ public sealed class PhotoModeWidgets
 
     public static PhotoModeWidgets Build(UiKit kit)
     {
-        var canvas = kit.Canvas("PhotoModeCanvas", 45);
+        var canvas = kit.Canvas("PhotoModeCanvas", SocialManager.kPhotoLayer);
         var frame = kit.Group("CameraModeLayout", canvas.Transform);
         foreach (var corner in new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f) }) Corner(kit, frame.Transform, corner);
         var help = kit.Text("PhotoHelp", frame.Transform, kHelp, kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 26), new Vector2(0, -58),

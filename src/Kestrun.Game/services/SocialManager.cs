@@ -1,6 +1,7 @@
 using System.Collections;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
@@ -20,8 +21,12 @@ public sealed class SocialManager : Component
     public PhotoCamera? photoCamera;
     public IFolderOpener folderOpener = new SystemFolderOpener();
 
+    /// <summary>Interface layers drawn under this one (the HUD, the crosshair) step aside in the photo mode.</summary>
+    public const int kPhotoLayer = 45;
+
     private PhotoAlbum? _album;
     private bool _shooting;
+    private readonly List<Canvas> _hiddenLayers = new();
 
     public bool InPhotoMode { get; private set; }
     public string? LastPhoto { get; private set; }
@@ -69,6 +74,7 @@ public sealed class SocialManager : Component
         widgets.Frame.SetActive(true);
         widgets.Controls.Show();
         menus?.ActivateGamePlayUi(false);
+        HideInterfaceLayers();
         widgets.Flash.SetActive(false);
         menus?.OnPauseOn(true);
         photoCamera?.Begin();
@@ -81,6 +87,8 @@ public sealed class SocialManager : Component
         widgets.Frame.SetActive(false);
         widgets.Controls.Hide();
         photoCamera?.End();
+        foreach (var layer in _hiddenLayers) layer.GameObject.SetActive(true);
+        _hiddenLayers.Clear();
         var hub = GameManager.Instance;
         hub.menuManager?.ActivateGamePlayUi(true);
         hub.soundManager?.PlayClickClip();
@@ -148,6 +156,16 @@ public sealed class SocialManager : Component
     {
         if (_album is null) return;
         if (!folderOpener.Open(_album.Folder)) Log.Write("The photo folder could not be opened: " + _album.Folder);
+    }
+
+    private void HideInterfaceLayers()
+    {
+        foreach (var layer in GameObject.Scene.FindAll<Canvas>())
+        {
+            if (!layer.GameObject.ActiveSelf || layer.SortOrder >= kPhotoLayer) continue;
+            layer.GameObject.SetActive(false);
+            _hiddenLayers.Add(layer);
+        }
     }
 
     private static void ShowButtons(PhotoModeWidgets w, bool on)

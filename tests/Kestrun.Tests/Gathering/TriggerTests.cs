@@ -45,4 +45,24 @@ public class TriggerTests
         Assert.Equal(2 * trigger.ClipSize, uses);
         Assert.Equal(0, game.Hub.playerItems!.equipment.Ammunition);
     }
+
+    [Fact]
+    public void A_shot_whose_survivor_dies_before_it_goes_off_changes_nothing()
+    {
+        using var game = new IslandGame();
+        game.StandAt(214f, 296f);
+        game.LookDown();
+        game.Hold(ToolType.DiggingMelee);
+        var land = game.Land.ToBytes();
+
+        game.Host.Press(ItemUser.UseButton);
+        game.Host.Step();
+        game.Host.Release(ItemUser.UseButton);
+        game.Player.GetComponent<DamageReceiver>()!.ApplyDamage(100000);
+        game.Play(0.5f);
+
+        Assert.True(game.Hub.playerIsDead);
+        Assert.Null(game.Hand.Tool?.LastHit);
+        Assert.True(land.AsSpan().SequenceEqual(game.Land.ToBytes()), "the ground changed");
+    }
 }

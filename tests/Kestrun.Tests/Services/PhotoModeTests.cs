@@ -61,6 +61,7 @@ public sealed class PhotoModeTests : IDisposable
         Assert.True(Social.InPhotoMode);
         Assert.True(_host.Hub.gamePaused);
         Assert.True(Shown("MakeScreenshotButton"));
+        Assert.False(Shown("HudCanvas"), "the HUD shows in the photo");
         Assert.False(_host.Hub.menuManager!.gamePlayLayout?.ActiveSelf ?? false);
 
         var cameraBefore = camera.Position;
@@ -90,6 +91,7 @@ public sealed class PhotoModeTests : IDisposable
         Assert.False(Social.InPhotoMode);
         Assert.False(_host.Hub.gamePaused);
         Assert.True(_host.Hub.menuManager!.gamePlayLayout?.ActiveSelf ?? true);
+        Assert.True(Shown("HudCanvas"));
     }
 
     [Fact]
