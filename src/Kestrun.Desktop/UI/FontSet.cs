@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
 using Raylib_cs;
@@ -26,10 +25,9 @@ public sealed class FontSet : IDisposable
         FontConfig? config = null;
         try
         {
-            config = JsonSerializer.Deserialize<FontConfig>(assets.ReadText("fonts/fonts.json"), JsonOptions)
-                     ?? throw new InvalidDataException("fonts.json is empty.");
+            config = FontConfig.Load(assets);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
         {
             log.Write($"The game's fonts could not be read ({e.Message}); text uses the built-in font.");
         }
@@ -89,12 +87,4 @@ public sealed class FontSet : IDisposable
         foreach (var face in _faces) face.Dispose();
         _faces.Clear();
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = true };
-
-    private sealed record FontConfig(string Comment, FaceFiles[] Faces, Dictionary<string, string[]> Chains, GlyphRange[] GlyphRanges);
-
-    private sealed record FaceFiles(string Name, string Regular, string Bold);
-
-    private sealed record GlyphRange(string Name, int First, int Last);
 }

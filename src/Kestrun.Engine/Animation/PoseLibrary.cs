@@ -15,7 +15,6 @@ public sealed class PoseLibrary
     public const string DefaultPath = "animation/poses.json";
 
     private static readonly ConcurrentDictionary<string, PoseLibrary> Shared = new();
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     private readonly Dictionary<int, PoseClip> _clips;
 
@@ -32,9 +31,9 @@ public sealed class PoseLibrary
     public PoseClip? Find(string state) => Find(Animator.StringToHash(state));
 
     /// <summary>Reads a library; a clip without a period or a motion on an unknown joint is an authoring fault and throws.</summary>
-    public static PoseLibrary Parse(string json)
+    public static PoseLibrary Parse(string json, string path = DefaultPath)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, Json) ?? throw new FormatException("The pose file is empty.");
+        var file = AssetJson.Parse<FileData>(json, path);
         return new PoseLibrary(file.Clips.Select(ToClip));
     }
 
@@ -66,6 +65,6 @@ public sealed class PoseLibrary
     private sealed record ClipData(string Name, float Period, MotionData[] Motions);
 
     private sealed record MotionData(
-        string Joint, float[]? Rotate, float[]? Swing, float[]? Shift, float[]? ShiftSwing,
+        string Joint, float[]? Rotate = null, float[]? Swing = null, float[]? Shift = null, float[]? ShiftSwing = null,
         float Harmonic = 1f, float Phase = 0f, string Sides = "same");
 }

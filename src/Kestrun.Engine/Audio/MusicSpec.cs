@@ -1,3 +1,4 @@
+using Kestrun.Engine.Storage;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -27,17 +28,13 @@ public sealed class MusicSpec
     /// <summary>0 to 1: how many of the melody's eighth notes sound.</summary>
     public float MelodyDensity { get; init; } = 0.45f;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    public const string AssetPath = "audio/music.json";
 
-    public static IReadOnlyList<MusicSpec> ListFromJson(string json)
+    private static readonly JsonSerializerOptions Json = AssetJson.Create(new JsonStringEnumConverter());
+
+    public static IReadOnlyList<MusicSpec> ListFromJson(string json, string path = AssetPath)
     {
-        var specs = JsonSerializer.Deserialize<MusicSpec[]>(json, Json) ?? throw new FormatException("The music list is empty.");
+        var specs = AssetJson.Parse<MusicSpec[]>(json, path, Json);
         foreach (var spec in specs)
         {
             if (string.IsNullOrWhiteSpace(spec.Name)) throw new FormatException("A piece of music has no name.");

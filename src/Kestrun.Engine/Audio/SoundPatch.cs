@@ -1,3 +1,4 @@
+using Kestrun.Engine.Storage;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -17,18 +18,14 @@ public sealed class SoundPatch
     public float Peak { get; init; } = 0.8f;
     public PatchLayer[] Layers { get; init; } = [];
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    public const string AssetPath = "audio/effects.json";
+
+    private static readonly JsonSerializerOptions Json = AssetJson.Create(new JsonStringEnumConverter());
 
     /// <summary>Reads a list of patches; a malformed list fails here with the reason, not later as silence.</summary>
-    public static IReadOnlyList<SoundPatch> ListFromJson(string json)
+    public static IReadOnlyList<SoundPatch> ListFromJson(string json, string path = AssetPath)
     {
-        var patches = JsonSerializer.Deserialize<SoundPatch[]>(json, Json) ?? throw new FormatException("The sound list is empty.");
+        var patches = AssetJson.Parse<SoundPatch[]>(json, path, Json);
         foreach (var patch in patches)
         {
             if (string.IsNullOrWhiteSpace(patch.Name)) throw new FormatException("A sound has no name.");

@@ -8,7 +8,6 @@ public sealed record CameraSettings
 {
     public const string AssetPath = "character/camera.json";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     public float Distance { get; init; } = 5.5f;
     public float MinDistance { get; init; } = 1.6f;
@@ -32,6 +31,5 @@ public sealed record CameraSettings
 
     public static CameraSettings Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
 
-    public static CameraSettings Parse(string json) =>
-        JsonSerializer.Deserialize<CameraSettings>(json, Json) ?? throw new FormatException("The camera settings are empty.");
+    public static CameraSettings Parse(string json, string path = AssetPath) => AssetJson.Parse<CameraSettings>(json, path);
 }

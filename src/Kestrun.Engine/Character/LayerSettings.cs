@@ -12,14 +12,13 @@ public static class LayerSettings
 {
     public const string AssetPath = "character/masks.json";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     public static void Load(AssetReader assets, NamedMasks into) => Apply(assets.ReadText(AssetPath), into);
 
     /// <summary>A layer name the game does not know is an authoring fault and throws.</summary>
-    public static void Apply(string json, NamedMasks into)
+    public static void Apply(string json, NamedMasks into, string path = AssetPath)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, Json) ?? throw new FormatException("The layer masks file is empty.");
+        var file = AssetJson.Parse<FileData>(json, path);
         foreach (var (name, layers) in file.Masks)
         {
             var unknown = layers.FirstOrDefault(l => Layers.NameToLayer(l) < 0);

@@ -8,7 +8,6 @@ public sealed record MotorSettings
 {
     public const string AssetPath = "character/motor.json";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     public float Radius { get; init; } = 0.3f;
     public float Height { get; init; } = 1.8f;
@@ -47,6 +46,5 @@ public sealed record MotorSettings
 
     public static MotorSettings Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
 
-    public static MotorSettings Parse(string json) =>
-        JsonSerializer.Deserialize<MotorSettings>(json, Json) ?? throw new FormatException("The motor settings are empty.");
+    public static MotorSettings Parse(string json, string path = AssetPath) => AssetJson.Parse<MotorSettings>(json, path);
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Kestrun.Engine.Audio;
 using Kestrun.Engine.Input;
+using Kestrun.Engine.Localisation;
 using Kestrun.Engine.Physics;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Services;
@@ -39,6 +40,7 @@ public sealed class Runtime
         Input = new InputState();
         Physics = new PhysicsWorld(this);
         UI = new UIEventSystem(this);
+        Terms = new Terms(Log);
     }
 
     public DebugLog Log { get; }
@@ -54,6 +56,9 @@ public sealed class Runtime
     public ScreenInfo Screen { get; } = new();
     public NamedMasks Masks { get; } = new();
     public UIEventSystem UI { get; }
+
+    /// <summary>The texts of the language in use; the host puts the shipped table in.</summary>
+    public Terms Terms { get; }
 
     /// <summary>Every sound playing; rendered once a frame for the real time that passed.</summary>
     public AudioMixer Audio { get; } = new();

@@ -1,5 +1,5 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using Kestrun.Engine.Storage;
 using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Effects;
@@ -35,12 +35,11 @@ public sealed record ParticleStyle
     [JsonIgnore] public Rgba End => Rgba.Parse(EndColor);
     [JsonIgnore] public bool Loops => Rate > 0f;
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>The styles of a data file by name; a colour that does not parse fails here, not mid-game.</summary>
-    public static IReadOnlyDictionary<string, ParticleStyle> ListFromJson(string json)
+    public static IReadOnlyDictionary<string, ParticleStyle> ListFromJson(string json, string path = "world/effects.json")
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, Json) ?? throw new FormatException("The effects file is empty.");
+        var file = AssetJson.Parse<FileData>(json, path);
         var styles = new Dictionary<string, ParticleStyle>(StringComparer.Ordinal);
         foreach (var style in file.Effects)
         {

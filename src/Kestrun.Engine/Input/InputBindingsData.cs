@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Kestrun.Engine.Storage;
 
 namespace Kestrun.Engine.Input;
 
@@ -13,29 +13,31 @@ public static class InputBindingsData
 
     public sealed record Contents(float MouseSensitivity, float StickDeadZone, IReadOnlyList<InputSlot> Slots);
 
-    public static Contents Parse(string json)
+    public static Contents Parse(string json, string path = DefaultPath)
     {
-        using var doc = JsonDocument.Parse(json);
-        var root = doc.RootElement;
+        var file = AssetJson.Parse<FileData>(json, path);
         var slots = new List<InputSlot>();
-        foreach (var e in root.GetProperty("slots").EnumerateArray())
+        foreach (var e in file.Slots)
         {
-            string id = e.GetProperty("id").GetString()!;
-            int direction = e.TryGetProperty("direction", out var d) ? d.GetInt32() : 1;
-            if (direction is not (1 or -1)) throw new FormatException($"Slot '{id}': direction must be 1 or -1.");
+            string id = e.Id;
+            if (e.Direction is not (1 or -1)) throw new FormatException($"Slot '{id}': direction must be 1 or -1.");
             if (slots.Any(s => s.Id == id)) throw new FormatException($"Slot '{id}' appears twice.");
-            var keyboard = Control(e, "keyboard", id, BindingColumn.KeyboardMouse);
-            var alternate = Control(e, "keyboard2", id, BindingColumn.KeyboardMouseAlternate);
-            var gamepad = Control(e, "gamepad", id, BindingColumn.Gamepad);
-            slots.Add(new InputSlot(id, e.GetProperty("label").GetString()!, e.GetProperty("action").GetString()!, direction,
-                                    keyboard, alternate, gamepad));
+            var keyboard = Control(e.Keyboard, "keyboard", id, BindingColumn.KeyboardMouse);
+            var alternate = Control(e.Keyboard2, "keyboard2", id, BindingColumn.KeyboardMouseAlternate);
+            var gamepad = Control(e.Gamepad, "gamepad", id, BindingColumn.Gamepad);
+            slots.Add(new InputSlot(id, e.Label, e.Action, e.Direction, keyboard, alternate, gamepad));
         }
-        return new Contents(root.GetProperty("mouseSensitivity").GetSingle(), root.GetProperty("stickDeadZone").GetSingle(), slots);
+        return new Contents(file.MouseSensitivity, file.StickDeadZone, slots);
     }
 
-    private static InputControl Control(JsonElement slot, string property, string id, BindingColumn column)
+    private sealed record FileData(float MouseSensitivity, float StickDeadZone, SlotData[] Slots);
+
+    /// <summary>A slot as written: its label is a term of the game's texts, an empty control leaves the column free.</summary>
+    private sealed record SlotData(string Id, string Label, string Action, int Direction = 1, string Keyboard = "", string Keyboard2 = "",
+                                   string Gamepad = "");
+
+    private static InputControl Control(string name, string property, string id, BindingColumn column)
     {
-        string name = slot.TryGetProperty(property, out var p) ? p.GetString() ?? "" : "";
         if (!InputControl.TryParse(name, out var control)) throw new FormatException($"Slot '{id}': '{name}' is not an input control.");
         if (!InputBindings.FitsColumn(control, column)) throw new FormatException($"Slot '{id}': '{name}' does not belong under \"{property}\".");
         return control;

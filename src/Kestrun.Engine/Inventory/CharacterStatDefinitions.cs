@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun.Engine.Inventory;
@@ -19,16 +18,16 @@ public sealed class CharacterStatDefinitions
 
     public static CharacterStatDefinitions Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
 
-    public static CharacterStatDefinitions Parse(string json)
+    public static CharacterStatDefinitions Parse(string json, string path = AssetPath)
     {
-        using var doc = JsonDocument.Parse(json);
         var curves = new Dictionary<(string, string), StatCurve>();
-        foreach (var category in doc.RootElement.GetProperty("categories").EnumerateObject())
-            foreach (var stat in category.Value.EnumerateObject())
-                curves[(category.Name, stat.Name)] = new StatCurve(
-                    stat.Value.GetProperty("base").GetSingle(),
-                    stat.Value.GetProperty("perLevel").GetSingle(),
-                    stat.Value.GetProperty("exponent").GetSingle());
+        foreach (var (category, stats) in AssetJson.Parse<FileData>(json, path).Categories)
+            foreach (var (name, stat) in stats)
+                curves[(category, name)] = new StatCurve(stat.Base, stat.PerLevel, stat.Exponent);
         return new CharacterStatDefinitions(curves);
     }
+
+    private sealed record FileData(Dictionary<string, Dictionary<string, CurveData>> Categories);
+
+    private sealed record CurveData(float Base, float PerLevel, float Exponent);
 }

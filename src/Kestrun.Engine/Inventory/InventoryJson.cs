@@ -1,3 +1,4 @@
+using Kestrun.Engine.Storage;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -9,23 +10,7 @@ namespace Kestrun.Engine.Inventory;
 /// </summary>
 internal static class InventoryJson
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
+    public static readonly JsonSerializerOptions Options = AssetJson.Create(new JsonStringEnumConverter(allowIntegerValues: false));
 
-    public static T Read<T>(string json, string file) where T : class
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new FormatException($"{file}: empty document.");
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException($"{file}: {e.Message}", e);
-        }
-    }
+    public static T Read<T>(string json, string file) where T : class => AssetJson.Parse<T>(json, file, Options);
 }

@@ -1,3 +1,4 @@
+using Kestrun.Engine.Storage;
 using System.Text.Json;
 
 namespace Kestrun.Engine.Rendering;
@@ -40,9 +41,9 @@ public sealed record RenderProfile
         return (start * FogDistance / end, FogDistance);
     }
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>Reads a list of profiles from JSON: an array of objects with the property names above.</summary>
-    public static IReadOnlyList<RenderProfile> ListFromJson(string json) =>
-        JsonSerializer.Deserialize<RenderProfile[]>(json, Json) ?? throw new JsonException("The render profile list is empty.");
+    public const string AssetPath = "settings/render_profiles.json";
+
+    public static IReadOnlyList<RenderProfile> ListFromJson(string json, string path = AssetPath) => AssetJson.Parse<RenderProfile[]>(json, path);
 }

@@ -11,12 +11,7 @@ public sealed record SkyData
     public const string DefaultPath = "sky/sky.json";
     public const int MinimumZones = 6;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        Converters = { new RgbaJsonConverter() },
-    };
+    private static readonly JsonSerializerOptions Options = AssetJson.Create(new RgbaJsonConverter());
 
     /// <summary>How fast the sky's own clock runs between the game clock's corrections.</summary>
     public float GameSecondsPerRealSecond { get; init; } = 30f;
@@ -36,8 +31,7 @@ public sealed record SkyData
 
     public static SkyData Parse(string json, string source = "sky data")
     {
-        var data = JsonSerializer.Deserialize<SkyData>(json, Options)
-                   ?? throw new InvalidDataException($"{source} is empty.");
+        var data = AssetJson.Parse<SkyData>(json, source, Options);
         if (data.Zones.Count < MinimumZones)
             throw new InvalidDataException($"{source} has {data.Zones.Count} weather zones; the game needs at least {MinimumZones}.");
         if (data.ZoneBlendSeconds < 0f || data.GameSecondsPerRealSecond < 0f)

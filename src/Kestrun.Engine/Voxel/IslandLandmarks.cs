@@ -16,8 +16,7 @@ public sealed record IslandLandmarks(int Seed, float SeaLevel, LandmarkPoint Cen
 
     public static IslandLandmarks Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
 
-    public static IslandLandmarks Parse(string json) =>
-        JsonSerializer.Deserialize<IslandLandmarks>(json, Options) ?? throw new FormatException("The island landmarks are empty.");
+    public static IslandLandmarks Parse(string json, string path = AssetPath) => AssetJson.Parse<IslandLandmarks>(json, path);
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 }

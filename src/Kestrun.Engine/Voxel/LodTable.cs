@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun.Engine.Voxel;
@@ -26,15 +25,13 @@ public sealed class LodTable
 
     public static LodTable Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
 
-    public static LodTable Parse(string json)
+    public static LodTable Parse(string json, string path = AssetPath)
     {
-        using var doc = JsonDocument.Parse(json);
-        var levels = doc.RootElement.GetProperty("levels").EnumerateArray()
-            .Select(e => new LodLevel(e.GetProperty("cellSize").GetInt32(), e.GetProperty("fromDistance").GetSingle()))
-            .ToArray();
-        float underwater = doc.RootElement.TryGetProperty("underwaterScale", out var scale) ? scale.GetSingle() : 1f;
-        return Create(levels, underwater);
+        var file = AssetJson.Parse<FileData>(json, path);
+        return Create(file.Levels, file.UnderwaterScale);
     }
+
+    private sealed record FileData(LodLevel[] Levels, float UnderwaterScale = 1f);
 
     public static LodTable Create(IReadOnlyList<LodLevel> levels, float underwaterScale = 1f)
     {

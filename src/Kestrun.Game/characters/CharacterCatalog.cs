@@ -16,11 +16,7 @@ public sealed class CharacterCatalog
     public const string PalettesPath = "characters/palettes.json";
     public const int DefaultCharacterId = 100;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions Options = AssetJson.Create(new JsonStringEnumConverter());
 
     private CharacterCatalog(IReadOnlyList<RosterEntry> characters, IReadOnlyList<PaletteEntry> colors)
     {
@@ -38,7 +34,7 @@ public sealed class CharacterCatalog
 
     public static CharacterCatalog Parse(string rosterJson, string palettesJson)
     {
-        var palettes = JsonSerializer.Deserialize<PalettesFile>(palettesJson, Options) ?? throw new FormatException("The palettes are empty.");
+        var palettes = AssetJson.Parse<PalettesFile>(palettesJson, PalettesPath, Options);
         var colors = palettes.Colors
             .Select(c => new PaletteEntry(new ColorScriptableObject(c.Part, c.ColorId, Rgba.Parse(c.Color)), c.Name, c.Tier))
             .ToArray();
@@ -46,7 +42,7 @@ public sealed class CharacterCatalog
         foreach (var c in colors)
             if (!byId.TryAdd(c.Asset.colorId, c.Asset)) throw new FormatException($"Colour id {c.Asset.colorId} is used twice.");
 
-        var roster = JsonSerializer.Deserialize<RosterFile>(rosterJson, Options) ?? throw new FormatException("The roster is empty.");
+        var roster = AssetJson.Parse<RosterFile>(rosterJson, RosterPath, Options);
         var characters = roster.Characters.Select(c => new RosterEntry(c.Id, c.Name, c.Tier, Scheme(c, byId), c.Hair, c.Build)).ToArray();
         if (characters.Select(c => c.Id).Distinct().Count() != characters.Length) throw new FormatException("A survivor id is used twice.");
         if (characters.All(c => c.Id != DefaultCharacterId)) throw new FormatException($"The roster lacks the starting survivor {DefaultCharacterId}.");

@@ -11,10 +11,10 @@ namespace Kestrun;
 /// </summary>
 public sealed class CharacterMenuWidgets
 {
-    private static readonly (CustomisablePart Part, string Caption)[] Tabs =
+    private static readonly (CustomisablePart Part, string Name, string Term)[] Tabs =
     [
-        (CustomisablePart.Hairs, "Hair"), (CustomisablePart.Skin, "Skin"), (CustomisablePart.Clothes, "Suit"),
-        (CustomisablePart.Backpack, "Pack"), (CustomisablePart.Gloves, "Gloves"), (CustomisablePart.Shoes, "Boots"),
+        (CustomisablePart.Hairs, "Hair", "parts.hair"), (CustomisablePart.Skin, "Skin", "parts.skin"), (CustomisablePart.Clothes, "Suit", "parts.suit"),
+        (CustomisablePart.Backpack, "Pack", "parts.pack"), (CustomisablePart.Gloves, "Gloves", "parts.gloves"), (CustomisablePart.Shoes, "Boots", "parts.boots"),
     ];
 
     public required UIWindow Window { get; init; }
@@ -35,8 +35,8 @@ public sealed class CharacterMenuWidgets
         var t = root.Transform;
 
         var rosterPanel = kit.Panel("RosterPanel", t, new Vector2(0f, 0.5f), new Vector2(300, 640), new Vector2(24, 0));
-        kit.Text("Heading", rosterPanel.Transform, "Survivors", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(280, 40), new Vector2(0, 16), bold: true);
-        kit.Text("Hint", rosterPanel.Transform, "Choose who you play", kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(280, 22),
+        kit.Text("Heading", rosterPanel.Transform, kit.Term("characters.title"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(280, 40), new Vector2(0, 16), bold: true);
+        kit.Text("Hint", rosterPanel.Transform, kit.Term("characters.hint"), kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(280, 22),
                  new Vector2(0, 54), color: kit.Theme.MutedText);
         var characters = catalog.Characters
             .Select((entry, i) => RosterButtons.Build(scene, kit, rosterPanel.Transform, entry, templates(entry),
@@ -45,12 +45,12 @@ public sealed class CharacterMenuWidgets
 
         var palettePanel = kit.Panel("PalettePanel", t, new Vector2(1f, 0f), new Vector2(340, 400), new Vector2(-24, 40));
         var p = palettePanel.Transform;
-        kit.Text("Heading", p, "Colours", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(320, 40), new Vector2(0, 16), bold: true);
+        kit.Text("Heading", p, kit.Term("characters.colours"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(320, 40), new Vector2(0, 16), bold: true);
         var tabs = palettePanel.GameObject.AddComponent<PartTabs>();
         tabs.SetColors(kit.Theme.ButtonAccent, kit.Theme.Button);
         var toggles = new Dictionary<CustomisablePart, UIToggle>();
         for (int i = 0; i < Tabs.Length; i++)
-            toggles[Tabs[i].Part] = Tab(scene, kit, p, tabs, Tabs[i].Caption, new Vector2(20 + (i % 3) * 102, 66 + (i / 3) * 46));
+            toggles[Tabs[i].Part] = Tab(scene, kit, p, tabs, Tabs[i].Name, kit.Term(Tabs[i].Term), new Vector2(20 + (i % 3) * 102, 66 + (i / 3) * 46));
 
         var colors = new List<ColorData>();
         foreach (var part in Enum.GetValues<CustomisablePart>())
@@ -61,7 +61,7 @@ public sealed class CharacterMenuWidgets
         }
         var lockColors = LockOverlay(scene, kit, p);
 
-        var done = kit.Button("CharacterDoneButton", t, "Done", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 24), "check", accent: true);
+        var done = kit.Button("CharacterDoneButton", t, kit.Term("common.done"), new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 24), "check", accent: true);
         var shop = CharacterShopWidgets.Build(scene, kit, t);
         return new CharacterMenuWidgets
         {
@@ -88,9 +88,9 @@ public sealed class CharacterMenuWidgets
     }
 
     /// <summary>A tab: the toggle underneath catches the click, the face over it shows the state.</summary>
-    private static UIToggle Tab(Scene scene, UiKit kit, Transform parent, PartTabs tabs, string caption, Vector2 offset)
+    private static UIToggle Tab(Scene scene, UiKit kit, Transform parent, PartTabs tabs, string name, string caption, Vector2 offset)
     {
-        var go = scene.CreateObject(caption + "Toggle", parent);
+        var go = scene.CreateObject(name + "Toggle", parent);
         go.AddComponent<UIRect>().At(Vector2.Zero, new Vector2(96, 40), offset);
         var toggle = go.AddComponent<UIToggle>();
         var face = kit.Panel("Face", go.Transform, new Vector2(0.5f), new Vector2(96, 40), color: kit.Theme.Button);
@@ -106,7 +106,7 @@ public sealed class CharacterMenuWidgets
         var overlay = kit.Panel("LockColors", parent, new Vector2(0.5f, 0f), new Vector2(320, 222), new Vector2(0, 166), new Rgba(8, 14, 20, 220));
         var o = overlay.Transform;
         kit.Icon("Lock", o, "lock", new Vector2(0.5f, 0f), new Vector2(64), new Vector2(0, 36), kit.Theme.ButtonAccent);
-        var text = kit.Text("Text", o, "Buy this survivor to change the colours", kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(260, 60),
+        var text = kit.Text("Text", o, kit.Term("characters.buyFirst"), kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(260, 60),
                             new Vector2(0, 114));
         text.Wrap = true;
         return overlay.GameObject;

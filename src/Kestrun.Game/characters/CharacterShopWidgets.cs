@@ -30,7 +30,7 @@ public sealed class CharacterShopWidgets
         var name = kit.Text("SelectName", t, "", kit.Theme.BodySize, new Vector2(0f, 0.5f), new Vector2(190, 30), new Vector2(100, -16), TextAlign.Left, bold: true);
         var currency = kit.Icon("CurrencyIcon", t, "cash", new Vector2(0f, 0.5f), new Vector2(30), new Vector2(100, 18), new Rgba(255, 214, 102));
         var price = kit.Text("SelectPrice", t, "", kit.Theme.HeadingSize, new Vector2(0f, 0.5f), new Vector2(160, 36), new Vector2(138, 16), TextAlign.Left, bold: true);
-        var buy = kit.Button("BuyButton", t, "Buy", new Vector2(1f, 0.5f), new Vector2(170, 60), new Vector2(-18, 0), "star", accent: true);
+        var buy = kit.Button("BuyButton", t, kit.Term("shop.buy"), new Vector2(1f, 0.5f), new Vector2(170, 60), new Vector2(-18, 0), "star", accent: true);
         panel.GameObject.SetActive(false);
 
         var success = kit.Group("CharacterSuccess", parent);
@@ -41,10 +41,10 @@ public sealed class CharacterShopWidgets
         var box = kit.Panel("Box", success.Transform, new Vector2(0.5f), new Vector2(440, 250));
         var b = box.Transform;
         kit.Icon("Star", b, "star", new Vector2(0.5f, 0f), new Vector2(56), new Vector2(0, 20), kit.Theme.ButtonAccent);
-        kit.Text("Title", b, "Purchase complete", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 40), new Vector2(0, 80), bold: true);
+        kit.Text("Title", b, kit.Term("shop.purchaseComplete"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 40), new Vector2(0, 80), bold: true);
         var message = kit.Text("Message", b, "", kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(400, 50), new Vector2(0, 122));
         message.Wrap = true;
-        var ok = kit.Button("CharacterSuccessOk", b, "Great", new Vector2(0.5f, 1f), new Vector2(180, 52), new Vector2(0, -18), accent: true);
+        var ok = kit.Button("CharacterSuccessOk", b, kit.Term("shop.great"), new Vector2(0.5f, 1f), new Vector2(180, 52), new Vector2(0, -18), accent: true);
         success.SetActive(false);
 
         return new CharacterShopWidgets

@@ -24,10 +24,9 @@ public sealed class DirtShades
 
     public static DirtShades Load(AssetReader assets) => Parse(assets.ReadText(DefaultPath));
 
-    public static DirtShades Parse(string json)
+    public static DirtShades Parse(string json, string path = DefaultPath)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
-                   ?? throw new FormatException("The dirt shades are empty.");
+        var file = AssetJson.Parse<FileData>(json, path);
         if (file.Levels.Length != LevelCount) throw new FormatException($"The dirt shades need {LevelCount} levels.");
         return new DirtShades(Rgba.Parse(file.Color), file.Levels);
     }

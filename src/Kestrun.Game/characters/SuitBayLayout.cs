@@ -11,10 +11,9 @@ public sealed record SuitBayLayout(Vector3 Offset, IReadOnlyDictionary<string, S
 
     public static SuitBayLayout Load(AssetReader assets) => Parse(assets.ReadText(DefaultPath));
 
-    public static SuitBayLayout Parse(string json)
+    public static SuitBayLayout Parse(string json, string path = DefaultPath)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
-                   ?? throw new FormatException("The stage layout is empty.");
+        var file = AssetJson.Parse<FileData>(json, path);
         var views = file.Viewpoints.ToDictionary(kv => kv.Key, kv => new SuitBayViewpoint(Vec(kv.Value.Eye), Vec(kv.Value.Target)));
         return new SuitBayLayout(Vec(file.Offset), views, file.SpawnYaw, file.CameraBehind, file.CameraHeight);
     }

@@ -14,13 +14,14 @@ public sealed class GameInit : Component
     public UIText? buildVersionText;
     public UIText? loadingText;
     public UISlider? loadingSlider;
-    public string buildVersion = "";
+    /// <summary>The term of the label before the version number.</summary>
+    public string buildVersion = "common.build";
 
     public override void Start() => StartSequence(LoadMainScene());
 
     private IEnumerator LoadMainScene()
     {
-        if (buildVersionText is not null) buildVersionText.Text = buildVersion + BuildInfo.Version;
+        if (buildVersionText is not null) buildVersionText.Text = Runtime.Terms.Format(buildVersion, BuildInfo.Version);
         yield return Wait.Seconds(1f);
         var load = Runtime.Scenes.LoadAsync(GameScenes.Main);
         while (true)

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -8,12 +7,6 @@ public sealed record CollectionSizes(int Inventory, int Building, int Delivery, 
 {
     public const string AssetPath = "items/collections.json";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
     public static CollectionSizes Load(AssetReader assets) =>
-        JsonSerializer.Deserialize<CollectionSizes>(assets.ReadText(AssetPath), Json) ?? throw new FormatException($"{AssetPath}: empty document.");
+        AssetJson.Read<CollectionSizes>(assets, AssetPath);
 }

@@ -12,7 +12,7 @@ namespace Kestrun;
 /// </summary>
 public sealed class CraftingInstaller : ISubsystemInstaller
 {
-    public const string kDamagedItems = "Some of your saved items were damaged and could not be read. That collection starts empty.";
+    public const string kDamagedItems = "items.damagedCollection";
     public const string kInventoryButton = "InventoryHudButton";
     public const string kCraftButton = "CraftingHudButton";
 

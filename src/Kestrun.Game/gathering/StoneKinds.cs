@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Storage;
 
@@ -10,7 +9,6 @@ public sealed class StoneKinds
     public const string AssetPath = "world/stones.json";
     public static readonly string[] Shapes = ["lumps", "slabs", "columns", "layers", "veined", "crystals", "mound"];
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     private StoneKinds(IReadOnlyDictionary<StoneType, StoneKind> kinds) => ByStone = kinds;
 
@@ -21,7 +19,7 @@ public sealed class StoneKinds
     /// <summary>Every stone but None must be listed once, with a known shape and hit points above 0.</summary>
     public static StoneKinds Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, Json) ?? throw new FormatException("The stones file is empty.");
+        var file = AssetJson.Parse<FileData>(json, AssetPath);
         var kinds = new Dictionary<StoneType, StoneKind>();
         foreach (var row in file.Stones)
         {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -8,7 +7,6 @@ public sealed class ToolSpecs
 {
     public const string AssetPath = "gathering/tools.json";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     private ToolSpecs(IReadOnlyDictionary<ToolType, ToolSpec> specs) => ByTool = specs;
 
@@ -18,7 +16,7 @@ public sealed class ToolSpecs
 
     public static ToolSpecs Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, Json) ?? throw new FormatException("The tools file is empty.");
+        var file = AssetJson.Parse<FileData>(json, AssetPath);
         var specs = new Dictionary<ToolType, ToolSpec>();
         foreach (var row in file.Tools)
         {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Storage;
 
@@ -9,7 +8,6 @@ public sealed class WorldItemCatalog
 {
     public const string AssetPath = "world/world_items.json";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
     private static readonly string[] Shapes = ["box", "sphere", "ellipsoid", "log"];
 
     private WorldItemCatalog(IReadOnlyList<WorldItemLook> looks, IReadOnlyList<string> diggingResources)
@@ -25,7 +23,7 @@ public sealed class WorldItemCatalog
 
     public static WorldItemCatalog Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, Json) ?? throw new FormatException("The world items file is empty.");
+        var file = AssetJson.Parse<FileData>(json, AssetPath);
         var looks = new List<WorldItemLook>();
         foreach (var row in file.Items)
         {

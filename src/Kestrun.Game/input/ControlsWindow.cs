@@ -33,7 +33,7 @@ public sealed class ControlsWindow : Component
         {
             bool waiting = capture.Slot == cell.Slot && capture.Column == cell.Column;
             bool clash = bindings.IsInConflict(cell.Slot, cell.Column);
-            cell.Caption.Text = waiting ? "Press…" : bindings.Get(cell.Slot, cell.Column).Label;
+            cell.Caption.Text = waiting ? Runtime.Terms.Text("controls.press") : bindings.Get(cell.Slot, cell.Column).Label;
             cell.Caption.Color = clash ? theme.Danger : waiting ? theme.ButtonAccent : theme.ButtonText;
             cell.Background.OutlineColor = clash ? theme.Danger : waiting ? theme.ButtonAccent : theme.Accent.WithAlpha(0.8f);
         }
@@ -41,12 +41,13 @@ public sealed class ControlsWindow : Component
         var conflicts = bindings.Conflicts();
         status.Color = capture.Slot is null && conflicts.Count > 0 ? theme.Danger : theme.MutedText;
         status.Text = capture.Slot is { } slot
-            ? $"Press the new {(capture.Column == BindingColumn.Gamepad ? "gamepad button" : "key or mouse button")} for \"{slot.Label}\". Esc cancels."
+            ? Runtime.Terms.Format(capture.Column == BindingColumn.Gamepad ? "controls.pressGamepad" : "controls.pressKey", Runtime.Terms.Text(slot.Label))
             : conflicts.Count > 0
-                ? Describe(conflicts[0]) + (conflicts.Count > 1 ? $" (and {conflicts.Count - 1} more)" : "")
-                : "Click a binding, then press the new key or button.";
+                ? Describe(conflicts[0]) + (conflicts.Count > 1 ? Runtime.Terms.Format("controls.moreConflicts", conflicts.Count - 1) : "")
+                : Runtime.Terms.Text("controls.hint");
     }
 
-    private static string Describe(InputConflict conflict) =>
-        $"{conflict.Control.Label} is used by {string.Join(" and ", conflict.Slots.Select(s => "\"" + s.Label + "\""))}.";
+    private string Describe(InputConflict conflict) =>
+        Runtime.Terms.Format("controls.conflict", conflict.Control.Label,
+                             string.Join(Runtime.Terms.Text("controls.and"), conflict.Slots.Select(s => "\"" + Runtime.Terms.Text(s.Label) + "\"")));
 }

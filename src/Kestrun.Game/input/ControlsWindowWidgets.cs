@@ -19,9 +19,9 @@ public sealed class ControlsWindowWidgets
     private const float CellWidth = 130f;
     private static readonly (BindingColumn Column, string Heading, string Suffix)[] Columns =
     [
-        (BindingColumn.KeyboardMouse, "Keyboard & mouse", "Keyboard"),
-        (BindingColumn.KeyboardMouseAlternate, "Second key", "Keyboard2"),
-        (BindingColumn.Gamepad, "Gamepad", "Gamepad"),
+        (BindingColumn.KeyboardMouse, "controls.keyboardMouse", "Keyboard"),
+        (BindingColumn.KeyboardMouseAlternate, "controls.secondKey", "Keyboard2"),
+        (BindingColumn.Gamepad, "controls.gamepad", "Gamepad"),
     ];
 
     public required GameObject Root { get; init; }
@@ -41,7 +41,7 @@ public sealed class ControlsWindowWidgets
         kit.Overlay("Background", root.Transform);
         var panel = kit.Panel("ControlsPanel", root.Transform, new Vector2(0.5f), new Vector2(1240, 660));
         var p = panel.Transform;
-        kit.Text("Title", p, "Controls", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 40), new Vector2(0, 18), bold: true);
+        kit.Text("Title", p, kit.Term("controls.title"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 40), new Vector2(0, 18), bold: true);
 
         int perHalf = (bindings.Slots.Count + 1) / 2;
         // More actions make the rows thinner rather than run into the status line and the buttons.
@@ -56,8 +56,8 @@ public sealed class ControlsWindowWidgets
 
         var status = kit.Text("Status", p, "", kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24), new Vector2(0, -80),
                               color: kit.Theme.MutedText);
-        var reset = kit.Button("ResetControlsButton", p, "Reset to defaults", new Vector2(0f, 1f), new Vector2(240, 44), new Vector2(20, -20));
-        var close = kit.Button("CloseControlsButton", p, "Close", new Vector2(1f, 1f), new Vector2(160, 44), new Vector2(-20, -20), accent: true);
+        var reset = kit.Button("ResetControlsButton", p, kit.Term("controls.reset"), new Vector2(0f, 1f), new Vector2(240, 44), new Vector2(20, -20));
+        var close = kit.Button("CloseControlsButton", p, kit.Term("common.close"), new Vector2(1f, 1f), new Vector2(160, 44), new Vector2(-20, -20), accent: true);
 
         var window = root.AddComponent<ControlsWindow>();
         window.bindings = bindings;
@@ -75,15 +75,15 @@ public sealed class ControlsWindowWidgets
     private static void Headings(UiKit kit, Transform parent, Vector2 origin)
     {
         var muted = kit.Theme.MutedText;
-        kit.Text("ActionHeading", parent, "Action", kit.Theme.SmallSize, Vector2.Zero, new Vector2(LabelWidth, 24), origin, TextAlign.Left, muted);
+        kit.Text("ActionHeading", parent, kit.Term("controls.action"), kit.Theme.SmallSize, Vector2.Zero, new Vector2(LabelWidth, 24), origin, TextAlign.Left, muted);
         for (int i = 0; i < Columns.Length; i++)
-            kit.Text(Columns[i].Suffix + "Heading", parent, Columns[i].Heading, kit.Theme.SmallSize, Vector2.Zero, new Vector2(CellWidth, 24),
+            kit.Text(Columns[i].Suffix + "Heading", parent, kit.Term(Columns[i].Heading), kit.Theme.SmallSize, Vector2.Zero, new Vector2(CellWidth, 24),
                      origin + CellOffset(i), color: muted);
     }
 
     private static IEnumerable<BindingCell> Row(UiKit kit, Transform parent, InputSlot slot, Vector2 origin, float height)
     {
-        kit.Text(slot.Id + "Label", parent, slot.Label, kit.Theme.SmallSize, Vector2.Zero, new Vector2(LabelWidth, height), origin, TextAlign.Left);
+        kit.Text(slot.Id + "Label", parent, kit.Term(slot.Label), kit.Theme.SmallSize, Vector2.Zero, new Vector2(LabelWidth, height), origin, TextAlign.Left);
         for (int i = 0; i < Columns.Length; i++) yield return Cell(kit, parent, slot, Columns[i], origin + CellOffset(i), height);
     }
 

@@ -76,7 +76,7 @@ public sealed class TouchControlsWidgets
     {
         var button = go.AddComponent<UIVirtualButton>();
         button.ButtonName = def.Button;
-        kit.Text("Label", go.Transform, def.Label, kit.Theme.BodySize, new Vector2(0.5f), new Vector2(def.Size - 8f, 30f),
+        kit.Text("Label", go.Transform, kit.Term(def.Label), kit.Theme.BodySize, new Vector2(0.5f), new Vector2(def.Size - 8f, 30f),
                  color: kit.Theme.ButtonText, bold: true);
         return button;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -11,29 +10,25 @@ public sealed record TouchLayout(IReadOnlyList<TouchControlDefinition> Controls)
 
     public static TouchLayout Load(AssetReader assets) => Parse(assets.ReadText(DefaultPath));
 
-    public static TouchLayout Parse(string json)
+    public static TouchLayout Parse(string json, string path = DefaultPath)
     {
-        using var doc = JsonDocument.Parse(json);
         var controls = new List<TouchControlDefinition>();
-        foreach (var e in doc.RootElement.GetProperty("controls").EnumerateArray())
+        foreach (var e in AssetJson.Parse<FileData>(json, path).Controls)
         {
-            string key = e.GetProperty("saveKey").GetString()!;
-            if (controls.Any(c => c.SaveKey == key)) throw new FormatException($"Touch control '{key}' appears twice.");
-            controls.Add(new TouchControlDefinition(
-                key,
-                Enum.Parse<TouchControlKind>(e.GetProperty("kind").GetString()!, ignoreCase: true),
-                Text(e, "label"), Pair(e, "anchor"), Pair(e, "position"), e.GetProperty("size").GetSingle(),
-                Text(e, "button"), Text(e, "horizontal"), Text(e, "vertical"),
-                e.TryGetProperty("axisScale", out var scale) ? scale.GetSingle() : 1f));
+            if (controls.Any(c => c.SaveKey == e.SaveKey)) throw new FormatException($"Touch control '{e.SaveKey}' appears twice.");
+            if (!Enum.TryParse<TouchControlKind>(e.Kind, ignoreCase: true, out var kind))
+                throw new AssetFormatException(path, $"touch control '{e.SaveKey}' has the unknown kind '{e.Kind}'.");
+            controls.Add(new TouchControlDefinition(e.SaveKey, kind, e.Label, Pair(e.Anchor), Pair(e.Position), e.Size,
+                                                    e.Button, e.Horizontal, e.Vertical, e.AxisScale));
         }
         return new TouchLayout(controls);
     }
 
-    private static string Text(JsonElement e, string name) => e.TryGetProperty(name, out var p) ? p.GetString() ?? "" : "";
+    private static Vector2 Pair(float[] p) => new(p[0], p[1]);
 
-    private static Vector2 Pair(JsonElement e, string name)
-    {
-        var p = e.GetProperty(name);
-        return new Vector2(p[0].GetSingle(), p[1].GetSingle());
-    }
+    private sealed record FileData(ControlData[] Controls);
+
+    /// <summary>A control as written: a stick names its two axes, a button its button; the label is a term of the game's texts.</summary>
+    private sealed record ControlData(string SaveKey, string Kind, float[] Anchor, float[] Position, float Size, string Label = "",
+                                      string Button = "", string Horizontal = "", string Vertical = "", float AxisScale = 1f);
 }

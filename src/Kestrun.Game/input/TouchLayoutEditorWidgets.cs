@@ -33,18 +33,18 @@ public sealed class TouchLayoutEditorWidgets
 
         var bar = kit.Panel("Toolbar", root.Transform, new Vector2(0.5f, 0f), new Vector2(880, 158), new Vector2(0, 16));
         var b = bar.Transform;
-        kit.Text("Title", b, "Touch controls layout", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(560, 36), new Vector2(0, 10), bold: true);
-        kit.Text("Hint", b, "Drag a control to move it. Tap one, then use the sliders.", kit.Theme.SmallSize,
+        kit.Text("Title", b, kit.Term("touchEditor.title"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(560, 36), new Vector2(0, 10), bold: true);
+        kit.Text("Hint", b, kit.Term("touchEditor.hint"), kit.Theme.SmallSize,
                  new Vector2(0.5f, 0f), new Vector2(600, 22), new Vector2(0, 48), color: kit.Theme.MutedText);
-        kit.Text("ScaleLabel", b, "Size", kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(70, 30), new Vector2(24, 84), TextAlign.Left);
+        kit.Text("ScaleLabel", b, kit.Term("touchEditor.size"), kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(70, 30), new Vector2(24, 84), TextAlign.Left);
         var scale = kit.Slider("ScaleSlider", b, new Vector2(0f, 0f), new Vector2(170, 24), new Vector2(100, 88), 0.1f, 2f);
-        kit.Text("AlphaLabel", b, "Opacity", kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(90, 30), new Vector2(290, 84), TextAlign.Left);
+        kit.Text("AlphaLabel", b, kit.Term("touchEditor.opacity"), kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(90, 30), new Vector2(290, 84), TextAlign.Left);
         var alpha = kit.Slider("AlphaSlider", b, new Vector2(0f, 0f), new Vector2(170, 24), new Vector2(390, 88), 0.1f, 1f);
         var size = new Vector2(100, 40);
-        var save = kit.Button("SaveLayoutButton", b, "Save", new Vector2(0f, 0f), size, new Vector2(580, 80), accent: true);
-        var reload = kit.Button("ReloadLayoutButton", b, "Reload", new Vector2(0f, 0f), size, new Vector2(690, 80));
-        var reset = kit.Button("ResetLayoutButton", b, "Reset", new Vector2(1f, 0f), size, new Vector2(-20, 20));
-        var close = kit.Button("CloseLayoutButton", root.Transform, "Close", new Vector2(1f, 0f), new Vector2(120, 44), new Vector2(-20, 20));
+        var save = kit.Button("SaveLayoutButton", b, kit.Term("touchEditor.save"), new Vector2(0f, 0f), size, new Vector2(580, 80), accent: true);
+        var reload = kit.Button("ReloadLayoutButton", b, kit.Term("touchEditor.reload"), new Vector2(0f, 0f), size, new Vector2(690, 80));
+        var reset = kit.Button("ResetLayoutButton", b, kit.Term("touchEditor.reset"), new Vector2(1f, 0f), size, new Vector2(-20, 20));
+        var close = kit.Button("CloseLayoutButton", root.Transform, kit.Term("common.close"), new Vector2(1f, 0f), new Vector2(120, 44), new Vector2(-20, 20));
 
         var status = kit.Text("LayoutStatus", b, "", kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(600, 22), new Vector2(0, 126),
                               color: kit.Theme.Accent);
@@ -52,9 +52,9 @@ public sealed class TouchLayoutEditorWidgets
         manager.scaleSlider = scale;
         manager.alphaSlider = alpha;
         // Each button says what it did, so a save is seen to be kept.
-        save.Clicked += () => { manager.SaveConfig(); status.Text = "Layout saved."; };
-        reload.Clicked += () => { manager.LoadConfig(); status.Text = "The saved layout is back."; };
-        reset.Clicked += () => { manager.ResetConfig(); status.Text = "Default places restored. Save to keep them."; };
+        save.Clicked += () => { manager.SaveConfig(); status.Text = kit.Term("touchEditor.saved"); };
+        reload.Clicked += () => { manager.LoadConfig(); status.Text = kit.Term("touchEditor.reloaded"); };
+        reset.Clicked += () => { manager.ResetConfig(); status.Text = kit.Term("touchEditor.resetDone"); };
         close.Clicked += () => { root.SetActive(false); status.Text = ""; };
         return new TouchLayoutEditorWidgets
         {

@@ -135,6 +135,6 @@ public sealed class MapController : Component
     {
         var label = labelTemplate.Build(GameObject.Scene);
         label.Transform.SetParent(zoneIcon.Transform, false);
-        if (type == ZoneType.HostileZone && label.GetComponent<UIText>() is { } text) text.Text = HostileZone;
+        if (type == ZoneType.HostileZone && label.GetComponent<UIText>() is { } text) text.Text = Runtime.Terms.Text(HostileZone);
     }
 }

@@ -9,18 +9,13 @@ public sealed record MapPlaces(IReadOnlyList<MapLocationPlace> Locations, IReadO
 {
     public const string AssetPath = "map/locations.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions Options = AssetJson.Create(new JsonStringEnumConverter());
 
     public static MapPlaces Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
 
     public static MapPlaces Parse(string json)
     {
-        var places = JsonSerializer.Deserialize<MapPlaces>(json, Options) ?? throw new InvalidDataException($"{AssetPath} is empty.");
+        var places = AssetJson.Parse<MapPlaces>(json, AssetPath, Options);
         var twice = places.Locations.Select(l => l.Name).Concat(places.Zones.Select(z => z.Name)).GroupBy(n => n).FirstOrDefault(g => g.Count() > 1);
         if (twice is not null) throw new InvalidDataException($"{AssetPath}: the name '{twice.Key}' is used twice.");
         if (places.Locations.FirstOrDefault(l => l.Type == LocationType.None || l.Radius <= 0f) is { } bad)

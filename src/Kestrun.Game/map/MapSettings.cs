@@ -20,18 +20,13 @@ public sealed record MapSettings(
 {
     public const string AssetPath = "map/map.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new RgbaJsonConverter() },
-    };
+    private static readonly JsonSerializerOptions Options = AssetJson.Create(new RgbaJsonConverter());
 
     public static MapSettings Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
 
     public static MapSettings Parse(string json)
     {
-        var settings = JsonSerializer.Deserialize<MapSettings>(json, Options) ?? throw new InvalidDataException($"{AssetPath} is empty.");
+        var settings = AssetJson.Parse<MapSettings>(json, AssetPath, Options);
         if (settings.ScaleFactor <= 0f) throw new InvalidDataException($"{AssetPath}: scaleFactor must be above 0.");
         return settings;
     }

@@ -64,7 +64,7 @@ public sealed class MapWidgets
             kit.Icon("Pin", saves[i].Transform, "map-pin", new Vector2(0f, 0.5f), new Vector2(26), new Vector2(8, 0), PinColour(settings, i));
             clears[i] = kit.IconButton($"ClearLocation{i + 1}Button", p, "close", new Vector2(0.5f, 1f), 40, offset + new Vector2(122, -3));
         }
-        kit.Text("MapHint", p, "Drag or WASD to look around, wheel or +/- to zoom", kit.Theme.SmallSize, new Vector2(0.5f, 0f),
+        kit.Text("MapHint", p, kit.Term("map.hint"), kit.Theme.SmallSize, new Vector2(0.5f, 0f),
                  new Vector2(700, 24), new Vector2(0, 580), color: kit.Theme.MutedText);
 
         return new MapWidgets

@@ -10,8 +10,6 @@ namespace Kestrun;
 /// </summary>
 public sealed class PersistenceInstaller : ISubsystemInstaller
 {
-    public const string RenderProfilesAsset = "settings/render_profiles.json";
-
     private SaveWidgets? _widgets;
 
     public void Build(SceneParts parts) => _widgets = SaveWidgets.Build(parts.Scene, parts.Kit);
@@ -33,7 +31,7 @@ public sealed class PersistenceInstaller : ISubsystemInstaller
             _widgets.FolderProblem.Confirm.Clicked += saves.PlayWithoutSaving;
             _widgets.FolderProblem.Cancel!.Clicked += saves.QuitGame;
         }
-        var profiles = RenderProfile.ListFromJson(parts.Assets.ReadText(RenderProfilesAsset));
+        var profiles = RenderProfile.ListFromJson(parts.Assets.ReadText(RenderProfile.AssetPath));
         (saves.ultraLowRpa, saves.lowRpa, saves.mediumRpa, saves.highRpa, saves.ultraRpa) =
             (profiles[0], profiles[1], profiles[2], profiles[3], profiles[4]);
         var seas = parts.Get<SeaSurfaces>();

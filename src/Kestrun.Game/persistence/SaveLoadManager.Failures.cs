@@ -41,12 +41,12 @@ public sealed partial class SaveLoadManager
             SavingOff = true;
             if (folderProblem is not null)
             {
-                folderProblem.Body.Text = SaveWidgets.FolderProblemText(access.Problem!, access.Folder);
+                folderProblem.Body.Text = Runtime.Terms.Format(SaveWidgets.kFolderProblem, access.Problem!, access.Folder);
                 folderProblem.Window.Window.Show();
             }
             return false;
         }
-        if (access.Reset is { } reset) saveNotice?.Show(SaveWidgets.StoreResetText(reset));
+        if (access.Reset is { } reset) saveNotice?.Show(reset.KeyLost ? SaveWidgets.kStoreKeyLost : SaveWidgets.kStoreDamaged, reset.KeptAt);
         return true;
     }
 
@@ -64,6 +64,7 @@ public sealed partial class SaveLoadManager
         if (_toldOfFailedSave) return;
         _toldOfFailedSave = true;
         bool full = e.HResult is kNoSpaceErrno or kDiskFull or kHandleDiskFull || StorageSpace.IsLow(Runtime.DataPath);
-        saveNotice?.Show(full ? SaveWidgets.kNotSavedDiskFull : SaveWidgets.NotSaved(e.Message));
+        if (full) saveNotice?.Show(SaveWidgets.kNotSavedDiskFull);
+        else saveNotice?.Show(SaveWidgets.kNotSaved, e.Message);
     }
 }

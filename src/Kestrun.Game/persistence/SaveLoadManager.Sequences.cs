@@ -34,7 +34,7 @@ public sealed partial class SaveLoadManager
         yield return Gap();
 
         foreach (var p in participants.Saving(SaveStep.End)) if (p.Save(mode) is { } steps) yield return steps;
-        if (!Runtime.Prefs.Flush()) throw new IOException(SaveWidgets.kStoreNotWritten);
+        if (!Runtime.Prefs.Flush()) throw new IOException(Runtime.Terms.Text(SaveWidgets.kStoreNotWritten));
         saveAnim?.SetActive(false);
         saveLoadInProgress = false;
         _toldOfFailedSave = false;

@@ -11,9 +11,10 @@ public sealed class SaveNotice : Component
 
     public string Text => message?.Text ?? "";
 
-    public void Show(string text)
+    /// <summary>Shows the window with the text of a term, its numbered places filled with <paramref name="args"/>.</summary>
+    public void Show(string term, params object[] args)
     {
-        if (message is not null) message.Text = text;
+        if (message is not null) message.Text = Runtime.Terms.Format(term, args);
         window?.Show();
     }
 

@@ -11,27 +11,21 @@ namespace Kestrun;
 /// </summary>
 public sealed class SaveWidgets
 {
-    public const string kDamagedIsland = "The saved island was damaged. The last good copy of it was loaded.";
-    public const string kLostIsland = "The saved island was damaged and no good copy was left. The island starts afresh.";
-    public const string kDamagedBuildings = "The saved buildings were damaged. The last good copy of them was loaded.";
-    public const string kLostBuildings = "The saved buildings were damaged and no good copy was left. The buildings are gone.";
-    public const string kLowStorage = "Your device is almost out of storage. Free some space so your game can be saved safely.";
-    public const string kNotSavedDiskFull =
-        "Your game could not be saved: the disk is full. Your last save is kept. Free some space and the game saves again at the next autosave.";
-    public const string kStoreNotWritten = "the saved progress could not be written to the disk";
-
-    /// <summary>A save the disk refused for another reason than a full disk.</summary>
-    public static string NotSaved(string reason) =>
-        $"Your game could not be saved ({reason}). Your last save is kept, and the game tries again at the next autosave.";
-
-    /// <summary>Where and why the game cannot save, with the player's two ways on.</summary>
-    public static string FolderProblemText(string problem, string folder) =>
-        $"{problem}\nFolder: {folder}\nYou can play without saving, or quit and free the folder first.";
-
-    /// <summary>Told once, at the start that found the store unusable.</summary>
-    public static string StoreResetText(StoreReset reset) => reset.KeyLost
-        ? $"The key that protects your saved progress was missing, so that progress could not be trusted and the game started afresh. The old progress was kept at {reset.KeptAt}."
-        : $"Your saved progress was damaged and could not be read, so the game started afresh. The damaged file was kept at {reset.KeptAt}.";
+    public const string kDamagedIsland = "save.damagedIsland";
+    public const string kLostIsland = "save.lostIsland";
+    public const string kDamagedBuildings = "save.damagedBuildings";
+    public const string kLostBuildings = "save.lostBuildings";
+    public const string kLowStorage = "save.lowStorage";
+    public const string kNotSavedDiskFull = "save.notSavedDiskFull";
+    /// <summary>Why a save failed when the store refused its final flush; shown as the reason of <see cref="kNotSaved"/>.</summary>
+    public const string kStoreNotWritten = "save.storeNotWritten";
+    /// <summary>A save the disk refused for another reason than a full disk; {0} is the reason.</summary>
+    public const string kNotSaved = "save.notSaved";
+    /// <summary>Where and why the game cannot save, with the player's two ways on: {0} the problem, {1} the folder.</summary>
+    public const string kFolderProblem = "save.folderProblem";
+    /// <summary>Told once, at the start that found the store unusable; {0} is where the old store was kept.</summary>
+    public const string kStoreKeyLost = "save.storeKeyLost";
+    public const string kStoreDamaged = "save.storeDamaged";
 
     public required GameObject SaveAnim { get; init; }
     public required GameObject LoadAnim { get; init; }
@@ -44,12 +38,12 @@ public sealed class SaveWidgets
         var canvas = kit.Canvas("SaveCanvas", 40);
         return new SaveWidgets
         {
-            SaveAnim = Indicator(kit, canvas.Transform, "SaveAnim", "Saving..."),
-            LoadAnim = Indicator(kit, canvas.Transform, "LoadAnim", "Loading..."),
-            NotEnoughSpace = Window(kit, canvas.Transform, "NotEnoughSpace", "Low storage", kLowStorage).GetComponent<UIWindow>()!,
-            Notice = Window(kit, canvas.Transform, "SaveNotice", "Your saved game", "").GetComponent<SaveNotice>()!,
+            SaveAnim = Indicator(kit, canvas.Transform, "SaveAnim", kit.Term("save.saving")),
+            LoadAnim = Indicator(kit, canvas.Transform, "LoadAnim", kit.Term("save.loading")),
+            NotEnoughSpace = Window(kit, canvas.Transform, "NotEnoughSpace", kit.Term("save.lowStorageTitle"), kit.Term(kLowStorage)).GetComponent<UIWindow>()!,
+            Notice = Window(kit, canvas.Transform, "SaveNotice", kit.Term("save.noticeTitle"), "").GetComponent<SaveNotice>()!,
             FolderProblem = MessageWindowWidgets.Question(kit, "SaveFolderProblem",
-                new WindowText("Your game cannot be saved", "lock", ""), "Play without saving", "Quit"),
+                new WindowText(kit.Term("save.folderProblemTitle"), "lock", ""), kit.Term("save.playWithoutSaving"), kit.Term("save.quit")),
         };
     }
 
@@ -76,7 +70,7 @@ public sealed class SaveWidgets
         kit.Text("Heading", p, heading, kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(480, 40), new Vector2(0, 36), bold: true);
         var message = kit.Text("Message", p, text, kit.Theme.BodySize, new Vector2(0.5f, 0.5f), new Vector2(500, 130), new Vector2(0, -10));
         message.Wrap = true;
-        var ok = kit.Button("OkButton", p, "OK", new Vector2(0.5f, 1f), new Vector2(160, 52), new Vector2(0, -44), accent: true);
+        var ok = kit.Button("OkButton", p, kit.Term("common.ok"), new Vector2(0.5f, 1f), new Vector2(160, 52), new Vector2(0, -44), accent: true);
         var notice = root.AddComponent<SaveNotice>();
         notice.window = window;
         notice.message = message;

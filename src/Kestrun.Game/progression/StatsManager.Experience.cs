@@ -71,7 +71,7 @@ public sealed partial class StatsManager
         Hub.analyticsManager?.StringAndValueEvent(LevelUpEvent(Hub.currentGameMode), "points", level);
         if (levelText is not null) levelText.Text = level.ToString(CultureInfo.InvariantCulture);
         yield return Wait.Seconds(kLevelUpWindowDelay);
-        if (levelUpLevelText is not null) levelUpLevelText.Text = "You reached level " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelUpLevelText is not null) levelUpLevelText.Text = Runtime.Terms.Format("levelUp.reached", level);
         levelUpUi?.Show();
     }
 

@@ -16,7 +16,7 @@ public static class LoaderScene
         var root = canvas.Transform;
         var backdrop = kit.Overlay("Backdrop", root);
         backdrop.Color = kit.Theme.Panel with { A = 255 };
-        kit.Text("Title", root, "KESTRUN", kit.Theme.TitleSize, new Vector2(0.5f, 0.42f), new Vector2(800, 90), bold: true);
+        kit.Text("Title", root, kit.Term("game.title"), kit.Theme.TitleSize, new Vector2(0.5f, 0.42f), new Vector2(800, 90), bold: true);
         var slider = kit.Slider("LoadingSlider", root, new Vector2(0.5f, 0.6f), new Vector2(520, 14), min: 0f, max: 100f);
         slider.Interactable = false;
         var percent = kit.Text("LoadingText", root, "0%", kit.Theme.BodySize, new Vector2(0.5f, 0.6f), new Vector2(200, 30), new Vector2(0, 30));
@@ -27,7 +27,7 @@ public static class LoaderScene
         init.buildVersionText = version;
         init.loadingText = percent;
         init.loadingSlider = slider;
-        init.buildVersion = "Build ";
+        init.buildVersion = "common.build";
         yield return 1f;
     }
 }

@@ -10,9 +10,9 @@ namespace Kestrun;
 /// </summary>
 public sealed class MainMenuWidgets
 {
-    private const string kCreatorLine = "Build freely, enemies and thirst optional.";
-    private const string kSurvivorLine = "Gather, build and stay alive on the island.";
-    private const string kHardcoreLine = "Harder hits; a death loses all you carry.";
+    private const string kCreatorLine = "menu.creatorLine";
+    private const string kSurvivorLine = "menu.survivorLine";
+    private const string kHardcoreLine = "menu.hardcoreLine";
 
     public required GameObject Root { get; init; }
     public required UIText BuildVersion { get; init; }
@@ -42,24 +42,24 @@ public sealed class MainMenuWidgets
         var column = kit.Panel("ModePanel", t, new Vector2(0f, 0.5f), new Vector2(380, 640), new Vector2(40, 0));
         column.Rect.Pivot = new Vector2(0f, 0.5f);
         var c = column.Transform;
-        kit.Text("Title", c, "KESTRUN", kit.Theme.TitleSize, new Vector2(0.5f, 0f), new Vector2(360, 80), new Vector2(0, 30), bold: true);
-        kit.Text("Tagline", c, "Stranded on the island. Stay alive.", kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(360, 24),
+        kit.Text("Title", c, kit.Term("game.title"), kit.Theme.TitleSize, new Vector2(0.5f, 0f), new Vector2(360, 80), new Vector2(0, 30), bold: true);
+        kit.Text("Tagline", c, kit.Term("menu.tagline"), kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(360, 24),
                  new Vector2(0, 110), color: kit.Theme.MutedText);
         var size = new Vector2(300, 56);
-        var creator = kit.Button("CreatorModeButton", c, "Creator", new Vector2(0.5f, 0f), size, new Vector2(0, 150), "hammer");
-        var survivor = kit.Button("SurvivorModeButton", c, "Survivor", new Vector2(0.5f, 0f), size, new Vector2(0, 236), "heart", accent: true);
-        var hardcore = kit.Button("HardcoreModeButton", c, "Hardcore", new Vector2(0.5f, 0f), size, new Vector2(0, 322), "star");
+        var creator = kit.Button("CreatorModeButton", c, kit.Term("menu.creator"), new Vector2(0.5f, 0f), size, new Vector2(0, 150), "hammer");
+        var survivor = kit.Button("SurvivorModeButton", c, kit.Term("menu.survivor"), new Vector2(0.5f, 0f), size, new Vector2(0, 236), "heart", accent: true);
+        var hardcore = kit.Button("HardcoreModeButton", c, kit.Term("menu.hardcore"), new Vector2(0.5f, 0f), size, new Vector2(0, 322), "star");
         foreach (var (button, line) in new[] { (creator, kCreatorLine), (survivor, kSurvivorLine), (hardcore, kHardcoreLine) })
             ModeLine(kit, button, line);
-        var character = kit.Button("CharacterButton", c, "Character", new Vector2(0.5f, 0f), size, new Vector2(0, 424), "person");
-        var settingsButton = kit.Button("SettingsButton", c, "Settings", new Vector2(0.5f, 0f), size, new Vector2(0, 492), "gear");
-        var quit = kit.Button("QuitButton", c, "Quit", new Vector2(0.5f, 0f), size, new Vector2(0, 560), "close");
+        var character = kit.Button("CharacterButton", c, kit.Term("menu.character"), new Vector2(0.5f, 0f), size, new Vector2(0, 424), "person");
+        var settingsButton = kit.Button("SettingsButton", c, kit.Term("menu.settings"), new Vector2(0.5f, 0f), size, new Vector2(0, 492), "gear");
+        var quit = kit.Button("QuitButton", c, kit.Term("menu.quit"), new Vector2(0.5f, 0f), size, new Vector2(0, 560), "close");
 
         // Beside the Creator button, whose games its switches change.
         var settings = kit.Panel("CreatorSettingsPanel", t, new Vector2(0f, 0.5f), new Vector2(330, 210), new Vector2(436, -170));
         settings.Rect.Pivot = new Vector2(0f, 0f);
         var s = settings.Transform;
-        kit.Text("Heading", s, "Creator settings", kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(300, 30), new Vector2(0, 22), bold: true);
+        kit.Text("Heading", s, kit.Term("menu.creatorSettings"), kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(300, 30), new Vector2(0, 22), bold: true);
         var toggleSize = new Vector2(290, 34);
         var version = kit.Text("BuildVersion", t, "", kit.Theme.SmallSize, new Vector2(1f, 1f), new Vector2(300, 24),
                                new Vector2(-16, -14), TextAlign.Right, kit.Theme.MutedText);
@@ -78,10 +78,10 @@ public sealed class MainMenuWidgets
             HardcoreLevel = LevelText(kit, hardcore),
             CreatorSettings = settings.GameObject,
             Links = LinkButtons(kit, t),
-            NoEnemies = kit.Toggle("NoEnemiesToggle", s, "No enemies", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 62)),
-            NoEnergySpent = kit.Toggle("NoEnergySpentToggle", s, "No energy spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 100)),
-            NoWaterSpent = kit.Toggle("NoWaterSpentToggle", s, "No water spent", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 138)),
-            InfinityBlocks = kit.Toggle("InfinityBlocksToggle", s, "Infinite blocks", new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 176)),
+            NoEnemies = kit.Toggle("NoEnemiesToggle", s, kit.Term("menu.noEnemies"), new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 62)),
+            NoEnergySpent = kit.Toggle("NoEnergySpentToggle", s, kit.Term("menu.noEnergySpent"), new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 100)),
+            NoWaterSpent = kit.Toggle("NoWaterSpentToggle", s, kit.Term("menu.noWaterSpent"), new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 138)),
+            InfinityBlocks = kit.Toggle("InfinityBlocksToggle", s, kit.Term("menu.infiniteBlocks"), new Vector2(0.5f, 0f), toggleSize, new Vector2(0, 176)),
         };
     }
 
@@ -115,9 +115,9 @@ public sealed class MainMenuWidgets
         }
     }
 
-    /// <summary>One line under a mode button that says what its games are like; it appears with its button.</summary>
+    /// <summary>One line under a mode button that says what its games are like (<paramref name="line"/> is its term); it appears with its button.</summary>
     private static void ModeLine(UiKit kit, UIButton button, string line) =>
-        kit.Text(button.GameObject.Name.Replace("Button", "Line"), button.Transform, line, kit.Theme.SmallSize, new Vector2(0.5f, 1f),
+        kit.Text(button.GameObject.Name.Replace("Button", "Line"), button.Transform, kit.Term(line), kit.Theme.SmallSize, new Vector2(0.5f, 1f),
                  new Vector2(340, 22), new Vector2(0, 25), color: kit.Theme.MutedText);
 
     /// <summary>The mode's level at the right end of its button; the caption moves to the left to make room.</summary>
@@ -134,8 +134,8 @@ public sealed class MainMenuWidgets
     {
         (string Name, string Caption)[] links =
         [
-            (WebLinks.Site, "Website"), (WebLinks.Facebook, "Facebook"), (WebLinks.Instagram, "Instagram"), (WebLinks.Twitter, "Twitter"),
-            (WebLinks.YouTube, "YouTube"), (WebLinks.RateGame, "Rate the game"), (WebLinks.PrivacyPolicy, "Privacy policy"),
+            (WebLinks.Site, kit.Term("link.site")), (WebLinks.Facebook, kit.Term("link.facebook")), (WebLinks.Instagram, kit.Term("link.instagram")), (WebLinks.Twitter, kit.Term("link.twitter")),
+            (WebLinks.YouTube, kit.Term("link.youTube")), (WebLinks.RateGame, kit.Term("link.rateGame")), (WebLinks.PrivacyPolicy, kit.Term("link.privacyPolicy")),
         ];
         var buttons = new Dictionary<string, UIButton>(StringComparer.Ordinal);
         var size = new Vector2(140, 34);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
 
@@ -17,14 +16,16 @@ public sealed record StageLayout(Vector3 ControlRoomPosition, float ControlRoomY
 
     public static StageLayout Load(AssetReader assets)
     {
-        using var doc = JsonDocument.Parse(assets.ReadText(AssetPath));
-        var root = doc.RootElement;
-        var room = root.GetProperty("controlRoom");
-        var view = root.GetProperty("startViewpoint");
-        return new StageLayout(Vector(room.GetProperty("position")), room.GetProperty("yaw").GetSingle(),
-                               Vector(view.GetProperty("position")), Vector(view.GetProperty("euler")),
-                               root.GetProperty("spacecraftYaw").GetSingle());
+        var file = AssetJson.Read<FileData>(assets, AssetPath);
+        return new StageLayout(Vector(file.ControlRoom.Position), file.ControlRoom.Yaw, Vector(file.StartViewpoint.Position),
+                               Vector(file.StartViewpoint.Euler), file.SpacecraftYaw);
     }
 
-    private static Vector3 Vector(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle());
+    private static Vector3 Vector(float[] e) => new(e[0], e[1], e[2]);
+
+    private sealed record FileData(RoomData ControlRoom, ViewData StartViewpoint, float SpacecraftYaw);
+
+    private sealed record RoomData(float[] Position, float Yaw);
+
+    private sealed record ViewData(float[] Position, float[] Euler);
 }

@@ -52,8 +52,8 @@ public sealed class AdvertCard : Component
     {
         var w = widgets!;
         bool rewarded = showing.Unit.Id == rewardedUnitId;
-        w.Countdown.Text = rewarded ? $"Reward in {showing.SecondsLeft} s"
-            : showing.CanLeave ? $"Ends in {showing.SecondsLeft} s" : $"Skip in {showing.LeaveCountdown}";
+        w.Countdown.Text = rewarded ? Runtime.Terms.Format("advert.rewardIn", showing.SecondsLeft)
+            : showing.CanLeave ? Runtime.Terms.Format("advert.endsIn", showing.SecondsLeft) : Runtime.Terms.Format("advert.skipIn", showing.LeaveCountdown);
         w.Skip.GameObject.SetActive(!rewarded && showing.CanLeave);
         w.Close.GameObject.SetActive(rewarded);
     }

@@ -23,6 +23,9 @@ public sealed class AdvertCardWidgets
     public required UIButton Close { get; init; }
     public required UIButton MoreButton { get; init; }
 
+    /// <summary>What a rewarded advert says it takes to earn the cash.</summary>
+    public required string RewardNote { get; init; }
+
     public static AdvertCardWidgets Build(UiKit kit)
     {
         var canvas = kit.Canvas("AdvertCanvas", 400);
@@ -36,7 +39,7 @@ public sealed class AdvertCardWidgets
         var panel = kit.Panel("AdvertPanel", root.Transform, new Vector2(0.5f), size);
         var p = panel.Transform;
         var stripe = kit.Panel("Stripe", p, new Vector2(0.5f, 0f), new Vector2(size.X, 14), new Vector2(0, 7));
-        kit.Text("AdvertLabel", p, "ADVERT", kit.Theme.SmallSize, new Vector2(0f, 0f), new Vector2(160, 30), new Vector2(44, 40),
+        kit.Text("AdvertLabel", p, kit.Term("advert.label"), kit.Theme.SmallSize, new Vector2(0f, 0f), new Vector2(160, 30), new Vector2(44, 40),
                  TextAlign.Left, kit.Theme.MutedText, bold: true);
         var countdown = kit.Text("AdvertCountdown", p, "", kit.Theme.BodySize, new Vector2(1f, 0f), new Vector2(260, 30), new Vector2(-44, 40),
                                  TextAlign.Right, bold: true);
@@ -50,16 +53,16 @@ public sealed class AdvertCardWidgets
         var note = kit.Text("AdvertNote", p, "", kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(520, 30), new Vector2(44, -60),
                             TextAlign.Left, kit.Theme.MutedText);
         var buttons = new Vector2(200, 56);
-        var more = kit.Button("AdvertMoreButton", p, "Find out more", new Vector2(1f, 1f), buttons, new Vector2(-264, -40), accent: true);
-        var skip = kit.Button("AdvertSkipButton", p, "Skip", new Vector2(1f, 1f), buttons, new Vector2(-44, -40), icon: "arrow-right");
-        var close = kit.Button("AdvertCloseButton", p, "Close", new Vector2(1f, 1f), buttons, new Vector2(-44, -40), icon: "close", danger: true);
+        var more = kit.Button("AdvertMoreButton", p, kit.Term("advert.more"), new Vector2(1f, 1f), buttons, new Vector2(-264, -40), accent: true);
+        var skip = kit.Button("AdvertSkipButton", p, kit.Term("advert.skip"), new Vector2(1f, 1f), buttons, new Vector2(-44, -40), icon: "arrow-right");
+        var close = kit.Button("AdvertCloseButton", p, kit.Term("common.close"), new Vector2(1f, 1f), buttons, new Vector2(-44, -40), icon: "close", danger: true);
         var window = root.AddComponent<UIWindow>();
         window.WindowName = "advertCard";
         GameWindow.Extend(window, background);
         return new AdvertCardWidgets
         {
             Window = window, Panel = panel, Stripe = stripe, Badge = badge, Icon = icon, Title = title, Line = line,
-            Countdown = countdown, Note = note, Skip = skip, Close = close, MoreButton = more,
+            Countdown = countdown, Note = note, Skip = skip, Close = close, MoreButton = more, RewardNote = kit.Term("advert.rewardNote"),
         };
     }
 
@@ -74,6 +77,6 @@ public sealed class AdvertCardWidgets
         Icon.Color = accent;
         Title.Text = card.Title;
         Line.Text = card.Line;
-        Note.Text = rewarded ? "Watch to the end for your cash. Closing now gives nothing." : "";
+        Note.Text = rewarded ? RewardNote : "";
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Kestrun.Engine.Services;
 using Kestrun.Engine.Storage;
 
@@ -23,13 +21,7 @@ public sealed class AdvertSettings
         new AdUnit(RewardedUnit, Rewarded.Length, Rewarded.LeaveAfter),
     ];
 
-    public static AdvertSettings Load(AssetReader assets) =>
-        JsonSerializer.Deserialize<AdvertSettings>(assets.ReadText(Asset), new JsonSerializerOptions
-        {
-            PropertyNameCaseInsensitive = true,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        }) ?? throw new FormatException("The adverts settings are empty.");
+    public static AdvertSettings Load(AssetReader assets) => AssetJson.Read<AdvertSettings>(assets, Asset);
 
     public sealed class UnitTiming
     {

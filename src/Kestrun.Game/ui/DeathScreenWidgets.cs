@@ -24,10 +24,10 @@ public sealed class DeathScreenWidgets
         band.OutlineColor = kit.Theme.Danger.WithAlpha(0.9f);
         var b = band.Transform;
         kit.Icon("Icon", b, "heart", new Vector2(0.5f, 0f), new Vector2(46), new Vector2(0, 20), kit.Theme.Danger);
-        kit.Text("Title", b, "You did not survive", kit.Theme.TitleSize * 0.8f, new Vector2(0.5f), new Vector2(900, 70), new Vector2(0, -8),
+        kit.Text("Title", b, kit.Term("death.title"), kit.Theme.TitleSize * 0.8f, new Vector2(0.5f), new Vector2(900, 70), new Vector2(0, -8),
                  color: kit.Theme.Danger, bold: true);
         var countdown = kit.Text("Countdown", b, "", kit.Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(700, 40), new Vector2(0, -26));
-        kit.Text("Hint", root.Transform, "You wake up beside the spacecraft.", kit.Theme.BodySize, new Vector2(0.5f), new Vector2(700, 30),
+        kit.Text("Hint", root.Transform, kit.Term("death.hint"), kit.Theme.BodySize, new Vector2(0.5f), new Vector2(700, 30),
                  new Vector2(0, 150), color: kit.Theme.MutedText);
         root.SetActive(false);
         return new DeathScreenWidgets { Root = root, Countdown = countdown };

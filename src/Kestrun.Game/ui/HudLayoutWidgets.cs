@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Kestrun.Engine.Storage;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.UI;
 
@@ -16,6 +16,13 @@ public sealed class HudLayoutWidgets
 {
     public const int kControlsOrder = 6;
     public const int kLockOrder = 95;
+    public const string GroupsAsset = "ui/hud_groups.json";
+
+    /// <summary>Where an on-screen control goes: its HUD group, and the side set ("controls" or "actions") it follows.</summary>
+    public sealed record TouchPlace(string Group, string Follows);
+
+    private sealed record GroupsData(Dictionary<string, TouchPlace> TouchControls);
+
     private static readonly Vector2 kLeftTopButton = new(396, 16);
     private static readonly Vector2 kLeftSecondButton = new(396, 84);
 
@@ -68,7 +75,7 @@ public sealed class HudLayoutWidgets
         var destruction = kit.Panel("DestructionOn", groups["buildModeGroupR"].Transform, new Vector2(1f, 0.5f), new Vector2(180, 34),
                                     new Vector2(-150, -140), kit.Theme.Danger.WithAlpha(0.85f));
         destruction.RaycastTarget = false;
-        kit.Text("Label", destruction.Transform, "Removing parts", kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(170, 30), bold: true);
+        kit.Text("Label", destruction.Transform, kit.Term("hud.removingParts"), kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(170, 30), bold: true);
         destruction.GameObject.SetActive(false);
 
         // Only the icon shows: with no ability sprite the indicator draws nothing.
@@ -133,26 +140,29 @@ public sealed class HudLayoutWidgets
     /// </summary>
     private static List<GameObject> TouchControlCopies(Scene scene, UiKit kit, TouchLayout layout, Dictionary<string, GameObject> groups, HudSides sides)
     {
-        using var doc = JsonDocument.Parse(scene.Runtime.Assets.ReadText("ui/hud_groups.json"));
-        var places = doc.RootElement.GetProperty("touchControls");
+        var places = LoadGroups(scene.Runtime.Assets);
         var copies = new List<GameObject>();
         foreach (var def in layout.Controls)
         {
-            if (!places.TryGetProperty(def.SaveKey, out var place))
-                throw new FormatException($"HUD groups do not say where the touch control '{def.SaveKey}' goes.");
-            var group = groups[place.GetProperty("group").GetString()!].Transform;
-            var set = place.GetProperty("follows").GetString() switch
+            if (!places.TryGetValue(def.SaveKey, out var place))
+                throw new AssetFormatException(GroupsAsset, $"nothing says where the touch control '{def.SaveKey}' goes.");
+            if (!groups.TryGetValue(place.Group, out var group)) throw new AssetFormatException(GroupsAsset, $"'{place.Group}' is not a HUD group.");
+            var set = place.Follows switch
             {
                 "controls" => HudSideSet.Controls,
                 "actions" => HudSideSet.Actions,
-                var other => throw new FormatException($"HUD groups: '{other}' is no side to follow for '{def.SaveKey}'."),
+                var other => throw new AssetFormatException(GroupsAsset, $"'{other}' is no side to follow for '{def.SaveKey}'."),
             };
             bool designedLeft = def.Anchor.X < 0.5f;
             foreach (bool mirrored in new[] { false, true })
-                copies.Add(TouchControlsWidgets.Control(scene, kit, sides.In(group, set, designedLeft ^ mirrored), def, mirrored).GameObject);
+                copies.Add(TouchControlsWidgets.Control(scene, kit, sides.In(group.Transform, set, designedLeft ^ mirrored), def, mirrored).GameObject);
         }
         return copies;
     }
+
+    /// <summary>The HUD group each on-screen control is sorted into, by the control's save key.</summary>
+    public static IReadOnlyDictionary<string, TouchPlace> LoadGroups(AssetReader assets) =>
+        AssetJson.Read<GroupsData>(assets, GroupsAsset).TouchControls;
 
     /// <summary>An empty area the inventory's slot bar fills; the menus place it along the bottom every frame.</summary>
     private static UIRect BarArea(Scene scene, Transform parent, string name)

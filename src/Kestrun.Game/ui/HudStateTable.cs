@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -19,22 +18,26 @@ public sealed class HudStateTable
 
     public IEnumerable<string> WidgetNames => _rows.SelectMany(r => r.Widgets);
 
+    public const string AssetPath = "ui/hud_states.json";
+
     public static HudStateTable Load(AssetReader assets)
     {
-        using var doc = JsonDocument.Parse(assets.ReadText("ui/hud_states.json"));
-        var root = doc.RootElement;
-        var states = root.GetProperty("states").EnumerateArray().Select(s => Enum.Parse<GameState>(s.GetString()!)).ToArray();
+        var file = AssetJson.Read<FileData>(assets, AssetPath);
+        var states = file.States.Select(s => Enum.TryParse<GameState>(s, out var state) ? state
+            : throw new AssetFormatException(AssetPath, $"'{s}' is not a game state.")).ToArray();
         var table = new HudStateTable(states);
-        foreach (var row in root.GetProperty("rows").EnumerateArray())
+        foreach (var row in file.Rows)
         {
-            string shown = row.GetProperty("shown").GetString()!;
-            if (shown.Length != states.Length) throw new FormatException($"HUD row '{shown}' needs one mark per state.");
-            char clothes = row.TryGetProperty("changeClothes", out var c) ? c.GetString()![0] : shown[^1];
-            var widgets = row.GetProperty("widgets").EnumerateArray().Select(w => w.GetString()!).ToArray();
-            table._rows.Add((widgets, shown, clothes));
+            if (row.Shown.Length != states.Length) throw new AssetFormatException(AssetPath, $"HUD row '{row.Shown}' needs one mark per state.");
+            char clothes = row.ChangeClothes is { Length: > 0 } c ? c[0] : row.Shown[^1];
+            table._rows.Add((row.Widgets, row.Shown, clothes));
         }
         return table;
     }
+
+    private sealed record FileData(string[] States, RowData[] Rows);
+
+    private sealed record RowData(string[] Widgets, string Shown, string? ChangeClothes = null);
 
     /// <summary>Resolves every widget name; a name no subsystem built a widget for (one still to come) is skipped.</summary>
     public void Bind(IReadOnlyDictionary<string, IMenuWidget> widgets) =>

@@ -53,12 +53,12 @@ public sealed class HudWidgets
 
         var badge = kit.Panel("LevelBadge", experience.Transform, new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(12, 0), kit.Theme.Button);
         badge.RaycastTarget = false;
-        kit.Text("LevelCaption", badge.Transform, "LEVEL", 11f, new Vector2(0.5f, 0f), new Vector2(60, 16), new Vector2(0, 6), color: kit.Theme.MutedText, bold: true);
+        kit.Text("LevelCaption", badge.Transform, kit.Term("hud.level"), 11f, new Vector2(0.5f, 0f), new Vector2(60, 16), new Vector2(0, 6), color: kit.Theme.MutedText, bold: true);
         var level = kit.Text("LevelText", badge.Transform, "1", kit.Theme.HeadingSize, new Vector2(0.5f, 1f), new Vector2(60, 38), new Vector2(0, -4), bold: true);
 
         var (coinsText, coinsAnim) = Currency(scene, kit, t, "Coins", "coin", new Vector2(-16, 16));
         var (cashText, cashAnim) = Currency(scene, kit, t, "Cash", "cash", new Vector2(-182, 16));
-        var levelUp = MessageWindowWidgets.Notice(kit, "LevelUpWindow", new WindowText("LEVEL UP!", "star", "You reached a new level"),
+        var levelUp = MessageWindowWidgets.Notice(kit, "LevelUpWindow", new WindowText(kit.Term("levelUp.title"), "star", kit.Term("levelUp.body")),
                                                   "Continue", kWindowOrder);
         var (window, message) = (levelUp.Window.Window, levelUp.Body);
         return new HudWidgets

@@ -39,6 +39,7 @@ public sealed partial class LanguageManager : Component
     public string GetTranslation(string term)
     {
         if (translate?.Invoke(term) is { Length: > 0 } text) return text;
+        if (Runtime.Terms.Table.TryGet(term, out var shipped)) return shipped;
         return term.StartsWith('~') ? term[1..] : term;
     }
 

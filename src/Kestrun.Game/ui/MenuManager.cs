@@ -67,7 +67,8 @@ public sealed class MenuManager : Component
     public GameObject? deathScreen;
     public UIText? restartCountdownText;
 
-    public string buildVersionString = "Build ";
+    /// <summary>The term of the label before the version number.</summary>
+    public string buildVersionString = "common.build";
     public UIText[] buildVersionTextArray = [];
 
     // Skill bars: the player inventory bar and the building inventory bar, and the windows beside them
@@ -171,7 +172,7 @@ public sealed class MenuManager : Component
 
     public void UpdateBuildVersion()
     {
-        foreach (var text in buildVersionTextArray) text.Text = buildVersionString + BuildInfo.Version;
+        foreach (var text in buildVersionTextArray) text.Text = Runtime.Terms.Format(buildVersionString, BuildInfo.Version);
     }
 
     public void EnableExtraSettings(bool on) => extraSettings?.SetActive(on);
@@ -269,7 +270,7 @@ public sealed class MenuManager : Component
         deathScreen?.SetActive(true);
         for (int left = kRestartSeconds; left > 0; left--)
         {
-            if (restartCountdownText is not null) restartCountdownText.Text = "Restarting in " + left.ToString(CultureInfo.InvariantCulture) + "…";
+            if (restartCountdownText is not null) restartCountdownText.Text = Runtime.Terms.Format("death.countdown", left);
             yield return Wait.Seconds(1f);
         }
         deathScreen?.SetActive(false);
@@ -358,7 +359,7 @@ public sealed class MenuManager : Component
     /// <summary>A spend was refused: tells the player why nothing happened.</summary>
     public void ShowNotEnoughCurrency()
     {
-        if (notEnoughCurrencyText is not null) notEnoughCurrencyText.Text = NotEnoughCurrencyWidgets.kBody;
+        if (notEnoughCurrencyText is not null) notEnoughCurrencyText.Text = Runtime.Terms.Text(NotEnoughCurrencyWidgets.kBodyTerm);
         notEnoughCurrency?.Show();
     }
 
@@ -366,7 +367,8 @@ public sealed class MenuManager : Component
     public void ShowNotEnoughCurrency(int missing, bool coins)
     {
         notEnoughCurrency?.Show();
-        if (notEnoughCurrencyText is not null) notEnoughCurrencyText.Text = NotEnoughCurrencyWidgets.Missing(missing, coins);
+        if (notEnoughCurrencyText is not null)
+            notEnoughCurrencyText.Text = Runtime.Terms.Format(coins ? NotEnoughCurrencyWidgets.kMissingCoinsTerm : NotEnoughCurrencyWidgets.kMissingCashTerm, missing);
     }
 
     public void ActivateInterface(GameObject character) => GameManager.Instance.SetCameraCharacter(character);
@@ -511,11 +513,11 @@ public sealed class MenuManager : Component
         return Wait.Until(() => _revealSkipped || Time.UnscaledTime >= end);
     }
 
-    private static string ModeTitle(GameMode mode) => mode switch
+    private string ModeTitle(GameMode mode) => mode switch
     {
-        GameMode.CreatorMode => "Creator mode",
-        GameMode.SurvivorMode => "Survivor mode",
-        GameMode.HardcoreMode => "Hardcore mode",
+        GameMode.CreatorMode => Runtime.Terms.Text("mode.creator"),
+        GameMode.SurvivorMode => Runtime.Terms.Text("mode.survivor"),
+        GameMode.HardcoreMode => Runtime.Terms.Text("mode.hardcore"),
         _ => "",
     };
 
@@ -523,7 +525,7 @@ public sealed class MenuManager : Component
     {
         if (text is null) return;
         int level = Math.Max(1, Runtime.Prefs.GetInt(modeName + kLevelKeySuffix, 0));
-        text.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        text.Text = Runtime.Terms.Format("menu.level", level);
     }
 
     private IEnumerable<UIButton?> MainMenuButtons => [characterBtnObj, creativeStartBtnObj, survivorStartBtnObj, hardcoreStartBtnObj];

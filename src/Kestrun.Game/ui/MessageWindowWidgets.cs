@@ -19,8 +19,8 @@ public sealed class MessageWindowWidgets
     public UIButton? Cancel { get; init; }
 
     /// <summary>A message closed by its one button or a tap beside it.</summary>
-    public static MessageWindowWidgets Notice(UiKit kit, string name, WindowText text, string caption = "Got it", int sortOrder = 50) =>
-        Build(kit, name, text, caption, cancelCaption: null, sortOrder);
+    public static MessageWindowWidgets Notice(UiKit kit, string name, WindowText text, string? caption = null, int sortOrder = 50) =>
+        Build(kit, name, text, caption ?? kit.Term("common.gotIt"), cancelCaption: null, sortOrder);
 
     /// <summary>A question: the confirm button closes the window and acts; cancel only closes it.</summary>
     public static MessageWindowWidgets Question(UiKit kit, string name, WindowText text, string confirm, string cancel) =>

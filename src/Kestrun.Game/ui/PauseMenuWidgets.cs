@@ -33,22 +33,22 @@ public sealed class PauseMenuWidgets
         var panel = kit.Panel("PausePanel", root.Transform, new Vector2(0.5f), new Vector2(440, 610));
         var p = panel.Transform;
         kit.Icon("PauseIcon", p, "pause", new Vector2(0.5f, 0f), new Vector2(40), new Vector2(0, 22), kit.Theme.Accent);
-        kit.Text("Title", p, "Paused", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(380, 40), new Vector2(0, 66), bold: true);
+        kit.Text("Title", p, kit.Term("pause.title"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(380, 40), new Vector2(0, 66), bold: true);
         var mode = kit.Text("Mode", p, "", kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(380, 22), new Vector2(0, 106),
                             color: kit.Theme.MutedText);
 
         var size = new Vector2(340, 56);
-        var resume = kit.Button("ResumeButton", p, "Resume", new Vector2(0.5f, 0f), size, new Vector2(0, 146), "play", accent: true);
-        var respawn = kit.Button("RespawnButton", p, "Back to the spacecraft", new Vector2(0.5f, 0f), size, new Vector2(0, 216), "arrow-left");
-        var settings = kit.Button("PauseSettingsButton", p, "Settings", new Vector2(0.5f, 0f), size, new Vector2(0, 286), "gear");
-        var photo = kit.Button("PhotoModeButton", p, "Photo mode", new Vector2(0.5f, 0f), size, new Vector2(0, 356), "star");
-        var mainMenu = kit.Button("MainMenuButton", p, "Save and quit to menu", new Vector2(0.5f, 0f), size, new Vector2(0, 426), "person");
-        var delete = kit.Button("DeleteGameButton", p, "Delete this island", new Vector2(0.5f, 0f), size, new Vector2(0, 518), "close", danger: true);
+        var resume = kit.Button("ResumeButton", p, kit.Term("pause.resume"), new Vector2(0.5f, 0f), size, new Vector2(0, 146), "play", accent: true);
+        var respawn = kit.Button("RespawnButton", p, kit.Term("pause.respawn"), new Vector2(0.5f, 0f), size, new Vector2(0, 216), "arrow-left");
+        var settings = kit.Button("PauseSettingsButton", p, kit.Term("pause.settings"), new Vector2(0.5f, 0f), size, new Vector2(0, 286), "gear");
+        var photo = kit.Button("PhotoModeButton", p, kit.Term("pause.photoMode"), new Vector2(0.5f, 0f), size, new Vector2(0, 356), "star");
+        var mainMenu = kit.Button("MainMenuButton", p, kit.Term("pause.mainMenu"), new Vector2(0.5f, 0f), size, new Vector2(0, 426), "person");
+        var delete = kit.Button("DeleteGameButton", p, kit.Term("pause.delete"), new Vector2(0.5f, 0f), size, new Vector2(0, 518), "close", danger: true);
         var escHint = kit.Text("EscHint", p, "", kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(380, 20), new Vector2(0, -12),
                                color: kit.Theme.MutedText);
-        root.AddComponent(new KeyHint { action = MenuManager.kPauseButton, format = "{0} resumes", text = escHint });
+        root.AddComponent(new KeyHint { action = MenuManager.kPauseButton, format = kit.Term("pause.escHint"), text = escHint });
 
-        var question = MessageWindowWidgets.Question(kit, "DeleteGameWindow", texts["deleteGame"], "Delete", "Keep it");
+        var question = MessageWindowWidgets.Question(kit, "DeleteGameWindow", texts["deleteGame"], kit.Term("pause.deleteConfirm"), kit.Term("pause.deleteCancel"));
         delete.Clicked += question.Window.Window.Show;
         return new PauseMenuWidgets
         {

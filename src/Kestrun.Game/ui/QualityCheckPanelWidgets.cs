@@ -16,7 +16,7 @@ public sealed class QualityCheckPanelWidgets
         var root = kit.Overlay("FpsCheckLockPanel", parent).GameObject;
         root.SetActive(false);
         var box = kit.Panel("FpsCheckBox", root.Transform, new Vector2(0.5f), new Vector2(480, 190)).Transform;
-        kit.Text("FpsCheckHeading", box, "Finding the best graphics", kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(440, 36),
+        kit.Text("FpsCheckHeading", box, kit.Term("qualityCheck.title"), kit.Theme.BodySize, new Vector2(0.5f, 0f), new Vector2(440, 36),
                  new Vector2(0, 24), bold: true);
         var progress = kit.Slider("FpsCheckProgressSlider", box, new Vector2(0.5f, 0f), new Vector2(400, 30), new Vector2(0, 84), 0f, 100f);
         progress.Interactable = false;

@@ -11,7 +11,8 @@ namespace Kestrun;
 /// </summary>
 public sealed class SettingsWindowWidgets
 {
-    public static readonly string[] LevelNames = ["Ultra low", "Low", "Medium", "High", "Ultra"];
+    /// <summary>The terms of the five graphics levels' names, lowest first.</summary>
+    public static readonly string[] LevelNames = ["graphics.ultraLow", "graphics.low", "graphics.medium", "graphics.high", "graphics.ultra"];
 
     public required UIWindow Window { get; init; }
     public required UISlider MusicSlider { get; init; }
@@ -42,28 +43,28 @@ public sealed class SettingsWindowWidgets
         windowObject.SetActive(false);
         kit.Overlay("Background", windowObject.Transform);
         var panel = kit.Panel("SettingsPanel", windowObject.Transform, new Vector2(0.5f), new Vector2(720, 656)).Transform;
-        kit.Text("Heading", panel, "Settings", kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 44), new Vector2(0, 20), bold: true);
+        kit.Text("Heading", panel, kit.Term("settings.title"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 44), new Vector2(0, 20), bold: true);
 
         var rows = new SettingsRows(kit, panel);
-        var music = rows.Slider("Music", "MusicSlider", 90, SaveLoadManager.MusicVolumeSetting);
-        var sound = rows.Slider("Sound", "SoundSlider", 140, SaveLoadManager.SoundVolumeSetting);
-        var sensitivity = rows.Slider("Camera sensitivity", "CameraSensitivitySlider", 190, SaveLoadManager.CameraSensitivitySetting);
-        var resolution = rows.Slider("Render scale", "ResolutionSlider", 240, SaveLoadManager.ScreenResolutionSetting);
-        var (leftControl, rightControl) = rows.Sides("Movement controls", "Control", 296);
-        var (leftAction, rightAction) = rows.Sides("Action buttons", "Action", 352);
-        var (touchOn, touchOff) = rows.Choice("On-screen controls", "TouchControls", 408,
-                                              ("TouchControlsOnButton", "Shown", "check"), ("TouchControlsOffButton", "Hidden", "close"));
-        kit.Text("GraphicsHeading", panel, "Graphics", kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(300, 34),
+        var music = rows.Slider("settings.music", "MusicSlider", 90, SaveLoadManager.MusicVolumeSetting);
+        var sound = rows.Slider("settings.sound", "SoundSlider", 140, SaveLoadManager.SoundVolumeSetting);
+        var sensitivity = rows.Slider("settings.cameraSensitivity", "CameraSensitivitySlider", 190, SaveLoadManager.CameraSensitivitySetting);
+        var resolution = rows.Slider("settings.renderScale", "ResolutionSlider", 240, SaveLoadManager.ScreenResolutionSetting);
+        var (leftControl, rightControl) = rows.Sides("settings.movementControls", "Control", 296);
+        var (leftAction, rightAction) = rows.Sides("settings.actionButtons", "Action", 352);
+        var (touchOn, touchOff) = rows.Choice("settings.touchControls", "TouchControls", 408,
+                                              ("TouchControlsOnButton", "settings.shown", "check"), ("TouchControlsOffButton", "settings.hidden", "close"));
+        kit.Text("GraphicsHeading", panel, kit.Term("settings.graphics"), kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(300, 34),
                  new Vector2(40, 474), TextAlign.Left, bold: true);
         // Five buttons inside the rows' 40-unit margins: 120 wide, 10 apart.
-        var levels = LevelNames.Select((name, i) => kit.Button($"GraphicLevel{i}Button", panel, name, Vector2.Zero,
+        var levels = LevelNames.Select((name, i) => kit.Button($"GraphicLevel{i}Button", panel, kit.Term(name), Vector2.Zero,
                                                               new Vector2(120, 50), new Vector2(40 + i * 130, 514))).ToArray();
         foreach (var level in levels) ButtonLook.ShowChoice(level, kit.Theme);
-        var fpsText = kit.Text("FpsCounter", panel, "FPS : 0", kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(200, 30),
+        var fpsText = kit.Text("FpsCounter", panel, kit.Format("settings.fps", 0), kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(200, 30),
                                new Vector2(40, -28), TextAlign.Left, kit.Theme.MutedText);
-        var close = kit.Button("SettingsCloseButton", panel, "Close", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-40, -18), "close");
-        var touchLayout = kit.Button("TouchLayoutButton", panel, "Touch layout", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-202, -18));
-        var controls = kit.Button("ControlsButton", panel, "Keys", new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-364, -18));
+        var close = kit.Button("SettingsCloseButton", panel, kit.Term("common.close"), new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-40, -18), "close");
+        var touchLayout = kit.Button("TouchLayoutButton", panel, kit.Term("settings.touchLayout"), new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-202, -18));
+        var controls = kit.Button("ControlsButton", panel, kit.Term("settings.keys"), new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-364, -18));
         return new SettingsWindowWidgets
         {
             Window = window, MusicSlider = music, SoundSlider = sound, SensitivitySlider = sensitivity, ResolutionSlider = resolution,

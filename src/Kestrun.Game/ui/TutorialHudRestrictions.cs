@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -14,18 +13,20 @@ public sealed class TutorialHudRestrictions
 
     public IEnumerable<string> WidgetNames => _ranges.SelectMany(r => r.Hidden);
 
+    public const string AssetPath = "ui/tutorial_hud.json";
+
     public static TutorialHudRestrictions Load(AssetReader assets)
     {
-        using var doc = JsonDocument.Parse(assets.ReadText("ui/tutorial_hud.json"));
         var table = new TutorialHudRestrictions();
-        foreach (var range in doc.RootElement.GetProperty("ranges").EnumerateArray())
-        {
-            int from = range.TryGetProperty("from", out var f) ? f.GetInt32() : int.MinValue;
-            var hidden = range.GetProperty("hidden").EnumerateArray().Select(w => w.GetString()!).ToArray();
-            table._ranges.Add((from, range.GetProperty("to").GetInt32(), hidden));
-        }
+        foreach (var range in AssetJson.Read<FileData>(assets, AssetPath).Ranges)
+            table._ranges.Add((range.From, range.To, range.Hidden));
         return table;
     }
+
+    private sealed record FileData(RangeData[] Ranges);
+
+    /// <summary>A range without a start begins at the first step.</summary>
+    private sealed record RangeData(int To, string[] Hidden, int From = int.MinValue);
 
     public void Bind(IReadOnlyDictionary<string, IMenuWidget> widgets) =>
         _bound = _ranges.Select(r => (r.From, r.To, r.Hidden.Select(widgets.GetValueOrDefault).OfType<IMenuWidget>().ToArray())).ToArray();

@@ -26,11 +26,11 @@ public sealed class UiInstaller : ISubsystemInstaller
     public void Build(SceneParts parts)
     {
         var (scene, kit) = (parts.Scene, parts.Kit);
-        var texts = WindowText.Load(parts.Assets);
+        var texts = WindowText.Load(parts.Assets, scene.Runtime.Terms);
         _menu = MainMenuWidgets.Build(scene, kit);
         _notEnoughCurrency = NotEnoughCurrencyWidgets.Build(kit);
         _linkNotOpened = MessageWindowWidgets.Notice(kit, "LinkNotOpened", texts["linkNotOpened"], "OK", NotEnoughCurrencyWidgets.kCanvasOrder);
-        _quitQuestion = MessageWindowWidgets.Question(kit, "QuitGameWindow", texts["quitGame"], "Quit", "Stay");
+        _quitQuestion = MessageWindowWidgets.Question(kit, "QuitGameWindow", texts["quitGame"], kit.Term("menu.quit"), kit.Term("common.stay"));
         _settings = SettingsWindowWidgets.Build(scene, kit);
         _menu.SettingsButton.Clicked += _settings.Window.Show;
         parts.Add(_settings);

@@ -13,6 +13,12 @@ public sealed class UiKit(Scene scene, UiTheme theme)
 {
     public UiTheme Theme { get; } = theme;
 
+    /// <summary>The text of a term in the language in use.</summary>
+    public string Term(string term) => scene.Runtime.Terms.Text(term);
+
+    /// <summary>A term's text with its numbered places filled.</summary>
+    public string Format(string term, params object[] args) => scene.Runtime.Terms.Format(term, args);
+
     public Canvas Canvas(string name, int sortOrder)
     {
         var go = scene.CreateObject(name);

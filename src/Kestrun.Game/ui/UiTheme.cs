@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.Sky;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -23,19 +23,7 @@ public sealed class UiTheme
     public float BodySize { get; init; }
     public float SmallSize { get; init; }
 
-    public static UiTheme Load(AssetReader assets)
-    {
-        using var doc = JsonDocument.Parse(assets.ReadText("ui/theme.json"));
-        var root = doc.RootElement;
-        Rgba Color(string name) => Rgba.Parse(root.GetProperty(name).GetString()!);
-        float Number(string name) => root.GetProperty(name).GetSingle();
-        return new UiTheme
-        {
-            Panel = Color("panel"), PanelOutline = Color("panelOutline"), Button = Color("button"),
-            ButtonAccent = Color("buttonAccent"), ButtonText = Color("buttonText"), Text = Color("text"),
-            MutedText = Color("mutedText"), Accent = Color("accent"), Danger = Color("danger"), Overlay = Color("overlay"),
-            CornerRadius = Number("cornerRadius"), TitleSize = Number("titleSize"), HeadingSize = Number("headingSize"),
-            BodySize = Number("bodySize"), SmallSize = Number("smallSize"),
-        };
-    }
+    public const string AssetPath = "ui/theme.json";
+
+    public static UiTheme Load(AssetReader assets) => AssetJson.Read<UiTheme>(assets, AssetPath, AssetJson.Create(new RgbaJsonConverter()));
 }

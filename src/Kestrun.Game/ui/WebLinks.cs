@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
@@ -22,10 +21,15 @@ public sealed class WebLinks
             if (Uri.TryCreate(address.Trim(), UriKind.Absolute, out var page) && IsWebAddress(page)) _pages[name] = page;
     }
 
+    public const string AssetPath = "ui/links.json";
+
+    /// <summary>The addresses as shipped; the file names only the link buttons the game has.</summary>
     public static WebLinks Load(AssetReader assets)
     {
-        using var doc = JsonDocument.Parse(assets.ReadText("ui/links.json"));
-        var addresses = All.ToDictionary(n => n, n => doc.RootElement.TryGetProperty(n, out var v) ? v.GetString() ?? "" : "");
+        var addresses = AssetJson.Read<Dictionary<string, string>>(assets, AssetPath);
+        addresses.Remove(AssetJson.kCommentMember);
+        foreach (var name in addresses.Keys)
+            if (Array.IndexOf(All, name) < 0) throw new AssetFormatException(AssetPath, $"the member '{name}' is not a link button.");
         return new WebLinks(addresses);
     }
 

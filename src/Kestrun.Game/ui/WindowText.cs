@@ -1,18 +1,24 @@
-using System.Text.Json;
+using Kestrun.Engine.Localisation;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun;
 
-/// <summary>The heading, icon and message of a message window, read by key from assets/ui/windows.json.</summary>
+/// <summary>
+/// The heading, icon and message of a message window: the icon by window name from
+/// assets/ui/windows.json, the texts from the terms window.&lt;name&gt;.title and window.&lt;name&gt;.body.
+/// </summary>
 public sealed record WindowText(string Title, string Icon, string Body)
 {
-    public static IReadOnlyDictionary<string, WindowText> Load(AssetReader assets)
-    {
-        using var doc = JsonDocument.Parse(assets.ReadText("ui/windows.json"));
-        return doc.RootElement.EnumerateObject().ToDictionary(
-            p => p.Name,
-            p => new WindowText(p.Value.GetProperty("title").GetString()!, p.Value.GetProperty("icon").GetString()!,
-                                p.Value.GetProperty("body").GetString()!),
+    public const string AssetPath = "ui/windows.json";
+
+    private sealed record Entry(string Icon);
+
+    public static IReadOnlyDictionary<string, WindowText> Load(AssetReader assets, Terms terms) =>
+        AssetJson.Read<Dictionary<string, Entry>>(assets, AssetPath).ToDictionary(
+            p => p.Key,
+            p => new WindowText(terms.Text(TitleTerm(p.Key)), p.Value.Icon, terms.Text(BodyTerm(p.Key))),
             StringComparer.Ordinal);
-    }
+
+    public static string TitleTerm(string window) => "window." + window + ".title";
+    public static string BodyTerm(string window) => "window." + window + ".body";
 }

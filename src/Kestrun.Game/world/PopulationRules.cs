@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Storage;
 using Kestrun.Engine.Voxel;
 
@@ -9,13 +8,12 @@ public sealed record PopulationRules(float Spacing, int Seed, float ClearRadius,
 {
     public const string AssetPath = "world/population.json";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     public static PopulationRules Load(AssetReader assets) => Parse(assets.ReadText(AssetPath));
 
     public static PopulationRules Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, Json) ?? throw new FormatException("The population file is empty.");
+        var file = AssetJson.Parse<FileData>(json, AssetPath);
         if (file.Spacing < 1f) throw new FormatException("Spots must lie at least a unit apart.");
         PopulationRule Rule(Row row, string what)
         {
@@ -29,7 +27,7 @@ public sealed record PopulationRules(float Spacing, int Seed, float ClearRadius,
         return new PopulationRules(file.Spacing, file.Seed, file.ClearRadius, stones, plants);
     }
 
-    private sealed record Row(string? Stone, string? Kind, string[] On, float MinHeight = -1000f, float MaxHeight = 1000f,
+    private sealed record Row(string[] On, string? Stone = null, string? Kind = null, float MinHeight = -1000f, float MaxHeight = 1000f,
         float MinSlope = 0f, float MaxSlope = 1000f, float Chance = 0f);
     private sealed record FileData(float Spacing, int Seed, float ClearRadius, List<Row> Stones, List<Row> Plants);
 }

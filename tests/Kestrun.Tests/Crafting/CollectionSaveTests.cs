@@ -55,7 +55,7 @@ public class CollectionSaveTests
         var items = game.Hub.playerItems!;
         Assert.True(items.inventory.IsEmpty);
         Assert.Equal(4, items.buildingInventory.CountOf(items.items.Get("woodenBase")));
-        Assert.Equal(CraftingInstaller.kDamagedItems, game.Saves.saveNotice!.Text);
+        Assert.Equal(game.Host.Runtime.Terms.Text(CraftingInstaller.kDamagedItems), game.Saves.saveNotice!.Text);
         Assert.True(game.Log.Contains(key));
     }
 

@@ -110,7 +110,7 @@ public class CraftingAndLootTests
     [MemberData(nameof(BadFiles))]
     public void A_bad_item_file_fails_loudly_naming_the_file_and_the_fault(string json, string named)
     {
-        var e = Assert.Throws<FormatException>(() => ItemDatabase.Parse(json));
+        var e = Assert.ThrowsAny<FormatException>(() => ItemDatabase.Parse(json));
         Assert.Contains(ItemDatabase.AssetPath, e.Message);
         Assert.Contains(named, e.Message, StringComparison.OrdinalIgnoreCase);
     }

@@ -46,7 +46,7 @@ public class DamagedFileTests
         game.Start(GameMode.SurvivorMode);
         Assert.True(game.Land.IsSolid(Older.X, Older.Y, Older.Z));
         Assert.False(game.Land.IsSolid(Newer.X, Newer.Y, Newer.Z));
-        Assert.Equal(SaveWidgets.kDamagedIsland, game.Saves.saveNotice!.Text);
+        Assert.Equal(game.Host.Runtime.Terms.Text(SaveWidgets.kDamagedIsland), game.Saves.saveNotice!.Text);
         Assert.True(game.Saves.saveNotice.window!.IsVisible);
         Assert.Equal(File.ReadAllBytes(island + ".bak"), File.ReadAllBytes(island));
         Assert.All(creator, f => Assert.Equal(f.Value, File.ReadAllBytes(f.Key)));
@@ -62,7 +62,7 @@ public class DamagedFileTests
 
         game.Start(GameMode.SurvivorMode);
         Assert.Equal(game.Host.Runtime.Assets.ReadBytes(SaveFiles.DefaultIslandAsset), game.Land.ToBytes());
-        Assert.Equal(SaveWidgets.kLostIsland, game.Saves.saveNotice!.Text);
+        Assert.Equal(game.Host.Runtime.Terms.Text(SaveWidgets.kLostIsland), game.Saves.saveNotice!.Text);
         game.Save();
         Assert.True(IslandFileIsWhole(island));
     }
@@ -75,7 +75,7 @@ public class DamagedFileTests
         File.WriteAllBytes(buildings, [1, 2, 3]);
 
         game.Start(GameMode.SurvivorMode);
-        Assert.Equal(SaveWidgets.kDamagedBuildings, game.Saves.saveNotice!.Text);
+        Assert.Equal(game.Host.Runtime.Terms.Text(SaveWidgets.kDamagedBuildings), game.Saves.saveNotice!.Text);
         Assert.True(game.Land.IsSolid(Newer.X, Newer.Y, Newer.Z));
         game.Saves.saveNotice.Close();
         Assert.False(game.Saves.saveNotice.window!.IsVisible);

@@ -50,7 +50,7 @@ public class HostileFileTests
 
         game.Start(GameMode.SurvivorMode);
         Assert.True(game.Land.IsSolid(Saved.X, Saved.Y, Saved.Z), claim);
-        Assert.Equal(SaveWidgets.kDamagedIsland, game.Saves.saveNotice!.Text);
+        Assert.Equal(game.Host.Runtime.Terms.Text(SaveWidgets.kDamagedIsland), game.Saves.saveNotice!.Text);
         Assert.True(game.Saves.saveNotice.window!.IsVisible);
     }
 
@@ -73,6 +73,6 @@ public class HostileFileTests
 
         game.Start(GameMode.SurvivorMode);
         Assert.Equal(game.Host.Runtime.Assets.ReadBytes(SaveFiles.DefaultIslandAsset), game.Land.ToBytes());
-        Assert.Equal(SaveWidgets.kLostIsland, game.Saves.saveNotice!.Text);
+        Assert.Equal(game.Host.Runtime.Terms.Text(SaveWidgets.kLostIsland), game.Saves.saveNotice!.Text);
     }
 }

@@ -50,7 +50,7 @@ public class StorageFailureTests
         Assert.False(game.Saves.saveLoadInProgress);
         Assert.False(game.Saves.saveAnim!.ActiveSelf);
         Assert.True(game.Saves.saveNotice!.window!.IsVisible);
-        Assert.Equal(SaveWidgets.kNotSavedDiskFull, game.Saves.saveNotice.Text);
+        Assert.Equal(game.Host.Runtime.Terms.Text(SaveWidgets.kNotSavedDiskFull), game.Saves.saveNotice.Text);
         Assert.False(Path.Exists(AtomicFile.TempPath(island)));
         Assert.Equal(good, File.ReadAllBytes(island));
         Assert.True(game.Hub.gameStarted);

@@ -30,14 +30,15 @@ public sealed class ControlRoomLayout
     public ControlStation Station(string name) =>
         Stations.FirstOrDefault(s => s.Name == name) ?? throw new KeyNotFoundException($"The control room has no station '{name}'.");
 
+    private static readonly JsonSerializerOptions Options = AssetJson.Create(new JsonStringEnumConverter());
+
     public static ControlRoomLayout Load(AssetReader assets) => Parse(assets.ReadText(DefaultPath));
 
-    public static ControlRoomLayout Parse(string json)
+    public static ControlRoomLayout Parse(string json, string path = DefaultPath)
     {
-        var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true, Converters = { new JsonStringEnumConverter() } };
-        var file = JsonSerializer.Deserialize<FileData>(json, options) ?? throw new FormatException("The control room layout is empty.");
-        var stations = file.Stations.Select(s => new ControlStation(s.Name, s.Kind, new Vector3(s.Position[0], s.Position[1], s.Position[2]), s.Yaw));
-        return new ControlRoomLayout(stations.ToArray(), file.CrewOn, file.CrewOff);
+        var data = AssetJson.Parse<FileData>(json, path, Options);
+        var stations = data.Stations.Select(s => new ControlStation(s.Name, s.Kind, new Vector3(s.Position[0], s.Position[1], s.Position[2]), s.Yaw));
+        return new ControlRoomLayout(stations.ToArray(), data.CrewOn, data.CrewOff);
     }
 
     private sealed record FileData(StationData[] Stations, CrewPlacement[] CrewOn, CrewPlacement[] CrewOff);

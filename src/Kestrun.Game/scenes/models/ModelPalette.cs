@@ -32,10 +32,9 @@ public sealed class ModelPalette
 
     public static ModelPalette Load(AssetReader assets) => Parse(assets.ReadText(DefaultPath));
 
-    public static ModelPalette Parse(string json)
+    public static ModelPalette Parse(string json, string path = DefaultPath)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
-                   ?? throw new FormatException("The model palette is empty.");
+        var file = AssetJson.Parse<FileData>(json, path);
         var colors = file.Colors.ToDictionary(kv => kv.Key, kv => Rgba.Parse(kv.Value), StringComparer.Ordinal);
         var looks = file.Looks.ToDictionary(kv => kv.Key, kv => kv.Value.ToLook(), StringComparer.Ordinal);
         return new ModelPalette(colors, looks);

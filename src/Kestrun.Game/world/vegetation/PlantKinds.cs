@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Storage;
 
@@ -9,7 +8,6 @@ public sealed class PlantKinds
 {
     public const string AssetPath = "world/plants.json";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
     private readonly Dictionary<PlantType, PlantKindInfo> _kinds;
 
     private PlantKinds(Dictionary<PlantType, PlantKindInfo> kinds, string seed)
@@ -29,7 +27,7 @@ public sealed class PlantKinds
     /// <summary>A kind listed twice, an unknown family or three models missing is an authoring fault and throws.</summary>
     public static PlantKinds Parse(string json)
     {
-        var file = JsonSerializer.Deserialize<FileData>(json, Json) ?? throw new FormatException("The plant kinds file is empty.");
+        var file = AssetJson.Parse<FileData>(json, AssetPath);
         var kinds = new Dictionary<PlantType, PlantKindInfo>();
         foreach (var row in file.Kinds)
         {
@@ -45,7 +43,7 @@ public sealed class PlantKinds
         return new PlantKinds(kinds, file.Seed);
     }
 
-    private sealed record LookRow(string Family, string Stem, string Leaf, string? Fruit);
+    private sealed record LookRow(string Family, string Stem, string Leaf, string? Fruit = null);
     private sealed record KindRow(string Kind, string? Fruit, string? Wood, string[] Models, string? Stump, string? Effect,
         bool RemovePlantOnRipe, bool AlignToGround, bool ShowFruit, bool ResetOnHarvest, bool RandomRotate, LookRow Look);
     private sealed record FileData(string Seed, List<KindRow> Kinds);

@@ -1,0 +1,30 @@
+using Kestrun.Engine.Storage;
+
+namespace Kestrun.Engine.Localisation;
+
+/// <summary>
+/// The texts of one language by term: a flat JSON object of term → text, such as
+/// assets/localisation/en.json. Texts may hold numbered places ("Level {0}") that callers fill.
+/// </summary>
+public sealed class TermTable
+{
+    private readonly Dictionary<string, string> _texts;
+
+    private TermTable(Dictionary<string, string> texts) => _texts = texts;
+
+    public static TermTable Empty { get; } = new(new Dictionary<string, string>(StringComparer.Ordinal));
+
+    public IReadOnlyCollection<string> Terms => _texts.Keys;
+
+    public static TermTable Read(AssetReader assets, string path) => Parse(assets.ReadText(path), path);
+
+    public static TermTable Parse(string json, string file)
+    {
+        var texts = AssetJson.Parse<Dictionary<string, string>>(json, file);
+        return new TermTable(new Dictionary<string, string>(texts, StringComparer.Ordinal));
+    }
+
+    public bool Contains(string term) => _texts.ContainsKey(term);
+
+    public bool TryGet(string term, out string text) => _texts.TryGetValue(term, out text!);
+}
