@@ -6,8 +6,8 @@ using Kestrun.Engine.Storage;
 namespace Kestrun.Bench;
 
 /// <summary>
-/// The synthesis of every clip as the game does it at start (on background threads, wall time in
-/// all, several fresh runs), and the mixer's main-loop cost for one 60 fps frame of sound with 32
+/// The synthesis of every clip as the game does it at start (on background threads: wall time in
+/// all and processor time summed over the threads, several fresh runs), and the mixer's main-loop cost for one 60 fps frame of sound with 32
 /// sources playing: music, loops and spatial one-shots around a moving listener.
 /// </summary>
 public sealed class AudioBench : IBenchScenario
@@ -22,14 +22,22 @@ public sealed class AudioBench : IBenchScenario
     {
         var assets = AssetReader.Default();
         var times = new List<double>();
+        var cpu = new List<double>();
         SoundLibrary? library = null;
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
         for (int i = 0; i < kSynthesisRuns; i++)
         {
+            process.Refresh();
+            var before = process.TotalProcessorTime;
             library = SoundLibrary.LoadUncached(assets);
             library.WaitUntilReady();
+            process.Refresh();
             times.Add(library.SynthesisTime.TotalMilliseconds);
+            cpu.Add((process.TotalProcessorTime - before).TotalMilliseconds);
         }
         yield return new BenchFigure("audio_synthesis_all_clips_ms", Stats.Median(times), "ms");
+        // The work itself, summed over the threads: steadier than the wall time on a busy machine.
+        yield return new BenchFigure("audio_synthesis_cpu_ms", Stats.Median(cpu), "ms");
         yield return new BenchFigure("audio_clips", library!.All.Count, "clips");
 
         var mixer = new AudioMixer();

@@ -14,6 +14,10 @@ public readonly struct IconBrush(Vector2 origin, float size, Color color, float 
 
     public Color Color => color;
     public Color Shade => new((byte)(color.R * 0.55f), (byte)(color.G * 0.55f), (byte)(color.B * 0.55f), color.A);
+    /// <summary>The colour lifted towards white, for highlights.</summary>
+    public Color Light => new((byte)(color.R + (255 - color.R) * 0.5f), (byte)(color.G + (255 - color.G) * 0.5f), (byte)(color.B + (255 - color.B) * 0.5f), color.A);
+    /// <summary>A fixed colour with this brush's opacity (a leaf on any fruit, the metal of any tool).</summary>
+    public Color Fixed(byte r, byte g, byte b) => new(r, g, b, color.A);
 
     public Vector2 P(float x, float y)
     {

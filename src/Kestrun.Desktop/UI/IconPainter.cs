@@ -38,15 +38,31 @@ public static class IconPainter
         ["backpack"] = b => { b.Ring(0.5f, 0.24f, 0.08f, 0.14f, 180, 360); b.Rect(0.2f, 0.22f, 0.6f, 0.68f, 0.35f); b.Rect(0.3f, 0.56f, 0.4f, 0.24f, 0.3f, b.Shade); },
     };
 
-    public static bool Knows(string name) => Icons.ContainsKey(name);
+    static IconPainter() => ItemIconPainter.AddTo(Icons);
 
-    /// <summary>Draws an icon in the largest square centred in the rectangle, turned by degrees clockwise.</summary>
+    public static bool Knows(string name) => Icons.ContainsKey(Split(name).Shape);
+
+    /// <summary>
+    /// Draws an icon in the largest square centred in the rectangle, turned by degrees clockwise. A
+    /// name may carry its own colour after '#' ("log#a87a4a"), which then replaces the given colour
+    /// but keeps its opacity.
+    /// </summary>
     public static void Draw(string name, Rectangle rect, Color color, float degrees = 0f)
     {
-        if (!Icons.TryGetValue(name, out var paint)) return;
+        var (shape, own) = Split(name);
+        if (!Icons.TryGetValue(shape, out var paint)) return;
+        if (own is { } c) color = new Color(c.R, c.G, c.B, color.A);
         float size = MathF.Min(rect.Width, rect.Height);
         var origin = new System.Numerics.Vector2(rect.X + (rect.Width - size) * 0.5f, rect.Y + (rect.Height - size) * 0.5f);
         paint(new IconBrush(origin, size, color, degrees));
+    }
+
+    private static (string Shape, Color? Own) Split(string name)
+    {
+        int mark = name.IndexOf('#');
+        if (mark < 0 || name.Length - mark != 7 || !uint.TryParse(name.AsSpan(mark + 1), System.Globalization.NumberStyles.HexNumber, null, out uint rgb))
+            return (name, null);
+        return (name[..mark], new Color((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, (byte)255));
     }
 
     private static void Gear(IconBrush b)

@@ -23,6 +23,7 @@ public sealed class MusicComposer
     private readonly int _frames;
     private readonly float _beat;
     private NoiseSource _random;
+    private readonly Dictionary<float, Wavetable> _shapes = new();
 
     private MusicComposer(MusicSpec spec)
     {
@@ -159,19 +160,28 @@ public sealed class MusicComposer
     {
         int first = (int)(start * kSampleRate), count = (int)(length * kSampleRate);
         var gains = PanGains(pan);
+        var shape = ToneShape(harmonic);
         float decayStep = decay > 0f ? MathF.Exp(-1f / (decay * kSampleRate)) : 1f;
+        float attackRate = 1f / (attack * kSampleRate), releaseRate = 1f / (release * kSampleRate);
         float level = 1f;
-        double phase = 0, step = freq / (double)kSampleRate;
+        double phase = 0, step = freq / (double)kSampleRate, wobble = 1;
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)kSampleRate;
-            double wobble = vibrato > 0f ? 1 + 0.004 * vibrato * Oscillator.Sine(t * 5.0) : 1;
+            // The vibrato moves slowly: a new depth every 64 samples is smooth enough.
+            if (vibrato > 0f && (i & 63) == 0) wobble = 1 + 0.004 * vibrato * Oscillator.Sine(i * (5.0 / kSampleRate));
             phase += step * wobble;
-            float s = Oscillator.Sine(phase) + harmonic * Oscillator.Sine(phase * 2) + harmonic * 0.3f * Oscillator.Sine(phase * 3);
-            float envelope = MathF.Min(1f, t / attack) * MathF.Min(1f, (count - i) / (release * kSampleRate)) * level;
+            float envelope = MathF.Min(1f, i * attackRate) * MathF.Min(1f, (count - i) * releaseRate) * level;
             level *= decayStep;
-            Add(first + i, s * envelope * volume, gains);
+            Add(first + i, shape.Read(phase) * envelope * volume, gains);
         }
+    }
+
+    /// <summary>One period of a sine with its second and third harmonics, made once per mix of harmonics.</summary>
+    private Wavetable ToneShape(float harmonic)
+    {
+        if (!_shapes.TryGetValue(harmonic, out var table))
+            _shapes[harmonic] = table = Wavetable.Of(p => Oscillator.Sine(p) + harmonic * Oscillator.Sine(p * 2) + harmonic * 0.3f * Oscillator.Sine(p * 3));
+        return table;
     }
 
     private void Pluck(float start, float length, float freq, float volume, float pan, uint seed)
@@ -230,7 +240,7 @@ public sealed class MusicComposer
     /// <summary>Adds a sample at a frame, wrapping past the end to the start.</summary>
     private void Add(int frame, float sample, (float Left, float Right) gains)
     {
-        int f = frame % _frames;
+        int f = frame < _frames ? frame : frame % _frames;
         _buffer[2 * f] += sample * gains.Left;
         _buffer[2 * f + 1] += sample * gains.Right;
     }

@@ -7,17 +7,9 @@ namespace Kestrun.Engine.Audio;
 /// </summary>
 public static class Oscillator
 {
-    private const int kTableSize = 4096;
-    private static readonly float[] SineTable = BuildSine();
+    private static readonly Wavetable SineTable = Wavetable.Of(p => MathF.Sin(2f * MathF.PI * (float)p));
 
-    public static float Sine(double phase)
-    {
-        double p = (phase - Math.Floor(phase)) * kTableSize;
-        int i = (int)p;
-        float t = (float)(p - i);
-        float a = SineTable[i], b = SineTable[i + 1];
-        return a + (b - a) * t;
-    }
+    public static float Sine(double phase) => SineTable.Read(phase);
 
     public static float Shape(Waveform wave, double phase)
     {
@@ -30,12 +22,5 @@ public static class Oscillator
             Waveform.Saw => (float)(2 * p - 1) * 0.8f + Sine(p) * 0.2f,
             _ => 0f,
         };
-    }
-
-    private static float[] BuildSine()
-    {
-        var table = new float[kTableSize + 1];
-        for (int i = 0; i <= kTableSize; i++) table[i] = MathF.Sin(2f * MathF.PI * i / kTableSize);
-        return table;
     }
 }

@@ -42,13 +42,16 @@ public static class PatchRenderer
         var low = new OnePoleFilter(layer.LowPass, rate);
         var high = new OnePoleFilter(layer.HighPass, rate);
         float endFreq = layer.FreqEnd > 0f ? layer.FreqEnd : freq;
-        float glide = MathF.Log(endFreq / freq);
+        // The glide and the decay are exponential: one multiplication per sample each.
+        double glideStep = Math.Exp(Math.Log(endFreq / freq) / count), glide = 1;
+        float decayStep = layer.Decay > 0f ? MathF.Exp(-1f / (layer.Decay * rate)) : 1f, level = 1f;
         double phase = 0;
-        float attack = MathF.Max(layer.Attack, 0.0005f), release = MathF.Max(layer.Release, 0.0005f);
+        float attackRate = 1f / (MathF.Max(layer.Attack, 0.0005f) * rate), releaseRate = 1f / (MathF.Max(layer.Release, 0.0005f) * rate);
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)rate;
-            float f = freq * MathF.Exp(glide * i / count);
+            double f = freq * glide;
+            glide *= glideStep;
             if (layer.VibratoDepth > 0f) f *= MathF.Pow(2f, layer.VibratoDepth / 12f * Oscillator.Sine(t * layer.VibratoRate));
             phase += f / rate;
             float sample = layer.Wave switch
@@ -59,8 +62,8 @@ public static class PatchRenderer
             };
             if (layer.LowPass > 0f) sample = low.LowPass(sample);
             if (layer.HighPass > 0f) sample = high.HighPass(sample);
-            float envelope = MathF.Min(1f, t / attack) * MathF.Min(1f, (count - i) / (release * rate));
-            if (layer.Decay > 0f) envelope *= MathF.Exp(-t / layer.Decay);
+            float envelope = MathF.Min(1f, i * attackRate) * MathF.Min(1f, (count - i) * releaseRate) * level;
+            level *= decayStep;
             if (layer.TremoloDepth > 0f) envelope *= 1f - layer.TremoloDepth * 0.5f * (1f + Oscillator.Sine(t * layer.TremoloRate));
             buffer[first + i] += sample * envelope * layer.Volume;
         }

@@ -73,6 +73,11 @@ public sealed class GameManager : Component
 
     // Current targets
     public InteractionData currentInteractionData;
+    /// <summary>The loot container the survivor stands at, or none.</summary>
+    public LootContainer? currentLootableObject;
+    /// <summary>The loot prompt shown beside a container that holds items, and the loot window.</summary>
+    public GameObject? lootCallBtn;
+    public LootWindow? lootWindow;
 
     // Scene managers
     public BackgroundController? globalFade;
@@ -122,6 +127,8 @@ public sealed class GameManager : Component
 
     // The survivor's items: inventory, building inventory and equipment
     public PlayerItems? playerItems;
+    /// <summary>The survivor's inventory window (inventory, building inventory and equipment together).</summary>
+    public InventoryWindow? playerInventoryUi;
 
     private bool _creativeSettingsLoaded;
     private Vector3 _smoothRotation;
@@ -269,6 +276,18 @@ public sealed class GameManager : Component
         characterSwim = null;
         characterBuild = null;
         characterRigidbody = null;
+    }
+
+    /// <summary>While the delivery storage is open the survivor's own views only show: nothing is dragged or used from them.</summary>
+    public void InventoryBlockMode(bool isOn)
+    {
+        if (playerInventoryUi is not null) playerInventoryUi.blocked = isOn;
+    }
+
+    /// <summary>While a storage is open a tap in the survivor's inventory sends the stack to it; off again, taps open the item's dialog.</summary>
+    public void InventoryStorageMode(Kestrun.Engine.Inventory.ItemCollection? collection, bool isOn)
+    {
+        if (playerInventoryUi is not null) playerInventoryUi.sendTo = isOn ? collection : null;
     }
 
     public void CalculateFieldOfView()

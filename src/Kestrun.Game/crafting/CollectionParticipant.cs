@@ -4,17 +4,19 @@ using Kestrun.Engine.Inventory;
 namespace Kestrun;
 
 /// <summary>
-/// One of the player's item collections in a mode's save: written in a frame of its own, read back
-/// in a frame of its own, emptied before a game loads and deleted with the mode's game. A damaged
-/// entry loads as an empty collection and the player is told.
+/// An item collection in a mode's save: the player's are written in a frame of their own and
+/// deleted with the mode's game; the store's delivery storage is written with the progress and
+/// outlives a cleared game (what was bought stays bought). Each is read back in a frame of its own
+/// and emptied before a game loads. A damaged entry loads as an empty collection and the player is told.
 /// </summary>
-internal sealed class CollectionParticipant(ItemCollection collection, CollectionSaverLoader saver, SaveOrder order, Action<ItemCollection> damaged)
+internal sealed class CollectionParticipant(ItemCollection collection, CollectionSaverLoader saver, SaveOrder order, Action<ItemCollection> damaged,
+                                            SaveStep saveStep = SaveStep.OwnFrame, bool deletedWithTheGame = true)
     : ISaveParticipant
 {
     public SaveOrder Order => order;
-    public SaveStep SaveStep => SaveStep.OwnFrame;
+    public SaveStep SaveStep => saveStep;
     public LoadStep LoadStep => LoadStep.OwnFrame;
-    public ClearStep ClearStep => ClearStep.Progress;
+    public ClearStep ClearStep => deletedWithTheGame ? ClearStep.Progress : ClearStep.None;
 
     /// <summary>The key of a mode's collection: the mode's name, then the collection's.</summary>
     public static string Key(string mode, ItemCollection collection) => mode + "_" + collection.Name;

@@ -7,8 +7,8 @@ namespace Kestrun;
 /// <summary>
 /// Items and crafting: the survivor's collections on the hub and their place in every save (each in
 /// a frame of its own, after the island and buildings, in the order inventory, building inventory,
-/// equipment), the inventory and crafting windows, the item dialog, the pick-up notices and the HUD
-/// buttons that open the windows.
+/// equipment), the inventory, crafting and loot windows, the item dialog, the island's loot
+/// containers and the HUD buttons and prompt that open the windows.
 /// </summary>
 public sealed class CraftingInstaller : ISubsystemInstaller
 {
@@ -22,6 +22,8 @@ public sealed class CraftingInstaller : ISubsystemInstaller
     private InventoryWindow? _inventory;
     private CraftingWindow? _crafting;
     private GameObject? _hud;
+    private GameObject? _lootPrompt;
+    private LootWindow? _loot;
 
     public void Build(SceneParts parts)
     {
@@ -33,11 +35,19 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         _windows = new ItemWindows(kit, texts, ItemDragGhost.Build(kit), ItemDialog.Build(kit, texts));
         parts.Add(_windows);
         _inventory = InventoryWindow.Build(_windows);
+        parts.Add(_inventory);
         _crafting = CraftingWindow.Build(_windows, CraftingBook.Load(parts.Assets, _items), _items);
+        _loot = LootWindow.Build(_windows, _sizes.Loot);
+        var lootSaver = new CollectionSaverLoader(parts.Scene.Runtime.Prefs, _items, parts.Scene.Runtime.Log.Write);
+        LootScatter.Place(parts.Scene, parts.Get<Engine.Voxel.VoxelLand>(), parts.Get<Engine.Voxel.IslandLandmarks>(), LootSpots.Load(parts.Assets),
+                          LootTables.Load(parts.Assets, _items), _items, lootSaver, _sizes.Loot);
         var canvas = kit.Canvas("ItemsHudCanvas", 12);
         _hud = kit.Group("ItemsHud", canvas.Transform);
         kit.IconButton(kInventoryButton, _hud.Transform, "backpack", new Vector2(1f, 0f), 56, new Vector2(-16, 280)).Clicked += _inventory.Toggle;
         _hud.AddComponent(new ItemsHotkeys { inventory = _inventory });
+        _lootPrompt = kit.Panel("LootCallButton", _hud.Transform, new Vector2(0.5f, 1f), new Vector2(220, 48), new Vector2(0, -150)).GameObject;
+        kit.Text("LootCallText", _lootPrompt.Transform, "E   Search", kit.Theme.BodySize, new Vector2(0.5f), new Vector2(200, 40), bold: true);
+        _lootPrompt.SetActive(false);
     }
 
     public void AddManagers(GameManager hub)
@@ -51,6 +61,9 @@ public sealed class CraftingInstaller : ISubsystemInstaller
     {
         var items = hub.playerItems!;
         _inventory!.Bind(items);
+        hub.playerInventoryUi = _inventory;
+        hub.lootWindow = _loot;
+        hub.lootCallBtn = _lootPrompt;
         hub.craftBuildMenuManager!.Wire(items);
         var craftButton = parts.Kit.IconButton(kCraftButton, _hud!.Transform, "gear", new Vector2(1f, 0f), 56, new Vector2(-16, 212));
         craftButton.Clicked += hub.craftBuildMenuManager.OpenCraftingWindow;
@@ -59,6 +72,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         {
             menus.Register(new WindowWidget(InventoryWindow.kWidgetName, _inventory.window.Window));
             menus.Register(new WindowWidget("craftingWindow", _crafting!.window.Window));
+            menus.Register(new WindowWidget(LootWindow.kWidgetName, _loot!.window.Window));
             menus.Register(new HudPiece("inventoryBtn", _hud.Transform.Children[0].GameObject));
             menus.craftR = craftButton.GameObject;
         }

@@ -53,7 +53,7 @@ public sealed class CraftingWindow : Component
     public static CraftingWindow Build(ItemWindows shared, CraftingBook book, ItemDatabase items)
     {
         var kit = shared.Kit;
-        var w = kit.ModalWindow("CraftingWindow", new Vector2(1190, 600), "Crafting", sortOrder: 56, backgroundCloses: true);
+        var w = kit.ModalWindow("CraftingWindow", new Vector2(1190, 600), "Crafting", sortOrder: 46, backgroundCloses: true);
         var p = w.Panel.Transform;
         var c = w.Window.GameObject.AddComponent<CraftingWindow>();
         c.window = w;

@@ -24,6 +24,8 @@ public sealed class InventoryWindow : Component
     public UIText statsText = null!;
     /// <summary>Opens the crafting window over the inventory (the installer wires it).</summary>
     public UIButton craftingButton = null!;
+    /// <summary>Open the store and the achievements (their installers wire them).</summary>
+    public UIButton storeButton = null!, achievementsButton = null!;
     public SlotFocus focus = null!;
     public ItemWindows shared = null!;
 
@@ -35,7 +37,7 @@ public sealed class InventoryWindow : Component
     public static InventoryWindow Build(ItemWindows shared)
     {
         var kit = shared.Kit;
-        var w = kit.ModalWindow("InventoryWindow", new Vector2(1190, 560), "Inventory", sortOrder: 55, backgroundCloses: true);
+        var w = kit.ModalWindow("InventoryWindow", new Vector2(1190, 560), "Inventory", sortOrder: 45, backgroundCloses: true);
         var p = w.Panel.Transform;
         var inv = w.Window.GameObject.AddComponent<InventoryWindow>();
         inv.window = w;
@@ -57,9 +59,12 @@ public sealed class InventoryWindow : Component
         up.Clicked += () => inv.buildingView.Scroll(-1);
         down.Clicked += () => inv.buildingView.Scroll(1);
         kit.Text("InventoryHint", p, "Drag to move or equip · click an item for more · wheel scrolls · Enter and E with the keys or a gamepad",
-                 kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24), new Vector2(0, -30), color: kit.Theme.MutedText);
-        inv.craftingButton = kit.Button("InventoryCraftingButton", p, "Crafting", Vector2.Zero, new Vector2(200, 46), new Vector2(30, 470), icon: "gear", accent: true);
+                 kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24), new Vector2(0, -12), color: kit.Theme.MutedText);
+        inv.craftingButton = kit.Button("InventoryCraftingButton", p, "Crafting", Vector2.Zero, new Vector2(200, 46), new Vector2(30, 460), icon: "gear", accent: true);
         inv.craftingButton.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        inv.storeButton = kit.Button("InventoryStoreButton", p, "Store", Vector2.Zero, new Vector2(200, 46), new Vector2(270, 460), icon: "cash");
+        inv.achievementsButton = kit.Button("InventoryAchievementsButton", p, "Achievements", Vector2.Zero, new Vector2(220, 46), new Vector2(480, 460), icon: "star");
+        inv.storeButton.GameObject.GetComponent<UIRect>()!.Pivot = inv.achievementsButton.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         var close = kit.Button("InventoryCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         close.Clicked += w.Window.Hide;
         inv.focus = w.Window.GameObject.AddComponent<SlotFocus>();
@@ -74,6 +79,8 @@ public sealed class InventoryWindow : Component
             .GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
 
     public bool IsShown => window.Window.IsVisible;
+
+    public bool Owns(CollectionView view) => view == equipmentView || view == inventoryView || view == buildingView;
 
     public void Bind(PlayerItems player)
     {

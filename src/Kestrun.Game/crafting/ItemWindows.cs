@@ -30,6 +30,7 @@ public sealed class ItemWindows(UiKit kit, ItemTexts texts, ItemDragGhost ghost,
     public void Drop(CollectionView from, int fromSlot, CollectionView to, int toSlot)
     {
         if (from.Collection is not { } source || to.Collection is not { } target) return;
+        if (GameManager.Instance.playerInventoryUi is { blocked: true } inventory && (inventory.Owns(from) || inventory.Owns(to))) return;
         var result = ItemTransfer.Move(source, fromSlot, target, toSlot);
         string? refusal = result switch
         {

@@ -2,22 +2,32 @@ using Kestrun.Engine.Core;
 
 namespace Kestrun;
 
-/// <summary>Tab or I opens the inventory during play and closes it again; nothing opens over another window, in a vehicle or while dead.</summary>
+/// <summary>
+/// Tab or I opens the inventory during play and closes it again; E beside a loot container that
+/// holds items opens the loot window. Nothing opens over another window, in a vehicle or while dead.
+/// </summary>
 public sealed class ItemsHotkeys : Component
 {
     public InventoryWindow inventory = null!;
 
+    public const string kLootButton = "Action";
+
     public override void Update()
     {
-        if (!Runtime.Input.GetButtonDown(InventoryWindow.kToggleButton)) return;
         var hub = GameManager.Instance;
+        if (Runtime.Input.GetButtonDown(kLootButton) && hub.currentLootableObject is { IsActive: true } && hub.lootWindow is { IsShown: false } loot
+            && CanOpen(hub) && hub.currentGameState == GameState.WalkMode)
+            loot.window.Window.Show();
+        if (!Runtime.Input.GetButtonDown(InventoryWindow.kToggleButton)) return;
         if (inventory.IsShown)
         {
             inventory.window.Window.Hide();
             return;
         }
-        bool free = hub.menuManager is not { } menus || menus.currentFocusedWindows.Count == 0;
-        if (hub.gameStarted && !hub.playerIsDead && free && hub.currentGameState is GameState.WalkMode or GameState.BuildMode or GameState.SwimMode)
+        if (CanOpen(hub) && hub.currentGameState is GameState.WalkMode or GameState.BuildMode or GameState.SwimMode)
             inventory.window.Window.Show();
     }
+
+    private static bool CanOpen(GameManager hub) =>
+        hub.gameStarted && !hub.playerIsDead && !hub.gamePaused && (hub.menuManager is not { } menus || menus.currentFocusedWindows.Count == 0);
 }

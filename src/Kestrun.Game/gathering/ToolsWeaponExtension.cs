@@ -110,6 +110,8 @@ public sealed class ToolsWeaponExtension : Component
         if (!hub.gameStarted || hub.playerIsDead || hub.mainCamera is not { } camera) yield break;
         var origin = camera.Transform.Position;
         var direction = camera.Transform.Forward;
+        // Each family and size has its own shot, heard from the survivor's hands.
+        hub.soundManager?.PlayAt("tool" + ToolType, Transform.Position, 0.8f);
         bool melee = ToolType is ToolType.DiggingMelee or ToolType.MiningMelee or ToolType.PlasmaMelee;
         if (!Runtime.Physics.Raycast(origin, direction, _hitDistance, Runtime.Masks[NamedMasks.WeaponHit], out var hit))
         {
@@ -176,6 +178,7 @@ public sealed class ToolsWeaponExtension : Component
         if (plant is null && self.GetComponent<VegetationFarming>() is not null) plant = self.GetComponent<VegetationController>();
         if (plant is null) return;
         plant.DestroyPlant(_chopItems, hit.Point - Transform.Position);
+        GameManager.Instance.soundManager?.PlayAt("chop", hit.Point);
         GameManager.Instance.statsManager?.OnChopReceived();
     }
 
@@ -196,6 +199,7 @@ public sealed class ToolsWeaponExtension : Component
             land.Alter(_aimCoordinate, _editMode);
             _prevAimCoordinate = _aimCoordinate;
         }
+        hub.soundManager?.PlayAt("dig", hit.Point);
         hub.statsManager?.OnDigReceived();
     }
 
@@ -205,6 +209,7 @@ public sealed class ToolsWeaponExtension : Component
         if (ToolClass != ToolClass.Mining) { ShowWrongToolWarning(); return; }
         if (stone.stoneType != StoneType.None && Template("stone" + stone.stoneType) is { } template)
             GenerateMiningStones(template, hit.Point, _mineItems);
+        GameManager.Instance.soundManager?.PlayAt("mine", hit.Point);
         GameManager.Instance.statsManager?.OnMineReceived();
         stone.GetComponent<StoneFormation>()?.TakeHit(_damage);
     }

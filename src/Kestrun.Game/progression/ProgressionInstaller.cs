@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kestrun;
 
 /// <summary>Survival stats and progression: the stats HUD, the stats and achievements managers, and the stats' place in a save.</summary>
@@ -30,5 +32,20 @@ public sealed class ProgressionInstaller : ISubsystemInstaller
             menus.Register(new HudPiece("vehicleHealthBar", _hud.VehicleHealthBar.GameObject));
         }
         hub.saveLoadManager?.participants.Add(new StatsParticipant(stats));
+        WireAchievements(parts, hub);
+    }
+
+    /// <summary>The achievements window, opened from the inventory, with its gift-waiting badge there; the counters in every save.</summary>
+    private static void WireAchievements(SceneParts parts, GameManager hub)
+    {
+        var achievements = hub.achievementsManager!;
+        var window = AchievementsWindowWidgets.Build(parts.Kit, parts.Assets, achievements);
+        var open = parts.Get<InventoryWindow>().achievementsButton;
+        open.Clicked += window.window.Window.Show;
+        var badge = parts.Kit.Panel("AchievementReady", open.Transform, new Vector2(1f, 0f), new Vector2(18), new Vector2(4, -4), parts.Kit.Theme.ButtonAccent);
+        badge.GameObject.SetActive(false);
+        achievements.achievmentReadyNotification = [badge.GameObject];
+        hub.menuManager?.Register(new WindowWidget(AchievementsWindowWidgets.kWidgetName, window.window.Window));
+        hub.saveLoadManager?.participants.Add(new AchievementsParticipant(achievements));
     }
 }

@@ -40,6 +40,7 @@ public sealed partial class StatsManager
             playerExperience = value;
         }
         Publish(experienceStat, playerExperience, experienceMaxText);
+        Hub.achievementsManager?.OnLevelReceived();
         if (experienceAnim is { IsActiveAndEnabled: true }) experienceAnim.SetTrigger(HudAnimation.Add);
         if (_experienceLeftover > 0f) AddExperience((int)_experienceLeftover, false);
     }
@@ -75,15 +76,18 @@ public sealed partial class StatsManager
         levelUpUi?.Show();
     }
 
-    // Rewards for deeds. The achievements count each deed too, once they exist.
-    public void OnLootReceived() => AddExperience(Tuning.expLoot, true);
-    public void OnCraftReceived() => AddExperience(Tuning.expCraft, true);
-    public void OnDigReceived() => AddExperience(Tuning.expDig, true);
-    public void OnChopReceived() => AddExperience(Tuning.expChop, true);
-    public void OnMineReceived() => AddExperience(Tuning.expMine, true);
-    public void OnFreezeReceived() => AddExperience(Tuning.expKill, true);
+    // Rewards for deeds; the achievements count each deed too.
+    public void OnLootReceived() { AddExperience(Tuning.expLoot, true); Hub.achievementsManager?.OnLootReceived(); }
+    public void OnCraftReceived() { AddExperience(Tuning.expCraft, true); Hub.achievementsManager?.OnCraftReceived(); }
+    public void OnDigReceived() { AddExperience(Tuning.expDig, true); Hub.achievementsManager?.OnDigReceived(); }
+    public void OnChopReceived() { AddExperience(Tuning.expChop, true); Hub.achievementsManager?.OnChopReceived(); }
+    public void OnMineReceived() { AddExperience(Tuning.expMine, true); Hub.achievementsManager?.OnMineReceived(); }
+    public void OnFreezeReceived() { AddExperience(Tuning.expKill, true); Hub.achievementsManager?.OnFreezeReceived(); }
 
     /// <summary>A building part was placed: creators, who build freely, earn less for it.</summary>
-    public void OnBuildReceived() =>
+    public void OnBuildReceived()
+    {
         AddExperience(Hub.currentGameMode == GameMode.CreatorMode ? Tuning.expBuildCreative : Tuning.expBuild, true);
+        Hub.achievementsManager?.OnBuildReceived();
+    }
 }

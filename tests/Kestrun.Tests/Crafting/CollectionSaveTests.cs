@@ -44,6 +44,7 @@ public class CollectionSaveTests
         using var game = new SavedGame();
         game.Start(GameMode.SurvivorMode);
         Fill(game.Hub.playerItems!);
+        int bases = game.Hub.playerItems!.buildingInventory.CountOf(game.Hub.playerItems.items.Get("woodenBase"));
         game.Save();
         game.Relaunch();
         var prefs = game.Host.Runtime.Prefs;
@@ -54,7 +55,7 @@ public class CollectionSaveTests
         game.Start(GameMode.SurvivorMode);
         var items = game.Hub.playerItems!;
         Assert.True(items.inventory.IsEmpty);
-        Assert.Equal(4, items.buildingInventory.CountOf(items.items.Get("woodenBase")));
+        Assert.Equal(bases, items.buildingInventory.CountOf(items.items.Get("woodenBase")));
         Assert.Equal(game.Host.Runtime.Terms.Text(CraftingInstaller.kDamagedItems), game.Saves.saveNotice!.Text);
         Assert.True(game.Log.Contains(key));
     }

@@ -26,12 +26,13 @@ public class CraftingTests
         using var game = new ItemsGame();
         game.Gather("palmWood", 3);
         float experience = game.Hub.statsManager!.playerExperience;
+        int bases = game.Items.buildingInventory.CountOf(game.Item("woodenBase"));
         Open(game, "wood");
         for (int i = 0; i < 3; i++) CraftSelected(game, "planksFromPalm");
         Assert.Equal(6, game.Items.CountOf("planks"));
         CraftSelected(game, "woodenBase");
 
-        Assert.Equal(1, game.Items.buildingInventory.CountOf(game.Item("woodenBase")));
+        Assert.Equal(bases + 1, game.Items.buildingInventory.CountOf(game.Item("woodenBase")));
         Assert.Equal(0, game.Items.CountOf("planks"));
         Assert.Equal(experience + 4 * game.Hub.remoteConfigManager!.expCraft, (float)game.Hub.statsManager.playerExperience);
         Assert.Contains("+1 Wooden base", game.Notices);

@@ -46,7 +46,7 @@ public class ItemDataTests
     }
 
     [Fact]
-    public void Every_item_and_crafting_category_has_its_name_and_description_terms()
+    public void Every_item_and_crafting_category_has_its_terms_and_an_icon_that_is_drawn()
     {
         using var doc = JsonDocument.Parse(Assets.ReadText("items/terms.json"));
         var terms = doc.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet();
@@ -54,9 +54,14 @@ public class ItemDataTests
         {
             Assert.Contains(item.Name, terms);
             Assert.Contains(item.Description, terms);
-            Assert.False(string.IsNullOrEmpty(item.Icon), item.Id);
+            Assert.True(Kestrun.Desktop.UI.IconPainter.Knows(item.Icon), $"{item.Id}: no icon '{item.Icon}' is drawn");
+            Assert.True(Kestrun.Desktop.UI.IconPainter.Knows(ItemIcons.Tinted(item)), $"{item.Id}: its tinted icon is not drawn");
         }
-        foreach (var category in Book.Categories) Assert.Contains(category.Name, terms);
+        foreach (var category in Book.Categories)
+        {
+            Assert.Contains(category.Name, terms);
+            Assert.True(Kestrun.Desktop.UI.IconPainter.Knows(category.Icon), category.Id);
+        }
     }
 
     [Fact]

@@ -36,7 +36,8 @@ public class ClearTests
         Assert.Equal((1234, 56), ((int)game.Stats.playerCash, (int)game.Stats.playerCoins));
         game.Start(GameMode.SurvivorMode);
         Assert.Equal(1, (int)game.Stats.playerLevel);
-        Assert.False(game.Saves.WasGranted(GameMode.SurvivorMode));
+        // The cleared game starts with a fresh starting kit, given once, not on top of the old one.
+        Assert.Equal(1, game.Hub.playerItems!.CountOf("buildingTool"));
         Assert.False(game.Land.IsSolid(survivorCell.X, survivorCell.Y, survivorCell.Z));
         game.Start(GameMode.CreatorMode);
         Assert.Equal(7, (int)game.Stats.playerLevel);

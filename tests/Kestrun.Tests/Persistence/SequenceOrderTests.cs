@@ -23,7 +23,7 @@ public class SequenceOrderTests
         string load = Trace(host, prefs, () => Assert.True(host.Click("SurvivorModeButton")), true, ("player", () => hub.currentCharacter is not null), ("started", () => hub.gameStarted));
 
         Assert.Equal(
-            "clock, raise ResetBuildingGroup, raise ResetCollections | raise UnsubscribeClusters | 5 empty | " +
+            "clock, raise ResetBuildingGroup, raise ResetCollections | raise UnsubscribeClusters | 6 empty | " +
             "set survivorMode_Player_lastLaundryTime, flush, player | raise SubscribeClusters, raise RefreshClusters | raise SpawnObjects | " +
             "1 empty | raise LoadObjectsState | 30 empty | started",
             load);
@@ -33,7 +33,7 @@ public class SequenceOrderTests
                             ("island", () => File.Exists(SaveFiles.IslandFile(data, GameModes.Survivor))),
                             ("buildings", () => File.Exists(SaveFiles.BuildingFile(data, GameModes.Survivor))));
         Assert.Equal(
-            "settings, granted | island | buildings | collection | collection | collection | stats, clock, pose, object states, raise SaveObjectsState, files, money, flush | flush",
+            "settings, granted | island | buildings | collection | collection | collection | delivery, stats, clock, pose, object states, raise SaveObjectsState, files, money, flush | achievements, flush",
             save);
 
         string clear = Trace(host, prefs, saves.ClearAllGameData, false);
@@ -94,6 +94,8 @@ public class SequenceOrderTests
         return key switch
         {
             SaveLoadManager.kCash or SaveLoadManager.kCoins => "money",
+            AchievementsManager.kChop or AchievementsManager.kDig or AchievementsManager.kMine or AchievementsManager.kFreeze
+                or AchievementsManager.kCraft or AchievementsManager.kBuild or AchievementsManager.kLoot => "achievements",
             SaveLoadManager.kControlIsLeft or SaveLoadManager.kActionIsLeft or SaveLoadManager.kTouchControlsKey => "settings",
             _ when SettingKeys.Contains(key) => "settings",
             SaveLoadManager.kCreativeItemsWasGranted or SaveLoadManager.kSurviveItemsWasGranted or SaveLoadManager.kHardcoreItemsWasGranted => "granted",
@@ -102,8 +104,10 @@ public class SequenceOrderTests
             _ when ofMode is EnvironmentManager.kTimeStampKey or EnvironmentManager.kGlobalSecondsKey or EnvironmentManager.kLootResetStartKey => "clock",
             _ when ofMode.StartsWith("_player_", StringComparison.Ordinal) || ofMode.StartsWith("_camera_", StringComparison.Ordinal) => "pose",
             _ when ofMode is "_" + PlayerItems.kInventoryName or "_" + PlayerItems.kBuildingName or "_" + PlayerItems.kEquipmentName => "collection",
+            _ when ofMode is "_" + StoreManager.kDeliveryName => "delivery",
             _ when ofMode is SaveLoadManager.kIslandChecksum or SaveLoadManager.kBuildingChecksum => "files",
             _ when ofMode.EndsWith(MapObject.kDiscoveredKey, StringComparison.Ordinal) => "object states",
+            _ when ofMode.EndsWith("_" + LootContainer.kStorageSuffix, StringComparison.Ordinal) => "object states",
             _ when ofMode.StartsWith("_savedLocation_", StringComparison.Ordinal) => "map locations",
             _ => entry,
         };

@@ -9,7 +9,7 @@ public class StartingItemsTests
     [InlineData("CreatorModeButton", SaveLoadManager.kCreativeItemsWasGranted)]
     [InlineData("SurvivorModeButton", SaveLoadManager.kSurviveItemsWasGranted)]
     [InlineData("HardcoreModeButton", SaveLoadManager.kHardcoreItemsWasGranted)]
-    public void A_first_game_saved_without_its_kit_handed_over_is_not_marked_as_given(string modeButton, string grantedKey)
+    public void A_first_game_gets_its_kit_and_the_way_out_stores_it_as_given(string modeButton, string grantedKey)
     {
         var prefs = new MemoryPreferenceStore();
         using var host = RunningGame.Start(modeButton, prefs);
@@ -19,7 +19,8 @@ public class StartingItemsTests
         Assert.True(host.RunUntil(() => host.IsMainMenuShown));
         Assert.True(prefs.Flushed.ContainsKey(GameModes.TextName(mode) + StoredStats.kLevel), "the way out did not save the game");
 
-        Assert.False(host.Hub.saveLoadManager!.WasGranted(mode));
-        Assert.False(prefs.GetBool(grantedKey));
+        Assert.True(host.Hub.saveLoadManager!.WasGranted(mode));
+        Assert.True(prefs.GetBool(grantedKey));
+        Assert.Equal(1, host.Hub.playerItems!.CountOf("buildingTool"));
     }
 }
