@@ -38,10 +38,14 @@ public static class BenchViews
             .OrderByDescending(g => g.Count()).First();
         var centre = densest.Aggregate(Vector3.Zero, (sum, p) => sum + p) / densest.Count();
         var ground = densest.OrderBy(p => Vector3.DistanceSquared(p, centre)).First();
-        player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(ground + Vector3.UnitY * 0.5f, Quaternion.Identity);
+        // Beside the plant nearest the middle, not inside its trunk.
+        var stand = DroppedItemsGround(runtime, ground + new Vector3(1.5f, 0f, -1.5f));
+        player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(stand + Vector3.UnitY * 0.5f, Quaternion.Identity);
         Kestrun.GameManager.Instance.SetCameraCharacter(player);
         _survivorPlaced = true;
     }
+
+    private static Vector3 DroppedItemsGround(Runtime runtime, Vector3 point) => Kestrun.DroppedItems.Settle(runtime.Physics, point);
 
     private static Vector3 GroundAhead(Runtime runtime, Camera camera)
     {

@@ -15,6 +15,7 @@ public sealed class SceneContents
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<Mesh> _meshesInUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshBatch> _openBatches = new();
+    private System.Numerics.Vector3 _viewer = new(float.MaxValue);
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlySet<Mesh> MeshesInUse => _meshesInUse;
@@ -39,6 +40,8 @@ public sealed class SceneContents
 
     public void Gather(Runtime runtime)
     {
+        // Batches choose their whole members around where the camera stood at the last frame.
+        if (MainCamera is { } camera) _viewer = camera.Transform.Position;
         _renderers.Clear();
         _cameras.Clear();
         _meshesInUse.Clear();
@@ -83,6 +86,7 @@ public sealed class SceneContents
         for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, active);
         for (int i = _openBatches.Count - 1; i >= batchesBefore; i--)
         {
+            _openBatches[i].Viewer = _viewer;
             _openBatches[i].EndGather();
             _openBatches.RemoveAt(i);
         }

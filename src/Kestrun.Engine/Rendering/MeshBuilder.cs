@@ -36,6 +36,17 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A flat two-sided sheet (a leaf) in the local XY plane: four triangles where a thin box takes twelve.</summary>
+    public MeshBuilder Sheet(Vector3 center, Vector2 size, Rgba color, Quaternion? rotation = null)
+    {
+        var rot = rotation ?? Quaternion.Identity;
+        var u = Vector3.UnitX * size.X * 0.5f;
+        var v = Vector3.UnitY * size.Y * 0.5f;
+        Quad(center, rot, -u - v, u - v, u + v, -u + v, Vector3.UnitZ, color);
+        Quad(center, rot, u - v, -u - v, -u + v, u + v, -Vector3.UnitZ, color);
+        return this;
+    }
+
     /// <summary>An upright cylinder (along local Y) with caps.</summary>
     public MeshBuilder Cylinder(Vector3 center, float radius, float height, Rgba color, int sides = 10, Quaternion? rotation = null)
     {

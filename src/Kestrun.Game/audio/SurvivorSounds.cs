@@ -6,7 +6,8 @@ namespace Kestrun;
 
 /// <summary>
 /// The survivor's own sounds: a footstep every stride on the ground (splashing in the shallows),
-/// a stroke per swimming stroke, the push of a jump, the thud of a landing and a cry when hurt.
+/// a splash into deep water and a stroke per swimming stroke, the push of a jump, the thud of a
+/// landing and a cry when hurt.
 /// </summary>
 public sealed class SurvivorSounds : Component
 {
@@ -34,6 +35,7 @@ public sealed class SurvivorSounds : Component
         _swim = GetComponent<SwimAbility>();
         _jump = GetComponent<JumpAbility>();
         if (_jump is not null) _jump.AbilityStarted += OnJump;
+        if (_swim is not null) _swim.AbilityStarted += OnSplash;
         Events.Subscribe("OnDamageReceived", OnHurt);
         _lastPosition = Transform.Position;
     }
@@ -41,6 +43,7 @@ public sealed class SurvivorSounds : Component
     public override void OnDestroy()
     {
         if (_jump is not null) _jump.AbilityStarted -= OnJump;
+        if (_swim is not null) _swim.AbilityStarted -= OnSplash;
         Events.Unsubscribe("OnDamageReceived", (Action)OnHurt);
     }
 
@@ -86,6 +89,8 @@ public sealed class SurvivorSounds : Component
     }
 
     private void OnJump(CharacterAbility _) => GameManager.Instance.soundManager?.PlayAt("jump", Transform.Position, 0.6f, maxDistance: 30f);
+
+    private void OnSplash(CharacterAbility _) => GameManager.Instance.soundManager?.PlayAt("splash", Transform.Position, maxDistance: 40f);
 
     private void OnHurt() => GameManager.Instance.soundManager?.PlayAt("hurt", Transform.Position, maxDistance: 30f);
 }

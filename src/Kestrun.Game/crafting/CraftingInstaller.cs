@@ -24,6 +24,31 @@ public sealed class CraftingInstaller : ISubsystemInstaller
     private GameObject? _hud;
     private GameObject? _lootPrompt;
     private LootWindow? _loot;
+    private StorageUi? _storage;
+    private StorageController? _locker;
+
+    /// <summary>The spacecraft's supply locker, a storage beside the ramp that keeps what the survivor puts in it.</summary>
+    private void PlaceSupplyLocker(SceneParts parts, GameObject prompt)
+    {
+        var landmarks = parts.Get<Engine.Voxel.IslandLandmarks>();
+        var spawn = landmarks.SpawnPoint.ToVector3();
+        if (LootScatter.Ground(parts.Get<Engine.Voxel.VoxelLand>(), spawn.X - 4f, spawn.Z + 7f) is not { } at) return;
+        var scene = parts.Scene;
+        var root = scene.CreateObject("SupplyLocker", layer: Layers.Trigger);
+        root.Transform.Position = at;
+        root.AddComponent(new Engine.Physics.SphereCollider { Radius = 2.2f, Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
+        var model = scene.CreateObject("SupplyLockerModel", root.Transform, Layers.Default);
+        model.AddComponent(new Engine.Rendering.MeshRenderer { Mesh = SupplyLockerModel.Build() });
+        model.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(1.2f, 2f, 0.8f), Center = new Vector3(0f, 1f, 0f) });
+        var saver = new CollectionSaverLoader(scene.Runtime.Prefs, _items!, scene.Runtime.Log.Write);
+        _locker = root.AddComponent(new StorageController
+        {
+            storageLocalizeName = "storage.locker", storageIcon = "furn-wardrobe", _collectionSaverLoader = saver,
+            collection = new ItemCollection("supplyLocker", _sizes!.Storage),
+        });
+        root.AddComponent(new ObjectSaverLoader { objectName = "SupplyLocker" });
+        root.AddComponent(new StorageOpener { storage = _locker, window = _storage!, prompt = prompt });
+    }
 
     public void Build(SceneParts parts)
     {
@@ -41,6 +66,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         var lootSaver = new CollectionSaverLoader(parts.Scene.Runtime.Prefs, _items, parts.Scene.Runtime.Log.Write);
         LootScatter.Place(parts.Scene, parts.Get<Engine.Voxel.VoxelLand>(), parts.Get<Engine.Voxel.IslandLandmarks>(), LootSpots.Load(parts.Assets),
                           LootTables.Load(parts.Assets, _items), _items, lootSaver, _sizes.Loot);
+        _storage = StorageUi.Build(_windows);
         var canvas = kit.Canvas("ItemsHudCanvas", 12);
         _hud = kit.Group("ItemsHud", canvas.Transform);
         kit.IconButton(kInventoryButton, _hud.Transform, "backpack", new Vector2(1f, 0f), 56, new Vector2(-16, 280)).Clicked += _inventory.Toggle;
@@ -48,6 +74,10 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         _lootPrompt = kit.Panel("LootCallButton", _hud.Transform, new Vector2(0.5f, 1f), new Vector2(220, 48), new Vector2(0, -150)).GameObject;
         kit.Text("LootCallText", _lootPrompt.Transform, "E   Search", kit.Theme.BodySize, new Vector2(0.5f), new Vector2(200, 40), bold: true);
         _lootPrompt.SetActive(false);
+        var storagePrompt = kit.Panel("StorageCallButton", _hud.Transform, new Vector2(0.5f, 1f), new Vector2(220, 48), new Vector2(0, -150)).GameObject;
+        kit.Text("StorageCallText", storagePrompt.Transform, kit.Term("storage.open"), kit.Theme.BodySize, new Vector2(0.5f), new Vector2(200, 40), bold: true);
+        storagePrompt.SetActive(false);
+        PlaceSupplyLocker(parts, storagePrompt);
     }
 
     public void AddManagers(GameManager hub)
@@ -73,6 +103,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
             menus.Register(new WindowWidget(InventoryWindow.kWidgetName, _inventory.window.Window));
             menus.Register(new WindowWidget("craftingWindow", _crafting!.window.Window));
             menus.Register(new WindowWidget(LootWindow.kWidgetName, _loot!.window.Window));
+            menus.Register(new WindowWidget(StorageUi.kWidgetName, _storage!.Window));
             menus.Register(new HudPiece("inventoryBtn", _hud.Transform.Children[0].GameObject));
             menus.craftR = craftButton.GameObject;
         }

@@ -3,9 +3,12 @@ using Kestrun.Engine.Inventory;
 
 namespace Kestrun;
 
-/// <summary>What the survivor does with a stack from a slot: eat or drink it, take a tool in hand, drop it on the ground.</summary>
+/// <summary>What the survivor does with a stack from a slot: eat or drink it, take a tool in hand, cook with a pan, drop it on the ground.</summary>
 public static class ItemActions
 {
+    /// <summary>Items of this category open the cooking window when used.</summary>
+    public const string kCookware = "cookware";
+
     /// <summary>Whether using the item does something: food and drink are used up, tools, batteries and equipment go in hand.</summary>
     public static bool IsUsable(ItemDefinition item) =>
         item.Kind is ItemKind.Consumable or ItemKind.Tool or ItemKind.Ammunition or ItemKind.Equippable;
@@ -20,6 +23,9 @@ public static class ItemActions
                 if (GameManager.Instance.statsManager is not { } stats) return false;
                 foreach (var effect in item.Effects) stats.UseConsumable(effect.Stat, effect.Amount);
                 collection.RemoveAt(slot, 1);
+                return true;
+            case ItemKind.Equippable when item.Category == kCookware:
+                GameManager.Instance.craftBuildMenuManager?.OpenCookingWindow();
                 return true;
             case ItemKind.Tool or ItemKind.Equippable:
                 return Equip(player, collection, slot, EquipmentCollection.kWeaponSlot);

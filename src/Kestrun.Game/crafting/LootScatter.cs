@@ -71,7 +71,7 @@ public static class LootScatter
     }
 
     /// <summary>The top of the ground in the column under a point, or null over open water or off the island.</summary>
-    private static Vector3? Ground(VoxelLand land, float x, float z)
+    public static Vector3? Ground(VoxelLand land, float x, float z)
     {
         int cx = (int)MathF.Floor(x), cz = (int)MathF.Floor(z);
         if (cx < 0 || cz < 0 || cx >= land.Grid.SizeX || cz >= land.Grid.SizeZ) return null;

@@ -31,6 +31,7 @@ public sealed class StoneFormation : Component
         if (!IsBroken) return false;
         if (GameManager.Instance.referenceManager?.TryGet(kBreakEffect, out var effect) == true && effect is not null)
             Runtime.Pool.Spawn(GameObject.Scene, effect, Transform.Position + kBreakLift, Transform.Rotation);
+        GameManager.Instance.soundManager?.PlayAt("rockBreak", Transform.Position);
         Runtime.Destroy(GameObject);
         return true;
     }

@@ -27,6 +27,7 @@ public sealed class ToolHolder : Component
 
     public override void Start()
     {
+        Events.Subscribe(GameObject, ShootableWeapon.EmptyClickEvent, OnEmptyClick);
         if (Equipment is not { } equipment) return;
         equipment.WeaponChanged += OnWeaponChanged;
         OnWeaponChanged(equipment.Weapon);
@@ -34,8 +35,12 @@ public sealed class ToolHolder : Component
 
     public override void OnDestroy()
     {
+        Events.Unsubscribe(GameObject, ShootableWeapon.EmptyClickEvent, (Action)OnEmptyClick);
         if (Equipment is { } equipment) equipment.WeaponChanged -= OnWeaponChanged;
     }
+
+    /// <summary>A trigger pulled on a spent cell with no battery to load clicks.</summary>
+    private static void OnEmptyClick() => GameManager.Instance.soundManager?.PlayNegativeClip();
 
     private static Engine.Inventory.EquipmentCollection? Equipment =>
         GameManager.HasInstance ? GameManager.Instance.playerItems?.equipment : null;

@@ -67,4 +67,25 @@ public sealed class WorldSoundTests
         host.Step(300);
         Assert.InRange(ambient.RainVolume, 0.01f, open * AmbientSounds.kShelteredRain + 0.01f);
     }
+
+    [Fact]
+    public void Walking_into_the_sea_splashes_through_the_shallows_then_dives_in_and_swims_in_strokes()
+    {
+        using var game = new Kestrun.Tests.Character.SurvivorGame();
+        game.Host.Hub!.soundManager!.library!.WaitUntilReady();
+        var shore = Kestrun.Tests.Character.SwimmingTests.FindShore(game);
+        game.Motor.Teleport(shore, System.Numerics.Quaternion.Identity);
+        game.Face(-90f);
+        var sounds = game.Host.Hub.currentCharacter!.GetComponent<SurvivorSounds>()!;
+        var heard = new HashSet<string>();
+        game.Host.SetAxis(CharacterInput.Vertical, 1f);
+        for (int frame = 0; frame < 60 * 30 && sounds.Strokes < 2; frame++)
+        {
+            game.Host.Step();
+            foreach (var voice in game.Host.Runtime.Audio.Voices) if (voice.Spatial && voice.Sounding is { } clip) heard.Add(clip.Name);
+        }
+        Assert.Contains("splash", heard);
+        Assert.Contains(heard, n => n.StartsWith("swimStroke", StringComparison.Ordinal));
+        Assert.True(sounds.Strokes >= 2);
+    }
 }

@@ -53,7 +53,7 @@ public class SwimmingTests
     }
 
     /// <summary>A point on the beach west of the spawn point, a step above the sea, with the sea ahead (toward −X).</summary>
-    private static Vector3 FindShore(SurvivorGame game)
+    internal static Vector3 FindShore(SurvivorGame game)
     {
         var f = game.Feet;
         for (float x = f.X; x > 1f; x -= 1f)

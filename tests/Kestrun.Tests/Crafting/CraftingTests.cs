@@ -52,15 +52,20 @@ public class CraftingTests
     }
 
     [Fact]
-    public void Cooking_turns_raw_meat_into_a_meal()
+    public void Cooking_with_the_pan_turns_raw_meat_into_a_meal()
     {
         using var game = new ItemsGame();
-        game.Items.inventory.TryAdd(game.Item("meat"), 1);
-        game.Hub.craftBuildMenuManager!.OpenCookingWindow();
-        game.Host.Step();
+        int meat = game.Items.CountOf("meat");
+        int meals = game.Items.CountOf("grilledMeat");
+        Assert.True(meat > 0, "the starting kit brings meat to cook");
+        game.Tap("Inventory");
+        int pan = game.Items.inventory.Slots.ToList().FindIndex(s => s.Item?.Id == "pan");
+        game.Click("InventoryViewSlot" + pan);
+        game.Click("ItemUseButton");
+        Assert.True(game.Shown("CraftingWindow"));
         Assert.False(game.Shown("CategoryPanel"));
         CraftSelected(game, "grilledMeat");
-        Assert.Equal(1, game.Items.CountOf("grilledMeat"));
-        Assert.Equal(0, game.Items.CountOf("meat"));
+        Assert.Equal(meals + 1, game.Items.CountOf("grilledMeat"));
+        Assert.Equal(meat - 1, game.Items.CountOf("meat"));
     }
 }

@@ -107,7 +107,8 @@ public class SequenceOrderTests
             _ when ofMode is "_" + StoreManager.kDeliveryName => "delivery",
             _ when ofMode is SaveLoadManager.kIslandChecksum or SaveLoadManager.kBuildingChecksum => "files",
             _ when ofMode.EndsWith(MapObject.kDiscoveredKey, StringComparison.Ordinal) => "object states",
-            _ when ofMode.EndsWith("_" + LootContainer.kStorageSuffix, StringComparison.Ordinal) => "object states",
+            _ when ofMode.EndsWith("_" + LootContainer.kStorageSuffix, StringComparison.Ordinal)
+                || ofMode.EndsWith("_" + StorageController.kStorageSuffix, StringComparison.Ordinal) => "object states",
             _ when ofMode.StartsWith("_savedLocation_", StringComparison.Ordinal) => "map locations",
             _ => entry,
         };

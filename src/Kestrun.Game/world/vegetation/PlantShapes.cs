@@ -12,6 +12,9 @@ public static class PlantShapes
 {
     public const float kStumpHeight = 0.35f;
 
+    /// <summary>Lays a leaf sheet flat: its length along Z, its face up.</summary>
+    private static readonly Quaternion Flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
     public static Mesh Build(PlantLook look, int stage, bool onStump)
     {
         var b = new MeshBuilder();
@@ -67,7 +70,8 @@ public static class PlantShapes
             PlantFamily.Palm or PlantFamily.Tree => new Vector3(width * 0.3f, height * 0.8f, 0f),
             PlantFamily.Vine or PlantFamily.Head or PlantFamily.Root or PlantFamily.Mushroom => new Vector3(0f, 0.08f, 0.12f),
             PlantFamily.Rosette => new Vector3(0f, height * 0.9f, 0f),
-            _ => new Vector3(width * 0.3f, height * 0.6f, 0f),
+            // Outside the leaves of a shrub or bush, where it can be seen and reached.
+            _ => new Vector3(width * 0.6f, height * 0.55f, 0f),
         };
     }
 
@@ -98,7 +102,7 @@ public static class PlantShapes
             float yaw = MathF.Tau * i / leaves;
             var turn = Quaternion.CreateFromYawPitchRoll(yaw, 0.45f, 0f);
             var middle = top + Vector3.Transform(new Vector3(0f, -0.05f, width * 0.5f), turn);
-            b.Box(middle, new Vector3(width * 0.35f, 0.04f, width), i % 2 == 0 ? look.Leaf : look.Leaf.Scale(0.85f), turn);
+            b.Sheet(middle, new Vector2(width * 0.35f, width), i % 2 == 0 ? look.Leaf : look.Leaf.Scale(0.85f), turn * Flat);
         }
     }
 
@@ -131,7 +135,7 @@ public static class PlantShapes
         {
             float yaw = MathF.Tau * i / leaves + stage;
             var turn = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
-            b.Box(Vector3.Transform(new Vector3(0f, length * 0.5f, 0f), turn), new Vector3(length * 0.22f, length, 0.02f),
+            b.Sheet(Vector3.Transform(new Vector3(0f, length * 0.5f, 0f), turn), new Vector2(length * 0.22f, length),
                 i % 2 == 0 ? leaf : leaf.Scale(0.85f), turn);
         }
     }
@@ -157,7 +161,7 @@ public static class PlantShapes
             float yaw = MathF.Tau * i / (2 + 2 * stage);
             float reach = 0.12f + 0.08f * stage;
             var at = new Vector3(MathF.Cos(yaw) * reach, 0.05f, MathF.Sin(yaw) * reach);
-            b.Box(at, new Vector3(0.16f, 0.03f, 0.16f), i % 2 == 0 ? look.Leaf : look.Leaf.Scale(0.85f), Quaternion.CreateFromYawPitchRoll(yaw, 0.2f, 0f));
+            b.Sheet(at, new Vector2(0.16f, 0.16f), i % 2 == 0 ? look.Leaf : look.Leaf.Scale(0.85f), Quaternion.CreateFromYawPitchRoll(yaw, 0.2f, 0f) * Flat);
         }
         b.Cylinder(new Vector3(0f, 0.06f, 0f), 0.025f, 0.12f, look.Stem, sides: 4);
     }
@@ -177,7 +181,7 @@ public static class PlantShapes
         {
             float y = height * (0.3f + 0.2f * i);
             var turn = Quaternion.CreateFromYawPitchRoll(i * 2.1f, 0f, 0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.9f);
-            b.Box(new Vector3(0f, y, 0f) + Vector3.Transform(new Vector3(0f, 0.12f, 0f), turn), new Vector3(0.05f, 0.28f, 0.015f), look.Leaf, turn);
+            b.Sheet(new Vector3(0f, y, 0f) + Vector3.Transform(new Vector3(0f, 0.12f, 0f), turn), new Vector2(0.05f, 0.28f), look.Leaf, turn);
         }
     }
 

@@ -13,7 +13,9 @@ namespace Kestrun;
 /// </summary>
 public static class PlantTemplates
 {
-    public const float kCoarseFrom = 45f;
+    public const float kCoarseFrom = 22f;
+    public const float kFarFrom = 60f;
+    private static readonly Mesh Nothing = new();
 
     public static IEnumerable<Template> Create(PlantKinds kinds)
     {
@@ -26,23 +28,26 @@ public static class PlantTemplates
                 var look = kind.Look;
                 var mesh = PlantShapes.Build(look, stage, onStump);
                 var coarse = PlantShapes.Coarse(look, stage, onStump);
+                // Only trees and palms are seen from far away; small plants drop out of the far batch.
+                bool tall = look.Family is PlantFamily.Palm or PlantFamily.Tree;
+                var far = tall && stage == 3 ? coarse : Nothing;
                 var (height, width) = PlantShapes.Extent(look.Family, stage);
                 float lift = onStump ? PlantShapes.kStumpHeight : 0f;
                 // Trunks are hit by their stem, small plants by their whole shape.
                 var hitSize = hasStump ? new Vector3(0.3f, height - lift, 0.3f) : new Vector3(width, height, width);
                 var hitCenter = new Vector3(0f, lift + hitSize.Y * 0.5f, 0f);
-                yield return new Template(kind.Models[stage - 1], scene => Model(scene, mesh, coarse, hitCenter, hitSize));
+                yield return new Template(kind.Models[stage - 1], scene => Model(scene, mesh, [new MeshLod(coarse, kCoarseFrom), new MeshLod(far, kFarFrom)], hitCenter, hitSize));
             }
             if (hasStump)
             {
                 var stump = PlantShapes.Stump(kind.Look);
                 var stumpBox = new Vector3(0.32f, PlantShapes.kStumpHeight, 0.32f);
-                yield return new Template(kind.Stump!, scene => Model(scene, stump, null, stumpBox * new Vector3(0f, 0.5f, 0f), stumpBox));
+                yield return new Template(kind.Stump!, scene => Model(scene, stump, [new MeshLod(Nothing, kCoarseFrom)], stumpBox * new Vector3(0f, 0.5f, 0f), stumpBox));
             }
         }
     }
 
-    private static GameObject Model(Scene scene, Mesh mesh, Mesh? coarse, Vector3 hitCenter, Vector3 hitSize)
+    private static GameObject Model(Scene scene, Mesh mesh, IReadOnlyList<MeshLod> lods, Vector3 hitCenter, Vector3 hitSize)
     {
         var root = scene.CreateObject("Model", layer: Layers.Vegetation);
         root.AddComponent<LodController>();
@@ -52,7 +57,7 @@ public static class PlantTemplates
         {
             Mesh = mesh,
             Batchable = true,
-            Lods = coarse is null ? [] : [new MeshLod(coarse, kCoarseFrom)],
+            Lods = lods,
         });
         var hit = scene.CreateObject("Hit", body.Transform, Layers.Vegetation);
         hit.AddComponent(new BoxCollider { Center = hitCenter, Size = hitSize });

@@ -173,7 +173,12 @@ public sealed class VegetationController : Component, IClusterPlant
             item.GetComponent<PlaceObject>()?.DisableRigidbody(true);
             if (item.GetComponent<DroppedItem>() is { } pickable) pickable.vegetation = this;
         }
-        wrapper.Transform.LocalScale = new Vector3(growStep * kScalePerStep);
+        float scale = growStep * kScalePerStep;
+        wrapper.Transform.LocalScale = new Vector3(scale);
+        // The fruit grows with its plant, its reach for the survivor's hand does not.
+        if (scale > 0f && wrapper.Transform.Children.Count > 0
+            && wrapper.Transform.Children[0].GameObject.GetComponents<SphereCollider>().FirstOrDefault(c => c.IsTrigger) is { } reach)
+            reach.Radius = DroppedItems.kTriggerRadius / scale;
     }
 
     /// <summary>The pick-up of the hanging fruit: its empty wrapper goes and the plant forgets it.</summary>
@@ -225,6 +230,7 @@ public sealed class VegetationController : Component, IClusterPlant
             if (trunk.GetComponent<LodController>() is { } lod) lod.DisableLod();
             trunk.GetComponent<PlaceObject>()?.SetSelfDestruction(ItemDespawnSeconds);
             LastFallenTrunk = trunk;
+            GameManager.Instance.soundManager?.PlayAt("treeFall", trunk.Transform.Position);
             vegetationData.plantInstance = null;
         }
         if (vegetationData.plantCutInstance is { } stump)

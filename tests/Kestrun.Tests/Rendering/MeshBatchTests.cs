@@ -1,0 +1,69 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
+using Kestrun.Tests.Support;
+
+namespace Kestrun.Tests.Rendering;
+
+public class MeshBatchTests
+{
+    /// <summary>A batch with plants in a row along X, 10 units apart: a box when whole, a thin post when coarse, nothing far away.</summary>
+    private sealed class Row
+    {
+        public Row(int plants)
+        {
+            var whole = new MeshBuilder().Box(Vector3.Zero, Vector3.One, Rgba.White).ToMesh();
+            var coarse = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.1f, 1f, 0.1f), Rgba.White).ToMesh();
+            var group = Engine.Scene.CreateObject("Group");
+            Batch = group.AddComponent(new MeshBatch { BatchLayer = Layers.Vegetation, NearRadius = 15f });
+            Members = Enumerable.Range(0, plants).Select(i =>
+            {
+                var go = Engine.Scene.CreateObject("Plant" + i, group.Transform, Layers.Vegetation);
+                go.Transform.Position = new Vector3(i * 10f, 0f, 0f);
+                return go.AddComponent(new MeshRenderer { Mesh = whole, Batchable = true, Lods = [new MeshLod(coarse, 15f), new MeshLod(new Mesh(), 90f)] });
+            }).ToList();
+        }
+
+        public EngineFixture Engine { get; } = new();
+        public MeshBatch Batch { get; }
+        public List<MeshRenderer> Members { get; }
+
+        /// <summary>One frame of the renderer's walk, seen from a point.</summary>
+        public bool Gather(Vector3 viewer)
+        {
+            Batch.BeginGather();
+            foreach (var m in Members.Where(m => m.GameObject.ActiveInHierarchy)) Batch.Note(m);
+            Batch.Viewer = viewer;
+            return Batch.EndGather();
+        }
+
+        public Vector3[] Vertices => Enumerable.Range(0, Batch.Renderer!.Mesh.VertexCount)
+            .Select(i => new Vector3(Batch.Renderer.Mesh.Positions[3 * i], Batch.Renderer.Mesh.Positions[3 * i + 1], Batch.Renderer.Mesh.Positions[3 * i + 2])).ToArray();
+    }
+
+    [Fact]
+    public void Members_near_the_viewer_are_merged_whole_and_the_rest_coarse()
+    {
+        var row = new Row(4);
+        row.Gather(Vector3.Zero);
+        // Plant 0 (whole) spans half a unit around x = 0; plant 3 at x = 30 only its thin post.
+        Assert.Contains(row.Vertices, v => MathF.Abs(v.X + 0.5f) < 1e-4f);
+        Assert.DoesNotContain(row.Vertices, v => MathF.Abs(v.X - 30.5f) < 1e-4f);
+        Assert.Contains(row.Vertices, v => MathF.Abs(v.X - 30.05f) < 1e-4f);
+        Assert.Equal(0, row.Batch.Renderer!.Lods[0].Mesh.VertexCount);
+    }
+
+    [Fact]
+    public void The_merged_mesh_is_rebuilt_only_when_a_member_changes_or_the_viewer_moves_on()
+    {
+        var row = new Row(3);
+        Assert.True(row.Gather(Vector3.Zero));
+        Assert.False(row.Gather(new Vector3(1f, 0f, 0f)));
+        row.Members[1].Transform.Position += Vector3.UnitY;
+        Assert.True(row.Gather(new Vector3(1f, 0f, 0f)));
+        row.Members[2].GameObject.SetActive(false);
+        Assert.True(row.Gather(new Vector3(1f, 0f, 0f)));
+        Assert.True(row.Gather(new Vector3(20f, 0f, 0f)));
+        Assert.Equal(4, row.Batch.Rebuilds);
+    }
+}
