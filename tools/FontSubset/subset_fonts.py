@@ -24,7 +24,7 @@ THAI_BLOCKS = [(0x20, 0x20), (0x0E00, 0x0E7F), (0x25CC, 0x25CC)]
 # Punctuation the CJK texts mix in, kept whether or not a text uses it today.
 CJK_ALWAYS = [(0x20, 0x7E), (0x3000, 0x303F), (0xFF00, 0xFFEF), (0x2010, 0x2027)]
 # Which face of the collection (Japanese, Korean, Simplified Chinese) and which texts it serves.
-CJK_FACES = {"japanese": (0, ["ja"]), "korean": (1, ["ko"]), "chinese": (2, ["zh"])}
+CJK_FACES = {"japanese": (0, ["ja"]), "korean": (1, ["ko"]), "chinese": (2, ["zh-hans"])}
 
 
 def codepoints(blocks):
@@ -43,10 +43,15 @@ def strings(value):
 
 
 def used_by(texts, languages):
-    """Every character of the texts of the given languages (files or folders named by the code)."""
+    """Every character of the texts of the given languages (files or folders named by the code), and of their own names."""
     found = set()
+    catalog = texts / "languages.json"
+    if catalog.exists():
+        for language in json.loads(catalog.read_text(encoding="utf-8"))["languages"]:
+            if language["code"].lower() in languages:
+                found |= {ord(c) for c in language["name"]}
     for path in texts.rglob("*.json"):
-        parts = {path.stem.lower(), path.parent.name.lower()}
+        parts = {path.stem.lower(), path.parent.name.lower()} - {"localisation", "languages"}
         if parts & set(languages):
             found |= {ord(c) for s in strings(json.loads(path.read_text(encoding="utf-8"))) for c in s}
     return found

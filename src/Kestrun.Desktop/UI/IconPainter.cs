@@ -40,7 +40,7 @@ public static class IconPainter
 
     static IconPainter() => ItemIconPainter.AddTo(Icons);
 
-    public static bool Knows(string name) => Icons.ContainsKey(Split(name).Shape);
+    public static bool Knows(string name) => Icons.ContainsKey(Split(name).Shape) || FlagPainter.Knows(name);
 
     /// <summary>
     /// Draws an icon in the largest square centred in the rectangle, turned by degrees clockwise. A
@@ -49,6 +49,11 @@ public static class IconPainter
     /// </summary>
     public static void Draw(string name, Rectangle rect, Color color, float degrees = 0f)
     {
+        if (FlagPainter.Knows(name))
+        {
+            FlagPainter.Draw(name, rect, color.A);
+            return;
+        }
         var (shape, own) = Split(name);
         if (!Icons.TryGetValue(shape, out var paint)) return;
         if (own is { } c) color = new Color(c.R, c.G, c.B, color.A);

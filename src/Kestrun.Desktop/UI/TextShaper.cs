@@ -13,6 +13,9 @@ public sealed class TextShaper(FontSet fonts)
 {
     private const int MaxCached = 4096;
 
+    // raylib draws by character, so a ligature (one glyph for "fi") would lose a letter: letters stay apart.
+    private static readonly Feature[] NoLigatures = [Feature.Parse("-liga"), Feature.Parse("-clig"), Feature.Parse("-dlig")];
+
     private readonly Dictionary<(string Text, int Size, bool Bold, string Language), ShapedText> _cache = new();
     private readonly List<ShapedGlyph> _glyphs = new();
 
@@ -62,7 +65,7 @@ public sealed class TextShaper(FontSet fonts)
         using var buffer = new HarfBuzzSharp.Buffer();
         buffer.AddUtf16(text, start, length);
         buffer.GuessSegmentProperties();
-        face.Shaper(bold).Shape(buffer);
+        face.Shaper(bold).Shape(buffer, NoLigatures);
         float scale = size / (float)face.LineUnits;
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();

@@ -24,6 +24,14 @@ public sealed class TermTable
         return new TermTable(new Dictionary<string, string>(texts, StringComparer.Ordinal));
     }
 
+    /// <summary>This table with every term it lacks taken from another (a translation over English).</summary>
+    public TermTable Over(TermTable fallback)
+    {
+        var texts = new Dictionary<string, string>(fallback._texts, StringComparer.Ordinal);
+        foreach (var (term, text) in _texts) texts[term] = text;
+        return new TermTable(texts);
+    }
+
     public bool Contains(string term) => _texts.ContainsKey(term);
 
     public bool TryGet(string term, out string text) => _texts.TryGetValue(term, out text!);

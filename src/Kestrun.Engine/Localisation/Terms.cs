@@ -31,6 +31,9 @@ public sealed class Terms(DebugLog log)
         return term;
     }
 
-    /// <summary>The term's text with its numbered places filled, numbers written the invariant way.</summary>
-    public string Format(string term, params object[] args) => string.Format(CultureInfo.InvariantCulture, Text(term), args);
+    /// <summary>How the language in use writes numbers; the invariant way until a language sets it.</summary>
+    public CultureInfo Culture { get; set; } = CultureInfo.InvariantCulture;
+
+    /// <summary>The term's text with its numbered places filled, numbers written the language's way.</summary>
+    public string Format(string term, params object[] args) => string.Format(Culture, Text(term), args);
 }

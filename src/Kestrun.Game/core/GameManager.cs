@@ -349,6 +349,7 @@ public sealed class GameManager : Component
         gameSessionsCount++;
         Runtime.Prefs.SetInt(kSessionsCountKey, gameSessionsCount);
         Runtime.Prefs.Flush();
+        helpManager?.ShowRateWindow(gameSessionsCount);
     }
 
     private bool LoadCreativeSetting(string key, UIToggle? toggle)

@@ -38,7 +38,7 @@ public sealed class MapWidgets
         var miniMap = MapContent(scene, kit, miniView, settings, settings.MiniMap.Scale, settings.MiniMap.IconScale, followPlayer: true);
         kit.Text("MapKey", mini.Transform, "M", kit.Theme.SmallSize, new Vector2(1f, 1f), new Vector2(22, 22), new Vector2(-4, -4), bold: true);
 
-        var window = kit.ModalWindow("MapWindow", new Vector2(1040, 660), "Island map", kMapWindowOrder, backgroundCloses: true);
+        var window = kit.ModalWindow("MapWindow", new Vector2(1040, 660), kit.Term("map.title"), kMapWindowOrder, backgroundCloses: true);
         var p = window.Panel.Transform;
         var close = kit.IconButton("CloseMapButton", p, "close", new Vector2(1f, 0f), 44, new Vector2(-14, 14));
         var frame = kit.Panel("MapFrame", p, new Vector2(0.5f, 0f), new Vector2(980, 500), new Vector2(0, 70), new Rgba(18, 40, 66));
@@ -60,7 +60,7 @@ public sealed class MapWidgets
         for (int i = 0; i < 3; i++)
         {
             var offset = new Vector2(-300 + i * 250, -22);
-            saves[i] = kit.Button($"SaveLocation{i + 1}Button", p, $"Mark place {i + 1}", new Vector2(0.5f, 1f), new Vector2(190, 46), offset);
+            saves[i] = kit.Button($"SaveLocation{i + 1}Button", p, kit.Format("map.markPlace", i + 1), new Vector2(0.5f, 1f), new Vector2(190, 46), offset);
             kit.Icon("Pin", saves[i].Transform, "map-pin", new Vector2(0f, 0.5f), new Vector2(26), new Vector2(8, 0), PinColour(settings, i));
             clears[i] = kit.IconButton($"ClearLocation{i + 1}Button", p, "close", new Vector2(0.5f, 1f), 40, offset + new Vector2(122, -3));
         }

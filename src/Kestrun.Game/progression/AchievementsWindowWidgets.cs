@@ -108,7 +108,7 @@ public sealed class AchievementsWindowWidgets : Component
         kit.Icon("GiftIcon", t, "cash", new Vector2(1f, 0.5f), new Vector2(26), new Vector2(-170, 0), kit.Theme.ButtonAccent);
         row.claimButton = kit.Button("Claim_" + data.Id, t, "Claim", new Vector2(1f, 0.5f), new Vector2(130, 44), new Vector2(-14, 0), accent: true);
         row.claimButton.Clicked += row.OnGiftClaimed;
-        row.TaskComplete = kit.Icon("Complete", t, "check", new Vector2(1f, 0.5f), new Vector2(36), new Vector2(-60, 0), Rgba.Parse("#7ED67A")).GameObject;
+        row.TaskComplete = kit.Icon("Complete", t, "check", new Vector2(1f, 0.5f), new Vector2(36), new Vector2(-250, 0), Rgba.Parse("#7ED67A")).GameObject;
         row.TaskCompleteText = kit.Text("GiftReceived", t, "Gift received", kit.Theme.SmallSize, new Vector2(0f, 0.5f), new Vector2(260, 24),
                                         new Vector2(330, 0), TextAlign.Left, Rgba.Parse("#7ED67A"), bold: true).GameObject;
         row.claimButton.GameObject.SetActive(false);

@@ -3,7 +3,7 @@ using Kestrun.Engine.Core;
 namespace Kestrun;
 
 /// <summary>Help pages, the tutorial and the rating prompt.</summary>
-public sealed class HelpManager : Component
+public sealed partial class HelpManager : Component
 {
     /// <summary>The guided tutorial is running: no autosave, no starting items.</summary>
     public bool tutorialInProgress;

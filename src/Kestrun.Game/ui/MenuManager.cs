@@ -277,7 +277,8 @@ public sealed class MenuManager : Component
         hub.gameStarted = true;
         hub.statsManager?.ResetStats();
         hub.soundManager?.StartGameMusic();
-        // The hardcore survivor loses everything carried; the item inventory empties here once it exists.
+        // The hardcore survivor loses everything carried.
+        if (hub.currentGameMode == GameMode.HardcoreMode) hub.playerItems?.ClearAll();
         SpawnAtSpacecraft();
     }
 

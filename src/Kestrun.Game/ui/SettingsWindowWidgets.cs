@@ -15,6 +15,7 @@ public sealed class SettingsWindowWidgets
     public static readonly string[] LevelNames = ["graphics.ultraLow", "graphics.low", "graphics.medium", "graphics.high", "graphics.ultra"];
 
     public required UIWindow Window { get; init; }
+    public required Transform Panel { get; init; }
     public required UISlider MusicSlider { get; init; }
     public required UISlider SoundSlider { get; init; }
     public required UISlider SensitivitySlider { get; init; }
@@ -67,7 +68,7 @@ public sealed class SettingsWindowWidgets
         var controls = kit.Button("ControlsButton", panel, kit.Term("settings.keys"), new Vector2(1f, 1f), new Vector2(150, 50), new Vector2(-364, -18));
         return new SettingsWindowWidgets
         {
-            Window = window, MusicSlider = music, SoundSlider = sound, SensitivitySlider = sensitivity, ResolutionSlider = resolution,
+            Window = window, Panel = panel, MusicSlider = music, SoundSlider = sound, SensitivitySlider = sensitivity, ResolutionSlider = resolution,
             LeftControlButton = leftControl, RightControlButton = rightControl, LeftActionButton = leftAction, RightActionButton = rightAction,
             TouchControlsOnButton = touchOn, TouchControlsOffButton = touchOff,
             LevelButtons = levels, FpsText = fpsText, CloseButton = close, ControlsButton = controls, TouchLayoutButton = touchLayout,

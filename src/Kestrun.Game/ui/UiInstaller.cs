@@ -1,3 +1,4 @@
+using Kestrun.Engine.Localisation;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.UI;
 
@@ -22,6 +23,9 @@ public sealed class UiInstaller : ISubsystemInstaller
     private DeathScreenWidgets? _death;
     private BackgroundController? _globalFade;
     private SpeechWidgets? _speech;
+    private RatePromptWidgets? _rate;
+    private LanguageChooserWidgets? _languages;
+    private LanguageCatalog? _catalog;
 
     public void Build(SceneParts parts)
     {
@@ -43,6 +47,9 @@ public sealed class UiInstaller : ISubsystemInstaller
         _death = DeathScreenWidgets.Build(kit);
         _globalFade = ScreenFadeWidgets.Build(kit);
         _speech = SpeechWidgets.Build(scene, kit);
+        _rate = RatePromptWidgets.Build(kit);
+        _catalog = LanguageCatalog.Load(parts.Assets);
+        _languages = LanguageChooserWidgets.Build(scene, kit, _settings.Panel, _catalog);
     }
 
     public void AddManagers(GameManager hub)
@@ -51,6 +58,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         hub.menuManager = go.AddComponent<MenuManager>();
         hub.helpManager = go.AddComponent<HelpManager>();
         hub.languageManager = go.AddComponent<LanguageManager>();
+        go.AddComponent(new LanguageSelection { catalog = _catalog, chooser = _languages });
     }
 
     public void Wire(SceneParts parts, GameManager hub)
@@ -68,6 +76,7 @@ public sealed class UiInstaller : ISubsystemInstaller
         _settings?.Wire(hub.saveLoadManager!, hub.soundManager!);
         _hudLayout?.Wire(hub.saveLoadManager!);
         hub.globalFade = _globalFade;
+        if (hub.helpManager is { } help) _rate?.Wire(help);
         if (_speech is not null && hub.languageManager is { } language)
         {
             language.noticeUi = _speech.Notices;

@@ -26,6 +26,13 @@ public sealed class TextShapingTests : IDisposable
         Assert.Equal(_shaper.Shape("ท", 40, false, "th").Width, _shaper.Shape("ที่", 40, false, "th").Width, 1);
     }
 
+    [Fact]
+    public void Every_letter_of_a_word_is_drawn_even_where_the_face_would_join_letters()
+    {
+        var letters = _shaper.Shape("find office", 24, false, "en").Glyphs.Select(g => (char)g.Codepoint);
+        Assert.Equal("find office", string.Concat(letters));
+    }
+
     [Theory]
     [InlineData("Tiếng Việt", "vi", "latin")]
     [InlineData("Русский", "ru", "latin")]

@@ -79,3 +79,20 @@ public class DeathRestartTests
         Assert.True(hub.gameStarted);
     }
 }
+
+public class HardcoreRestartTests
+{
+    [Theory]
+    [InlineData("HardcoreModeButton", true)]
+    [InlineData("SurvivorModeButton", false)]
+    public void A_hardcore_restart_after_death_empties_what_the_survivor_carried_and_the_other_modes_keep_it(string modeButton, bool emptied)
+    {
+        using var host = RunningGame.Start(modeButton);
+        var items = host.Hub!.playerItems!;
+        Assert.True(items.CountOf("buildingTool") > 0);
+        host.Hub.statsManager!.DoDamage(1000f, host.Hub.currentCharacter!.Transform.Position, Vector3.Zero);
+        Assert.True(host.RunUntil(() => host.Hub.playerIsDead, 600));
+        Assert.True(host.RunUntil(() => !host.Hub.playerIsDead && host.Hub.currentCharacter is not null, 60 * 20));
+        Assert.Equal(emptied, items.inventory.IsEmpty && items.buildingInventory.IsEmpty);
+    }
+}

@@ -1,0 +1,87 @@
+using Kestrun.Engine.Localisation;
+using Kestrun.Engine.Storage;
+using Kestrun.Engine.UI;
+using Kestrun.Tests.Persistence;
+using Kestrun.Tests.Support;
+using Kestrun.Tests.Ui;
+
+namespace Kestrun.Tests.Localisation;
+
+public class LanguageChoiceTests
+{
+    private static string Heading(GameHost host) => host.Find("SettingsPanel")!.Transform.Children
+        .Select(c => c.GameObject.GetComponent<UIText>()).First(t => t is not null)!.Text;
+
+    [Fact]
+    public void Choosing_a_language_in_the_settings_changes_the_texts_and_the_flag_and_is_kept_for_the_next_launch()
+    {
+        using var game = new SavedGame();
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => host.IsMainMenuReady));
+        string heard = "";
+        host.Runtime.Events.Subscribe<string>(LanguageUi.kLanguageSetEvent, t => heard = t);
+        Assert.True(host.ClickOnScreen("SettingsButton"));
+        Assert.Equal("Settings", Heading(host));
+        Assert.True(host.ClickOnScreen("LanguageButton"));
+        Assert.True(host.ClickOnScreen("Language_ja"));
+
+        Assert.Equal("lng_Japanese", heard);
+        Assert.Equal("設定", Heading(host));
+        Assert.Equal("flag-ja", host.Find("LanguageButton")!.GetComponent<LanguageUi>()!.btnIcon!.Icon);
+        Assert.Equal("ja", host.Runtime.UI.Language);
+        Assert.Equal("新しい場所を発見！", host.Hub!.languageManager!.GetTranslation("~New location discovered!"));
+
+        game.Relaunch();
+        Assert.True(game.Host.RunUntil(() => game.Host.IsMainMenuReady));
+        Assert.Equal("設定", Heading(game.Host));
+        Assert.Equal("lng_Japanese", game.Host.Runtime.Prefs.GetString(LanguageSelection.kLanguageKey, ""));
+    }
+
+    [Fact]
+    public void An_unknown_stored_language_reads_as_english()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(LanguageSelection.kLanguageKey, "lng_Klingon");
+        using var host = TestHost.AtMainMenu(prefs);
+        Assert.Equal("en", host.Runtime.UI.Language);
+        Assert.Equal("Settings", host.Runtime.Terms.Text("settings.title"));
+    }
+
+    [Fact]
+    public void A_damaged_language_file_falls_back_to_english_with_one_log_line_and_a_missing_term_reads_in_english()
+    {
+        using var folder = new TempAssets();
+        File.WriteAllText(Path.Combine(folder.Root, "localisation", "de.json"), "{ \"settings.title\": ");
+        var log = new Engine.Core.DebugLog();
+        var catalog = LanguageCatalog.Load(folder.Assets);
+        var english = TermTable.Read(folder.Assets, "localisation/en.json");
+        var table = LanguageTables.Read(folder.Assets, catalog.Find("lng_German"), english, log);
+        Assert.Equal("Settings", table.TryGet("settings.title", out var t) ? t : "");
+        Assert.Single(log.Recent, l => l.Contains("Deutsch"));
+
+        File.WriteAllText(Path.Combine(folder.Root, "localisation", "de.json"), "{ \"settings.title\": \"Einstellungen\" }");
+        table = LanguageTables.Read(folder.Assets, catalog.Find("lng_German"), english, log);
+        Assert.Equal("Einstellungen", table.TryGet("settings.title", out t) ? t : "");
+        Assert.Equal("Music", table.TryGet("settings.music", out t) ? t : "");
+    }
+
+    /// <summary>A copy of the shipped localisation folder to spoil.</summary>
+    private sealed class TempAssets : IDisposable
+    {
+        public TempAssets()
+        {
+            Root = TempFolder.Create();
+            var source = Path.Combine(AssetReaderRoot(), "localisation");
+            Directory.CreateDirectory(Path.Combine(Root, "localisation"));
+            foreach (var file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(Root, "localisation", Path.GetFileName(file)));
+            Assets = new AssetReader(Root);
+        }
+
+        public string Root { get; }
+        public AssetReader Assets { get; }
+
+        private static string AssetReaderRoot() => AssetReader.Default().Root;
+
+        public void Dispose() => Directory.Delete(Root, recursive: true);
+    }
+}
