@@ -51,7 +51,7 @@ public sealed class GamepadDevice : IInputDevice
 
     private void Pressed(InputControl control, InputFrame frame)
     {
-        frame.AnyPress = true;
+        frame.AnyPress = frame.GamepadPress = true;
         if (_bindings.Capture.IsWaitingFor(gamepad: true) && _bindings.Capture.Offer(control)) _swallowed = control;
     }
 

@@ -44,6 +44,16 @@ public sealed class InputBindings
     public static InputBindings Load(AssetReader assets, IPreferenceStore prefs) =>
         new(InputBindingsData.Parse(assets.ReadText(InputBindingsData.DefaultPath)), prefs);
 
+    /// <summary>What to call the control of an action in a hint: its gamepad button, or its first key (the second when the first is unbound).</summary>
+    public string HintFor(string action, bool gamepad)
+    {
+        var slot = Slots.FirstOrDefault(s => s.Action == action && s.Direction >= 0);
+        if (slot is null) return "";
+        var control = gamepad ? Get(slot, BindingColumn.Gamepad) : Get(slot, BindingColumn.KeyboardMouse);
+        if (control.IsNone && !gamepad) control = Get(slot, BindingColumn.KeyboardMouseAlternate);
+        return control.IsNone ? "" : control.Label;
+    }
+
     public InputSlot Slot(string id) => Slots.FirstOrDefault(s => s.Id == id)
         ?? throw new KeyNotFoundException($"No input slot '{id}'.");
 

@@ -10,10 +10,10 @@ internal static class InputControlNames
     {
         foreach (var key in Enum.GetValues<Key>()) Add(InputControl.Of(key), key.ToString(), KeyLabel(key));
         foreach (var button in Enum.GetValues<MouseButton>()) Add(InputControl.Of(button), "Mouse" + button, button + " click");
-        Add(InputControl.MouseMove(0, -1), "MouseMoveLeft", "Mouse move left");
-        Add(InputControl.MouseMove(0, 1), "MouseMoveRight", "Mouse move right");
-        Add(InputControl.MouseMove(1, -1), "MouseMoveUp", "Mouse move up");
-        Add(InputControl.MouseMove(1, 1), "MouseMoveDown", "Mouse move down");
+        Add(InputControl.MouseMove(0, -1), "MouseMoveLeft", "Mouse left");
+        Add(InputControl.MouseMove(0, 1), "MouseMoveRight", "Mouse right");
+        Add(InputControl.MouseMove(1, -1), "MouseMoveUp", "Mouse up");
+        Add(InputControl.MouseMove(1, 1), "MouseMoveDown", "Mouse down");
         Add(InputControl.Wheel(1), "WheelUp", "Wheel up");
         Add(InputControl.Wheel(-1), "WheelDown", "Wheel down");
         foreach (var button in Enum.GetValues<GamepadButton>()) Add(InputControl.Of(button), "Pad" + button, PadLabel(button));

@@ -15,6 +15,9 @@ public sealed class InputFrame
     /// <summary>A key, mouse button, pad button or touch went down this frame.</summary>
     public bool AnyPress { get; set; }
 
+    /// <summary>The press came from a gamepad (the hints then name its buttons).</summary>
+    public bool GamepadPress { get; set; }
+
     public void Hold(string button) => _held.Add(button);
 
     /// <summary>Offers an axis value; the one of largest magnitude stays.</summary>
@@ -29,5 +32,6 @@ public sealed class InputFrame
         _axes.Clear();
         _held.Clear();
         AnyPress = false;
+        GamepadPress = false;
     }
 }

@@ -37,6 +37,9 @@ public sealed class InputState
     /// </summary>
     public bool PointerCaptured { get; set; }
 
+    /// <summary>The player's last press was on a gamepad rather than the keyboard or mouse.</summary>
+    public bool GamepadInUse { get; private set; }
+
     /// <summary>Whether any key, button or touch went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
 
@@ -90,6 +93,7 @@ public sealed class InputState
         _tapped.Clear();
 
         AnyKeyDown = _frame.AnyPress;
+        if (_frame.AnyPress) GamepadInUse = _frame.GamepadPress;
         foreach (var name in _current.Keys)
         {
             _axes.TryAdd(name, 1f); // a held button reads as a full axis, as a key bound to an axis does

@@ -61,8 +61,12 @@ public sealed class CharactertData : Component
         prefs.Flush();
     }
 
+    /// <summary>Shown on the padlock; the price is read when the button refreshes, so a new tuning reprices it.</summary>
+    public UIText? priceText;
+
     public void RefreshButton()
     {
+        if (priceText is not null) priceText.Text = ((int)CharacterPrice).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var manager = GameManager.Instance.characterManager;
         ButtonMarks.Refresh(_outline, _activeBlock, _lockBlock, ownThis, isActive, isSelected,
             manager?.normalButtonColor ?? Rgba.White, manager?.selectedButtonColor ?? Rgba.White);

@@ -64,8 +64,12 @@ public sealed class ColorData : Component
         isDefault = false;
     }
 
+    /// <summary>Shown on the padlock; the price is read when the button refreshes, so a new tuning reprices it.</summary>
+    public UIText? priceText;
+
     public void RefreshButton()
     {
+        if (priceText is not null) priceText.Text = ((int)ColorPrice).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var manager = GameManager.Instance.characterManager;
         ButtonMarks.Refresh(outline, activeBlock, lockIcon, ownThis, isActive, isSelected,
             manager?.normalButtonColor ?? Rgba.White, manager?.selectedButtonColor ?? Rgba.White);

@@ -5,7 +5,7 @@ using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
-/// <summary>A survivor's button in the roster: portrait, name, the active tick, and the padlock with its currency while not owned.</summary>
+/// <summary>A survivor's button in the roster: portrait, name, the active tick, and the padlock with its price while not owned.</summary>
 public static class RosterButtons
 {
     public const float Size = 128f;
@@ -25,6 +25,8 @@ public static class RosterButtons
         kit.Icon("Padlock", locked.Transform, "lock", new Vector2(1f, 0f), new Vector2(30), new Vector2(-6, 6), kit.Theme.ButtonAccent);
         string currency = PriceTiers.IsCoins((int)entry.Tier) ? "coin" : "cash";
         kit.Icon("Currency", locked.Transform, currency, new Vector2(0f, 0f), new Vector2(26), new Vector2(8, 8), new Rgba(255, 214, 102));
+        var price = kit.Text("Price", locked.Transform, "", kit.Theme.SmallSize, new Vector2(0f, 0f), new Vector2(70, 26), new Vector2(38, 8),
+                             TextAlign.Left, new Rgba(255, 214, 102), bold: true);
 
         var active = kit.Group("Active", t);
         var badge = kit.Panel("Badge", active.Transform, new Vector2(0f, 0f), new Vector2(30), new Vector2(6, 6), kit.Theme.Accent);
@@ -35,6 +37,7 @@ public static class RosterButtons
         var outline = Frame(kit, t, Size);
         var data = button.GameObject.AddComponent<CharactertData>();
         data.Configure(entry, template, portrait, outline, active, locked);
+        data.priceText = price;
         return data;
     }
 

@@ -5,7 +5,7 @@ using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
-/// <summary>A colour's swatch in the palettes: the colour itself, a tick while worn and a padlock while not owned.</summary>
+/// <summary>A colour's swatch in the palettes: the colour itself, a tick while worn and a padlock with the price while not owned.</summary>
 public static class SwatchButtons
 {
     public const float Size = 52f;
@@ -27,6 +27,10 @@ public static class SwatchButtons
         badge.CornerRadius = 12f;
         badge.RaycastTarget = false;
         kit.Icon("Padlock", badge.Transform, "lock", new Vector2(0.5f), new Vector2(18), color: kit.Theme.ButtonAccent);
+        var pill = kit.Panel("PricePill", locked.Transform, new Vector2(0.5f, 1f), new Vector2(48, 18), new Vector2(0, -2), new Rgba(10, 16, 24, 230));
+        pill.CornerRadius = 9f;
+        pill.RaycastTarget = false;
+        var price = kit.Text("Price", pill.Transform, "", 11f, new Vector2(0.5f), new Vector2(46, 16), color: new Rgba(255, 214, 102), bold: true);
 
         var active = kit.Group("Active", t);
         kit.Icon("Tick", active.Transform, "check", new Vector2(0.5f), new Vector2(28), color: Contrast(entry.Asset.color));
@@ -38,6 +42,7 @@ public static class SwatchButtons
         data.colorName = entry.Name;
         data.colorPriceTier = entry.Tier;
         data.lockIcon = locked;
+        data.priceText = price;
         data.activeBlock = active;
         data.outline = outline;
         return data;

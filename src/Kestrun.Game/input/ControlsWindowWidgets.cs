@@ -11,7 +11,9 @@ namespace Kestrun;
 /// </summary>
 public sealed class ControlsWindowWidgets
 {
-    private const float RowHeight = 42f;
+    private const float MaxRowHeight = 42f;
+    /// <summary>The height the rows share, between the headings and the status line.</summary>
+    private const float RowsHeight = 460f;
     private const float HalfWidth = 600f;
     private const float LabelWidth = 180f;
     private const float CellWidth = 130f;
@@ -42,12 +44,14 @@ public sealed class ControlsWindowWidgets
         kit.Text("Title", p, kit.Term("controls.title"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 40), new Vector2(0, 18), bold: true);
 
         int perHalf = (bindings.Slots.Count + 1) / 2;
+        // More actions make the rows thinner rather than run into the status line and the buttons.
+        float rowHeight = MathF.Min(MaxRowHeight, RowsHeight / perHalf);
         var cells = new List<BindingCell>();
         for (int half = 0; half < 2; half++) Headings(kit, p, new Vector2(20 + half * (HalfWidth + 20), 70));
         for (int i = 0; i < bindings.Slots.Count; i++)
         {
-            var origin = new Vector2(20 + i / perHalf * (HalfWidth + 20), 100 + i % perHalf * RowHeight);
-            cells.AddRange(Row(kit, p, bindings.Slots[i], origin));
+            var origin = new Vector2(20 + i / perHalf * (HalfWidth + 20), 100 + i % perHalf * rowHeight);
+            cells.AddRange(Row(kit, p, bindings.Slots[i], origin, rowHeight - 6f));
         }
 
         var status = kit.Text("Status", p, "", kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24), new Vector2(0, -80),
@@ -77,15 +81,16 @@ public sealed class ControlsWindowWidgets
                      origin + CellOffset(i), color: muted);
     }
 
-    private static IEnumerable<BindingCell> Row(UiKit kit, Transform parent, InputSlot slot, Vector2 origin)
+    private static IEnumerable<BindingCell> Row(UiKit kit, Transform parent, InputSlot slot, Vector2 origin, float height)
     {
-        kit.Text(slot.Id + "Label", parent, kit.Term(slot.Label), kit.Theme.SmallSize, Vector2.Zero, new Vector2(LabelWidth, 36), origin, TextAlign.Left);
-        for (int i = 0; i < Columns.Length; i++) yield return Cell(kit, parent, slot, Columns[i], origin + CellOffset(i));
+        kit.Text(slot.Id + "Label", parent, kit.Term(slot.Label), kit.Theme.SmallSize, Vector2.Zero, new Vector2(LabelWidth, height), origin, TextAlign.Left);
+        for (int i = 0; i < Columns.Length; i++) yield return Cell(kit, parent, slot, Columns[i], origin + CellOffset(i), height);
     }
 
-    private static BindingCell Cell(UiKit kit, Transform parent, InputSlot slot, (BindingColumn Column, string Heading, string Suffix) column, Vector2 offset)
+    private static BindingCell Cell(UiKit kit, Transform parent, InputSlot slot, (BindingColumn Column, string Heading, string Suffix) column,
+                                    Vector2 offset, float height)
     {
-        var button = kit.Button(slot.Id + column.Suffix + "Binding", parent, "", Vector2.Zero, new Vector2(CellWidth, 36), offset);
+        var button = kit.Button(slot.Id + column.Suffix + "Binding", parent, "", Vector2.Zero, new Vector2(CellWidth, height), offset);
         var caption = button.Transform.Find("Label")!.GameObject.GetComponent<UIText>()!;
         caption.FontSize = kit.Theme.SmallSize;
         return new BindingCell(slot, column.Column, button, button.GetComponent<UIImage>()!, caption);

@@ -52,9 +52,9 @@ public sealed class TouchLayoutEditorWidgets
         manager.scaleSlider = scale;
         manager.alphaSlider = alpha;
         // Each button says what it did, so a save is seen to be kept.
-        save.Clicked += () => { manager.SaveConfig(); status.Text = "Layout saved."; };
-        reload.Clicked += () => { manager.LoadConfig(); status.Text = "The saved layout is back."; };
-        reset.Clicked += () => { manager.ResetConfig(); status.Text = "Default places restored. Save to keep them."; };
+        save.Clicked += () => { manager.SaveConfig(); status.Text = kit.Term("touchEditor.saved"); };
+        reload.Clicked += () => { manager.LoadConfig(); status.Text = kit.Term("touchEditor.reloaded"); };
+        reset.Clicked += () => { manager.ResetConfig(); status.Text = kit.Term("touchEditor.resetDone"); };
         close.Clicked += () => { root.SetActive(false); status.Text = ""; };
         return new TouchLayoutEditorWidgets
         {

@@ -21,7 +21,7 @@ public sealed partial class StatsManager
 
     public bool AddOrRemoveCash(int delta, bool playEffect, bool showNotification)
     {
-        if (!TryChange(playerCash, delta, out int cash)) return false;
+        if (!TryChange(playerCash, delta, coins: false, out int cash)) return false;
         SetCash(cash, playEffect);
         Hub.saveLoadManager?.SaveMoney();
         return true;
@@ -29,7 +29,7 @@ public sealed partial class StatsManager
 
     public bool AddOrRemoveCoins(int delta, bool playEffect, bool showNotification)
     {
-        if (!TryChange(playerCoins, delta, out int coins)) return false;
+        if (!TryChange(playerCoins, delta, coins: true, out int coins)) return false;
         SetCoins(coins, playEffect);
         Hub.saveLoadManager?.SaveMoney();
         return true;
@@ -57,13 +57,13 @@ public sealed partial class StatsManager
         SetCoins(playerCoins, playEffects);
     }
 
-    /// <summary>The new amount, or false (with the not-enough-currency window) when it would go below zero.</summary>
-    private static bool TryChange(int current, int delta, out int result)
+    /// <summary>The new amount, or false (with the not-enough-currency window saying what is missing) when it would go below zero.</summary>
+    private static bool TryChange(int current, int delta, bool coins, out int result)
     {
         long total = (long)current + delta;
         result = (int)Math.Min(total, int.MaxValue);
         if (total >= 0) return true;
-        Hub.menuManager?.ShowNotEnoughCurrency();
+        Hub.menuManager?.ShowNotEnoughCurrency((int)Math.Min(-total, int.MaxValue), coins);
         return false;
     }
 

@@ -68,6 +68,8 @@ public sealed class HudLayoutWidgets
                                t => kit.IconButton("BuildButton", t, "hammer", new Vector2(1f, 0f), 56, new Vector2(-16, 144)), kLeftSecondButton);
         var buildClose = sides.Both(craftAndBuild.Transform, HudSideSet.CraftingAndBuilding, designedLeft: false,
                                     t => kit.IconButton("BuildCloseButton", t, "close", new Vector2(1f, 0f), 56, new Vector2(-16, 144)), kLeftSecondButton);
+        foreach (var button in new[] { pause.Left, pause.Right }) KeyHint.Under(kit, button, MenuManager.kPauseButton);
+        foreach (var button in new[] { build.Left, build.Right, buildClose.Left, buildClose.Right }) KeyHint.Under(kit, button, MenuManager.kBuildModeButton);
         buildClose.Left.GameObject.SetActive(false);
         buildClose.Right.GameObject.SetActive(false);
         var destruction = kit.Panel("DestructionOn", groups["buildModeGroupR"].Transform, new Vector2(1f, 0.5f), new Vector2(180, 34),

@@ -18,6 +18,7 @@ public sealed class MenuManager : Component
     public const string kTeachFreezerKey = "teachUseFreezerOnce";
     public const string kLevelKeySuffix = "_level";
     public const string kPauseButton = "Pause";
+    public const string kBuildModeButton = "BuildMode";
     public const string kResetVehiclesEvent = "ResetVehicles";
     public const string kBuildModeOffEvent = "OnBuildModeOff";
     public const string kDestructionModeEvent = "OnDestructionModeOn";
@@ -55,6 +56,7 @@ public sealed class MenuManager : Component
     // Windows
     public UIWindow? storageBuildingParts, teachTerraformer, teachStonebreaker, teachFreezer, teachBuilding;
     public UIWindow? notEnoughCurrency;
+    public UIText? notEnoughCurrencyText;
     public UIWindow? quitQuestion;
     /// <summary>The close buttons of screens opened over the menus that are not windows (the key bindings, the touch layout editor): Esc presses the one shown.</summary>
     public readonly List<UIButton> overlayCloseButtons = new();
@@ -134,6 +136,7 @@ public sealed class MenuManager : Component
     {
         if (Runtime.Input.AnyKeyDown && mainMenuLayout is { ActiveInHierarchy: true }) _revealSkipped = true;
         if (Runtime.Input.GetButtonDown(kPauseButton)) OnPausePressed();
+        if (Runtime.Input.GetButtonDown(kBuildModeButton)) ToggleBuildMode();
         var hub = GameManager.Instance;
         hub.currentGameState = _stateTracker.Derive(hub);
         SetInterfaceState(hub);
@@ -329,6 +332,15 @@ public sealed class MenuManager : Component
 
     public void CloseBuildingStorage() => storageBuildingParts?.Hide();
 
+    /// <summary>The build-mode key: the same as the build button, and the close button while building.</summary>
+    private void ToggleBuildMode()
+    {
+        var hub = GameManager.Instance;
+        if (!hub.gameStarted || hub.gamePaused) return;
+        if (hub.currentGameState == GameState.BuildMode) DisableBuildMode();
+        else if (hub.currentGameState == GameState.WalkMode) EnableBuildMode();
+    }
+
     /// <summary>The build mode ends for good: its close button goes with it, so the build button under it takes the next click.</summary>
     public void DisableBuildMode()
     {
@@ -346,7 +358,19 @@ public sealed class MenuManager : Component
     public void TeachPlasmaTool() => TeachOnce(teachFreezer, ref _teachUseFreezerOnce, kTeachFreezerKey);
 
     /// <summary>A spend was refused: tells the player why nothing happened.</summary>
-    public void ShowNotEnoughCurrency() => notEnoughCurrency?.Show();
+    public void ShowNotEnoughCurrency()
+    {
+        if (notEnoughCurrencyText is not null) notEnoughCurrencyText.Text = Runtime.Terms.Text(NotEnoughCurrencyWidgets.kBodyTerm);
+        notEnoughCurrency?.Show();
+    }
+
+    /// <summary>A spend was refused for want of <paramref name="missing"/> cash or coins: the window says how much more is needed.</summary>
+    public void ShowNotEnoughCurrency(int missing, bool coins)
+    {
+        notEnoughCurrency?.Show();
+        if (notEnoughCurrencyText is not null)
+            notEnoughCurrencyText.Text = Runtime.Terms.Format(coins ? NotEnoughCurrencyWidgets.kMissingCoinsTerm : NotEnoughCurrencyWidgets.kMissingCashTerm, missing);
+    }
 
     public void ActivateInterface(GameObject character) => GameManager.Instance.SetCameraCharacter(character);
 

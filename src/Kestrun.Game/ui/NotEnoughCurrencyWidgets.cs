@@ -5,7 +5,11 @@ public static class NotEnoughCurrencyWidgets
 {
     public const int kCanvasOrder = 60;
 
-    public static Kestrun.Engine.UI.UIWindow Build(UiKit kit) =>
+    public const string kBodyTerm = "notEnoughCurrency.body";
+    public const string kMissingCashTerm = "notEnoughCurrency.missingCash";
+    public const string kMissingCoinsTerm = "notEnoughCurrency.missingCoins";
+
+    public static MessageWindowWidgets Build(UiKit kit) =>
         MessageWindowWidgets.Notice(kit, "NotEnoughCurrency",
-            new WindowText(kit.Term("notEnoughCurrency.title"), "coin", kit.Term("notEnoughCurrency.body")), kit.Term("common.ok"), kCanvasOrder).Window.Window;
+            new WindowText(kit.Term("notEnoughCurrency.title"), "coin", kit.Term(kBodyTerm)), kit.Term("common.ok"), kCanvasOrder);
 }

@@ -44,8 +44,9 @@ public sealed class PauseMenuWidgets
         var photo = kit.Button("PhotoModeButton", p, kit.Term("pause.photoMode"), new Vector2(0.5f, 0f), size, new Vector2(0, 356), "star");
         var mainMenu = kit.Button("MainMenuButton", p, kit.Term("pause.mainMenu"), new Vector2(0.5f, 0f), size, new Vector2(0, 426), "person");
         var delete = kit.Button("DeleteGameButton", p, kit.Term("pause.delete"), new Vector2(0.5f, 0f), size, new Vector2(0, 518), "close", danger: true);
-        kit.Text("EscHint", p, kit.Term("pause.escHint"), kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(380, 20), new Vector2(0, -12),
-                 color: kit.Theme.MutedText);
+        var escHint = kit.Text("EscHint", p, "", kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(380, 20), new Vector2(0, -12),
+                               color: kit.Theme.MutedText);
+        root.AddComponent(new KeyHint { action = MenuManager.kPauseButton, format = kit.Term("pause.escHint"), text = escHint });
 
         var question = MessageWindowWidgets.Question(kit, "DeleteGameWindow", texts["deleteGame"], kit.Term("pause.deleteConfirm"), kit.Term("pause.deleteCancel"));
         delete.Clicked += question.Window.Window.Show;

@@ -12,7 +12,7 @@ namespace Kestrun;
 public sealed class UiInstaller : ISubsystemInstaller
 {
     private MainMenuWidgets? _menu;
-    private UIWindow? _notEnoughCurrency;
+    private MessageWindowWidgets? _notEnoughCurrency;
     private MessageWindowWidgets? _linkNotOpened;
     private MessageWindowWidgets? _quitQuestion;
     private SettingsWindowWidgets? _settings;
@@ -65,7 +65,8 @@ public sealed class UiInstaller : ISubsystemInstaller
     {
         var menus = hub.menuManager!;
         var assets = parts.Assets;
-        menus.notEnoughCurrency = _notEnoughCurrency;
+        menus.notEnoughCurrency = _notEnoughCurrency?.Window.Window;
+        menus.notEnoughCurrencyText = _notEnoughCurrency?.Body;
         menus.linkNotOpened = _linkNotOpened;
         if (_quitQuestion is not null)
         {

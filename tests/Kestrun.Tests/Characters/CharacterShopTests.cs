@@ -26,6 +26,22 @@ public class CharacterShopTests
         Assert.False(game.Prefs.HasKey(CashSurvivor + "_ownCharacter"));
         Assert.True(game.Characters.lockColors!.ActiveSelf);
         Assert.False(game.Characters.successWindow!.IsVisible);
+        Assert.True(game.Hub.menuManager!.notEnoughCurrency!.IsVisible);
+        Assert.Equal("You need " + (survivor.CharacterPrice - 100) + " more cash.", game.Hub.menuManager.notEnoughCurrencyText!.Text);
+    }
+
+    [Fact]
+    public void Every_locked_survivor_and_colour_shows_its_price_on_its_padlock()
+    {
+        using var game = new CharacterMenuHost();
+        game.OpenMenu();
+        var locked = game.Characters.charactersDatabase.Where(c => !c.ownThis).ToList();
+        Assert.NotEmpty(locked);
+        Assert.All(locked, c => Assert.Equal(((int)c.CharacterPrice).ToString(), c.priceText!.Text));
+        Assert.All(locked, c => Assert.True(c.priceText!.IsActiveAndEnabled, $"{c.CharacterName} hides its price"));
+        var colours = game.Characters.colorsDatabase.Where(c => !c.ownThis).ToList();
+        Assert.NotEmpty(colours);
+        Assert.All(colours, c => Assert.Equal(((int)c.ColorPrice).ToString(), c.priceText!.Text));
     }
 
     [Theory]

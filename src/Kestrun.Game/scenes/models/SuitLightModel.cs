@@ -32,7 +32,7 @@ public static class SuitLightModel
         beam.AddComponent(new MeshRenderer
         {
             Mesh = Beam,
-            Material = new Material { Tint = new Rgba(255, 240, 200, 40), Emission = 1f, Transparent = true },
+            Material = new Material { Tint = new Rgba(255, 240, 200, 26), Emission = 1f, Transparent = true },
             CastsShadow = false,
         });
         glow.SetActive(false);
@@ -49,7 +49,7 @@ public static class SuitLightModel
         {
             float length = kBeamLength / kRings;
             float z = 0.06f + length * (i + 0.5f);
-            b.Cylinder(new Vector3(0f, 0f, z), 0.05f + z * 0.22f, length, Rgba.White, sides: 8, rotation: along);
+            b.Cylinder(new Vector3(0f, 0f, z), 0.04f + z * 0.12f, length, Rgba.White, sides: 8, rotation: along);
         }
         return b.ToMesh();
     }

@@ -1,0 +1,37 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>
+/// A text that names the key of an action ("Esc", "G"), or its gamepad button while the player
+/// plays with a gamepad, and follows the player's own bindings; <see cref="format"/> places the
+/// name in a sentence ("{0} resumes").
+/// </summary>
+public sealed class KeyHint : Component
+{
+    public string action = "";
+    public string format = "{0}";
+    public UIText? text;
+
+    private string _shown = "";
+
+    public override void Update()
+    {
+        if (text is null || Runtime.Input.Bindings is not { } bindings) return;
+        string key = bindings.HintFor(action, Runtime.Input.GamepadInUse);
+        string hint = key.Length == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, key);
+        if (hint == _shown) return;
+        _shown = hint;
+        text.Text = hint;
+    }
+
+    /// <summary>A small hint under a HUD button.</summary>
+    public static KeyHint Under(UiKit kit, UIButton button, string action)
+    {
+        var label = kit.Text("KeyHint", button.Transform, "", 11f, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(70, 14),
+                             new System.Numerics.Vector2(0, 13), color: kit.Theme.MutedText, bold: true);
+        var hint = button.GameObject.AddComponent(new KeyHint { action = action, text = label });
+        return hint;
+    }
+}
