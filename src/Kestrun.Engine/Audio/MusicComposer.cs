@@ -1,7 +1,7 @@
 namespace Kestrun.Engine.Audio;
 
 /// <summary>
-/// Writes and plays a piece from a <see cref="MusicSpec"/>: a soft pad on each bar's chord, a bass on
+/// Writes and plays a piece from a <see cref="MusicRecipe"/>: a soft pad on each bar's chord, a bass on
 /// the strong beats, a plucked arpeggio, a bell-like melody with an echo, and light drums. Every note
 /// is written around the end of the buffer back to its start, so the ringing of the last bar sounds
 /// under the first and the piece loops without a seam.
@@ -18,41 +18,41 @@ public sealed class MusicComposer
         [0, 2, 4, 5, 7, 9, 10], // mixolydian
     ];
 
-    private readonly MusicSpec _spec;
+    private readonly MusicRecipe _recipe;
     private readonly float[] _buffer;
     private readonly int _frames;
     private readonly float _beat;
     private NoiseSource _random;
     private readonly Dictionary<float, Wavetable> _shapes = new();
 
-    private MusicComposer(MusicSpec spec)
+    private MusicComposer(MusicRecipe recipe)
     {
-        _spec = spec;
-        _beat = 60f / spec.Tempo;
-        _frames = (int)(spec.Bars * 4 * _beat * kSampleRate);
+        _recipe = recipe;
+        _beat = 60f / recipe.Tempo;
+        _frames = (int)(recipe.Bars * 4 * _beat * kSampleRate);
         _buffer = new float[_frames * 2];
-        _random = new NoiseSource(spec.Seed * 747796405u + 1);
+        _random = new NoiseSource(recipe.Seed * 747796405u + 1);
     }
 
-    public static AudioClip Compose(MusicSpec spec)
+    public static AudioClip Compose(MusicRecipe recipe)
     {
-        var composer = new MusicComposer(spec);
+        var composer = new MusicComposer(recipe);
         composer.Write();
         PatchRenderer.Normalise(composer._buffer, 0.7f);
-        return new AudioClip(spec.Name, composer._buffer, kSampleRate, channels: 2);
+        return new AudioClip(recipe.Name, composer._buffer, kSampleRate, channels: 2);
     }
 
     private void Write()
     {
         var melody = MelodyLine();
-        for (int bar = 0; bar < _spec.Bars; bar++)
+        for (int bar = 0; bar < _recipe.Bars; bar++)
         {
-            int degree = _spec.Progression[bar % _spec.Progression.Length] - 1;
+            int degree = _recipe.Progression[bar % _recipe.Progression.Length] - 1;
             float barStart = bar * 4 * _beat;
-            if (_spec.Pad > 0f) WritePad(degree, barStart);
-            if (_spec.Bass > 0f) WriteBass(degree, barStart, bar);
-            if (_spec.Arp > 0f) WriteArp(degree, barStart, bar);
-            if (_spec.Drums > 0f) WriteDrums(barStart, bar);
+            if (_recipe.Pad > 0f) WritePad(degree, barStart);
+            if (_recipe.Bass > 0f) WriteBass(degree, barStart, bar);
+            if (_recipe.Arp > 0f) WriteArp(degree, barStart, bar);
+            if (_recipe.Drums > 0f) WriteDrums(barStart, bar);
         }
         foreach (var (time, note) in melody) WriteBell(time, note);
     }
@@ -60,9 +60,9 @@ public sealed class MusicComposer
     /// <summary>The MIDI note of a scale degree (from 0, any octave) above the key note.</summary>
     private int NoteOf(int degree)
     {
-        var steps = ScaleSteps[(int)_spec.Scale];
+        var steps = ScaleSteps[(int)_recipe.Scale];
         int octave = (int)Math.Floor(degree / 7.0);
-        return _spec.Root + octave * 12 + steps[degree - octave * 7];
+        return _recipe.Root + octave * 12 + steps[degree - octave * 7];
     }
 
     private static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
@@ -72,17 +72,17 @@ public sealed class MusicComposer
         float length = 4 * _beat;
         float[] pans = [-0.5f, 0.1f, 0.5f];
         for (int i = 0; i < 3; i++)
-            Tone(start, length + 0.6f, Hz(NoteOf(degree + 2 * i)), _spec.Pad * 0.16f, pans[i],
+            Tone(start, length + 0.6f, Hz(NoteOf(degree + 2 * i)), _recipe.Pad * 0.16f, pans[i],
                 attack: 0.5f, release: 0.9f, decay: 0f, harmonic: 0.2f, vibrato: 0.12f);
     }
 
     private void WriteBass(int degree, float start, int bar)
     {
         float freq = Hz(NoteOf(degree) - 12);
-        Tone(start, 1.8f * _beat, freq, _spec.Bass * 0.4f, 0f, attack: 0.01f, release: 0.15f, decay: 0.9f, harmonic: 0.35f);
+        Tone(start, 1.8f * _beat, freq, _recipe.Bass * 0.4f, 0f, attack: 0.01f, release: 0.15f, decay: 0.9f, harmonic: 0.35f);
         // Every other bar walks up to the fifth on the third beat.
         float second = bar % 2 == 1 ? Hz(NoteOf(degree + 4) - 12) : freq;
-        Tone(start + 2 * _beat, 1.8f * _beat, second, _spec.Bass * 0.32f, 0f, attack: 0.01f, release: 0.15f, decay: 0.9f, harmonic: 0.35f);
+        Tone(start + 2 * _beat, 1.8f * _beat, second, _recipe.Bass * 0.32f, 0f, attack: 0.01f, release: 0.15f, decay: 0.9f, harmonic: 0.35f);
     }
 
     private void WriteArp(int degree, float start, int bar)
@@ -91,7 +91,7 @@ public sealed class MusicComposer
         for (int i = 0; i < 8; i++)
         {
             float pan = i % 2 == 0 ? -0.35f : 0.35f;
-            Pluck(start + i * _beat / 2, 1.2f, Hz(NoteOf(degree + pattern[i]) + 12), _spec.Arp * 0.22f, pan, (uint)(bar * 8 + i + 1));
+            Pluck(start + i * _beat / 2, 1.2f, Hz(NoteOf(degree + pattern[i]) + 12), _recipe.Arp * 0.22f, pan, (uint)(bar * 8 + i + 1));
         }
     }
 
@@ -100,9 +100,9 @@ public sealed class MusicComposer
         for (int beat = 0; beat < 4; beat++)
         {
             float t = start + beat * _beat;
-            if (beat % 2 == 0) Kick(t, _spec.Drums * 0.55f);
-            else Brush(t, _spec.Drums * 0.18f, (uint)(bar * 4 + beat));
-            Hat(t + _beat / 2, _spec.Drums * 0.07f, (uint)(bar * 16 + beat + 3));
+            if (beat % 2 == 0) Kick(t, _recipe.Drums * 0.55f);
+            else Brush(t, _recipe.Drums * 0.18f, (uint)(bar * 4 + beat));
+            Hat(t + _beat / 2, _recipe.Drums * 0.07f, (uint)(bar * 16 + beat + 3));
         }
     }
 
@@ -113,25 +113,25 @@ public sealed class MusicComposer
     private List<(float Time, int Note)> MelodyLine()
     {
         var line = new List<(float, int)>();
-        if (_spec.Melody <= 0f) return line;
-        int phraseBars = Math.Min(4, _spec.Bars);
+        if (_recipe.Melody <= 0f) return line;
+        int phraseBars = Math.Min(4, _recipe.Bars);
         var phrase = new List<(int Eighth, int Degree)>();
         int degree = 7;
         for (int eighth = 0; eighth < phraseBars * 8; eighth++)
         {
             bool strong = eighth % 4 == 0;
-            if (_random.NextUnit() > (strong ? 0.85f : _spec.MelodyDensity)) continue;
-            int chord = _spec.Progression[(eighth / 8) % _spec.Progression.Length] - 1;
+            if (_random.NextUnit() > (strong ? 0.85f : _recipe.MelodyDensity)) continue;
+            int chord = _recipe.Progression[(eighth / 8) % _recipe.Progression.Length] - 1;
             int step = (int)(_random.NextUnit() * 5f) - 2;
             degree = Math.Clamp(degree + step, 4, 12);
             if (strong) degree = NearestChordTone(degree, chord);
             phrase.Add((eighth, degree));
         }
-        for (int repeat = 0; repeat * phraseBars < _spec.Bars; repeat++)
+        for (int repeat = 0; repeat * phraseBars < _recipe.Bars; repeat++)
             foreach (var (eighth, d) in phrase)
             {
                 int bar = repeat * phraseBars + eighth / 8;
-                if (bar >= _spec.Bars) break;
+                if (bar >= _recipe.Bars) break;
                 // Every second pass answers the phrase a step higher in its second half.
                 int shift = repeat % 2 == 1 && eighth >= phraseBars * 4 ? 1 : 0;
                 line.Add(((repeat * phraseBars * 8 + eighth) * _beat / 2, NoteOf(d + shift) + 12));
@@ -150,9 +150,9 @@ public sealed class MusicComposer
     private void WriteBell(float time, int note)
     {
         float freq = Hz(note);
-        Tone(time, 1.4f, freq, _spec.Melody * 0.2f, 0.15f, attack: 0.006f, release: 0.3f, decay: 0.45f, harmonic: 0.3f, vibrato: 0.08f);
+        Tone(time, 1.4f, freq, _recipe.Melody * 0.2f, 0.15f, attack: 0.006f, release: 0.3f, decay: 0.45f, harmonic: 0.3f, vibrato: 0.08f);
         // The echo three eighths later on the other side.
-        Tone(time + 1.5f * _beat, 1.2f, freq, _spec.Melody * 0.07f, -0.45f, attack: 0.006f, release: 0.3f, decay: 0.4f, harmonic: 0.15f);
+        Tone(time + 1.5f * _beat, 1.2f, freq, _recipe.Melody * 0.07f, -0.45f, attack: 0.006f, release: 0.3f, decay: 0.4f, harmonic: 0.15f);
     }
 
     private void Tone(float start, float length, float freq, float volume, float pan, float attack, float release, float decay,

@@ -22,7 +22,7 @@ public sealed class SoundLibrary
 
     private readonly Task<Dictionary<string, AudioClip>> _synthesis;
 
-    private SoundLibrary(IReadOnlyList<SoundPatch> effects, IReadOnlyList<MusicSpec> music)
+    private SoundLibrary(IReadOnlyList<SoundPatch> effects, IReadOnlyList<MusicRecipe> music)
     {
         Effects = effects;
         Music = music;
@@ -32,7 +32,7 @@ public sealed class SoundLibrary
     private TimeSpan _elapsed;
 
     public IReadOnlyList<SoundPatch> Effects { get; }
-    public IReadOnlyList<MusicSpec> Music { get; }
+    public IReadOnlyList<MusicRecipe> Music { get; }
 
     public bool IsReady => _synthesis.IsCompletedSuccessfully;
 
@@ -46,12 +46,12 @@ public sealed class SoundLibrary
     public static SoundLibrary Load(AssetReader assets)
     {
         string effects = assets.ReadText(EffectsAsset), music = assets.ReadText(MusicAsset);
-        return Shared.GetOrAdd(effects + "\n" + music, _ => new SoundLibrary(SoundPatch.ListFromJson(effects), MusicSpec.ListFromJson(music)));
+        return Shared.GetOrAdd(effects + "\n" + music, _ => new SoundLibrary(SoundPatch.ListFromJson(effects), MusicRecipe.ListFromJson(music)));
     }
 
     /// <summary>A fresh library, synthesised anew (for measuring the synthesis).</summary>
     public static SoundLibrary LoadUncached(AssetReader assets) =>
-        new(SoundPatch.ListFromJson(assets.ReadText(EffectsAsset)), MusicSpec.ListFromJson(assets.ReadText(MusicAsset)));
+        new(SoundPatch.ListFromJson(assets.ReadText(EffectsAsset)), MusicRecipe.ListFromJson(assets.ReadText(MusicAsset)));
 
     /// <summary>The clip of that name; null while the synthesis runs or when no recipe has the name.</summary>
     public AudioClip? Get(string name) => IsReady && FinishedTask.Result(_synthesis).TryGetValue(name, out var clip) ? clip : null;
@@ -66,12 +66,12 @@ public sealed class SoundLibrary
 
     public IReadOnlyCollection<AudioClip> All => IsReady ? FinishedTask.Result(_synthesis).Values : [];
 
-    private static Dictionary<string, AudioClip> Synthesise(IReadOnlyList<SoundPatch> effects, IReadOnlyList<MusicSpec> music, out TimeSpan elapsed)
+    private static Dictionary<string, AudioClip> Synthesise(IReadOnlyList<SoundPatch> effects, IReadOnlyList<MusicRecipe> music, out TimeSpan elapsed)
     {
         var clock = Stopwatch.StartNew();
         var clips = new ConcurrentDictionary<string, AudioClip>();
         // The music takes most of the time: each piece is one work item, the effects share the rest.
-        var jobs = music.Select(spec => (Action)(() => clips[spec.Name] = MusicComposer.Compose(spec)))
+        var jobs = music.Select(recipe => (Action)(() => clips[recipe.Name] = MusicComposer.Compose(recipe)))
             .Concat(effects.Select(patch => (Action)(() => clips[patch.Name] = PatchRenderer.Render(patch, kEffectSampleRate))));
         Parallel.ForEach(jobs, job => job());
         elapsed = clock.Elapsed;

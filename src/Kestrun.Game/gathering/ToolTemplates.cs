@@ -31,29 +31,29 @@ public static class ToolTemplates
         _ => ToolClass.None,
     };
 
-    public static IEnumerable<Template> Create(ToolSpecs specs)
+    public static IEnumerable<Template> Create(ToolProfiles profiles)
     {
-        foreach (var spec in specs.ByTool.Values)
+        foreach (var profile in profiles.ByTool.Values)
         {
-            var family = FamilyOf(spec.Tool);
+            var family = FamilyOf(profile.Tool);
             var accent = Accents[family];
-            var (body, glow) = ToolModels.Build(spec.Tool, family, accent);
-            yield return new Template(NameFor(spec.Tool), scene =>
+            var (body, glow) = ToolModels.Build(profile.Tool, family, accent);
+            yield return new Template(NameFor(profile.Tool), scene =>
             {
-                var root = scene.CreateObject(NameFor(spec.Tool), layer: Layers.Player);
+                var root = scene.CreateObject(NameFor(profile.Tool), layer: Layers.Player);
                 root.AddComponent(new MeshRenderer { Mesh = body });
                 var shine = scene.CreateObject("Glow", root.Transform, Layers.Player);
                 shine.AddComponent(new MeshRenderer { Mesh = glow, Material = new Material { Unlit = true, Emission = 1f } });
                 var muzzle = scene.CreateObject("Beam", root.Transform, Layers.VisualEffect);
-                muzzle.Transform.LocalPosition = new Vector3(0f, 0.02f, ToolModels.MuzzleDistance(spec.Tool));
+                muzzle.Transform.LocalPosition = new Vector3(0f, 0.02f, ToolModels.MuzzleDistance(profile.Tool));
                 var beam = muzzle.AddComponent(new BeamLine { Color = accent, WidthScale = kBeamWidthScale });
                 muzzle.SetActive(false);
-                root.AddComponent(new ToolItem { itemId = ToolItemId(spec.Tool), toolType = spec.Tool, toolClass = family });
+                root.AddComponent(new ToolItem { itemId = ToolItemId(profile.Tool), toolType = profile.Tool, toolClass = family });
                 root.AddComponent(new ShootableWeapon
                 {
-                    FireRate = spec.FireRate, ClipSize = spec.ClipSize, AmmoPerShot = spec.AmmoPerShot, ReloadSeconds = spec.ReloadSeconds,
+                    FireRate = profile.FireRate, ClipSize = profile.ClipSize, AmmoPerShot = profile.AmmoPerShot, ReloadSeconds = profile.ReloadSeconds,
                 });
-                root.AddComponent(new ToolsWeaponExtension { beamRenderer = beam, spec = spec });
+                root.AddComponent(new ToolsWeaponExtension { beamRenderer = beam, profile = profile });
                 // A tool comes on only in a hand, so it listens to the character that holds it.
                 root.SetActive(false);
                 return root;

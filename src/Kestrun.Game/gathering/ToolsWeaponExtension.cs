@@ -26,7 +26,7 @@ public sealed class ToolsWeaponExtension : Component
     public float delayAfterFire = 0.1f;
     public BeamLine? beamRenderer;
     /// <summary>The tool's beam width, blast size and shake (scene data from the tools table).</summary>
-    public ToolSpec? spec;
+    public ToolProfile? profile;
 
     private GuardedFloat _hitDistance;
     private GuardedInt _damage;
@@ -90,10 +90,10 @@ public sealed class ToolsWeaponExtension : Component
             _mineItems = tuning.GetMiningItems(tool);
         }
         // A tool outside the table keeps the visuals it had.
-        if (spec is null || (int)tool is < 1 or > 16) return;
-        beamRenderer?.SetWidth(spec.BeamWidth);
-        _explosionEffectSize = spec.ExplosionSize;
-        _amplitude = _duration = spec.Shake;
+        if (profile is null || (int)tool is < 1 or > 16) return;
+        beamRenderer?.SetWidth(profile.BeamWidth);
+        _explosionEffectSize = profile.ExplosionSize;
+        _amplitude = _duration = profile.Shake;
     }
 
     public void DoFire()

@@ -24,7 +24,7 @@ public sealed class WorldContent
         _templates.AddRange(StoneTemplates.Create(Stones));
         _templates.AddRange(WorldItemTemplates.Create(Items, Plants));
         _templates.AddRange(EffectTemplates.Create(assets));
-        _templates.AddRange(ToolTemplates.Create(ToolSpecs.Load(assets)));
+        _templates.AddRange(ToolTemplates.Create(ToolProfiles.Load(assets)));
         _templates.AddRange(PlantBedTemplates.Create(Plants));
     }
 

@@ -12,7 +12,7 @@ public sealed class SynthesisedClipTests
     {
         var data = new TheoryData<string>();
         foreach (var patch in Library.Effects) data.Add(patch.Name);
-        foreach (var spec in Library.Music) data.Add(spec.Name);
+        foreach (var recipe in Library.Music) data.Add(recipe.Name);
         return data;
     }
 

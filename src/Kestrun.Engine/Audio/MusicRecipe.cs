@@ -6,10 +6,10 @@ namespace Kestrun.Engine.Audio;
 
 /// <summary>
 /// A recipe for a piece of generated music, read from data: key, tempo, the chord of each bar, and
-/// how loud each part plays (0 leaves a part out). The seed picks the melody, so a spec always makes
+/// how loud each part plays (0 leaves a part out). The seed picks the melody, so a recipe always makes
 /// the same piece.
 /// </summary>
-public sealed class MusicSpec
+public sealed class MusicRecipe
 {
     public string Name { get; init; } = "";
     public uint Seed { get; init; } = 1;
@@ -32,16 +32,16 @@ public sealed class MusicSpec
 
     private static readonly JsonSerializerOptions Json = AssetJson.Create(new JsonStringEnumConverter());
 
-    public static IReadOnlyList<MusicSpec> ListFromJson(string json, string path = AssetPath)
+    public static IReadOnlyList<MusicRecipe> ListFromJson(string json, string path = AssetPath)
     {
-        var specs = AssetJson.Parse<MusicSpec[]>(json, path, Json);
-        foreach (var spec in specs)
+        var recipes = AssetJson.Parse<MusicRecipe[]>(json, path, Json);
+        foreach (var recipe in recipes)
         {
-            if (string.IsNullOrWhiteSpace(spec.Name)) throw new FormatException("A piece of music has no name.");
-            if (spec.Tempo is < 30f or > 240f) throw new FormatException($"The tempo of {spec.Name} is outside 30 to 240.");
-            if (spec.Bars < 1 || spec.Progression.Length == 0 || spec.Progression.Any(d => d is < 1 or > 7))
-                throw new FormatException($"The chords of {spec.Name} need at least one bar and degrees from 1 to 7.");
+            if (string.IsNullOrWhiteSpace(recipe.Name)) throw new FormatException("A piece of music has no name.");
+            if (recipe.Tempo is < 30f or > 240f) throw new FormatException($"The tempo of {recipe.Name} is outside 30 to 240.");
+            if (recipe.Bars < 1 || recipe.Progression.Length == 0 || recipe.Progression.Any(d => d is < 1 or > 7))
+                throw new FormatException($"The chords of {recipe.Name} need at least one bar and degrees from 1 to 7.");
         }
-        return specs;
+        return recipes;
     }
 }

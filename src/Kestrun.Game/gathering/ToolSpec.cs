@@ -1,4 +1,0 @@
-namespace Kestrun;
-
-/// <summary>One tool's shot visuals and trigger: beam width, blast size, camera shake, fire rate and battery cell.</summary>
-public sealed record ToolSpec(ToolType Tool, float BeamWidth, float ExplosionSize, float Shake, float FireRate, int ClipSize, int AmmoPerShot, float ReloadSeconds);
