@@ -30,7 +30,9 @@ public sealed class SaveScenario : IBenchScenario
             if (!host.RunUntil(() => hub.gameStarted && !saves.saveLoadInProgress)) throw new InvalidOperationException("The game never loaded.");
             Dig(saves.terrain!);
             saves.terrain!.FinishLods(); // the digs' coarse levels are shown in the frames after them, not in the save's
-            host.Step();
+            // The island answers 400 digs over the next frames (plants re-settle, their batches are rebuilt):
+            // let it, so the figures time the save and not the digs' aftermath.
+            for (int settle = 0; settle < 120; settle++) host.Step();
 
             for (int i = 0; i < Saves; i++)
             {
