@@ -1,6 +1,4 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.IO.Hashing;
+using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Voxel;
 
 namespace Kestrun.Tools.IslandGen;
@@ -11,10 +9,9 @@ internal static class IslandPreview
     public static void Write(VoxelGrid grid, LandPalette palette, float seaLevel, string path)
     {
         int w = grid.SizeX, h = grid.SizeZ;
-        var raw = new byte[(w * 3 + 1) * h];
+        var rgba = new byte[w * h * 4];
         for (int z = 0; z < h; z++)
         {
-            int row = z * (w * 3 + 1);
             for (int x = 0; x < w; x++)
             {
                 int y = Top(grid, x, z);
@@ -23,25 +20,14 @@ internal static class IslandPreview
                 float shade = Math.Clamp(0.75f + 0.3f * Math.Clamp((y - 128) / 50f, 0, 1) + 0.12f * (y - west + y - north), 0.4f, 1.3f);
                 float r = c.R * shade, g = c.G * shade, b = c.B * shade;
                 if (y + 1 < seaLevel) (r, g, b) = (r * 0.35f + 20, g * 0.45f + 70, b * 0.5f + 120);
-                raw[row + 1 + x * 3] = (byte)Math.Min(255, r);
-                raw[row + 2 + x * 3] = (byte)Math.Min(255, g);
-                raw[row + 3 + x * 3] = (byte)Math.Min(255, b);
+                int at = (z * w + x) * 4;
+                rgba[at] = (byte)Math.Min(255, r);
+                rgba[at + 1] = (byte)Math.Min(255, g);
+                rgba[at + 2] = (byte)Math.Min(255, b);
+                rgba[at + 3] = 255;
             }
         }
-        using var file = File.Create(path);
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
-        var ihdr = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
-        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
-        ihdr[8] = 8; // bits per channel
-        ihdr[9] = 2; // RGB
-        WriteChunk(file, "IHDR", ihdr);
-        using (var packed = new MemoryStream())
-        {
-            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(raw);
-            WriteChunk(file, "IDAT", packed.ToArray());
-        }
-        WriteChunk(file, "IEND", []);
+        File.WriteAllBytes(path, PngEncoder.Encode(new CapturedImage(w, h, rgba)));
     }
 
     private static int Top(VoxelGrid grid, int x, int z)
@@ -49,20 +35,5 @@ internal static class IslandPreview
         int y = grid.SizeY - 1;
         while (y > 0 && !grid.IsSolid(x, y, z)) y--;
         return y;
-    }
-
-    private static void WriteChunk(Stream s, string type, byte[] data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        s.Write(word);
-        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
-        s.Write(typeBytes);
-        s.Write(data);
-        var crc = new Crc32();
-        crc.Append(typeBytes);
-        crc.Append(data);
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
-        s.Write(word);
     }
 }
