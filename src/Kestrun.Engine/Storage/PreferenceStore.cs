@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kestrun.Engine.Core;
 using Microsoft.Data.Sqlite;
 
@@ -11,7 +10,7 @@ namespace Kestrun.Engine.Storage;
 /// one whose signature fails, or that is read with a getter of another type, reads as absent and
 /// writes one line to the log. Disposing does not flush.
 /// </summary>
-public sealed class PreferenceStore : IPreferenceStore, IDisposable
+public sealed class PreferenceStore : TypedPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
 
@@ -64,27 +63,9 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     /// <summary>How the store began afresh at this opening, if it did.</summary>
     public StoreReset? Reset { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => TryGet(key, PreferenceType.Int, out var v) ? v.AsInt : defaultValue;
-    public uint GetUInt(string key, uint defaultValue = 0) => TryGet(key, PreferenceType.UInt, out var v) ? v.AsUInt : defaultValue;
-    public long GetLong(string key, long defaultValue = 0) => TryGet(key, PreferenceType.Long, out var v) ? v.AsLong : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, PreferenceType.Float, out var v) ? v.AsFloat : defaultValue;
-    public bool GetBool(string key, bool defaultValue = false) => TryGet(key, PreferenceType.Bool, out var v) ? v.AsBool : defaultValue;
-    public string GetString(string key, string defaultValue = "") => TryGet(key, PreferenceType.String, out var v) ? v.AsString : defaultValue;
-    public Vector3 GetVector3(string key, Vector3 defaultValue = default) => TryGet(key, PreferenceType.Vector3, out var v) ? v.AsVector3 : defaultValue;
-    public Quaternion GetQuaternion(string key, Quaternion defaultValue) => TryGet(key, PreferenceType.Quaternion, out var v) ? v.AsQuaternion : defaultValue;
+    public override bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
-    public void SetUInt(string key, uint value) => Set(key, PreferenceValue.Of(value));
-    public void SetLong(string key, long value) => Set(key, PreferenceValue.Of(value));
-    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
-    public void SetBool(string key, bool value) => Set(key, PreferenceValue.Of(value));
-    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? ""));
-    public void SetVector3(string key, Vector3 value) => Set(key, PreferenceValue.Of(value));
-    public void SetQuaternion(string key, Quaternion value) => Set(key, PreferenceValue.Of(value));
-
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
-    public void DeleteKey(string key)
+    public override void DeleteKey(string key)
     {
         _values.Remove(key);
         _written.Remove(key);
@@ -97,7 +78,7 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
     /// the changes stay pending for the next flush, one line is logged and the answer is false: the
     /// game goes on, and a save that ends in such a flush is told it did not happen.
     /// </summary>
-    public bool Flush()
+    public override bool Flush()
     {
         if (_written.Count == 0 && _deleted.Count == 0) return true;
         try
@@ -120,7 +101,7 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         _signer.Dispose();
     }
 
-    private void Set(string key, PreferenceValue value)
+    private protected override void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         _values[key] = value;
@@ -129,7 +110,7 @@ public sealed class PreferenceStore : IPreferenceStore, IDisposable
         _mismatchReported.Remove(key);
     }
 
-    private bool TryGet(string key, PreferenceType wanted, out PreferenceValue value)
+    private protected override bool TryGet(string key, PreferenceType wanted, out PreferenceValue value)
     {
         if (!_values.TryGetValue(key, out value)) return false;
         if (value.Type == wanted) return true;
