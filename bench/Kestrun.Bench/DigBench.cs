@@ -19,33 +19,26 @@ public sealed class DigBench : IBenchScenario
     {
         var assets = AssetReader.Default();
         var runtime = new Runtime();
-        var land = runtime.Scenes.CreateEmpty("dig").CreateObject("Land").AddComponent<VoxelLand>();
-        land.Palette = LandPalette.Load(assets);
-        land.Lods = LodTable.Load(assets);
-        land.LoadBytes(assets.ReadBytes("defaultisland.dat"));
+        var land = BenchIsland.Load(runtime, "dig", assets);
         land.BrushExtent = VoxelBrush.MaxExtent;
         int rebuilt = 0;
         foreach (var chunk in land.Chunks) runtime.Events.Subscribe(chunk.GameObject, VoxelLand.ChunkChangedEvent, () => rebuilt++);
 
         var times = new List<double>();
-        var corners = new List<(int X, int Z)>();
-        for (int cz = 4; cz <= 12; cz++)
-        for (int cx = 4; cx <= 12; cx++)
-            corners.Add((cx * ChunkCells.Size, cz * ChunkCells.Size));
+        int digs = 0;
+        // Each dig looks for the ground again: later rounds dig into the pits of the earlier ones.
         for (int round = 0; round < 3; round++)
-        foreach (var (x, z) in corners)
+        foreach (var at in BenchIsland.CornerSurfaces(land))
         {
-            int y = land.Grid.SizeY - 1;
-            while (y > 0 && !land.IsSolid(x, y, z)) y--;
-            var at = new VoxelCell(x, y, z, VoxelDirection.Up);
             long t0 = Stopwatch.GetTimestamp();
             land.Alter(at, VoxelEditMode.Dig);
+            digs++;
             if (round > 0) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             land.FinishLods(); // the frames between two digs, where the coarse levels catch up
         }
 
         yield return new BenchFigure("dig_main_loop_ms_median", Stats.Median(times), "ms");
         yield return new BenchFigure("dig_main_loop_ms_p99", Stats.Percentile(times, 99), "ms");
-        yield return new BenchFigure("dig_chunks_rebuilt_per_dig", rebuilt / (3.0 * corners.Count), "chunks");
+        yield return new BenchFigure("dig_chunks_rebuilt_per_dig", rebuilt / (double)digs, "chunks");
     }
 }

@@ -16,10 +16,7 @@ public sealed class IslandIoBench : IBenchScenario
     {
         var assets = AssetReader.Default();
         var bytes = assets.ReadBytes("defaultisland.dat");
-        var land = new Runtime().Scenes.CreateEmpty("io").CreateObject("Land").AddComponent<VoxelLand>();
-        land.Palette = LandPalette.Load(assets);
-        land.Lods = LodTable.Load(assets);
-        land.LoadBytes(bytes);
+        var land = BenchIsland.Load(new Runtime(), "io", assets);
 
         var saves = new List<double>();
         var loads = new List<double>();

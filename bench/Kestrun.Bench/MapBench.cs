@@ -18,11 +18,7 @@ public sealed class MapBench : IBenchScenario
     {
         var assets = AssetReader.Default();
         var runtime = new Runtime();
-        var scene = runtime.Scenes.CreateEmpty("map");
-        var land = scene.CreateObject("Land").AddComponent<VoxelLand>();
-        land.Palette = LandPalette.Load(assets);
-        land.Lods = LodTable.Load(assets);
-        land.LoadBytes(assets.ReadBytes("defaultisland.dat"));
+        var land = BenchIsland.Load(runtime, "map", assets);
         land.SeaLevel = IslandLandmarks.Load(assets).SeaLevel;
         var style = MapSettings.Load(assets).Picture;
 
@@ -34,21 +30,19 @@ public sealed class MapBench : IBenchScenario
             if (run >= 2) builds.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
 
-        var maps = scene.CreateObject("Maps").AddComponent(new MapManager { land = land, pictureStyle = style });
+        var maps = land.GameObject.Scene.CreateObject("Maps").AddComponent(new MapManager { land = land, pictureStyle = style });
         land.BrushExtent = 5;
         var refreshes = new List<double>();
+        // Each dig looks for the ground again: later rounds dig into the pits of the earlier ones.
         for (int round = 0; round < 3; round++)
-            for (int cz = 4; cz <= 12; cz++)
-                for (int cx = 4; cx <= 12; cx++)
-                {
-                    int x = cx * ChunkCells.Size, z = cz * ChunkCells.Size, y = land.Grid.SizeY - 1;
-                    while (y > 0 && !land.IsSolid(x, y, z)) y--;
-                    land.Alter(new VoxelCell(x, y, z, VoxelDirection.Up), VoxelEditMode.Dig);
-                    long t0 = Stopwatch.GetTimestamp();
-                    maps.LateUpdate();
-                    if (round > 0) refreshes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                    land.FinishLods();
-                }
+            foreach (var at in BenchIsland.CornerSurfaces(land))
+            {
+                land.Alter(at, VoxelEditMode.Dig);
+                long t0 = Stopwatch.GetTimestamp();
+                maps.LateUpdate();
+                if (round > 0) refreshes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                land.FinishLods();
+            }
 
         yield return new BenchFigure("map_full_build_ms_median", Stats.Median(builds), "ms");
         yield return new BenchFigure("map_refresh_after_dig_ms_median", Stats.Median(refreshes), "ms");
