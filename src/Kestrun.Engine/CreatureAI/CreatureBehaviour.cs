@@ -52,11 +52,11 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
     private float _deadTimer;
     private Vector3 _fleeFrom;
 
-    public Transform? currentTarget { get; private set; }
+    public Transform? CurrentTarget { get; private set; }
     /// <summary>Seconds since death; the body's topple is drawn from it.</summary>
-    public float deadSeconds => _deadTimer;
+    public float DeadSeconds => _deadTimer;
     /// <summary>The horizontal way the body falls, away from the killing blow.</summary>
-    public Vector3 fallDirection { get; private set; } = Vector3.UnitX;
+    public Vector3 FallDirection { get; private set; } = Vector3.UnitX;
 
     /// <summary>Seeds the creature's own dice, so a pool of copies does not move in step.</summary>
     public void Seed(int seed) => _dice = new Random(seed);
@@ -109,7 +109,7 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
         hitPoints = profile.HitPoints;
         state = CreatureState.Idle;
         _stateTimer = _attackTimer = _alarmTimer = _deadTimer = 0f;
-        currentTarget = null;
+        CurrentTarget = null;
         targetObstructed = false;
     }
 
@@ -119,11 +119,11 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
         state = CreatureState.Die;
         hitPoints = 0;
         _deadTimer = 0f;
-        currentTarget = null;
+        CurrentTarget = null;
         var away = Transform.Position - from;
         away.Y = 0f;
-        fallDirection = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Transform.Right;
-        if (agent is not null) { agent.speed = 0f; agent.ResetPath(); }
+        FallDirection = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Transform.Right;
+        if (agent is not null) { agent.Speed = 0f; agent.ResetPath(); }
         Died?.Invoke();
     }
 
@@ -131,18 +131,18 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
     private Transform? SeenTarget()
     {
         if (target is not { CanBeAttacked: true, Current: { } t }) return LoseTarget();
-        if (agent!.isFish != target.InWater && profile.IsHostile) return LoseTarget();
-        float reach = currentTarget is null ? profile.Sight : profile.Sight * kGiveUpFactor;
+        if (agent!.IsFish != target.InWater && profile.IsHostile) return LoseTarget();
+        float reach = CurrentTarget is null ? profile.Sight : profile.Sight * kGiveUpFactor;
         if (_alarmTimer > 0f) reach = MathF.Max(reach, profile.Sight * kGiveUpFactor);
         if (Vector3.DistanceSquared(t.Position, Transform.Position) > reach * reach) return LoseTarget();
-        if (currentTarget is null && profile.IsHostile) Noticed?.Invoke();
-        currentTarget = t;
+        if (CurrentTarget is null && profile.IsHostile) Noticed?.Invoke();
+        CurrentTarget = t;
         return t;
     }
 
     private Transform? LoseTarget()
     {
-        currentTarget = null;
+        CurrentTarget = null;
         targetObstructed = false;
         return null;
     }
@@ -154,8 +154,8 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
         var body = prey.Position + Vector3.UnitY;
         float distance = Vector3.Distance(Transform.Position, prey.Position);
         targetObstructed = profile.Attack == AttackKind.Ranged && IsHidden(eye, body);
-        agent.speed = profile.RunSpeed;
-        agent.stoppingDistance = profile.AttackRange * 0.8f;
+        agent.Speed = profile.RunSpeed;
+        agent.StoppingDistance = profile.AttackRange * 0.8f;
         agent.SetDestination(prey.Position);
         bool inReach = distance <= profile.AttackRange && !targetObstructed;
         state = inReach ? CreatureState.Attack : CreatureState.Chase;
@@ -181,8 +181,8 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
         away.Y = 0f;
         if (away.LengthSquared() < 1e-4f) away = Transform.Forward;
         state = CreatureState.Flee;
-        agent.speed = profile.RunSpeed;
-        agent.stoppingDistance = 0.5f;
+        agent.Speed = profile.RunSpeed;
+        agent.StoppingDistance = 0.5f;
         agent.SetDestination(Transform.Position + Vector3.Normalize(away) * 8f);
     }
 
@@ -193,7 +193,7 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
         if (state is CreatureState.Chase or CreatureState.Attack or CreatureState.Flee) _stateTimer = 0f;
         if (_stateTimer > 0f)
         {
-            if (state == CreatureState.Wander && agent.remainingDistance <= agent.stoppingDistance + 1f) _stateTimer = MathF.Min(_stateTimer, 0.5f);
+            if (state == CreatureState.Wander && agent.RemainingDistance <= agent.StoppingDistance + 1f) _stateTimer = MathF.Min(_stateTimer, 0.5f);
             return;
         }
         int roll = _dice.Next(10);
@@ -202,14 +202,14 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
             state = CreatureState.Wander;
             _stateTimer = 4f + (float)_dice.NextDouble() * 6f;
             float angle = (float)_dice.NextDouble() * MathF.Tau, radius = kWanderRadius * (0.3f + 0.7f * (float)_dice.NextDouble());
-            agent.speed = profile.Speed;
-            agent.stoppingDistance = 0.5f;
+            agent.Speed = profile.Speed;
+            agent.StoppingDistance = 0.5f;
             agent.SetDestination(_home + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * radius);
             return;
         }
-        state = roll < 8 && !agent.isFish ? CreatureState.Graze : CreatureState.Idle;
+        state = roll < 8 && !agent.IsFish ? CreatureState.Graze : CreatureState.Idle;
         _stateTimer = 2f + (float)_dice.NextDouble() * 3f;
-        agent.speed = 0f;
+        agent.Speed = 0f;
         agent.ResetPath();
         agent.SetDestination(Transform.Position);
     }

@@ -25,7 +25,8 @@ public sealed class NavAgent : Component, INavigationAgent
     public bool debugMode;
     public Transform? currentTarget;
     public float bodyAngleInWater;
-    public bool isFish { get; set; }
+    public bool isFish;
+    bool INavigationAgent.IsFish => isFish;
     public SteeringRig? steeringRig;
     public OverlapDetector? overlapDetector;
     public WaterDetector? waterDetector;
@@ -44,12 +45,17 @@ public sealed class NavAgent : Component, INavigationAgent
     // The agent's side of the behaviour
     public NavPathStatus status;
     public bool hasPath;
-    public float speed { get; set; }
-    public float stoppingDistance { get; set; }
-    public float remainingDistance { get; private set; }
-    public Vector3 destination { get; set; }
-    public Vector3 velocity { get; private set; }
-    public Vector3 desiredVelocity => velocity;
+    public float speed;
+    public float stoppingDistance;
+    public float remainingDistance;
+    public Vector3 destination;
+    public Vector3 velocity;
+
+    float INavigationAgent.Speed { get => speed; set => speed = value; }
+    float INavigationAgent.StoppingDistance { get => stoppingDistance; set => stoppingDistance = value; }
+    float INavigationAgent.RemainingDistance => remainingDistance;
+    Vector3 INavigationAgent.Velocity => velocity;
+    Vector3 INavigationAgent.Destination => destination;
 
     private Rigidbody? _body;
     private CreatureBehaviour? _creature;
@@ -96,7 +102,7 @@ public sealed class NavAgent : Component, INavigationAgent
             if (_body is not null) _body.IsKinematic = true;
             Move(Time.FixedDeltaTime);
         }
-        if (debugMode) currentTarget = _creature?.currentTarget;
+        if (debugMode) currentTarget = _creature?.CurrentTarget;
     }
 
     private void Move(float dt)
