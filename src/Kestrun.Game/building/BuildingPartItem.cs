@@ -95,7 +95,7 @@ public sealed class BuildingPartItem
     {
         if (currentPart is null || currentPart.Id != part.Template.Id || BaseUse() < 0) return;
         var hub = GameManager.Instance;
-        hub.Events.Raise(BuildingEvents.BuildReceived, item.Id);
+        hub.Events.Raise(BuildingEvents.BuildReceived, item);
         bool free = hub.helpManager is { tutorialInProgress: true } || (hub.currentGameMode == GameMode.CreatorMode && hub.infinityBlocks);
         if (free)
         {

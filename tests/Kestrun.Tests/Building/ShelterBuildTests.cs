@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine.Building;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 using static Kestrun.Engine.Building.BuildingGrid;
 
 namespace Kestrun.Tests.Building;

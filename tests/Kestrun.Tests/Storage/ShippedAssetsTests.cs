@@ -42,6 +42,7 @@ public class ShippedAssetsTests
         [TouchLayout.DefaultPath] = a => TouchLayout.Load(a),
         [IslandLandmarks.AssetPath] = a => IslandLandmarks.Load(a),
         [GameTerms.kEnglish] = a => TermTable.Read(a, GameTerms.kEnglish),
+        [BuildingCatalog.AssetPath] = a => BuildingCatalog.Create(Kestrun.Engine.Inventory.ItemDatabase.Load(a), BuildingCatalog.LoadData(a)),
         [LanguageCatalog.AssetPath] = a => LanguageCatalog.Load(a),
         ["localisation/fr.json"] = a => TermTable.Read(a, "localisation/fr.json"),
         ["localisation/de.json"] = a => TermTable.Read(a, "localisation/de.json"),
