@@ -56,6 +56,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         Equip(hub);
         if (options.ShowcaseStones) ShowcaseStones(hub);
         if (options.ShowcaseBed is { } crop) ShowcaseBed(hub, crop);
+        if (options.ShowcaseBase && Kestrun.ShowcaseBase.Raise(hub) is null) Console.Error.WriteLine("--showcase-base: no level ground near the survivor.");
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Advert == "forced") hub.advertisementManager?.ShowAd();
         if (options.Advert == "rewarded") hub.advertisementManager?.OfferCashForAdvert();

@@ -131,6 +131,24 @@ public class Builder : Component
     /// <summary>Whether the placement may be paid for; a builder driven by items refuses once the item is gone.</summary>
     protected virtual bool MayPlace(PartTemplate template) => true;
 
+    /// <summary>
+    /// Places a part at an exact pose under the same rules as the preview (support, overlap, no-build
+    /// zones, payment), as a player aiming there would; null (and the reason told) when it may not stand.
+    /// </summary>
+    public PlacedPart? TryPlace(PartTemplate template, Vector3 position, Quaternion rotation)
+    {
+        var verdict = Snapper.Judge(template, position, rotation);
+        if (verdict == PlacementVerdict.Allowed && !MayPlace(template)) verdict = PlacementVerdict.NoItem;
+        if (verdict != PlacementVerdict.Allowed)
+        {
+            PlacementRefused?.Invoke(verdict);
+            return null;
+        }
+        var part = Spawn(template, position, rotation, 0);
+        PartPlaced?.Invoke(part);
+        return part;
+    }
+
     /// <summary>Removes the aimed-at part and whatever it alone held up; the parts that went, none when nothing was aimed at.</summary>
     public IReadOnlyList<PlacedPart> RemoveAimed() => AimedPart() is { } part ? Remove(part) : [];
 

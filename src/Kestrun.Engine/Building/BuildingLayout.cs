@@ -13,6 +13,7 @@ public sealed class BuildingLayout
 {
     private readonly Dictionary<PartSlot, PlacedPart> _slots = new();
     private readonly List<PlacedPart> _parts = new();
+    private readonly List<PlacedPart> _scratch = new();
 
     public IReadOnlyList<PlacedPart> Parts => _parts;
     public int Count => _parts.Count;
@@ -47,31 +48,36 @@ public sealed class BuildingLayout
     }
 
     /// <summary>True when some part this one would rest on is in place (ground parts always are).</summary>
-    public bool HasSupport(PartTemplate template, Vector3 position, Quaternion rotation, PlacedPart? ignore = null) =>
-        template.StandsOnGround || Supports(template, position, rotation).Any(p => p != ignore);
+    public bool HasSupport(PartTemplate template, Vector3 position, Quaternion rotation, PlacedPart? ignore = null)
+    {
+        if (template.StandsOnGround) return true;
+        _scratch.Clear();
+        Supports(template, position, rotation, _scratch);
+        foreach (var p in _scratch)
+            if (p != ignore) return true;
+        return false;
+    }
 
-    /// <summary>The parts a part of that kind would rest on, there and so turned.</summary>
-    public IEnumerable<PlacedPart> Supports(PartTemplate template, Vector3 position, Quaternion rotation)
+    /// <summary>Adds to <paramref name="into"/> the parts a part of that kind would rest on, there and so turned.</summary>
+    public void Supports(PartTemplate template, Vector3 position, Quaternion rotation, List<PlacedPart> into)
     {
         switch (template.SlotKind)
         {
             case PartSlotKind.Edge:
                 var across = Vector3.Transform(Vector3.UnitZ, rotation) * HalfCell;
-                foreach (var side in new[] { position + across, position - across })
-                    if (At(PartSlot.At(PartSlotKind.Floor, side)) is { } floor) yield return floor;
-                if (At(PartSlot.At(PartSlotKind.Edge, position - new Vector3(0f, WallHeight, 0f))) is { Template.Shape: PartShape.Wall } wall)
-                    yield return wall;
+                AddIf(into, At(PartSlot.At(PartSlotKind.Floor, position + across)));
+                AddIf(into, At(PartSlot.At(PartSlotKind.Floor, position - across)));
+                AddIf(into, WallAt(position - new Vector3(0f, WallHeight, 0f)));
                 break;
             case PartSlotKind.Floor when !template.StandsOnGround:
                 foreach (var dir in Directions)
                 {
-                    var edge = position + dir * HalfCell - new Vector3(0f, StoreyHeight, 0f);
-                    if (At(PartSlot.At(PartSlotKind.Edge, edge)) is { Template.Shape: PartShape.Wall } under) yield return under;
-                    if (At(PartSlot.At(PartSlotKind.Floor, position + dir * CellSize)) is { } beside) yield return beside;
+                    AddIf(into, WallAt(position + dir * HalfCell - new Vector3(0f, StoreyHeight, 0f)));
+                    AddIf(into, At(PartSlot.At(PartSlotKind.Floor, position + dir * CellSize)));
                 }
                 break;
             case PartSlotKind.Cover or PartSlotKind.Inner or PartSlotKind.Free when !template.StandsOnGround:
-                if (FloorAt(position) is { } below) yield return below;
+                AddIf(into, FloorAt(position));
                 break;
         }
     }
@@ -79,7 +85,10 @@ public sealed class BuildingLayout
     /// <summary>The parts that nothing holds up any more: no chain of supports reaches from them to the ground.</summary>
     public List<PlacedPart> Unsupported()
     {
-        var held = new HashSet<PlacedPart>(_parts.Where(p => p.Template.StandsOnGround));
+        var held = new HashSet<PlacedPart>();
+        foreach (var p in _parts)
+            if (p.Template.StandsOnGround) held.Add(p);
+        var supports = new List<PlacedPart>();
         bool grew = true;
         while (grew)
         {
@@ -87,12 +96,21 @@ public sealed class BuildingLayout
             foreach (var part in _parts)
             {
                 if (held.Contains(part)) continue;
-                if (!Supports(part.Template, part.Position, part.Transform.Rotation).Any(held.Contains)) continue;
+                supports.Clear();
+                Supports(part.Template, part.Position, part.Transform.Rotation, supports);
+                if (!supports.Exists(held.Contains)) continue;
                 held.Add(part);
                 grew = true;
             }
         }
-        return _parts.Where(p => !held.Contains(p)).ToList();
+        return _parts.FindAll(p => !held.Contains(p));
+    }
+
+    private PlacedPart? WallAt(Vector3 bottom) => At(PartSlot.At(PartSlotKind.Edge, bottom)) is { Template.Shape: PartShape.Wall } wall ? wall : null;
+
+    private static void AddIf(List<PlacedPart> into, PlacedPart? part)
+    {
+        if (part is not null) into.Add(part);
     }
 
     /// <summary>A placed part the box would run into; floors and coverings never stop what stands on them.</summary>

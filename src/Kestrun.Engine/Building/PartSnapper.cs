@@ -60,12 +60,14 @@ public sealed class PartSnapper(BuildingLayout layout, IBuildSite site, Func<Par
         float ground = site.GroundHeight(cell.X, cell.Y) ?? aim.Point.Y;
         float surface = HeightAbove(ground + (template.Shape == PartShape.Road ? 0.05f : 0.2f));
         // Beside a base already standing, the new one takes its height so the floors meet.
-        foreach (var dir in BuildingLayout.Directions)
+        // Nearest heights first: the same, a step up, a step down, two steps up ...
+        int steps = (int)(BaseDepth / HeightStep);
+        for (int i = 0; i <= steps * 2; i++)
         {
-            var beside = new Vector3(cell.X, 0f, cell.Y) + dir * CellSize;
-            var neighbour = layout.Parts.FirstOrDefault(p => p.Template.StandsOnGround && p.Slot.Kind == PartSlotKind.Floor
-                && PartSlot.At(PartSlotKind.Floor, beside with { Y = p.Position.Y }) == p.Slot && MathF.Abs(p.Position.Y - surface) <= BaseDepth);
-            if (neighbour is not null) return (new Vector3(cell.X, neighbour.Position.Y, cell.Y), turn, true);
+            float y = surface + (i % 2 == 1 ? 1 : -1) * ((i + 1) / 2) * HeightStep;
+            foreach (var dir in BuildingLayout.Directions)
+                if (layout.At(PartSlot.At(PartSlotKind.Floor, new Vector3(cell.X, y, cell.Y) + dir * CellSize)) is { Template.StandsOnGround: true })
+                    return (new Vector3(cell.X, y, cell.Y), turn, true);
         }
         return (new Vector3(cell.X, surface, cell.Y), turn, true);
     }

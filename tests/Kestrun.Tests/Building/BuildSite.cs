@@ -17,34 +17,9 @@ internal sealed class BuildSite(GameHost host)
     public PlayerItems Items => Hub.playerItems!;
 
     /// <summary>The centre of a grid cell on level, dry open ground with room for a house of two by two cells beside it.</summary>
-    public Vector3 FindLevelGround()
-    {
-        var site = Builder.site!;
-        var start = Hub.currentCharacter!.Transform.Position;
-        for (int ring = 10; ring < 40; ring++)
-            for (int i = -ring; i <= ring; i++)
-                foreach (var (dx, dz) in new[] { (i, -ring), (i, ring), (-ring, i), (ring, i) })
-                {
-                    var cell = BuildingGrid.CellCentre(start.X + dx * BuildingGrid.CellSize, start.Z + dz * BuildingGrid.CellSize);
-                    if (IsLevel(site, cell)) return new Vector3(cell.X, site.GroundHeight(cell.X, cell.Y)!.Value, cell.Y);
-                }
-        throw new InvalidOperationException("No level ground near the landing site.");
-    }
-
-    private bool IsLevel(IBuildSite site, Vector2 cell)
-    {
-        float? first = site.GroundHeight(cell.X, cell.Y);
-        if (first is not { } y || y < site.WaterLevel + 2f) return false;
-        for (float x = -4.5f; x <= 7.5f; x += 1.5f)
-            for (float z = -4.5f; z <= 7.5f; z += 1.5f)
-            {
-                var p = new Vector3(cell.X + x, y, cell.Y + z);
-                if (site.GroundHeight(p.X, p.Z) is not { } h || MathF.Abs(h - y) > 0.01f || site.IsNoBuild(p)) return false;
-                if (!host.Runtime.Physics.Raycast(p + new Vector3(0f, 30f, 0f), -Vector3.UnitY, 40f, Builder.aimMask, out var hit) || hit.Collider.Layer != Layers.Terrain)
-                    return false;
-            }
-        return true;
-    }
+    public Vector3 FindLevelGround() =>
+        LevelGround.Find(Builder.site!, host.Runtime.Physics, Hub.currentCharacter!.Transform.Position, 3, 3)
+        ?? throw new InvalidOperationException("No level ground near the landing site.");
 
     public void StandAt(Vector3 feet)
     {
