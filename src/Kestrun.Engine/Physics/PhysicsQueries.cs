@@ -17,7 +17,7 @@ internal sealed class PhysicsQueries(ColliderSet colliders, Func<long> frame)
         float Visit(Collider c, float reach)
         {
             if (!Accepts(c, mask, hitTriggers) || !c.Raycast(origin, direction, reach, out var h)) return reach;
-            if (found && h.Distance == best.Distance && h.Collider.Id > best.Collider.Id) return reach;
+            if (found && h.Distance == best.Distance && h.Collider.id > best.Collider.id) return reach;
             best = h;
             found = true;
             return h.Distance;
@@ -39,7 +39,7 @@ internal sealed class PhysicsQueries(ColliderSet colliders, Func<long> frame)
         }
         foreach (var c in colliders.Unbounded) Visit(c, maxDistance);
         colliders.Grid.Raycast(origin, direction, maxDistance, Visit);
-        hits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Id.CompareTo(b.Collider.Id));
+        hits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.id.CompareTo(b.Collider.id));
         return hits;
     }
 
@@ -58,7 +58,7 @@ internal sealed class PhysicsQueries(ColliderSet colliders, Func<long> frame)
             result.Add(c);
             if (any) break;
         }
-        result.Sort((a, b) => a.Id.CompareTo(b.Id));
+        result.Sort((a, b) => a.id.CompareTo(b.id));
         return result;
     }
 
