@@ -57,7 +57,7 @@ public abstract class Component
     /// <summary>Runs a step sequence owned by this object: it stops when the object is deactivated or destroyed.</summary>
     public SequenceHandle StartSequence(IEnumerator steps) => Runtime.Sequences.Start(steps, GameObject);
 
-    public void StopSequence(SequenceHandle? handle) => handle?.Stop();
+    public static void StopSequence(SequenceHandle? handle) => handle?.Stop();
 
     public void StopAllSequences() => Runtime.Sequences.StopOwnedBy(GameObject);
 }

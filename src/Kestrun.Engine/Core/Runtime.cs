@@ -186,7 +186,7 @@ public sealed class Runtime
     private static int OrderOf(Component c) =>
         c.GetType().GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
 
-    private void Awaken(Component c)
+    private static void Awaken(Component c)
     {
         c.awoken = true;
         c.Awake();

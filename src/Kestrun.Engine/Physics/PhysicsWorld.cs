@@ -90,7 +90,7 @@ public sealed class PhysicsWorld
     internal void OnKinematicChanged(Rigidbody rb) => _dynamics.OnKinematicChanged(rb);
 
     /// <summary>Distance from a point to the nearest part of a body's colliders (0 inside).</summary>
-    internal float DistanceToBody(Rigidbody rb, Vector3 point)
+    internal static float DistanceToBody(Rigidbody rb, Vector3 point)
     {
         float best = float.PositiveInfinity;
         foreach (var c in rb.colliders)

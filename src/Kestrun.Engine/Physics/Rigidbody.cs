@@ -161,7 +161,7 @@ public sealed class Rigidbody : Component
     public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0f)
     {
         if (_isKinematic) return;
-        float distance = Runtime.Physics.DistanceToBody(this, center);
+        float distance = PhysicsWorld.DistanceToBody(this, center);
         if (radius > 0f && distance > radius) return;
         float strength = radius > 0f ? force * (1f - distance / radius) : force;
         var from = center - Vector3.UnitY * upwardsModifier;

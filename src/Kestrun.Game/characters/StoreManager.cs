@@ -30,7 +30,7 @@ public sealed class StoreManager : Component
     public ItemDefinition? _receivedItem;
     #pragma warning restore IDE1006
 
-    private PlayerItems Player => GameManager.Instance.playerItems!;
+    private static PlayerItems Player => GameManager.Instance.playerItems!;
     public ItemCollection BuildingInventory => Player.buildingInventory;
 
     public void OpenStore()

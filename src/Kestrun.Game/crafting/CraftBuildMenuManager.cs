@@ -113,7 +113,7 @@ public sealed class CraftBuildMenuManager : Component
         if (craftingUi.IsShown) craftingUi.Refresh();
     }
 
-    private void AskForAdvert()
+    private static void AskForAdvert()
     {
         var hub = GameManager.Instance;
         if (hub.remoteConfigManager?.adsFdCraft == true) hub.advertisementManager?.ShowForcedAds(kCraftAdvert);
