@@ -55,7 +55,7 @@ public sealed class VehicleCollision : Component
     private void HitCreature(GameObject other, float speed, GameManager hub)
     {
         if (other.GetComponentInParent<DamageReceiver>() is not { damageReceiverType: ObjectType.Creature } receiver) return;
-        if (receiver.GetComponent<IVehicleHitTarget>() is not { } creature || creature.IsDead || speed < creature.HitSpeedDamage()) return;
+        if (receiver.GetComponent<CreatureEntity>() is not { } creature || creature.IsDead || speed < creature.HitSpeedDamage()) return;
         _lastHitReceiver = receiver;
         receiver.ApplyDamage(kRunOverDamage);
         Effect(kImpactFlesh, receiver.Transform);
