@@ -12,6 +12,7 @@ namespace Kestrun.Engine.Building;
 /// object count u16, then per object inside the part its name (u8 length, UTF-8) and its state
 /// (u32 length, bytes). Version 1 files hold no records and still read, as an empty set.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "the parts to come are instance data")]
 public sealed class BuildingSet
 {
     public const ushort Version = 2;
