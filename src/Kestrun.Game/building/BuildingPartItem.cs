@@ -14,7 +14,7 @@ namespace Kestrun;
 public sealed class BuildingPartItem
 {
     private readonly AndroidBuilderBehaviour _builder;
-    private PartTemplate? currentPart;
+    private PartTemplate? _currentPart;
     private bool _joined;
 
     public BuildingPartItem(AndroidBuilderBehaviour builder, ItemCollection collection, int slot, ItemDefinition item, PartTemplate? part)
@@ -36,7 +36,7 @@ public sealed class BuildingPartItem
     /// <summary>The item switches the builder to removing parts instead of placing.</summary>
     public bool DestroyTool { get; init; }
     /// <summary>What the item yields planted, for a plant bed (shown by the item information).</summary>
-    public string? harvestable => item.Part?.Harvest;
+    public string? Harvestable => item.Part?.Harvest;
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The units left in the stack this item stands for; zero once the slot holds something else.</summary>
@@ -60,7 +60,7 @@ public sealed class BuildingPartItem
             _builder.SelectPart(part);
             _builder.ClearPreview();
             _builder.ChangeMode(BuilderMode.Placement);
-            currentPart = part;
+            _currentPart = part;
         }
         return 0;
     }
@@ -93,7 +93,7 @@ public sealed class BuildingPartItem
 
     private void OnPartPlaced(PlacedPart part)
     {
-        if (currentPart is null || currentPart.Id != part.Template.Id || BaseUse() < 0) return;
+        if (_currentPart is null || _currentPart.Id != part.Template.Id || BaseUse() < 0) return;
         var hub = GameManager.Instance;
         hub.Events.Raise(BuildingEvents.BuildReceived, item);
         bool free = hub.helpManager is { tutorialInProgress: true } || (hub.currentGameMode == GameMode.CreatorMode && hub.infinityBlocks);
