@@ -12,19 +12,21 @@ public sealed class BaseInstaller : ISubsystemInstaller
 {
     private InteractionTable? _table;
     private InteractionWindow? _window;
+    private FurnitureFactory? _furniture;
 
     public void Build(SceneParts parts)
     {
         _table = InteractionTable.Load(parts.Assets);
         var items = parts.Get<ItemDatabase>();
-        parts.Add(new FurnitureFactory(FurnitureCatalog.Load(parts.Assets), items,
-                                       () => GameManager.HasInstance ? GameManager.Instance.remoteConfigManager : null));
+        _furniture = new FurnitureFactory(FurnitureCatalog.Load(parts.Assets), items,
+                                          () => GameManager.HasInstance ? GameManager.Instance.remoteConfigManager : null);
+        parts.Add(_furniture);
         _window = InteractionWindow.Build(parts.Kit);
     }
 
     public void AddManagers(GameManager hub)
     {
-        hub.interactionManager = hub.GameObject.AddComponent(new InteractionManager { table = _table!, window = _window! });
+        hub.interactionManager = hub.GameObject.AddComponent(new InteractionManager { table = _table!, window = _window!, furniture = _furniture! });
         hub.interactionManager.useSound = hub.GameObject.AddComponent<AudioSource>();
     }
 

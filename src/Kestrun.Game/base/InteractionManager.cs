@@ -23,6 +23,8 @@ public sealed partial class InteractionManager : Component
     public const float kDefaultClipLength = 3f;
 
     public InteractionTable table = null!;
+    /// <summary>Makes working furniture from building parts (the builder places pieces through it).</summary>
+    public FurnitureFactory furniture = null!;
     public InteractionWindow window = null!;
     public StorageUi? storageUi;
     /// <summary>The game console's screen, shown while playing at the media table.</summary>
@@ -118,9 +120,9 @@ public sealed partial class InteractionManager : Component
         var stats = hub.statsManager;
         switch (data.Reward)
         {
-            case RewardType.Water: stats?.AddWater(amount, true); hub.languageManager?.ShowAddWaterMessage(amount); break;
-            case RewardType.Energy: stats?.AddEnergy(amount, true); hub.languageManager?.ShowAddEnergyMessage(amount); break;
-            case RewardType.Experience: stats?.AddExperience(amount, true); hub.languageManager?.ShowAddExperienceMessage(amount); break;
+            case RewardType.Water: stats?.AddWater(amount, false); hub.languageManager?.ShowAddWaterMessage(amount); break;
+            case RewardType.Energy: stats?.AddEnergy(amount, false); hub.languageManager?.ShowAddEnergyMessage(amount); break;
+            case RewardType.Experience: stats?.AddExperience(amount, false); hub.languageManager?.ShowAddExperienceMessage(amount); break;
             case RewardType.Cash: stats?.AddOrRemoveCash(amount, true, true); break;
         }
         // The washing machine's cycle is over: the suit is clean again.
