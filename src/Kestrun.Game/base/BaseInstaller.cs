@@ -13,6 +13,7 @@ public sealed class BaseInstaller : ISubsystemInstaller
     private InteractionTable? _table;
     private InteractionWindow? _window;
     private FurnitureFactory? _furniture;
+    private MiniGames.RunnerManager? _runner;
 
     public void Build(SceneParts parts)
     {
@@ -22,6 +23,7 @@ public sealed class BaseInstaller : ISubsystemInstaller
                                           () => GameManager.HasInstance ? GameManager.Instance.remoteConfigManager : null);
         parts.Add(_furniture);
         _window = InteractionWindow.Build(parts.Kit);
+        _runner = MiniGames.RunnerPanel.Build(parts.Kit);
     }
 
     public void AddManagers(GameManager hub)
@@ -39,6 +41,7 @@ public sealed class BaseInstaller : ISubsystemInstaller
         manager.book = items.Get("book");
         manager.pan = items.Get("pan");
         manager.storageUi = parts.Find<StorageUi>();
+        manager.miniGameUi = _runner!.window;
         window.slider.ValueChanged += manager.OnSliderChange;
         window.startButton.Clicked += manager.TryToStartInteraction;
         window.closeButton.Clicked += manager.CloseInteractionUi;

@@ -10,9 +10,24 @@ namespace Kestrun.Tests.Base;
 /// <summary>A survivor game with furniture placed by the furniture factory beside the survivor, used through the interact key and the windows.</summary>
 internal sealed class FurnishedGame : IDisposable
 {
+    private readonly GameMode _mode;
+
     public FurnishedGame(GameMode mode = GameMode.SurvivorMode)
     {
-        Game.Start(mode);
+        _mode = mode;
+        StartAway();
+    }
+
+    /// <summary>Quits the game, launches it again on the same data folder and starts the same mode.</summary>
+    public void Restart()
+    {
+        Game.Relaunch();
+        StartAway();
+    }
+
+    private void StartAway()
+    {
+        Game.Start(_mode);
         // Away from the spacecraft's locker and the loot beside it, which answer the same key.
         var survivor = Game.Player;
         var open = DroppedItems.Settle(Host.Runtime.Physics, survivor.Transform.Position + new Vector3(24f, 0f, 10f));

@@ -48,4 +48,70 @@ public class FurnitureUseTests
         Assert.False(hub.characterInteraction.IsActive);
         Assert.Equal(960f + 10f, (float)game.Game.Stats.playerEnergy);
     }
+
+    [Fact]
+    public void Sitting_up_to_the_limit_in_two_goes_is_allowed_one_minute_more_is_refused_and_the_next_day_counts_afresh()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        hub.environmentManager!.SetTimeAndWeather(10, 0, 0);
+        int limit = hub.remoteConfigManager!.intSitMaxMinutes;
+        var chair = game.Place("chair");
+        void Sit(int minutes)
+        {
+            game.StandAt(chair);
+            game.PressInteract();
+            game.DragSlider(minutes);
+            Assert.Equal(minutes, (int)hub.currentInteractionData.DesiredMinutes);
+            game.Click("InteractionStartButton");
+        }
+
+        Sit(limit - 1);
+        Assert.Equal("sit", hub.characterInteraction!.Pose);
+        game.WaitForComplete();
+        game.Click("CompleteInteractionButton");
+        Sit(1);
+        game.WaitForComplete();
+        game.PressInteract();
+        string used = "survivorMode__sit_useMinutes";
+        Assert.Equal(limit, game.Host.Runtime.Prefs.GetInt(used, 0));
+
+        Sit(1);
+        Assert.True(hub.languageManager!.characterAdvice!.IsShown);
+        Assert.False(hub.characterInteraction.IsActive);
+        Assert.Equal(limit, game.Host.Runtime.Prefs.GetInt(used, 0));
+
+        game.Click("InteractionCloseButton");
+        hub.globalSeconds = hub.globalSeconds + 86400u;
+        hub.environmentManager.SetGlobalTime();
+        Sit(1);
+        Assert.True(hub.characterInteraction.IsActive);
+        Assert.Equal(1, game.Host.Runtime.Prefs.GetInt(used, 0));
+    }
+
+    [Fact]
+    public void A_crate_opens_its_storage_without_the_chooser_for_five_minutes_that_pay_nothing()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var crate = game.Place("crate");
+        game.StandAt(crate);
+        game.PressInteract();
+        Assert.False(game.Host.Shown("InteractionWindow"));
+        Assert.True(hub.pendingInteraction);
+        Assert.True(game.Host.RunUntil(() => game.Host.Shown("StorageWindow"), 200), "the crate's storage never opened");
+        var storage = crate.GetComponent<StorageController>()!;
+        Assert.Same(storage, hub.interactionManager!.storageUi!.currentCollection);
+        Assert.Equal((int)hub.remoteConfigManager!.intSlotsCrate, storage.collection.Size);
+        var items = hub.playerItems!;
+        int slot = items.inventory.Slots.ToList().FindIndex(s => s.Item?.Id == "water");
+        game.Click("StorageInventoryViewSlot" + slot);
+        Assert.Equal(1, storage.collection.CountOf("water"));
+        game.Host.Tap("Pause");
+        game.Host.Step(2);
+        Assert.Equal((5, RewardType.None), ((int)hub.currentInteractionData.DesiredMinutes, hub.currentInteractionData.Reward));
+        game.WaitForComplete(maxFrames: 1200);
+        game.PressInteract();
+        Assert.False(hub.characterInteraction!.IsActive);
+    }
 }

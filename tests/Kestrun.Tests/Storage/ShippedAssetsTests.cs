@@ -92,6 +92,8 @@ public class ShippedAssetsTests
         [PopulationRules.AssetPath] = a => PopulationRules.Load(a),
         [StoneKinds.AssetPath] = a => StoneKinds.Load(a),
         [WorldItemCatalog.AssetPath] = a => WorldItemCatalog.Load(a),
+        [InteractionTable.AssetPath] = a => InteractionTable.Load(a),
+        [FurnitureCatalog.AssetPath] = a => FurnitureCatalog.Load(a),
     };
 
     public static TheoryData<string> Files() => new(Readers.Keys);
