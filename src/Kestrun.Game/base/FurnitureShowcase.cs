@@ -5,7 +5,7 @@ using Kestrun.Engine.Rendering;
 namespace Kestrun;
 
 /// <summary>
-/// Every kind of furniture set out on the ground before a point, the bedroom along the back, the
+/// Every kind of furniture set out on the ground before a point, the lux bed straight ahead, the
 /// living room to the left and the kitchen and bathroom to the right, all working: for looking at
 /// the furniture and trying each use without building a base first.
 /// </summary>
@@ -13,12 +13,11 @@ public static class FurnitureShowcase
 {
     private static readonly (string Item, float X, float Z, float Yaw)[] Layout =
     [
-        ("luxBed", -1.4f, 6.2f, 180f), ("doubleBed", 1.2f, 6.2f, 180f), ("singleBed", 3.4f, 6.2f, 180f),
-        ("bookshelf", -3.2f, 6.9f, 180f), ("wardrobe", 5.3f, 6.9f, 180f),
-        ("sofa", -4.6f, 3.4f, 90f), ("armchair", -4.4f, 1.4f, 90f), ("luxChair", -2.2f, 0.6f, 0f), ("mediaTable", -1.6f, 3.6f, 270f),
-        ("table", 0.8f, 2.2f, 0f), ("chair", 0.8f, 1.4f, 0f), ("stool", 1.8f, 2.2f, 270f),
-        ("cooker", 4.6f, 3.8f, 270f), ("refrigerator", 4.6f, 2.8f, 270f), ("sink", 4.6f, 1.9f, 270f), ("crate", 4.4f, 0.6f, 270f),
-        ("washingMachine", 6.6f, 3.8f, 270f), ("toilet", 6.6f, 2.4f, 270f),
+        ("luxBed", 0f, 3.6f, 180f), ("bookshelf", -1.9f, 4.6f, 180f), ("wardrobe", 2.1f, 4.6f, 180f),
+        ("doubleBed", -4.2f, 7.6f, 180f), ("singleBed", -1.6f, 7.6f, 180f), ("mediaTable", 1.4f, 8.4f, 180f), ("sofa", 1.4f, 6.0f, 0f),
+        ("armchair", -6.4f, 3.2f, 90f), ("luxChair", -6.4f, 5.0f, 90f), ("table", -4.6f, 1.2f, 0f), ("chair", -4.6f, 0.4f, 0f), ("stool", -3.6f, 1.2f, 270f),
+        ("cooker", 5.2f, 4.4f, 270f), ("refrigerator", 5.2f, 3.4f, 270f), ("sink", 5.2f, 2.5f, 270f), ("crate", 5.0f, 1.2f, 270f),
+        ("washingMachine", 5.2f, 7.0f, 270f), ("toilet", 5.2f, 8.4f, 270f),
     ];
 
     /// <summary>Places the set before <paramref name="origin"/> looking along <paramref name="forward"/>; the pieces settle on the ground.</summary>

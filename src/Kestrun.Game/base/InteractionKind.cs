@@ -24,8 +24,6 @@ public sealed record InteractionKind(
     public string Term { get; init; } = "";
     /// <summary>The interaction item held during the use ("book", "pan"); empty wants empty hands.</summary>
     public string Hands { get; init; } = "";
-    /// <summary>"all" takes the clothes off for the use, "trousers" only those.</summary>
-    public string Undress { get; init; } = "";
     public bool StartsAtOnce { get; init; }
     /// <summary>The screen shown once the survivor has settled in: "miniGame", "characterMenu", "cooking", "storage" or none.</summary>
     public string Opens { get; init; } = "";

@@ -4,7 +4,7 @@ using Kestrun.Engine.Core;
 namespace Kestrun;
 
 // The survivor at the furniture: which piece is in reach, the interact button, settling in at the
-// piece's use point with its pose, sound and clothes, and getting up at its leave point.
+// piece's use point with its pose and sound, and getting up at its leave point.
 public sealed partial class InteractionManager
 {
     private readonly List<InteractiveObject> _inReach = new();
@@ -58,8 +58,8 @@ public sealed partial class InteractionManager
 
     /// <summary>
     /// Settling in (true): the survivor is put at the piece's use point, facing its way, in the pose
-    /// of the use, undressed for a bed or the toilet, and the use's sound plays. Getting up (false):
-    /// it stands at the piece's leave point dressed again; the sound plays once more or stops.
+    /// of the use, and the use's sound plays. It keeps its suit on: the suit is its whole body.
+    /// Getting up (false): it stands at the piece's leave point; the sound plays once more or stops.
     /// </summary>
     public void StartInteraction(bool on)
     {
@@ -68,15 +68,12 @@ public sealed partial class InteractionManager
         var kind = table.Get(hub.currentInteractionData.Type);
         var furniture = hub.currentInteractiveObject;
         var motor = survivor.GetComponent<CharacterMotor>();
-        var look = survivor.GetComponent<ColorCustomisation>();
         if (on)
         {
             if (furniture is null || !ability.TryStartAbility()) return;
             ability.Pose = kind?.Pose ?? "";
             if (furniture.ClosestPoints(survivor.Transform.Position) is { } points && points.StartInteraction is { } seat)
                 motor?.Teleport(seat.Position, seat.Rotation);
-            if (kind?.Undress == "all") look?.NoClothesMode(true);
-            else if (kind?.Undress == "trousers") look?.NoPantsMode(true);
             PlayUseSound(kind);
             return;
         }
@@ -85,7 +82,6 @@ public sealed partial class InteractionManager
             motor?.Teleport(leave.Position, leave.Rotation);
         ability.StopAbility();
         ability.Pose = "";
-        look?.NoClothesMode(false);
         StopUseSound(kind);
         hub.currentInteractiveObject = null;
     }

@@ -40,7 +40,7 @@ public sealed class InteractionWindow
         slider.WholeNumbers = true;
         var total = kit.Text("InteractionTotalPerDay", p, "", theme.BodySize, new Vector2(0.5f, 0f), new Vector2(480, 28), new Vector2(0, 200));
         var rewardIcon = kit.Icon("InteractionRewardIcon", p, "bolt", new Vector2(0.5f, 0f), new Vector2(34), new Vector2(-60, 250), theme.Accent);
-        var reward = kit.Text("InteractionReward", p, "", theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(200, 40), new Vector2(40, 250),
+        var reward = kit.Text("InteractionReward", p, "", theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(200, 40), new Vector2(74, 250),
                               align: TextAlign.Left, bold: true);
         var start = kit.Button("InteractionStartButton", p, kit.Term("interaction.start"), new Vector2(0.5f, 1f), new Vector2(220, 52), new Vector2(0, -26),
                                icon: "check", accent: true);
