@@ -92,6 +92,7 @@ public class ShippedAssetsTests
         [PopulationRules.AssetPath] = a => PopulationRules.Load(a),
         [StoneKinds.AssetPath] = a => StoneKinds.Load(a),
         [CreatureCatalog.AssetPath] = a => CreatureCatalog.Load(a),
+        [VehicleCatalog.AssetPath] = a => VehicleCatalog.Load(a),
         [WorldItemCatalog.AssetPath] = a => WorldItemCatalog.Load(a),
         [InteractionTable.AssetPath] = a => InteractionTable.Load(a),
         [FurnitureCatalog.AssetPath] = a => FurnitureCatalog.Load(a),
