@@ -14,7 +14,7 @@ public sealed partial class InteractionManager
     /// <summary>The interaction item in the hand was made for the use (none was carried); it goes when the use ends.</summary>
     private bool _lentItem;
 
-    private PlayerItems? Items => Hub.playerItems;
+    private static PlayerItems? Items => Hub.playerItems;
 
     public void UpdateEquippedItems()
     {
@@ -120,7 +120,7 @@ public sealed partial class InteractionManager
         else _lentItem = equipment.TryAdd(tool, 1);
     }
 
-    private void GiveBack(PlayerItems items, int slot, ref ItemDefinition? remembered)
+    private static void GiveBack(PlayerItems items, int slot, ref ItemDefinition? remembered)
     {
         var equipment = items.equipment.Collection;
         if (equipment[slot].Item?.Id == remembered!.Id)

@@ -38,7 +38,7 @@ public sealed partial class InteractionManager : Component
     private SequenceHandle? _worldUpdate;
     private DelayedCall? _openScreen;
 
-    private GameManager Hub => GameManager.Instance;
+    private static GameManager Hub => GameManager.Instance;
 
     public override void Start() => Hub.currentInteractionData = NoneData();
 
@@ -246,7 +246,7 @@ public sealed partial class InteractionManager : Component
 
     // ---- Using ----
 
-    private IEnumerator WorldUpdateEnum(float timer)
+    private static IEnumerator WorldUpdateEnum(float timer)
     {
         yield return Wait.Seconds(timer);
         var hub = Hub;
@@ -254,7 +254,7 @@ public sealed partial class InteractionManager : Component
             hub.environmentManager?.SetTimePassMode(hub.currentInteractionData);
     }
 
-    private IEnumerator FinaliseInteraction(float timer)
+    private static IEnumerator FinaliseInteraction(float timer)
     {
         yield return Wait.Seconds(timer);
         Hub.menuManager?.ActivateGamePlayUi(true);

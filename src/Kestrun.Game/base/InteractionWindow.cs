@@ -26,7 +26,7 @@ public sealed class InteractionWindow
     private Rgba _totalColor;
 
     public UIWindow Window => kit.Window;
-    public UIText interactionTitleText => kit.Title;
+    public UIText InteractionTitleText => kit.Title;
 
     public static InteractionWindow Build(UiKit kit)
     {
@@ -69,7 +69,7 @@ public sealed class InteractionWindow
     /// <summary>The title and icons of the use being chosen.</summary>
     public void ShowKind(InteractionData data)
     {
-        interactionTitleText.Text = data.Term.Length > 0 ? Window.Runtime.Terms.Text(data.Term) : "";
+        InteractionTitleText.Text = data.Term.Length > 0 ? Window.Runtime.Terms.Text(data.Term) : "";
         icon.Icon = data.Icon;
         rewardIcon.Icon = data.RewardIcon;
     }

@@ -9,6 +9,7 @@ public sealed class Number : Component
     public UIText[] digits = [];
     private float _val;
 
+#pragma warning disable IDE1006 // the name the runner's displays are set by
     public float value
     {
         get => _val;
@@ -19,4 +20,5 @@ public sealed class Number : Component
                 digits[i].Text = ((int)(value / MathF.Pow(10f, i)) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
+#pragma warning restore IDE1006
 }
