@@ -14,12 +14,11 @@ public static class BuildingHooks
 
     public static void Attach(AndroidBuilderBehaviour builder)
     {
-        var behaviours = builder.behaviours;
-        builder.modelSource = (template, look) => behaviours.For(template)?.Model(template, look);
+        builder.modelSource = (template, look) => builder.behaviours.For(template)?.Model(template, look);
         builder.PartCreated += part =>
         {
             if (part.Template.Opening is { IsDoor: true }) DoorPartBehaviour.Attach(part);
-            behaviours.For(part.Template)?.Attach(part);
+            builder.behaviours.For(part.Template)?.Attach(part);
         };
         builder.PartPlaced += part =>
         {
@@ -32,10 +31,10 @@ public static class BuildingHooks
                 foreach (var state in saver.States) state.DeleteState(saver);
             GameManager.Instance.soundManager?.PlayAt(kRemoveSound, part.Position);
         };
-        builder.PreviewCreated += (preview, template) => behaviours.For(template)?.AttachPreview(preview, template);
+        builder.PreviewCreated += (preview, template) => builder.behaviours.For(template)?.AttachPreview(preview, template);
         builder.PreviewTinted += (preview, colour) =>
         {
-            if (builder.Plan?.Template is { } template) behaviours.For(template)?.TintPreview(preview, colour);
+            if (builder.Plan?.Template is { } template) builder.behaviours.For(template)?.TintPreview(preview, colour);
         };
         builder.ModeChanged += mode => builder.Events.Raise(MenuManager.kDestructionModeEvent, mode == BuilderMode.Destruction);
     }

@@ -24,6 +24,7 @@ public sealed class BuildingInstaller : ISubsystemInstaller
         });
         store.builder = _builder;
         BuildingHooks.Attach(_builder);
+        BuildHints.Build(parts.Kit);
         parts.Add(_builder);
     }
 
