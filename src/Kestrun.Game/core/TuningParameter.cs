@@ -27,6 +27,10 @@ internal sealed class TuningParameter
     /// <summary>The parameter's current value, boxed.</summary>
     public object Read(RemoteConfigManager manager) => _field.GetValue(_record.GetValue(manager))!;
 
+    /// <summary>The whole-number parameter of that key as it stands now; null when there is no such parameter.</summary>
+    public static int? IntValue(RemoteConfigManager manager, string key) =>
+        All.FirstOrDefault(p => p.Key == key)?.Read(manager) is GuardedInt value ? (int)value : null;
+
     /// <summary>Takes the answer's value for this key, read with the parameter's type; a missing or mistyped value keeps the current one.</summary>
     public void Apply(RemoteConfigManager manager, RemoteConfigValues config)
     {
