@@ -28,6 +28,9 @@ public class FurnitureUseTests
         Assert.False(game.Host.Shown("InteractionWindow"));
         Assert.Equal(GameState.InteractionMode, hub.currentGameState);
         Assert.Equal("lie", hub.characterInteraction!.Pose);
+        game.Host.Step(30);
+        var pillowSide = bed.Transform.Find("UsePoint")!.Position;
+        Assert.True(System.Numerics.Vector3.Distance(pillowSide, hub.currentCharacter!.Transform.Position) < 0.05f, "the survivor does not lie where the bed puts it");
         Assert.True(hub.pendingInteraction);
         uint before = hub.globalSeconds;
         game.WaitForComplete();
