@@ -1,6 +1,6 @@
 using Kestrun.Engine.Core;
 
-namespace Kestrun.Tests.Ui;
+namespace Kestrun.Tests.UI;
 
 public class PauseTests
 {

@@ -3,7 +3,7 @@ using Kestrun.Engine.Storage;
 using Kestrun.Engine.UI;
 using Kestrun.Tests.Support;
 
-namespace Kestrun.Tests.Ui;
+namespace Kestrun.Tests.UI;
 
 /// <summary>Starts the real game headless and presses a mode button on the main menu, as the player would.</summary>
 internal static class RunningGame

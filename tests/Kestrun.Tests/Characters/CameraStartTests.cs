@@ -4,9 +4,9 @@ using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Voxel;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
-namespace Kestrun.Tests.Character;
+namespace Kestrun.Tests.Characters;
 
 public class CameraStartTests
 {

@@ -1,6 +1,6 @@
 using Kestrun.Engine.Voxel;
 
-namespace Kestrun.Tests.Character;
+namespace Kestrun.Tests.Characters;
 
 public class PitTests
 {

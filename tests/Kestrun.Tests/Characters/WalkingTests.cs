@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Voxel;
 
-namespace Kestrun.Tests.Character;
+namespace Kestrun.Tests.Characters;
 
 public class WalkingTests
 {

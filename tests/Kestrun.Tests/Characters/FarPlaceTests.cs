@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrun.Desktop;
 using Kestrun.Tests.Support;
 
-namespace Kestrun.Tests.Character;
+namespace Kestrun.Tests.Characters;
 
 /// <summary>A survivor put far off the island (a launch option the parser did not check, a bad pose) keeps the game stepping.</summary>
 public class FarPlaceTests

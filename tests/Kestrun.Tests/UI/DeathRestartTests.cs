@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 
-namespace Kestrun.Tests.Ui;
+namespace Kestrun.Tests.UI;
 
 public class DeathRestartTests
 {

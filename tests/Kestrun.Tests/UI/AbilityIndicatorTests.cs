@@ -1,6 +1,6 @@
 using Kestrun.Engine.Character;
 
-namespace Kestrun.Tests.Ui;
+namespace Kestrun.Tests.UI;
 
 public class AbilityIndicatorTests
 {

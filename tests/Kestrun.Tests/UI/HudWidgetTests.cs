@@ -5,7 +5,7 @@ using Kestrun.Engine.Storage;
 using Kestrun.Engine.UI;
 using Kestrun.Tests.Support;
 
-namespace Kestrun.Tests.Ui;
+namespace Kestrun.Tests.UI;
 
 public sealed class HudWidgetTests : IDisposable
 {

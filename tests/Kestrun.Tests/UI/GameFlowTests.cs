@@ -1,7 +1,7 @@
 using Kestrun.Engine.Core;
 using Kestrun.Tests.Support;
 
-namespace Kestrun.Tests.Ui;
+namespace Kestrun.Tests.UI;
 
 public class GameFlowTests
 {

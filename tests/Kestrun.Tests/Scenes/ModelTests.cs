@@ -6,7 +6,7 @@ using Kestrun.Engine.Storage;
 using Kestrun.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Kestrun.Tests.Models;
+namespace Kestrun.Tests.Scenes;
 
 public class ModelTests(ITestOutputHelper output)
 {

@@ -1,6 +1,6 @@
 using Kestrun.Tests.Support;
 
-namespace Kestrun.Tests.Ui;
+namespace Kestrun.Tests.UI;
 
 public class WindowTests
 {

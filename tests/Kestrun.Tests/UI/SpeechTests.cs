@@ -1,4 +1,4 @@
-namespace Kestrun.Tests.Ui;
+namespace Kestrun.Tests.UI;
 
 public class SpeechTests
 {

@@ -4,7 +4,7 @@ using Kestrun.Engine.Core;
 using Kestrun.Engine.Voxel;
 using Kestrun.Tests.Support;
 
-namespace Kestrun.Tests.Character;
+namespace Kestrun.Tests.Characters;
 
 /// <summary>A game started from the main menu's Survivor button, with its survivor at hand.</summary>
 public sealed class SurvivorGame : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.Voxel;
 
-namespace Kestrun.Tests.Character;
+namespace Kestrun.Tests.Characters;
 
 public class CameraTests
 {

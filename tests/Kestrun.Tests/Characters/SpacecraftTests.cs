@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kestrun.Tests.Character;
+namespace Kestrun.Tests.Characters;
 
 public class SpacecraftTests
 {
