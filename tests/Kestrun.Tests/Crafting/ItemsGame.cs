@@ -69,7 +69,7 @@ public sealed class ItemsGame : IDisposable
         get
         {
             var list = Hub.languageManager!.noticeUi!;
-            return list.rows.Take(list.Shown.Count).Select(r => r.number.Text.Length > 0 ? r.number.Text + " " + r.text.Text : r.text.Text).ToArray();
+            return list.rows.Take(list.Shown.Count).Select(r => r.Number.Text.Length > 0 ? r.Number.Text + " " + r.Text.Text : r.Text.Text).ToArray();
         }
     }
 
