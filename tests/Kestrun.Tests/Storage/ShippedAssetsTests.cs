@@ -76,6 +76,8 @@ public class ShippedAssetsTests
         [CreatureCatalog.AssetPath] = a => CreatureCatalog.Load(a),
         [VehicleCatalog.AssetPath] = a => VehicleCatalog.Load(a),
         [WorldItemCatalog.AssetPath] = a => WorldItemCatalog.Load(a),
+        [InteractionTable.AssetPath] = a => InteractionTable.Load(a),
+        [FurnitureCatalog.AssetPath] = a => FurnitureCatalog.Load(a),
     });
 
     /// <summary>Every file of every language's texts reads as a term table.</summary>
