@@ -60,7 +60,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         var kit = parts.Kit;
         _items = ItemDatabase.Load(parts.Assets);
         _sizes = CollectionSizes.Load(parts.Assets);
-        var texts = ItemTexts.Load(parts.Assets);
+        var texts = new ItemTexts(parts.Scene.Runtime.Terms);
         parts.Add(_items);
         _windows = new ItemWindows(kit, texts, ItemDragGhost.Build(kit), ItemDialog.Build(kit, texts));
         parts.Add(_windows);
