@@ -36,6 +36,7 @@ public sealed class CraftBuildMenuManager : Component
 
     public void OpenCraftingWindow()
     {
+        GameManager.Instance.helpManager?.ToggleCraftingTutorial();
         craftingUi.SetCategory(kToolsCategory);
         craftingUi.categoryPanel.SetActive(true);
         craftingUi.cookingPanel.SetActive(false);

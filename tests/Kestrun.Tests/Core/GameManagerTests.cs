@@ -51,7 +51,7 @@ public class GameManagerTests
         var prefs = new MemoryPreferenceStore();
         if (tutorialDone) prefs.SetInt(GameManager.kTutorialCompleteKey, 1);
         if (stored > 0) prefs.SetInt(GameManager.kSessionsCountKey, stored);
-        using var host = TestHost.AtMainMenu(prefs);
+        using var host = TestHost.AtMainMenu(prefs, newPlayer: true);
         Assert.Equal(expected, host.Hub!.gameSessionsCount);
         Assert.Equal(expected, prefs.GetInt(GameManager.kSessionsCountKey));
     }
