@@ -117,6 +117,9 @@ public sealed partial class HelpManager
     public void HowToBuildComplete() => Jump("howToBuild");
     public void TutorialComplete() => Jump("tutorialComplete");
 
+    /// <summary>While the building steps limit the parts, only the part they ask for may be used.</summary>
+    public bool IsBuildingItemLocked(ItemDefinition item) => tutorialActions?.IsLocked(item.Id) == true;
+
     /// <summary>A building part was placed: the building steps count it.</summary>
     public void AssignCurrentBuildingItem(ItemDefinition item)
     {
