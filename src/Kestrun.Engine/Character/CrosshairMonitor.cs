@@ -63,6 +63,8 @@ public sealed class CrosshairMonitor : Component
 
     public override void OnDisable() => Target = null;
 
+    private readonly List<Collider> _candidates = new();
+
     private Collider? FindTarget()
     {
         if (Camera is null) return null;
@@ -71,7 +73,8 @@ public sealed class CrosshairMonitor : Component
         float minCos = MathF.Cos(AimConeDegrees * MathUtil.Deg2Rad);
         Collider? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var candidate in Runtime.Physics.OverlapSphere(origin, AimRange, Targets))
+        Runtime.Physics.OverlapSphere(origin, AimRange, Targets, _candidates);
+        foreach (var candidate in _candidates)
         {
             var to = candidate.Bounds.Center - origin;
             float distance = to.Length();

@@ -5,4 +5,5 @@ public enum AttackerType
 {
     Player,
     Creature,
+    Vehicle,
 }

@@ -15,6 +15,8 @@ public sealed class InputBindings
     private readonly IPreferenceStore _prefs;
     private readonly Dictionary<(string Slot, BindingColumn Column), InputControl> _controls = new();
     private readonly (string Action, InputSlot[] Slots)[] _actions;
+    private readonly Dictionary<string, InputSlot> _slotsById;
+    private readonly Dictionary<string, InputSlot> _hintSlots;
 
     public InputBindings(InputBindingsData.Contents defaults, IPreferenceStore prefs)
     {
@@ -26,6 +28,9 @@ public sealed class InputBindings
             foreach (var column in Enum.GetValues<BindingColumn>())
                 _controls[(slot.Id, column)] = Stored(slot, column);
         _actions = Slots.GroupBy(s => s.Action).Select(g => (g.Key, g.ToArray())).ToArray();
+        _slotsById = Slots.ToDictionary(s => s.Id, StringComparer.Ordinal);
+        // Hints are asked for every frame: the first slot of an action that is not a negative axis half.
+        _hintSlots = Slots.Where(s => s.Direction >= 0).GroupBy(s => s.Action).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
         Capture = new RebindCapture(this);
     }
 
@@ -47,15 +52,14 @@ public sealed class InputBindings
     /// <summary>What to call the control of an action in a hint: its gamepad button, or its first key (the second when the first is unbound).</summary>
     public string HintFor(string action, bool gamepad)
     {
-        var slot = Slots.FirstOrDefault(s => s.Action == action && s.Direction >= 0);
-        if (slot is null) return "";
+        if (!_hintSlots.TryGetValue(action, out var slot)) return "";
         var control = gamepad ? Get(slot, BindingColumn.Gamepad) : Get(slot, BindingColumn.KeyboardMouse);
         if (control.IsNone && !gamepad) control = Get(slot, BindingColumn.KeyboardMouseAlternate);
         return control.IsNone ? "" : control.Label;
     }
 
-    public InputSlot Slot(string id) => Slots.FirstOrDefault(s => s.Id == id)
-        ?? throw new KeyNotFoundException($"No input slot '{id}'.");
+    public InputSlot Slot(string id) => _slotsById.TryGetValue(id, out var slot) ? slot
+        : throw new KeyNotFoundException($"No input slot '{id}'.");
 
     public InputControl Get(InputSlot slot, BindingColumn column) => _controls[(slot.Id, column)];
 

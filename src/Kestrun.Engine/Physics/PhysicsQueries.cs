@@ -4,67 +4,108 @@ using Kestrun.Engine.Core;
 namespace Kestrun.Engine.Physics;
 
 /// <summary>Ray and volume queries over the colliders; results come in a fixed order (distance, then age).</summary>
-internal sealed class PhysicsQueries(ColliderSet colliders, Func<long> frame)
+internal sealed class PhysicsQueries
 {
+    private readonly ColliderSet _colliders;
+    private readonly Func<long> _frame;
     private readonly List<Collider> _candidates = new();
+
+    // The state of the ray or volume being asked about; the visitors are cached delegates over these
+    // fields, so a query allocates nothing. Visitors only test colliders, so queries never nest.
+    private Vector3 _origin, _direction;
+    private LayerMask _mask;
+    private bool _hitTriggers, _found;
+    private RaycastHit _best;
+    private List<RaycastHit>? _hits;
+    private readonly Func<Collider, float, float> _visitNearest, _visitAll;
+
+    public PhysicsQueries(ColliderSet colliders, Func<long> frame)
+    {
+        _colliders = colliders;
+        _frame = frame;
+        _visitNearest = VisitNearest;
+        _visitAll = VisitAll;
+    }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, bool hitTriggers, out RaycastHit hit)
     {
         hit = default;
         if (!Prepare(ref direction, ref maxDistance)) return false;
-        RaycastHit best = default;
-        bool found = false;
-        float Visit(Collider c, float reach)
-        {
-            if (!Accepts(c, mask, hitTriggers) || !c.Raycast(origin, direction, reach, out var h)) return reach;
-            if (found && h.Distance == best.Distance && h.Collider.Id > best.Collider.Id) return reach;
-            best = h;
-            found = true;
-            return h.Distance;
-        }
-        foreach (var c in colliders.Unbounded) maxDistance = Visit(c, maxDistance);
-        colliders.Grid.Raycast(origin, direction, maxDistance, Visit);
-        hit = best;
-        return found;
+        Begin(origin, direction, mask, hitTriggers);
+        var unbounded = _colliders.Unbounded;
+        for (int i = 0; i < unbounded.Count; i++) maxDistance = _visitNearest(unbounded[i], maxDistance);
+        _colliders.Grid.Raycast(origin, direction, maxDistance, _visitNearest);
+        hit = _best;
+        _best = default;
+        return _found;
     }
 
     public List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, bool hitTriggers)
     {
         var hits = new List<RaycastHit>();
         if (!Prepare(ref direction, ref maxDistance)) return hits;
-        float Visit(Collider c, float reach)
-        {
-            if (Accepts(c, mask, hitTriggers) && c.Raycast(origin, direction, reach, out var h)) hits.Add(h);
-            return reach;
-        }
-        foreach (var c in colliders.Unbounded) Visit(c, maxDistance);
-        colliders.Grid.Raycast(origin, direction, maxDistance, Visit);
+        Begin(origin, direction, mask, hitTriggers);
+        _hits = hits;
+        var unbounded = _colliders.Unbounded;
+        for (int i = 0; i < unbounded.Count; i++) _visitAll(unbounded[i], maxDistance);
+        _colliders.Grid.Raycast(origin, direction, maxDistance, _visitAll);
+        _hits = null;
         hits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Id.CompareTo(b.Collider.Id));
         return hits;
     }
 
-    /// <summary>Colliders that overlap a convex query volume, oldest first; stops at the first with <paramref name="any"/>.</summary>
-    public List<Collider> Overlap(in ConvexPart volume, LayerMask mask, bool hitTriggers, bool any)
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the colliders that overlap a convex query
+    /// volume, oldest first; stops at the first with <paramref name="any"/>. Returns the count.
+    /// </summary>
+    public int Overlap(in ConvexPart volume, LayerMask mask, bool hitTriggers, bool any, List<Collider>? into)
     {
-        colliders.Sync(frame());
-        var result = new List<Collider>();
+        _colliders.Sync(_frame());
+        into?.Clear();
         var bounds = volume.Bounds;
         _candidates.Clear();
-        colliders.Grid.Query(bounds, _candidates);
-        _candidates.AddRange(colliders.Unbounded);
+        _colliders.Grid.Query(bounds, _candidates);
+        _candidates.AddRange(_colliders.Unbounded);
+        int count = 0;
         foreach (var c in _candidates)
         {
             if (!Accepts(c, mask, hitTriggers) || !c.Bounds.Intersects(bounds) || !c.Overlaps(volume)) continue;
-            result.Add(c);
+            count++;
+            into?.Add(c);
             if (any) break;
         }
-        result.Sort((a, b) => a.Id.CompareTo(b.Id));
-        return result;
+        into?.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        return count;
+    }
+
+    private void Begin(Vector3 origin, Vector3 direction, LayerMask mask, bool hitTriggers)
+    {
+        _origin = origin;
+        _direction = direction;
+        _mask = mask;
+        _hitTriggers = hitTriggers;
+        _found = false;
+        _best = default;
+    }
+
+    private float VisitNearest(Collider c, float reach)
+    {
+        if (!Accepts(c, _mask, _hitTriggers) || !c.Raycast(_origin, _direction, reach, out var h)) return reach;
+        if (_found && h.Distance == _best.Distance && h.Collider.Id > _best.Collider.Id) return reach;
+        _best = h;
+        _found = true;
+        return h.Distance;
+    }
+
+    private float VisitAll(Collider c, float reach)
+    {
+        if (Accepts(c, _mask, _hitTriggers) && c.Raycast(_origin, _direction, reach, out var h)) _hits!.Add(h);
+        return reach;
     }
 
     private bool Prepare(ref Vector3 direction, ref float maxDistance)
     {
-        colliders.Sync(frame());
+        _colliders.Sync(_frame());
         float length = direction.Length();
         if (length < 1e-12f || !float.IsFinite(length) || !(maxDistance >= 0f)) return false;
         direction /= length;

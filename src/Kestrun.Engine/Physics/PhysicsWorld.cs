@@ -47,15 +47,23 @@ public sealed class PhysicsWorld
         _queries.RaycastAll(origin, direction, maxDistance, mask, hitTriggers);
 
     /// <summary>The colliders that touch a sphere, oldest first.</summary>
-    public IReadOnlyList<Collider> OverlapSphere(Vector3 center, float radius, LayerMask mask, bool hitTriggers = false) =>
-        _queries.Overlap(ConvexPart.Sphere(center, radius), mask, hitTriggers, any: false);
+    public IReadOnlyList<Collider> OverlapSphere(Vector3 center, float radius, LayerMask mask, bool hitTriggers = false)
+    {
+        var found = new List<Collider>();
+        OverlapSphere(center, radius, mask, found, hitTriggers);
+        return found;
+    }
+
+    /// <summary>The colliders that touch a sphere, oldest first, into a list the caller keeps (cleared first), for queries every frame.</summary>
+    public int OverlapSphere(Vector3 center, float radius, LayerMask mask, List<Collider> into, bool hitTriggers = false) =>
+        _queries.Overlap(ConvexPart.Sphere(center, radius), mask, hitTriggers, any: false, into);
 
     public bool CheckSphere(Vector3 center, float radius, LayerMask mask, bool hitTriggers = false) =>
-        _queries.Overlap(ConvexPart.Sphere(center, radius), mask, hitTriggers, any: true).Count > 0;
+        _queries.Overlap(ConvexPart.Sphere(center, radius), mask, hitTriggers, any: true, into: null) > 0;
 
     /// <summary>Whether a capsule between the centres of its two end spheres touches anything.</summary>
     public bool CheckCapsule(Vector3 point0, Vector3 point1, float radius, LayerMask mask, bool hitTriggers = false) =>
-        _queries.Overlap(ConvexPart.CapsuleBetween(point0, point1, radius), mask, hitTriggers, any: true).Count > 0;
+        _queries.Overlap(ConvexPart.CapsuleBetween(point0, point1, radius), mask, hitTriggers, any: true, into: null) > 0;
 
     /// <summary>Ground changed in a region (a dig): the bodies there wake and find it anew.</summary>
     public void GroundChanged(Aabb region) => _dynamics.GroundChanged(region);

@@ -37,8 +37,9 @@ internal sealed class SurfaceContacts(LayerMatrix layers)
     public void Generate(World world, IReadOnlyList<BodyProxy> bodies, float dt)
     {
         if (_surfaces.Count == 0) return;
-        foreach (var proxy in bodies)
+        for (int b = 0; b < bodies.Count; b++)
         {
+            var proxy = bodies[b];
             var body = proxy.Body;
             if (body.MotionType != MotionType.Dynamic || !body.IsActive) continue;
             float sweep = body.Velocity.ToN().Length() * dt + body.AngularVelocity.ToN().Length() * dt * 2f;

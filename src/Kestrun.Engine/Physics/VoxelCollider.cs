@@ -54,16 +54,12 @@ public sealed class VoxelCollider : Collider
     }
 
     /// <summary>The solid cells whose boxes meet a world box, in x, y, z order.</summary>
-    internal IEnumerable<(int X, int Y, int Z)> SolidCells(Aabb region)
+    internal SolidCellWalk SolidCells(Aabb region)
     {
-        if (_shape is null || !region.Intersects(_extent)) yield break;
+        if (_shape is null || !region.Intersects(_extent)) return SolidCellWalk.None;
         var lo = Vector3.Max(region.Min, _extent.Min) - _shape.Origin;
         var hi = Vector3.Min(region.Max, _extent.Max) - _shape.Origin;
-        int x0 = (int)MathF.Floor(lo.X), y0 = (int)MathF.Floor(lo.Y), z0 = (int)MathF.Floor(lo.Z);
-        int x1 = (int)MathF.Floor(hi.X), y1 = (int)MathF.Floor(hi.Y), z1 = (int)MathF.Floor(hi.Z);
-        for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-                for (int z = z0; z <= z1; z++)
-                    if (_shape.IsSolid(x, y, z)) yield return (x, y, z);
+        return new SolidCellWalk(_shape, (int)MathF.Floor(lo.X), (int)MathF.Floor(lo.Y), (int)MathF.Floor(lo.Z),
+            (int)MathF.Floor(hi.X), (int)MathF.Floor(hi.Y), (int)MathF.Floor(hi.Z));
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Voxel;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Audio;
 
@@ -71,9 +71,9 @@ public sealed class WorldSoundTests
     [Fact]
     public void Walking_into_the_sea_splashes_through_the_shallows_then_dives_in_and_swims_in_strokes()
     {
-        using var game = new Kestrun.Tests.Character.SurvivorGame();
+        using var game = new Kestrun.Tests.Characters.SurvivorGame();
         game.Host.Hub!.soundManager!.library!.WaitUntilReady();
-        var shore = Kestrun.Tests.Character.SwimmingTests.FindShore(game);
+        var shore = Kestrun.Tests.Characters.SwimmingTests.FindShore(game);
         game.Motor.Teleport(shore, System.Numerics.Quaternion.Identity);
         game.Face(-90f);
         var sounds = game.Host.Hub.currentCharacter!.GetComponent<SurvivorSounds>()!;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.Voxel;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Base;
 

@@ -117,7 +117,7 @@ public class DirtTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetUInt(LaundryKey, 1);   // washed long, long ago
-        using var host = Kestrun.Tests.Ui.RunningGame.Start(prefs: prefs);
+        using var host = Kestrun.Tests.UI.RunningGame.Start(prefs: prefs);
         var suit = host.Hub!.currentCharacter!.GetComponent<ColorCustomisation>()!;
         Assert.True(suit.currentDirtLevel > 0, "the suit is not dirty to begin with");
 

@@ -1,7 +1,7 @@
 using Kestrun.Engine.Input;
 using Kestrun.Tests.Input;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Crafting;
 

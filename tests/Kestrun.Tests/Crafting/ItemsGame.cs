@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kestrun.Engine.Inventory;
 using Kestrun.Engine.UI;
-using Kestrun.Tests.Character;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.Characters;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Crafting;
 

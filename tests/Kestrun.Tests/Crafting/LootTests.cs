@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.Character;
 using Kestrun.Tests.Persistence;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Crafting;
 

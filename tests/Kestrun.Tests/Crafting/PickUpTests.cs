@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kestrun.Tests.Character;
+using Kestrun.Tests.Characters;
 
 namespace Kestrun.Tests.Crafting;
 

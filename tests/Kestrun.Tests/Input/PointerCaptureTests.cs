@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrun.Engine.Input;
 using Kestrun.Engine.UI;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Input;
 

@@ -1,7 +1,7 @@
 using Kestrun.Engine.Core;
 using Kestrun.Engine.UI;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Input;
 

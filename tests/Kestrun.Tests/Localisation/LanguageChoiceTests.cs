@@ -3,7 +3,7 @@ using Kestrun.Engine.Storage;
 using Kestrun.Engine.UI;
 using Kestrun.Tests.Persistence;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Localisation;
 

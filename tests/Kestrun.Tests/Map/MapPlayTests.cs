@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.UI;
 using Kestrun.Engine.Voxel;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Map;
 

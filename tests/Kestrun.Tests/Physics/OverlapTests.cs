@@ -25,6 +25,20 @@ public class OverlapTests
     }
 
     [Fact]
+    public void Overlap_into_a_kept_list_clears_it_first()
+    {
+        var world = new PhysicsScene();
+        var near = world.Sphere("near", new Vector3(1, 0, 0), 0.5f);
+        world.Sphere("far", new Vector3(9, 0, 0), 0.5f);
+        var found = new List<Collider> { near, near };
+
+        Assert.Equal(1, world.Physics.OverlapSphere(Vector3.Zero, 2, LayerMask.All, found));
+        Assert.Equal([near], found);
+        Assert.Equal(0, world.Physics.OverlapSphere(new Vector3(0, 50, 0), 2, LayerMask.All, found));
+        Assert.Empty(found);
+    }
+
+    [Fact]
     public void Overlaps_see_voxel_land_and_the_sea()
     {
         var world = new PhysicsScene();

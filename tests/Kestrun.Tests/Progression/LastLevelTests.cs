@@ -1,4 +1,4 @@
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Progression;
 

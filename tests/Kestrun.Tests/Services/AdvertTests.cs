@@ -1,5 +1,5 @@
 using Kestrun.Engine.Core;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Services;
 

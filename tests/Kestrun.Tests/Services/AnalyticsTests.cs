@@ -2,7 +2,7 @@ using System.Text.Json;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Services;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Services;
 

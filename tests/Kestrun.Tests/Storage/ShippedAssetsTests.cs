@@ -93,6 +93,7 @@ public class ShippedAssetsTests
         [PlantKinds.AssetPath] = a => PlantKinds.Load(a),
         [PopulationRules.AssetPath] = a => PopulationRules.Load(a),
         [StoneKinds.AssetPath] = a => StoneKinds.Load(a),
+        [CreatureCatalog.AssetPath] = a => CreatureCatalog.Load(a),
         [WorldItemCatalog.AssetPath] = a => WorldItemCatalog.Load(a),
     };
 

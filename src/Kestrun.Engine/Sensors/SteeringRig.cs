@@ -1,0 +1,60 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+
+namespace Kestrun.Engine.Sensors;
+
+/// <summary>
+/// Finds a way past obstacles with a fan of ray probes from the rig's point. A way is open when a
+/// probe along it meets no obstacle within the look-ahead and the ground at its end suits the
+/// body: on land, dry and not more than a short drop below (no walking into the sea or off a
+/// cliff); in water, water with ground deep enough under it. Ways are tried from the wanted one
+/// outwards, so the body turns only as far as it must. The rig sits at the body's knee-to-chest
+/// height, above a one-cell step, so steps are climbed and walls are walked round.
+/// </summary>
+public sealed class SteeringRig : Component
+{
+    /// <summary>Turns tried after the wanted way, in degrees, nearest first on both sides.</summary>
+    private static readonly float[] Turns = [30f, -30f, 60f, -60f, 90f, -90f, 135f, -135f, 180f];
+
+    public Vector3 destination { get; set; }
+    public SteeringMedium medium;
+    /// <summary>What stands in the way: walls, rocks, trunks, buildings, vehicles.</summary>
+    public LayerMask obstacles;
+    /// <summary>What the body stands on (the water layer is added for the look down).</summary>
+    public LayerMask ground;
+    public float lookAhead = 3f;
+    /// <summary>The deepest drop a land body steps down.</summary>
+    public float maxDrop = 3f;
+    /// <summary>The least water a swimmer needs under the surface.</summary>
+    public float minDepth = 1.5f;
+
+    /// <summary>The way to take for the wanted unit direction; zero when the wanted way is open or when no way is.</summary>
+    public Vector3 GetSteeredDirection(Vector3 wanted)
+    {
+        wanted.Y = 0f;
+        if (wanted.LengthSquared() < 1e-8f) return Vector3.Zero;
+        wanted = Vector3.Normalize(wanted);
+        if (IsOpen(wanted)) return Vector3.Zero;
+        foreach (float turn in Turns)
+        {
+            var way = Vector3.Transform(wanted, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+            if (IsOpen(way)) return way;
+        }
+        return Vector3.Zero;
+    }
+
+    public bool IsOpen(Vector3 way)
+    {
+        var physics = Runtime.Physics;
+        var from = Transform.Position;
+        if (physics.Raycast(from, way, lookAhead, obstacles, out _)) return false;
+        var end = from + way * lookAhead;
+        var look = ground.With(Layers.Water);
+        if (!physics.Raycast(end + Vector3.UnitY * 2f, -Vector3.UnitY, 2f + maxDrop + minDepth + 4f, look, out var below)) return false;
+        bool water = below.GameObject.Layer == Layers.Water;
+        float feet = from.Y - Transform.LocalPosition.Y;
+        if (medium == SteeringMedium.Land) return !water && feet - below.Point.Y <= maxDrop;
+        if (!water) return false;
+        return !physics.Raycast(below.Point, -Vector3.UnitY, minDepth, ground, out _);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Kestrun.Engine.CreatureAI;
+using Kestrun.Engine.Rendering;
+
+namespace Kestrun;
+
+/// <summary>
+/// One species as shipped: its pool, the family of its sounds, the vehicle speed that kills it, its
+/// kill drop, its traits, the size of its body and its two colours. <see cref="SwimDepth"/> is
+/// set for swimmers: how far under the surface they keep.
+/// </summary>
+public sealed record CreatureSpecies(
+    CreatureType Type,
+    CreatureGroup Group,
+    string Sound,
+    float HitSpeed,
+    string Drop,
+    int DropMax,
+    CreatureProfile Profile,
+    Vector3 Body,
+    Rgba Main,
+    Rgba Accent,
+    float? SwimDepth)
+{
+    public bool Swims => SwimDepth is not null;
+    public string CallSound => "creature" + Sound + "Call";
+    public string HurtSound => "creature" + Sound + "Hurt";
+}

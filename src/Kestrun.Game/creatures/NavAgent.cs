@@ -1,0 +1,230 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.CreatureAI;
+using Kestrun.Engine.Physics;
+using Kestrun.Engine.Sensors;
+
+namespace Kestrun;
+
+/// <summary>
+/// Moves a creature toward its destination each physics step without planning a path: it heads
+/// straight there, turning aside where the steering rig reports an obstacle (asked every 0.3 s),
+/// follows the ground with two short rays, floats and bobs where the ground lies under water,
+/// keeps fish in the water, and leaves the body to physics while the overlap detector reports
+/// something solid in it. It stops inside the stopping distance unless its target is hidden.
+/// </summary>
+public sealed class NavAgent : Component, INavigationAgent
+{
+    public const float SecondsToCheckDirection = 0.3f;
+    public const float kRayHeight = 1.5f;
+    public const float kBobStep = 0.02f;
+    /// <summary>How much of the gap to its ground a body closes each step: it settles, never jumps.</summary>
+    public const float kSettleRate = 0.35f;
+
+    // Configuration
+    public bool debugMode;
+    public Transform? currentTarget;
+    public float bodyAngleInWater;
+    public bool isFish;
+    bool INavigationAgent.IsFish => isFish;
+    public SteeringRig? steeringRig;
+    public OverlapDetector? overlapDetector;
+    public WaterDetector? waterDetector;
+    public float waterBounce = 0.15f;
+    /// <summary>Height of the floating line above the water surface (negative: below it).</summary>
+    public float waterDepth = 1f;
+    /// <summary>How far ahead a fish looks for walls and for shallow ground.</summary>
+    public float fishLookAhead = 1.5f;
+    /// <summary>The least water a fish needs under the point ahead.</summary>
+    public float fishMinDepth = 1.5f;
+    public float rotationSpeed = 200f;
+    public float surfaceBaseSpeed = 1f;
+    public float waterBaseSpeed = 0.6f;
+    public LayerMask walkableSurface;
+
+    // The agent's side of the behaviour
+    public NavPathStatus status;
+    public bool hasPath;
+    public float speed;
+    public float stoppingDistance;
+    public float remainingDistance;
+    public Vector3 destination;
+    public Vector3 velocity;
+
+    float INavigationAgent.Speed { get => speed; set => speed = value; }
+    float INavigationAgent.StoppingDistance { get => stoppingDistance; set => stoppingDistance = value; }
+    float INavigationAgent.RemainingDistance => remainingDistance;
+    Vector3 INavigationAgent.Velocity => velocity;
+    Vector3 INavigationAgent.Destination => destination;
+
+    private Rigidbody? _body;
+    private CreatureBehaviour? _creature;
+    private Vector3 _steeringRigPosition;
+    private Vector3 _targetMoveDirection, _avoidanceMoveDirection;
+    private float _counter;
+    private float _speedMultiplier = 1f, _desiredSpeed;
+    private bool _bounceUp, _bounceDown;
+    private float _bouncePoint;
+    private bool _lostGround;
+
+    public override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        _creature = GetComponent<CreatureBehaviour>();
+        if (steeringRig is not null) _steeringRigPosition = steeringRig.Transform.LocalPosition;
+        _counter = SecondsToCheckDirection;
+    }
+
+    public void SetDestination(Vector3 dest)
+    {
+        destination = dest;
+        hasPath = true;
+        status = NavPathStatus.PathActive;
+    }
+
+    public void ResetPath()
+    {
+        hasPath = false;
+        status = NavPathStatus.PathComplete;
+    }
+
+    public override void FixedUpdate()
+    {
+        var position = Transform.Position;
+        remainingDistance = Horizontal(destination - position).Length() + 1f;
+        if (_creature is { isDead: true }) return;
+        if (overlapDetector is { isOverlapped: true })
+        {
+            if (_body is not null) _body.IsKinematic = false;
+        }
+        else
+        {
+            if (_body is not null) _body.IsKinematic = true;
+            Move(Time.FixedDeltaTime);
+        }
+        if (debugMode) currentTarget = _creature?.CurrentTarget;
+    }
+
+    private void Move(float dt)
+    {
+        var position = Transform.Position;
+        if (Vector3.DistanceSquared(destination, position) < 1e-10f || destination == Vector3.Zero)
+            destination = position + Transform.Forward * 0.01f;
+        if (steeringRig is not null)
+        {
+            steeringRig.Transform.LocalPosition = _steeringRigPosition;
+            steeringRig.destination = destination;
+        }
+        var previous = position;
+        var toTarget = isFish ? destination - position : Horizontal(destination - position);
+        _targetMoveDirection = toTarget.LengthSquared() < 1e-10f ? Vector3.Zero : Vector3.Normalize(toTarget);
+
+        _counter += dt;
+        if (_counter >= SecondsToCheckDirection)
+        {
+            _counter = 0f;
+            _avoidanceMoveDirection = steeringRig?.GetSteeredDirection(_targetMoveDirection) ?? Vector3.Zero;
+        }
+        var heading = _avoidanceMoveDirection != Vector3.Zero ? _avoidanceMoveDirection : _targetMoveDirection;
+        float yaw = heading == Vector3.Zero ? MathUtil.ToEulerDegrees(Transform.Rotation).Y : MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI;
+        float pitch = 0f;
+        var predicted = position;
+        float step = _speedMultiplier * _desiredSpeed * dt;
+        var forward = Horizontal(Transform.Forward);
+        forward = forward.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(forward);
+
+        if (isFish) predicted = SwimAhead(position, forward, step, ref pitch);
+        else predicted = WalkAhead(position, forward, step, ref pitch);
+
+        if (remainingDistance < stoppingDistance && (currentTarget is null || _creature is not { targetObstructed: true }))
+        {
+            predicted = new Vector3(position.X, predicted.Y, position.Z);
+            if (_targetMoveDirection != Vector3.Zero) yaw = MathF.Atan2(_targetMoveDirection.X, _targetMoveDirection.Z) * 180f / MathF.PI;
+            _desiredSpeed = 0f;
+        }
+        else _desiredSpeed = speed;
+
+        var next = new Vector3(predicted.X, position.Y + (predicted.Y - position.Y) * kSettleRate, predicted.Z);
+        var wanted = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
+        var turned = RotateTowards(Transform.Rotation, wanted, rotationSpeed * dt);
+        Transform.SetPositionAndRotation(next, turned);
+        velocity = (next - previous) / dt;
+    }
+
+    /// <summary>Along the ground: a wall ahead holds the body; else it stands on the ground found below the point ahead, or floats where that lies under water.</summary>
+    private Vector3 WalkAhead(Vector3 position, Vector3 forward, float step, ref float pitch)
+    {
+        var physics = Runtime.Physics;
+        var eye = position + Vector3.UnitY * kRayHeight;
+        if (step > 0f && physics.Raycast(eye, forward, step, walkableSurface, out _)) return position;
+        var predicted = position;
+        if (physics.Raycast(eye + forward * step, -Vector3.UnitY, 10000f, walkableSurface, out var ground))
+        {
+            predicted = ground.Point;
+            _lostGround = false;
+        }
+        else if (!_lostGround)
+        {
+            Log.Write("ERROR! no reference point detected");
+            _lostGround = true;
+        }
+        float water = waterDetector?.heightOfWater ?? 0f;
+        if (water != 0f && predicted.Y - water < waterDepth)
+        {
+            Bob(water + waterDepth);
+            predicted.Y = _bouncePoint;
+            _speedMultiplier = waterBaseSpeed;
+            pitch = bodyAngleInWater;
+            return predicted;
+        }
+        _bounceUp = _bounceDown = false;
+        _speedMultiplier = surfaceBaseSpeed;
+        return predicted;
+    }
+
+    /// <summary>In the water only: a wall or shallow ground ahead holds the fish where it is, turning.</summary>
+    private Vector3 SwimAhead(Vector3 position, Vector3 forward, float step, ref float pitch)
+    {
+        var physics = Runtime.Physics;
+        var predicted = position;
+        if (!physics.Raycast(position, forward, fishLookAhead, walkableSurface, out _)
+            && !physics.Raycast(position + forward * fishLookAhead, -Vector3.UnitY, fishMinDepth, walkableSurface, out _))
+            predicted = position + forward * step;
+        float water = waterDetector?.heightOfWater ?? 0f;
+        if (water == 0f) return predicted;
+        _speedMultiplier = waterBaseSpeed;
+        predicted.Y = water + waterDepth;
+        pitch = bodyAngleInWater;
+        return predicted;
+    }
+
+    /// <summary>Up and down by <see cref="kBobStep"/> a step between the floating line ± <see cref="waterBounce"/>.</summary>
+    private void Bob(float floatingPoint)
+    {
+        if (!_bounceUp && !_bounceDown)
+        {
+            _bounceUp = true;
+            _bouncePoint = floatingPoint;
+        }
+        if (_bounceUp)
+        {
+            if (_bouncePoint < floatingPoint + waterBounce) _bouncePoint += kBobStep;
+            else { _bounceUp = false; _bounceDown = true; }
+        }
+        if (_bounceDown)
+        {
+            if (_bouncePoint > floatingPoint - waterBounce) _bouncePoint -= kBobStep;
+            else { _bounceUp = true; _bounceDown = false; }
+        }
+    }
+
+    private static Vector3 Horizontal(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(from, to)));
+        float angle = 2f * MathF.Acos(dot) * 180f / MathF.PI;
+        if (angle <= maxDegrees || angle < 1e-3f) return to;
+        return Quaternion.Slerp(from, to, maxDegrees / angle);
+    }
+}

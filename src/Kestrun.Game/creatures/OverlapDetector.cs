@@ -1,0 +1,53 @@
+using Kestrun.Engine.Core;
+using Kestrun.Engine.CreatureAI;
+using Kestrun.Engine.Physics;
+
+namespace Kestrun;
+
+/// <summary>
+/// A trigger round a creature's body that tells its navigation agent when something solid is in
+/// it (land, rock, a trunk, a building, a vehicle, the survivor): the agent then lets physics push
+/// the body free. Any leaving clears it, and so does a fresh look every two seconds, so a creature
+/// is never held for good. A dead creature's body and this trigger stop being solid.
+/// </summary>
+public sealed class OverlapDetector : Component
+{
+    public const float kResetSeconds = 2f;
+
+    public bool isOverlapped;
+
+    private Collider? _col;
+    private Collider? _body;
+    private CreatureBehaviour? _creature;
+    private float _timer;
+
+    public override void Awake()
+    {
+        _col = GetComponent<Collider>();
+        _creature = GameObject.Transform.Parent?.GameObject.GetComponent<CreatureBehaviour>();
+        _body = _creature?.GetComponent<Collider>();
+    }
+
+    public static bool IsSolid(int layer) => layer is Layers.Building or Layers.Vehicle or Layers.CullGroup17 or Layers.HugeObjects
+        or Layers.Rocks or Layers.Terrain or Layers.Vegetation or Layers.Player;
+
+    public override void OnTriggerEnter(GameObject other)
+    {
+        if (IsSolid(other.Layer)) isOverlapped = true;
+    }
+
+    public override void OnTriggerExit(GameObject other) => isOverlapped = false;
+
+    public override void OnCollisionExit(Collision collision) => isOverlapped = false;
+
+    public override void Update()
+    {
+        // The trigger itself stays a trigger, so it keeps hearing what leaves it.
+        if (_col is not null) _col.IsTrigger = true;
+        if (_body is not null) _body.IsTrigger = _creature!.isDead;
+        _timer += Time.DeltaTime;
+        if (_timer <= kResetSeconds) return;
+        _timer = 0f;
+        isOverlapped = false;
+    }
+}
