@@ -3,7 +3,7 @@ using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Tutorial;
 

@@ -1,6 +1,6 @@
 using Kestrun.Engine.Storage;
 using Kestrun.Tests.Support;
-using Kestrun.Tests.Ui;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Tutorial;
 
