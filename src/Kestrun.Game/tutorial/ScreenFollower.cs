@@ -7,7 +7,8 @@ namespace Kestrun;
 /// <summary>
 /// Keeps a tutorial widget on a widget of another canvas (a HUD piece, a part of a window) as it is
 /// on screen now, grown by <see cref="margin"/> or moved beside it by <see cref="shift"/>, so frames,
-/// pointers and blockers stay on their target whatever the window size and layout.
+/// pointers and blockers stay on their target whatever the window size and layout, and leave the
+/// screen while their target is not on it.
 /// </summary>
 public sealed class ScreenFollower : Component
 {
@@ -23,7 +24,13 @@ public sealed class ScreenFollower : Component
     public void Follow()
     {
         var own = GetComponent<UIRect>();
-        if (own is null || target() is not { } rect) return;
+        if (own is null) return;
+        // A target that is not on screen takes its follower off screen too.
+        if (target() is not { GameObject.ActiveInHierarchy: true } rect)
+        {
+            own.Offset = new Vector2(-10000f);
+            return;
+        }
         float scale = GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
         var r = rect.ScreenRect;
         var size = new Vector2(r.Width, r.Height) / scale;

@@ -55,7 +55,7 @@ public sealed class TutorialHud
 
     /// <summary>
     /// A pointer beside a widget of another window or the HUD: an arrow towards it and the key or
-    /// button that works it.
+    /// button that works it (no action: the text alone, for what only the mouse reaches).
     /// </summary>
     public static GameObject Pointer(UiKit kit, Transform parent, string name, Func<UIRect?> target, Vector2 shift, string action, string format)
     {
@@ -65,8 +65,9 @@ public sealed class TutorialHud
         bool pointsRight = shift.X < 0f;
         kit.Icon("Arrow", panel.Transform, pointsRight ? "arrow-right" : "arrow-left", new Vector2(pointsRight ? 1f : 0f, 0.5f), new Vector2(30),
                  new Vector2(pointsRight ? -6 : 6, 0), kit.Theme.ButtonAccent);
-        var text = kit.Text("Hint", panel.Transform, "", kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(180, 40), new Vector2(pointsRight ? -16 : 16, 0), bold: true);
-        panel.GameObject.AddComponent(new KeyHint { action = action, format = kit.Term(format), text = text });
+        var text = kit.Text("Hint", panel.Transform, kit.Term(format), kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(180, 40), new Vector2(pointsRight ? -16 : 16, 0), bold: true);
+        text.Wrap = true;
+        if (action.Length > 0) panel.GameObject.AddComponent(new KeyHint { action = action, format = kit.Term(format), text = text });
         panel.GameObject.AddComponent(new ScreenFollower { target = target, shift = shift, keepSize = true });
         return panel.GameObject;
     }

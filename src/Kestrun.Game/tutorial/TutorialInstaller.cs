@@ -12,12 +12,20 @@ public sealed class TutorialInstaller : ISubsystemInstaller
 {
     private TutorialWindows? _windows;
     private TutorialHud? _hud;
+    private TutorialCraftingHelp? _crafting;
+    private TutorialMapHelp? _map;
     private Dictionary<string, GameObject> _world = new();
+    private Func<string, UIRect?> _hudRect = _ => null;
 
     public void Build(SceneParts parts)
     {
-        _windows = TutorialWindows.Build(parts.Kit);
-        _hud = TutorialHud.Build(parts.Scene, parts.Kit);
+        var (scene, kit) = (parts.Scene, parts.Kit);
+        _windows = TutorialWindows.Build(kit);
+        _hud = TutorialHud.Build(scene, kit);
+        if (scene.FindFirst<CraftingWindow>(includeInactive: true) is { } crafting && scene.FindFirst<InventoryWindow>(includeInactive: true) is { } inventory)
+            _crafting = TutorialCraftingHelp.Build(kit, crafting, inventory, _hud.Shield.Transform, name => _hudRect(name));
+        if (parts.Find<MapWidgets>() is { } map && parts.Find<HudWidgets>() is { } hud)
+            _map = TutorialMapHelp.Build(kit, map, hud.Root.Transform, _hud.Shield.Transform);
         _world = TutorialWorld.Build(parts.Scene, parts.Get<VoxelLand>().Grid, parts.Get<IslandLandmarks>(), TutorialPlaces.Load(parts.Assets));
     }
 
@@ -28,9 +36,13 @@ public sealed class TutorialInstaller : ISubsystemInstaller
         help.tutorialSteps = TutorialSteps.Load(parts.Assets);
         var actions = help.tutorialActions = new TutorialActions(help, scene);
         var found = new Dictionary<string, UIRect>(StringComparer.Ordinal);
-        _windows?.Wire(help, scene, name => found.TryGetValue(name, out var rect) && rect.GameObject.ActiveInHierarchy
-            ? rect : HudRect(parts.Scene, hub.menuManager, name) is { } r ? found[name] = r : null);
+        _hudRect = name => found.TryGetValue(name, out var rect) && rect.GameObject.ActiveInHierarchy
+            ? rect : HudRect(parts.Scene, hub.menuManager, name) is { } r ? found[name] = r : null;
+        _windows?.Wire(help, scene, _hudRect);
         _hud?.Wire(help, scene);
+        _crafting?.Wire(help, scene);
+        _map?.Wire(help, scene);
+        WireGates(hub, help);
         foreach (var (name, go) in _world)
         {
             if (go.GetComponent<TriggerZoneEnter>() is not null || name == "characterDigModel") scene.Add(new HudPiece(name, go));
@@ -40,6 +52,17 @@ public sealed class TutorialInstaller : ISubsystemInstaller
         actions.targets[TutorialWorld.kWoodenBoxTarget] = () => TutorialWorld.NearestWoodenBox(parts.Scene, new(spawn.X, spawn.Y, spawn.Z));
         help.itemDialog = parts.Scene.FindFirst<ItemDialog>(includeInactive: true);
         hub.saveLoadManager?.participants.Add(new TutorialParticipant(help, parts.Scene.Runtime.Prefs));
+    }
+
+    /// <summary>What the player does in the windows that the tutorial and the bookmark follow.</summary>
+    private static void WireGates(GameManager hub, HelpManager help)
+    {
+        if (hub.playerItems is { } items)
+        {
+            items.inventory.ItemsAdded += (_, _, _) => help.RefreshItemsForBookmark();
+            items.inventory.ItemsRemoved += (_, _, _) => help.RefreshItemsForBookmark();
+        }
+        if (hub.lootWindow is { } loot) loot.window.Window.Hidden += _ => help.ToggleLootTutorial();
     }
 
     /// <summary>Where a HUD widget or a named piece of the HUD is drawn: the copy on screen when the HUD keeps one per side.</summary>

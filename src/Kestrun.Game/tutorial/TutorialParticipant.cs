@@ -11,13 +11,14 @@ internal sealed class TutorialParticipant(HelpManager help, IPreferenceStore pre
 {
     public const string kStepKey = "_tutorialStep";
     public const string kPlacedKey = "_tutorialPlaced";
+    public const string kBookmarkKey = "_tutorialBookmark";
 
     public SaveOrder Order => SaveOrder.Tutorial;
     public SaveStep SaveStep => SaveStep.Progress;
     public LoadStep LoadStep => LoadStep.Progress;
     public ClearStep ClearStep => ClearStep.Progress;
 
-    public IEnumerable<string> OwnedKeys(string mode) => [mode + kStepKey, mode + kPlacedKey];
+    public IEnumerable<string> OwnedKeys(string mode) => [mode + kStepKey, mode + kPlacedKey, mode + kBookmarkKey];
 
     public IEnumerator? Save(string mode)
     {
@@ -25,6 +26,8 @@ internal sealed class TutorialParticipant(HelpManager help, IPreferenceStore pre
         {
             prefs.SetInt(mode + kStepKey, help.tutorialStep);
             prefs.SetInt(mode + kPlacedKey, help.PlacedBlocks);
+            if (help.currentBlueprint is { } pinned && help.hasActiveBookmark) prefs.SetString(mode + kBookmarkKey, pinned.Id);
+            else if (prefs.HasKey(mode + kBookmarkKey)) prefs.DeleteKey(mode + kBookmarkKey);
         }
         else Clear(mode);
         return null;
@@ -34,6 +37,7 @@ internal sealed class TutorialParticipant(HelpManager help, IPreferenceStore pre
     {
         help.savedTutorialStep = prefs.GetInt(mode + kStepKey, 0);
         help.savedPlacedBlocks = prefs.GetInt(mode + kPlacedKey, 0);
+        help.savedBookmark = prefs.GetString(mode + kBookmarkKey, "");
         return null;
     }
 
@@ -41,6 +45,7 @@ internal sealed class TutorialParticipant(HelpManager help, IPreferenceStore pre
     {
         help.savedTutorialStep = 0;
         help.savedPlacedBlocks = 0;
+        help.savedBookmark = "";
     }
 
     public void Clear(string mode)

@@ -64,15 +64,15 @@ public sealed class TutorialWindows
         var next = ContinueButton(kit, "InterfaceHelpNext", tour.Panel.Transform, "tutorial.next");
         var frames = Highlights.Select(h => Frame(kit, tour.Window.Transform, h.Highlight, h.Term)).ToArray();
 
-        (string, string, string)[] panels =
+        (string, string, string, string)[] panels =
         [
-            ("getOutCompletePanel", "GetOutComplete", "tutorial.getOut"),
-            ("craftingCompletePanel", "CraftingComplete", "tutorial.crafted"),
+            ("getOutCompletePanel", "GetOutComplete", "tutorial.getOut.title", "tutorial.getOut.body"),
+            ("craftingCompletePanel", "CraftingComplete", "tutorial.crafted.title", "tutorial.crafted.body"),
         ];
         return new TutorialWindows
         {
             Controls = controls, ControlsContinue = controlsContinue, Interface = tour, InterfaceNext = next, Frames = frames,
-            Panels = panels.Select(x => Panel(kit, x.Item1, x.Item2, x.Item3)).ToArray(),
+            Panels = panels.Select(x => Panel(kit, x.Item1, x.Item2, x.Item3, x.Item4)).ToArray(),
         };
     }
 
@@ -95,10 +95,10 @@ public sealed class TutorialWindows
         return (name, follower, text);
     }
 
-    private static (string, KitWindow, UIButton) Panel(UiKit kit, string name, string objectName, string terms)
+    private static (string, KitWindow, UIButton) Panel(UiKit kit, string name, string objectName, string title, string text)
     {
-        var window = kit.ModalWindow(objectName + "Window", new Vector2(560, 300), kit.Term(terms + ".title"), kWindowOrder);
-        var body = kit.Text("Body", window.Panel.Transform, kit.Term(terms + ".body"), kit.Theme.BodySize, new Vector2(0.5f, 0f),
+        var window = kit.ModalWindow(objectName + "Window", new Vector2(560, 300), kit.Term(title), kWindowOrder);
+        var body = kit.Text("Body", window.Panel.Transform, kit.Term(text), kit.Theme.BodySize, new Vector2(0.5f, 0f),
                             new Vector2(500, 120), new Vector2(0, 130));
         body.Wrap = true;
         var button = ContinueButton(kit, objectName + "Continue", window.Panel.Transform);

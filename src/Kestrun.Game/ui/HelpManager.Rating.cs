@@ -17,7 +17,6 @@ public sealed partial class HelpManager
         if (prefs.HasKey(GameManager.kTutorialCompleteKey)) return;
         prefs.SetBool(GameManager.kTutorialCompleteKey, true);
         prefs.SetBool(kUserAgreedToRateKey, true);
-        prefs.Flush();
     }
 
     /// <summary>At a counted start of the game: the prompt shows a second later unless the player already agreed to rate.</summary>

@@ -20,6 +20,8 @@ public sealed partial class HelpManager
     public int savedTutorialStep;
     /// <summary>The parts counted towards the awaited building step when the game was saved.</summary>
     public int savedPlacedBlocks;
+    /// <summary>The recipe the bookmark held when the game was saved ("" for none).</summary>
+    public string savedBookmark = "";
 
     private int _placedBlocks;
     private ItemDefinition? _currentlyPlacedBlock;
@@ -108,7 +110,6 @@ public sealed partial class HelpManager
     public void ToggleControlsTutorialStep() => Advance("controls");
     public void ToggleInterfaceTutorial() => Advance("interface");
     public void ToggleMapTutorial() => Advance("map");
-    public void ToggleLootTutorial() => Advance("loot");
     /// <summary>The crafting window did what a crafting step waits for (opened, wood chosen, a recipe chosen or pinned, a craft done).</summary>
     public void ToggleCraftingTutorial() => Advance("crafting");
     public void ToggleBuildingTutorial() => Advance("building");
@@ -174,6 +175,8 @@ public sealed partial class HelpManager
     /// </summary>
     private void Resume(TutorialStep awaited)
     {
+        if (savedBookmark.Length > 0 && GameManager.Instance.craftBuildMenuManager?.craftingUi.Book is { } book && book.Blueprints.FirstOrDefault(b => b.Id == savedBookmark) is { } pinned)
+            SetBookmark(pinned);
         _replaying = true;
         foreach (int step in awaited.Rebuild()) TutorialEvent(step);
         _replaying = false;

@@ -11,8 +11,6 @@ public sealed partial class HelpManager : Component
     /// <summary>The next step the tutorial expects.</summary>
     public int tutorialStep;
     public bool hasActiveBookmark;
-    /// <summary>The pinned recipe on the HUD.</summary>
-    public GameObject? craftingBookmark;
     public DistanceIndicator? targetUi;
     /// <summary>The recipe of the bookmark.</summary>
     public Blueprint? currentBlueprint;
@@ -20,7 +18,7 @@ public sealed partial class HelpManager : Component
     public override void Start() => ResetTutorialObjects();
 
     /// <summary>The HUD bookmark shows exactly when it is not hidden and a recipe is pinned.</summary>
-    public void HideCraftingBookmark(bool hide) => craftingBookmark?.SetActive(!hide && hasActiveBookmark);
+    public void HideCraftingBookmark(bool hide) => hudBookmark?.Root.SetActive(!hide && hasActiveBookmark);
 
     /// <summary>Whether the bookmark's recipe makes that item first.</summary>
     public bool BookmarkMakes(string item) => hasActiveBookmark && currentBlueprint is { Makes: [var first, ..] } && first.Item == item;

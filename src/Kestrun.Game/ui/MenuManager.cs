@@ -198,6 +198,7 @@ public sealed class MenuManager : Component
         hub.currentGameModeString = modeName;
         hub.currentGameMode = mode;
         hub.mapManager?.SetMapMode(mode);
+        hub.helpManager?.ClearCraftingBookmark();
         hub.helpManager?.InitTutorialSequence();
         hub.saveLoadManager?.LoadGameProgress();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);

@@ -22,7 +22,7 @@ public class GameManagerTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetBool(GameManager.kCreativeNoEnemies, false);
-        using var host = TestHost.AtMainMenu(prefs);
+        using var host = TestHost.AtMainMenu(prefs, newPlayer: true);
         var hub = host.Hub!;
         // Loading set the toggle from on to off, which fired its change event into the hub.
         Assert.False(hub.noEnemies);

@@ -79,6 +79,45 @@ public sealed class TutorialGame : IDisposable
         Tap("Inventory");
     }
 
+    /// <summary>Clicks a widget with the mouse pointer freed, as a player in play holds Alt to reach the interface.</summary>
+    public void Click(string name)
+    {
+        Host.Press("FreePointer");
+        Host.Step();
+        Assert.True(Host.ClickOnScreen(name), $"{name} is not on screen");
+        Host.Release("FreePointer");
+        Host.Step();
+    }
+
+    /// <summary>The crafting window through the inventory key and the inventory's crafting button.</summary>
+    public void OpenCrafting()
+    {
+        Tap("Inventory");
+        Click("InventoryCraftingButton");
+    }
+
+    /// <summary>Clicks the recipe that makes the item in the crafting window's list.</summary>
+    public void ChooseRecipeOf(string itemId)
+    {
+        var crafting = Hub.craftBuildMenuManager!.craftingUi;
+        int index = crafting.Category!.Blueprints.ToList().FindIndex(b => b.Makes[0].Item == itemId) - crafting.FirstBlueprint;
+        Click("Blueprint" + index);
+    }
+
+    /// <summary>Walks to the nearest wooden boxes that still hold something and takes all they hold; false when none is left.</summary>
+    public bool LootNearestBoxes()
+    {
+        var scene = Host.Runtime.Scenes.ActiveScene!;
+        var boxes = scene.FindAll<LootContainer>().Where(c => c.kind == "woodenBoxes" && c.IsActive)
+            .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Player.Transform.Position)).FirstOrDefault();
+        if (boxes is null) return false;
+        Assert.True(WalkTowards(boxes.Transform.Position, () => Hub.currentLootableObject == boxes, 60 * 60), "the survivor never reached the wooden boxes");
+        Tap("Action");
+        Click("LootTakeAllButton");
+        if (Shown("LootWindow")) Click("LootCloseButton");
+        return true;
+    }
+
     /// <summary>Leaves as the player closing the window does: the game is saved first.</summary>
     public void Quit()
     {

@@ -136,6 +136,90 @@ public class TutorialTests
     }
 
     [Fact]
+    public void Out_of_the_ship_the_player_learns_crafting_reads_the_map_loots_the_boxes_and_crafts_a_first_block()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(GameModes.Survivor + TutorialParticipant.kStepKey, 17); // a game saved once out of the ship
+        using var game = new TutorialGame(prefs);
+        game.StartSurvivor();
+        var help = game.Help;
+        Assert.True(game.Shown("PointerCraftingHud"), "a pointer names the way into the crafting window");
+
+        game.OpenCrafting();
+        Assert.Equal(18, help.tutorialStep);
+        Assert.True(game.Shown("CraftHelpLine1"));
+        Assert.True(game.Shown("blueprintsBlock"));
+        game.Tap("Pause");
+        Assert.True(game.Shown("CraftingWindow"), "the window stays open while the tutorial explains it");
+        game.Click("CraftToolsButton");
+        Assert.Equal(18, help.tutorialStep);
+        game.Click("CraftWoodButton");
+        Assert.Equal(19, help.tutorialStep);
+        game.ChooseRecipeOf("woodenBase");
+        Assert.Equal(20, help.tutorialStep);
+        Assert.True(game.Shown("PointerCraftBookmark"));
+        game.Click("CraftBookmarkButton");
+        Assert.Equal(22, help.tutorialStep);
+        Assert.True(help.BookmarkMakes("woodenBase"));
+        while (game.Shown("CraftingWindow") || game.Shown("InventoryWindow")) game.Tap("Pause");
+        Assert.True(game.Shown("CraftingBookmark"));
+        Assert.True(game.Shown("BookmarkLight"));
+
+        game.Tap("Map");
+        Assert.Equal(23, help.tutorialStep);
+        Assert.True(game.Shown("MapHelpLine1"));
+        Assert.True(game.Shown("CraftingBookmarkMap"));
+        game.Tap("Map");
+        Assert.True(game.Shown("MapWindow"), "the map stays open while the tutorial explains it");
+        game.Tap("Return");
+        game.Tap("Return");
+        Assert.Equal(25, help.tutorialStep);
+        Assert.True(game.Shown("PointerMapClose"));
+        game.Tap("Map");
+        Assert.False(game.Shown("MapWindow"));
+        Assert.Equal(26, help.tutorialStep);
+        Assert.True(game.Shown("TutorialTarget"), "the indicator points at the wooden boxes");
+
+        while (help.tutorialStep == 26 && game.LootNearestBoxes()) { }
+        Assert.Equal(27, help.tutorialStep);
+        var items = game.Hub.playerItems!;
+        game.OpenCrafting();
+        game.Click("CraftWoodButton");
+        game.ChooseRecipeOf("woodenBase");
+        Assert.Equal(30, help.tutorialStep);
+        game.Click("CraftButton");
+        Assert.True(game.Host.RunUntil(() => game.Shown("CraftingCompleteWindow"), 60 * 10), "the first block was never crafted");
+        Assert.False(game.Shown("CraftingWindow"));
+        Assert.Equal(2, items.buildingInventory.CountOf("woodenBase"));
+        Assert.Equal(1, items.buildingInventory.CountOf("woodenDoor"));
+
+        game.Host.Step(200);
+        game.Tap("Return");
+        Assert.True(game.Shown("CharacterSpeak"));
+        game.Tap("Return");
+        Assert.True(prefs.GetBool(GameManager.kTutorialCompleteKey));
+    }
+
+    [Theory]
+    [InlineData(22)]
+    [InlineData(26)]
+    [InlineData(31)]
+    public void The_bookmark_is_neither_made_nor_cleared_while_the_tutorial_sends_the_player_for_its_ingredients(int step)
+    {
+        using var host = RunningGame.Start();
+        var help = host.Hub!.helpManager!;
+        var book = host.Hub.craftBuildMenuManager!.craftingUi.Book;
+        help.SetBookmark(book.Blueprint("woodenBase"));
+        help.tutorialStep = step;
+        help.ClearCraftingBookmark();
+        help.MakeCraftingBookmark();
+        Assert.True(help.BookmarkMakes("woodenBase"));
+        help.tutorialStep = 0;
+        help.ClearCraftingBookmark();
+        Assert.False(help.hasActiveBookmark);
+    }
+
+    [Fact]
     public void A_returning_players_fresh_game_starts_without_the_tutorial_and_the_host_says_so()
     {
         using var host = RunningGame.Start();
