@@ -36,8 +36,7 @@ public sealed class TutorialInstaller : ISubsystemInstaller
         help.tutorialSteps = TutorialSteps.Load(parts.Assets);
         var actions = help.tutorialActions = new TutorialActions(help, scene);
         var found = new Dictionary<string, UIRect>(StringComparer.Ordinal);
-        _hudRect = name => found.TryGetValue(name, out var rect) && rect.GameObject.ActiveInHierarchy
-            ? rect : HudRect(parts.Scene, hub.menuManager, name) is { } r ? found[name] = r : null;
+        _hudRect = name => found.TryGetValue(name, out var rect) ? rect : HudRect(parts.Scene, hub.menuManager, name) is { } r ? found[name] = r : null;
         _windows?.Wire(help, scene, _hudRect);
         _hud?.Wire(help, scene);
         _crafting?.Wire(help, scene);
@@ -68,7 +67,7 @@ public sealed class TutorialInstaller : ISubsystemInstaller
     /// <summary>Where a HUD widget or a named piece of the HUD is drawn: the copy on screen when the HUD keeps one per side.</summary>
     private static UIRect? HudRect(Scene scene, MenuManager? menus, string name)
     {
-        if (menus?.Widget(name) is HudPiece piece) return piece.Target.GetComponent<UIRect>();
+        if (menus?.HudWidgetsByName().GetValueOrDefault(name) is HudPiece piece) return piece.Target.GetComponent<UIRect>();
         UIRect? hidden = null;
         foreach (var o in scene.AllObjects())
         {

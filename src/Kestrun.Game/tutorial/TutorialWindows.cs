@@ -53,8 +53,8 @@ public sealed class TutorialWindows
         {
             var (label, action) = ControlRows[i];
             var y = 80 + i * 42;
-            kit.Text("Label", p, kit.Term(label), kit.Theme.BodySize, Vector2.Zero, new Vector2(300, 36), new Vector2(190, y), TextAlign.Left);
-            var key = kit.Text("Key", p, "", kit.Theme.BodySize, Vector2.Zero, new Vector2(160, 36), new Vector2(440, y), color: kit.Theme.Accent, bold: true);
+            kit.Text("Label", p, kit.Term(label), kit.Theme.BodySize, Vector2.Zero, new Vector2(320, 36), new Vector2(50, y), TextAlign.Left);
+            var key = kit.Text("Key", p, "", kit.Theme.BodySize, Vector2.Zero, new Vector2(160, 36), new Vector2(360, y), color: kit.Theme.Accent, bold: true);
             key.GameObject.AddComponent(new KeyHint { action = action, text = key });
         }
         var controlsContinue = ContinueButton(kit, "ControlsHelpContinue", p);
@@ -89,7 +89,7 @@ public sealed class TutorialWindows
         frame.RaycastTarget = false;
         frame.OutlineColor = kit.Theme.ButtonAccent;
         frame.OutlineWidth = 4f;
-        var follower = frame.GameObject.AddComponent(new ScreenFollower { margin = 8f });
+        var follower = frame.GameObject.AddComponent(new ScreenFollower { margin = 3f });
         var text = kit.Text(name + "Text", parent, kit.Term(term), kit.Theme.BodySize, Vector2.Zero, new Vector2(300, 80), color: kit.Theme.ButtonAccent, bold: true);
         text.Wrap = true;
         return (name, follower, text);

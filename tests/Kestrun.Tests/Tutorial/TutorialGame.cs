@@ -113,6 +113,8 @@ public sealed class TutorialGame : IDisposable
         if (boxes is null) return false;
         Assert.True(WalkTowards(boxes.Transform.Position, () => Hub.currentLootableObject == boxes, 60 * 60), "the survivor never reached the wooden boxes");
         Tap("Action");
+        Assert.True(Host.RunUntil(() => Hub.lootWindow!.IsShown, 200), "the search never opened the loot window");
+        Host.Step(2);
         Click("LootTakeAllButton");
         if (Shown("LootWindow")) Click("LootCloseButton");
         return true;
