@@ -9,7 +9,7 @@ public static class BenchBase
 {
     public static GameHost StartCreatorGame(string dataPath)
     {
-        var host = GameHost.Start(new GameHostOptions { DataPath = dataPath });
+        var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true });
         if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
         var hub = host.Hub!;
         hub.currentGameMode = GameMode.CreatorMode;

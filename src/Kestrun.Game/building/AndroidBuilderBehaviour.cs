@@ -40,11 +40,13 @@ public sealed class AndroidBuilderBehaviour : Builder
     /// <summary>
     /// Uses the building-part stack in that slot: the build mode comes on if it was off and the
     /// builder places the stack's part (or, for the destroy and upgrade tools, removes or restyles).
-    /// A negative result is a refusal: the slot holds no building part.
+    /// A negative result is a refusal: the slot holds no building part, or the tutorial has not come to it yet.
     /// </summary>
     public int UsePartItem(ItemCollection collection, int slot)
     {
         if (collection[slot].Item is not { Part: { } info } item || catalog.Find(info.Id) is not { } part) return -1;
+        // The tutorial hands out its parts one step at a time.
+        if (GameManager.Instance.helpManager?.IsBuildingItemLocked(item) == true) return -1;
         _item?.Destroy();
         _item = new BuildingPartItem(this, collection, slot, item, part);
         int used = _item.Use();
