@@ -163,4 +163,43 @@ public class FurnitureUseTests
         game.WaitForComplete();
         Assert.Equal(0, (int)suit.currentDirtLevel);
     }
+
+    [Theory]
+    [InlineData("cooker")]
+    [InlineData("wardrobe")]
+    public void The_cooker_and_the_wardrobe_open_their_screens_without_the_chooser(string piece)
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var furniture = game.Place(piece);
+        game.StandAt(furniture);
+        game.PressInteract();
+        Assert.False(game.Host.Shown("InteractionWindow"));
+        Func<bool> opened = piece == "cooker"
+            ? () => hub.craftBuildMenuManager!.craftingUi.window.Window.IsVisible && hub.craftBuildMenuManager.craftingUi.cookingPanel.ActiveSelf
+            : () => hub.characterManager!.selectCharacterUi!.IsVisible;
+        Assert.True(game.Host.RunUntil(opened, 400), $"the {piece} opened nothing");
+        if (piece == "cooker") Assert.Equal("pan", hub.playerItems!.equipment.Weapon?.Id);
+    }
+
+    [Fact]
+    public void A_survivor_who_dies_asleep_gets_nothing_from_the_bed_and_is_out_of_it()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        game.Game.Stats.SetEnergy(10f);
+        var bed = game.Place("singleBed");
+        game.StandAt(bed);
+        game.PressInteract();
+        game.Click("InteractionStartButton");
+        Assert.True(game.Host.RunUntil(() => hub.environmentManager!.timePassMode, 600), "the night never began");
+        hub.statsManager!.DoDamage(hub.statsManager.playerHealth + 1f, hub.currentCharacter!.Transform.Position, System.Numerics.Vector3.Zero);
+        game.Host.Step(3);
+
+        Assert.False(hub.environmentManager!.timePassMode);
+        Assert.Equal(InteractionType.None, hub.currentInteractionData.Type);
+        Assert.False(game.Host.Shown("CompleteInteractionButton"));
+        game.Host.Step(200);
+        Assert.True(game.Game.Stats.playerEnergy <= 10f, "the bed paid a dead survivor");
+    }
 }
