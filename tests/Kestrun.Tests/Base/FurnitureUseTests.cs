@@ -103,7 +103,7 @@ public class FurnitureUseTests
         Assert.False(game.Host.Shown("InteractionWindow"));
         Assert.True(hub.pendingInteraction);
         Assert.True(game.Host.RunUntil(() => game.Host.Shown("StorageWindow"), 200), "the crate's storage never opened");
-        var storage = crate.GetComponent<StorageController>()!;
+        var storage = crate.GetComponentInChildren<StorageController>()!;
         Assert.Same(storage, hub.interactionManager!.storageUi!.currentCollection);
         Assert.Equal((int)hub.remoteConfigManager!.intSlotsCrate, storage.collection.Size);
         var items = hub.playerItems!;
