@@ -46,6 +46,7 @@ public sealed class BaseInstaller : ISubsystemInstaller
         window.startButton.Clicked += manager.TryToStartInteraction;
         window.closeButton.Clicked += manager.CloseInteractionUi;
         window.completeButton.GetComponent<Engine.UI.UIButton>()!.Clicked += manager.InteractionCompletePress;
+        window.Window.GameObject.AddComponent(new InteractionWindowKeys { window = window, manager = manager });
         // Closed by its background or the back key before the use started: nothing is chosen any more.
         window.Window.Hidden += _ =>
         {

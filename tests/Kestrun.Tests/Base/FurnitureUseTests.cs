@@ -87,9 +87,20 @@ public class FurnitureUseTests
         game.Click("InteractionCloseButton");
         hub.globalSeconds = hub.globalSeconds + 86400u;
         hub.environmentManager.SetGlobalTime();
-        Sit(1);
+        game.StandAt(chair);
+        game.PressInteract();   // the next day, with the keys: left steps the minutes down, Enter starts
+        for (int i = 0; i < 3; i++)
+        {
+            game.Host.SetAxis(InteractionWindowKeys.kStepAxis, -1f);
+            game.Host.Step();
+            game.Host.SetAxis(InteractionWindowKeys.kStepAxis, 0f);
+            game.Host.Step();
+        }
+        Assert.Equal(limit - 3, (int)hub.currentInteractionData.DesiredMinutes);
+        game.Host.Tap(InteractionWindowKeys.kStartButton);
+        game.Host.Step(2);
         Assert.True(hub.characterInteraction.IsActive);
-        Assert.Equal(1, game.Host.Runtime.Prefs.GetInt(used, 0));
+        Assert.Equal(limit - 3, game.Host.Runtime.Prefs.GetInt(used, 0));
     }
 
     [Fact]
