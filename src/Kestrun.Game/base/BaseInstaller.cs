@@ -41,6 +41,7 @@ public sealed class BaseInstaller : ISubsystemInstaller
         manager.book = items.Get("book");
         manager.pan = items.Get("pan");
         manager.storageUi = parts.Find<StorageUi>();
+        if (parts.Find<AndroidBuilderBehaviour>() is { } builder) FurniturePartBehaviour.RegisterAll(builder.behaviours, _furniture!, items);
         manager.miniGameUi = _runner!.window;
         window.slider.ValueChanged += manager.OnSliderChange;
         window.startButton.Clicked += manager.TryToStartInteraction;

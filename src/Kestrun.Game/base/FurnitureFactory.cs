@@ -66,17 +66,18 @@ public sealed class FurnitureFactory(FurnitureCatalog catalog, ItemDatabase item
         var size = kind.SolidSize;
         var trigger = root.Scene.CreateObject("Reach", root.Transform, Layers.Trigger);
         trigger.AddComponent(new SphereCollider { IsTrigger = true, Center = new Vector3(0f, 0.9f, 0f), Radius = MathF.Max(size.X, size.Z) / 2f + kReach });
-        if (kind.IsStorage) AddStorage(trigger, kind, item.Id);
+        if (kind.IsStorage && AddStorage(trigger, kind, item.Id) is { } storage && !keepsOwnState)
+            trigger.AddComponent(new FurnitureContents { storage = storage, items = items });
         if (keepsOwnState) trigger.AddComponent(new ObjectSaverLoader { objectName = item.Id });
         var furniture = trigger.AddComponent(new InteractiveObject { interactionType = kind.Interaction });
         furniture.interactionMovementPoints.Add(MovementPoints(root.Scene, root, kind));
     }
 
-    private void AddStorage(GameObject root, FurnitureKind kind, string itemId)
+    private StorageController AddStorage(GameObject root, FurnitureKind kind, string itemId)
     {
         int slots = Math.Max(1, tuning()?.IntByKey(kind.SlotsKey) ?? 0);
         var runtime = root.Scene.Runtime;
-        root.AddComponent(new StorageController
+        return root.AddComponent(new StorageController
         {
             storageLocalizeName = kind.StorageTerm, storageIcon = kind.StorageIcon,
             _collectionSaverLoader = new CollectionSaverLoader(runtime.Prefs, items, runtime.Log.Write),

@@ -213,4 +213,27 @@ public class FurnitureUseTests
         game.Host.Step(200);
         Assert.True(game.Game.Stats.playerEnergy <= 10f, "the bed paid a dead survivor");
     }
+
+    [Fact]
+    public void A_crate_the_builder_places_is_a_working_crate_whose_items_go_with_its_part()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var builder = hub.builder!;
+        var item = hub.playerItems!.items.Get("crate");
+        var spot = DroppedItems.Settle(game.Host.Runtime.Physics, game.Game.Player.Transform.Position + new System.Numerics.Vector3(4f, 0f, 4f));
+        var part = builder.Spawn(builder.catalog.Get(item.Part!.Id), spot, System.Numerics.Quaternion.Identity, 0);
+        game.Host.Step(2);
+
+        game.StandAt(part.GameObject);
+        game.PressInteract();
+        Assert.True(game.Host.RunUntil(() => game.Host.Shown("StorageWindow"), 200), "the placed crate never opened");
+        var contents = part.GameObject.GetComponentInChildren<FurnitureContents>()!;
+        Assert.Same(contents.storage, hub.interactionManager!.storageUi!.currentCollection);
+        contents.storage.collection.TryAdd(hub.playerItems.items.Get("water"), 2);
+        var saved = contents.SaveContents();
+        contents.EraseContents();
+        contents.LoadContents(saved);
+        Assert.Equal(2, contents.storage.collection.CountOf("water"));
+    }
 }
