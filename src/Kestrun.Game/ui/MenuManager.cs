@@ -328,8 +328,13 @@ public sealed class MenuManager : Component
     public void EnableBuildMode()
     {
         var hub = GameManager.Instance;
-        if (hub.currentGameState != GameState.BuildMode) hub.characterBuild?.TryStartAbility();
-        else storageBuildingParts?.Show();
+        if (hub.currentGameState != GameState.BuildMode)
+        {
+            hub.characterBuild?.TryStartAbility();
+            return;
+        }
+        if (hub.helpManager is { tutorialStep: 34 } help) help.ToggleBuildingTutorial();
+        storageBuildingParts?.Show();
     }
 
     public void CloseBuildingStorage() => storageBuildingParts?.Hide();
