@@ -82,6 +82,7 @@ public sealed class GameManager : Component
     // Scene managers
     public BackgroundController? globalFade;
     public CraftBuildMenuManager? craftBuildMenuManager;
+    public SpawnSystem? spawnSystem;
 
     // Modes
     public string currentGameModeString = "";
@@ -232,6 +233,12 @@ public sealed class GameManager : Component
     public void SetCameraVehicle(GameObject vehicle)
     {
         if (_vehicleCameraController is not null) _vehicleCameraController.Target = vehicle.Transform;
+    }
+
+    /// <summary>Creatures appear round the player only while a survivor is in play.</summary>
+    public void ActivateSpawnSystem(bool on)
+    {
+        if (spawnSystem is not null) spawnSystem.spawnIsActive = on;
     }
 
     public void ShakeCamera(float amplitude, float duration) => cameraController?.Shake(amplitude, duration);

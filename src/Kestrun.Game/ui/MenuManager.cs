@@ -198,8 +198,10 @@ public sealed class MenuManager : Component
         hub.currentGameModeString = modeName;
         hub.currentGameMode = mode;
         hub.mapManager?.SetMapMode(mode);
-        hub.saveLoadManager?.LoadGameProgress();
+        hub.spawnSystem?.DeSpawnImmediately();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
+        hub.spawnSystem?.ApplyRules(creatureRules);
+        hub.saveLoadManager?.LoadGameProgress();
         hub.soundManager?.StartGameMusic();
         hub.analyticsManager?.StringEvent("start_" + modeName);
     }
@@ -252,6 +254,7 @@ public sealed class MenuManager : Component
         var hub = GameManager.Instance;
         var characters = hub.characterManager;
         if (characters is null) return;
+        hub.spawnSystem?.DeSpawnImmediately();
         characters.ResetPlayerAndCameraLocation(hub.currentGameModeString);
         characters.RemovePlayerCharacter();
         characters.InitPlayerCharacter();
