@@ -38,14 +38,16 @@ public sealed record DesktopOptions
     public bool ShowcaseStones { get; init; }
     /// <summary>Sets a ripe plant bed of a crop before the survivor (--showcase-bed CROP), to look at it and its bar.</summary>
     public PlantType? ShowcaseBed { get; init; }
+    /// <summary>Lets the creatures of a pool (or "all") out in rows before the survivor once they are made (--showcase-creatures GROUP), to look at them and fight them.</summary>
+    public IReadOnlyList<CreatureGroup> ShowcaseCreatures { get; init; } = [];
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
     public string? RecordAudioPath { get; init; }
     /// <summary>Shows an advert card in the started game (--advert forced|rewarded), to look at it.</summary>
     public string? Advert { get; init; }
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--benchmark-startup] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP]] [--record-audio FILE] [--advert forced|rewarded]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world|creatures]] [--benchmark-startup] [--sky HH:MM] [--weather ZONE]" +
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-creatures GROUP|all]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -76,6 +78,7 @@ public sealed record DesktopOptions
                 "--die" => o with { Die = true },
                 "--equip" => o with { Equip = [.. o.Equip, Value()] },
                 "--showcase-stones" => o with { ShowcaseStones = true },
+                "--showcase-creatures" => o with { ShowcaseCreatures = Groups(Value()) },
                 "--showcase-bed" => o with { ShowcaseBed = Enum.TryParse<PlantType>(Value(), ignoreCase: true, out var crop) ? crop : throw new FormatException("--showcase-bed wants a crop such as Tomato.") },
                 "--record-audio" => o with { RecordAudioPath = Value() },
                 "--advert" => o with { Advert = Value() is var kind and ("forced" or "rewarded") ? kind : throw new FormatException("--advert wants forced or rewarded.") },
@@ -139,7 +142,12 @@ public sealed record DesktopOptions
     };
 
     private static string View(string value) =>
-        value is "menu" or "ground" or "world" ? value : throw new FormatException($"--bench-view is menu, ground or world, not '{value}'.");
+        value is "menu" or "ground" or "world" or "creatures" ? value : throw new FormatException($"--bench-view is menu, ground, world or creatures, not '{value}'.");
+
+    private static CreatureGroup[] Groups(string value) =>
+        value == "all" ? Enum.GetValues<CreatureGroup>()
+        : Enum.TryParse<CreatureGroup>(value, ignoreCase: true, out var group) ? [group]
+        : throw new FormatException($"--showcase-creatures is all or one of {string.Join(", ", Enum.GetNames<CreatureGroup>())}, not '{value}'.");
 
     private static int PositiveInt(string value, string option) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
