@@ -80,7 +80,7 @@ public sealed class StoreManager : Component
     public void AskToConfirm(StoreItemData offer)
     {
         if (confirmText is not null)
-            confirmText.Text = $"Buy {Describe(offer)} for {StoreItemData.Price(offer._price)} {offer._currency}?";
+            confirmText.Text = Runtime.Terms.Format("shop.confirmBody", Describe(offer), StoreItemData.Price(offer._price), Runtime.Terms.Text("shop." + offer._currency));
         confirmPurchase?.Show();
     }
 
@@ -142,8 +142,8 @@ public sealed class StoreManager : Component
 
     public void ShowPurchased(StoreItemData offer)
     {
-        if (purchasedText is not null) purchasedText.Text = Describe(offer) + (offer.items[0].Kind == ItemKind.BuildingPart
-            ? " went to your building inventory." : " wait in your delivery storage.");
+        if (purchasedText is not null)
+            purchasedText.Text = Runtime.Terms.Format(offer.items[0].Kind == ItemKind.BuildingPart ? "shop.toBuildingInventory" : "shop.toDeliveryStorage", Describe(offer));
         purchasedUi?.Show();
     }
 

@@ -19,7 +19,7 @@ public static class StoreWidgets
     public static void Build(StoreManager store, ItemWindows shared, PlayerItems player)
     {
         var kit = shared.Kit;
-        var w = kit.ModalWindow("StoreWindow", new Vector2(1190, 600), "Store", sortOrder: 47, backgroundCloses: true);
+        var w = kit.ModalWindow("StoreWindow", new Vector2(1190, 600), kit.Term("shop.title"), sortOrder: 47, backgroundCloses: true);
         var p = w.Panel.Transform;
         store.storeUi = w.Window;
         store.Texts = shared.Texts;
@@ -31,7 +31,7 @@ public static class StoreWidgets
         {
             string tab = StoreCatalog.Tabs[t];
             int index = t;
-            var button = kit.Button("StoreTab_" + tab, p, char.ToUpperInvariant(tab[0]) + tab[1..], Vector2.Zero, new Vector2(150, 42), new Vector2(30 + t * 160, 70));
+            var button = kit.Button("StoreTab_" + tab, p, kit.Term("shop.tab." + tab), Vector2.Zero, new Vector2(150, 42), new Vector2(30 + t * 160, 70));
             Pin(button.GameObject);
             button.Clicked += () => store.OpenTab(index);
             store.tabButtons[t] = button;
@@ -42,20 +42,20 @@ public static class StoreWidgets
                 offers.Add(Card(kit, shared, store, panel.Transform, offer, new Vector2(30 + n % 4 * (CardSize.X + 12), 130 + n++ / 4 * (CardSize.Y + 12))));
         }
         store.storeItemDatabase = offers.ToArray();
-        var full = kit.Text("StoreStorageIsFull", p, "Your delivery storage is full. Take your deliveries first.", kit.Theme.BodySize,
+        var full = kit.Text("StoreStorageIsFull", p, kit.Term("shop.storageFull"), kit.Theme.BodySize,
                             new Vector2(0.5f, 1f), new Vector2(900, 30), new Vector2(0, -24), color: kit.Theme.Danger, bold: true);
         store.storeStorageIsFull = full.GameObject;
-        var deliveries = kit.Button("StoreDeliveryButton", p, "Deliveries", new Vector2(1f, 1f), new Vector2(200, 46), new Vector2(-24, -60), icon: "backpack");
+        var deliveries = kit.Button("StoreDeliveryButton", p, kit.Term("shop.deliveries"), new Vector2(1f, 1f), new Vector2(200, 46), new Vector2(-24, -60), icon: "backpack");
         deliveries.Clicked += store.OpenDeliveryStorage;
         store.pointToDeliveryButton = kit.Panel("DeliveryMark", deliveries.Transform, new Vector2(1f, 0f), new Vector2(18), new Vector2(4, -4), kit.Theme.ButtonAccent).GameObject;
         w.Window.Shown += _ => store.OpenTab(0);
 
-        var confirm = MessageWindowWidgets.Question(kit, "ConfirmPurchase", new WindowText("Buy this?", "cash", ""), "Buy", "Cancel");
+        var confirm = MessageWindowWidgets.Question(kit, "ConfirmPurchase", new WindowText(kit.Term("shop.confirmTitle"), "cash", ""), kit.Term("shop.buy"), kit.Term("shop.cancel"));
         store.confirmPurchase = confirm.Window.Window;
         store.confirmText = confirm.Body;
         confirm.Confirm.Clicked += store.ConfirmPendingItemPurchase;
         confirm.Cancel!.Clicked += store.CancelPendingReward;
-        var thanks = MessageWindowWidgets.Notice(kit, "PurchaseDone", new WindowText("Thank you!", "check", ""));
+        var thanks = MessageWindowWidgets.Notice(kit, "PurchaseDone", new WindowText(kit.Term("shop.thanks"), "check", ""));
         store.purchasedUi = thanks.Window.Window;
         store.purchasedText = thanks.Body;
 
@@ -75,7 +75,7 @@ public static class StoreWidgets
         for (int i = 0; i < Math.Min(3, data.items.Length); i++)
             kit.Icon("OfferIcon" + i, c, data.items[i].Icon, new Vector2(0.5f, 0f), new Vector2(60), new Vector2((i - (Math.Min(3, data.items.Length) - 1) * 0.5f) * 66, 14),
                      Rgba.Parse(data.items[i].Color));
-        string title = offer.Type == StoreItemType.CashForAds ? "Cash for an advert"
+        string title = offer.Type == StoreItemType.CashForAds ? kit.Term("shop.cashForAdvert")
             : string.Join(", ", data.items.Select(shared.Texts.Name));
         kit.Text("OfferTitle", c, title, kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(CardSize.X - 20, 40), new Vector2(0, 84)).Wrap = true;
         if (offer.Type == StoreItemType.CashForAds)
@@ -89,7 +89,7 @@ public static class StoreWidgets
             data.priceTag = kit.Text("OfferPrice", c, "", kit.Theme.BodySize, new Vector2(1f, 0f), new Vector2(110, 26), new Vector2(-36, 124), TextAlign.Right, bold: true);
             data.currencyIcon = kit.Icon("OfferCurrency", c, "", new Vector2(1f, 0f), new Vector2(24), new Vector2(-8, 125), kit.Theme.ButtonAccent);
         }
-        var buy = kit.Button("Buy_" + offer.Name, c, offer.Type == StoreItemType.CashForAds ? "Watch" : "Buy", new Vector2(0.5f, 1f), new Vector2(140, 36), new Vector2(0, -8), accent: true);
+        var buy = kit.Button("Buy_" + offer.Name, c, kit.Term(offer.Type == StoreItemType.CashForAds ? "shop.watch" : "shop.buy"), new Vector2(0.5f, 1f), new Vector2(140, 36), new Vector2(0, -8), accent: true);
         buy.Clicked += data.BuyStoreItem;
         return data;
     }
@@ -97,7 +97,7 @@ public static class StoreWidgets
     private static void BuildDelivery(StoreManager store, ItemWindows shared, PlayerItems player)
     {
         var kit = shared.Kit;
-        var w = kit.ModalWindow("DeliveryWindow", new Vector2(520, 440), "Deliveries", sortOrder: 48, backgroundCloses: true);
+        var w = kit.ModalWindow("DeliveryWindow", new Vector2(520, 440), kit.Term("shop.deliveries"), sortOrder: 48, backgroundCloses: true);
         var p = w.Panel.Transform;
         store.deliveryUi = w.Window;
         var view = shared.Adopt(CollectionView.Build(kit, "DeliveryView", p, new Vector2(0.5f, 0f), 6, 4, new Vector2(0, 70)));
@@ -107,7 +107,7 @@ public static class StoreWidgets
             if (ItemTransfer.Send(v.Collection!, slot, player.carried) == 0) shared.StorageFull();
             store.SaveDeliveryStorage();
         };
-        var takeAll = kit.Button("DeliveryTakeAllButton", p, "Take all", new Vector2(0.5f, 1f), new Vector2(200, 46), new Vector2(0, -22), accent: true);
+        var takeAll = kit.Button("DeliveryTakeAllButton", p, kit.Term("items.takeAll"), new Vector2(0.5f, 1f), new Vector2(200, 46), new Vector2(0, -22), accent: true);
         takeAll.Clicked += () =>
         {
             if (!ItemTransfer.TakeAll(store.deliveryStorage, player.carried)) shared.StorageFull();

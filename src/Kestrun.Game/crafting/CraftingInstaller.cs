@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Inventory;
+using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
@@ -26,6 +27,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
     private LootWindow? _loot;
     private StorageUi? _storage;
     private StorageController? _locker;
+    private UseTimer? _useTimer;
 
     /// <summary>The spacecraft's supply locker, a storage beside the ramp that keeps what the survivor puts in it.</summary>
     private void PlaceSupplyLocker(SceneParts parts, GameObject prompt)
@@ -70,14 +72,38 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         var canvas = kit.Canvas("ItemsHudCanvas", 12);
         _hud = kit.Group("ItemsHud", canvas.Transform);
         kit.IconButton(kInventoryButton, _hud.Transform, "backpack", new Vector2(1f, 0f), 56, new Vector2(-16, 280)).Clicked += _inventory.Toggle;
-        _hud.AddComponent(new ItemsHotkeys { inventory = _inventory });
+        _useTimer = BuildUseTimer(kit, _hud.Transform);
+        var search = _hud.AddComponent(new LootSearch { timer = _useTimer, window = _loot });
+        _hud.AddComponent(new ItemsHotkeys { inventory = _inventory, lootSearch = search });
         _lootPrompt = kit.Panel("LootCallButton", _hud.Transform, new Vector2(0.5f, 1f), new Vector2(220, 48), new Vector2(0, -150)).GameObject;
-        kit.Text("LootCallText", _lootPrompt.Transform, "E   Search", kit.Theme.BodySize, new Vector2(0.5f), new Vector2(200, 40), bold: true);
+        kit.Text("LootCallText", _lootPrompt.Transform, kit.Term("loot.search"), kit.Theme.BodySize, new Vector2(0.5f), new Vector2(200, 40), bold: true);
         _lootPrompt.SetActive(false);
         var storagePrompt = kit.Panel("StorageCallButton", _hud.Transform, new Vector2(0.5f, 1f), new Vector2(220, 48), new Vector2(0, -150)).GameObject;
         kit.Text("StorageCallText", storagePrompt.Transform, kit.Term("storage.open"), kit.Theme.BodySize, new Vector2(0.5f), new Vector2(200, 40), bold: true);
         storagePrompt.SetActive(false);
         PlaceSupplyLocker(parts, storagePrompt);
+    }
+
+    /// <summary>The use timer's bar under the search prompt and its question, for uses that ask first.</summary>
+    private static UseTimer BuildUseTimer(UiKit kit, Transform hud)
+    {
+        var bar = kit.Panel("UseTimerBar", hud, new Vector2(0.5f, 1f), new Vector2(260, 44), new Vector2(0, -96));
+        kit.Text("UseTimerText", bar.Transform, kit.Term("useTimer.searching"), kit.Theme.SmallSize, new Vector2(0.5f, 0f), new Vector2(240, 20), new Vector2(0, 4));
+        var track = kit.Panel("UseTimerTrack", bar.Transform, new Vector2(0.5f, 1f), new Vector2(236, 10), new Vector2(0, -7), kit.Theme.Button);
+        var fill = kit.Panel("UseTimerFill", track.Transform, Vector2.Zero, new Vector2(236, 10), Vector2.Zero, kit.Theme.ButtonAccent);
+        fill.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
+        fill.FillAmount = 0f;
+        bar.RaycastTarget = track.RaycastTarget = fill.RaycastTarget = false;
+        var question = MessageWindowWidgets.Question(kit, "UseConfirmationWindow",
+            new WindowText(kit.Term("useTimer.confirmTitle"), "warning", kit.Term("useTimer.confirmBody")), kit.Term("useTimer.confirm"), kit.Term("useTimer.cancel"));
+        bar.GameObject.SetActive(false);
+        var timer = hud.GameObject.AddComponent(new UseTimer { confirmationUseDialog = question.Window.Window, timerBar = bar.GameObject, timerFill = fill });
+        // The answer closes the question itself, so closing it by Esc is told apart from an answer.
+        question.Confirm.Clicked -= question.Window.Window.Hide;
+        question.Cancel!.Clicked -= question.Window.Window.Hide;
+        question.Confirm.Clicked += timer.ConfirmUsage;
+        question.Cancel.Clicked += timer.CancelUsage;
+        return timer;
     }
 
     public void AddManagers(GameManager hub)
@@ -94,6 +120,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         hub.playerInventoryUi = _inventory;
         hub.lootWindow = _loot;
         hub.lootCallBtn = _lootPrompt;
+        _useTimer!.soundManager = hub.soundManager;
         hub.craftBuildMenuManager!.Wire(items);
         var craftButton = parts.Kit.IconButton(kCraftButton, _hud!.Transform, "gear", new Vector2(1f, 0f), 56, new Vector2(-16, 212));
         craftButton.Clicked += hub.craftBuildMenuManager.OpenCraftingWindow;

@@ -18,9 +18,9 @@ public sealed class CraftingWindow : Component
     public const int kBlueprintColumns = 4;
     public const int kBlueprintRows = 5;
     public const int kRequiredRows = 4;
-    public const string kRefusedMissing = "Not enough items to craft that.";
-    public const string kRefusedLevel = "You need a higher level for that.";
-    public const string kRefusedCurrency = "Not enough cash to craft that.";
+    public const string kRefusedMissing = "crafting.refusedMissing";
+    public const string kRefusedLevel = "crafting.refusedLevel";
+    public const string kRefusedCurrency = "crafting.refusedCurrency";
 
     public KitWindow window = null!;
     public GameObject categoryPanel = null!;
@@ -53,7 +53,7 @@ public sealed class CraftingWindow : Component
     public static CraftingWindow Build(ItemWindows shared, CraftingBook book, ItemDatabase items)
     {
         var kit = shared.Kit;
-        var w = kit.ModalWindow("CraftingWindow", new Vector2(1190, 600), "Crafting", sortOrder: 46, backgroundCloses: true);
+        var w = kit.ModalWindow("CraftingWindow", new Vector2(1190, 600), kit.Term("crafting.title"), sortOrder: 46, backgroundCloses: true);
         var p = w.Panel.Transform;
         var c = w.Window.GameObject.AddComponent<CraftingWindow>();
         c.window = w;
@@ -76,7 +76,7 @@ public sealed class CraftingWindow : Component
         c.cookingPanel = kit.Group("CookingPanel", p);
         var pan = kit.Icon("CookingIcon", c.cookingPanel.Transform, "pan", Vector2.Zero, new Vector2(120), new Vector2(56, 110), kit.Theme.Accent);
         pan.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
-        kit.Text("CookingCaption", c.cookingPanel.Transform, "Cook raw food into meals that restore far more.", kit.Theme.SmallSize,
+        kit.Text("CookingCaption", c.cookingPanel.Transform, kit.Term("crafting.cookingCaption"), kit.Theme.SmallSize,
                  Vector2.Zero, new Vector2(180, 80), new Vector2(24, 250), TextAlign.Left, kit.Theme.MutedText).Wrap = true;
 
         c.selectBlueprintPanel = kit.Group("SelectBlueprintPanel", p);
@@ -94,8 +94,8 @@ public sealed class CraftingWindow : Component
             b.Clicked += () => c.SelectAt(index);
             c.blueprintButtons[i] = b;
         }
-        var up = kit.Button("BlueprintsUp", sp, "Up", Vector2.Zero, new Vector2(146, 38), new Vector2(232, 488));
-        var down = kit.Button("BlueprintsDown", sp, "Down", Vector2.Zero, new Vector2(146, 38), new Vector2(386, 488));
+        var up = kit.Button("BlueprintsUp", sp, kit.Term("items.up"), Vector2.Zero, new Vector2(146, 38), new Vector2(232, 488));
+        var down = kit.Button("BlueprintsDown", sp, kit.Term("items.down"), Vector2.Zero, new Vector2(146, 38), new Vector2(386, 488));
         up.GameObject.GetComponent<UIRect>()!.Pivot = down.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         up.Clicked += () => c.ScrollBlueprints(-kBlueprintColumns);
         down.Clicked += () => c.ScrollBlueprints(kBlueprintColumns);
@@ -110,7 +110,7 @@ public sealed class CraftingWindow : Component
             text.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
             c.required[i] = (icon, text);
         }
-        c.craftButton = kit.Button("CraftButton", sp, "Craft", Vector2.Zero, new Vector2(200, 50), new Vector2(560, 490), accent: true);
+        c.craftButton = kit.Button("CraftButton", sp, kit.Term("crafting.craft"), Vector2.Zero, new Vector2(200, 50), new Vector2(560, 490), accent: true);
         c.craftButton.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         c.craftButton.Clicked += c.Craft;
         var track = kit.Panel("CraftProgressTrack", sp, Vector2.Zero, new Vector2(320, 16), new Vector2(780, 497), kit.Theme.Button);
@@ -175,7 +175,7 @@ public sealed class CraftingWindow : Component
         }
         _crafting = blueprint;
         _elapsed = 0f;
-        status.Text = "Crafting...";
+        status.Text = Runtime.Terms.Text("crafting.inProgress");
     }
 
     public override void Update()
@@ -195,7 +195,7 @@ public sealed class CraftingWindow : Component
             Refuse(done);
             return;
         }
-        status.Text = "Crafted " + shared.Texts.Name(player.items.Get(blueprint.Makes[0].Item)) + "!";
+        status.Text = Runtime.Terms.Format("crafting.crafted", shared.Texts.Name(player.items.Get(blueprint.Makes[0].Item)));
         GameManager.Instance.soundManager?.PlayCompleteSound();
         Crafted?.Invoke(blueprint);
         Refresh();
@@ -225,7 +225,7 @@ public sealed class CraftingWindow : Component
             CraftCheck.NotEnoughCurrency => kRefusedCurrency,
             _ => kRefusedMissing,
         };
-        status.Text = text;
+        status.Text = Runtime.Terms.Text(text);
         shared.Say(text);
     }
 

@@ -16,6 +16,7 @@ public sealed class InventoryWindow : Component
 {
     public const string kWidgetName = "inventoryWindow";
     public const string kToggleButton = "Inventory";
+    private const string kStatsTerm = "inventory.stats";
 
     public KitWindow window = null!;
     public CollectionView equipmentView = null!;
@@ -37,33 +38,33 @@ public sealed class InventoryWindow : Component
     public static InventoryWindow Build(ItemWindows shared)
     {
         var kit = shared.Kit;
-        var w = kit.ModalWindow("InventoryWindow", new Vector2(1190, 560), "Inventory", sortOrder: 45, backgroundCloses: true);
+        var w = kit.ModalWindow("InventoryWindow", new Vector2(1190, 560), kit.Term("inventory.title"), sortOrder: 45, backgroundCloses: true);
         var p = w.Panel.Transform;
         var inv = w.Window.GameObject.AddComponent<InventoryWindow>();
         inv.window = w;
         inv.shared = shared;
-        Label(kit, p, "Equipment", new Vector2(30, 70));
+        Label(kit, p, "EquipmentLabel", "inventory.equipment", new Vector2(30, 70));
         inv.equipmentView = shared.Adopt(CollectionView.Build(kit, "EquipmentView", p, Vector2.Zero, EquipmentCollection.kSize, 1, new Vector2(30, 104)));
-        kit.Text("EquipmentCaption", p, "Hand     Battery", kit.Theme.SmallSize, Vector2.Zero, new Vector2(140, 22), new Vector2(30, 172), TextAlign.Left, kit.Theme.MutedText)
+        kit.Text("EquipmentCaption", p, kit.Term("inventory.handBattery"), kit.Theme.SmallSize, Vector2.Zero, new Vector2(140, 22), new Vector2(30, 172), TextAlign.Left, kit.Theme.MutedText)
             .GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         inv.statsText = kit.Text("InventoryStats", p, "", kit.Theme.BodySize, Vector2.Zero, new Vector2(200, 220), new Vector2(30, 210), TextAlign.Left);
         inv.statsText.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         inv.statsText.Wrap = true;
-        Label(kit, p, "Inventory", new Vector2(270, 70));
+        Label(kit, p, "InventoryLabel", "inventory.title", new Vector2(270, 70));
         inv.inventoryView = shared.Adopt(CollectionView.Build(kit, "InventoryView", p, Vector2.Zero, 6, 4, new Vector2(270, 104)));
-        Label(kit, p, "Building parts", new Vector2(730, 70));
+        Label(kit, p, "BuildingpartsLabel", "inventory.buildingParts", new Vector2(730, 70));
         inv.buildingView = shared.Adopt(CollectionView.Build(kit, "BuildingView", p, Vector2.Zero, 6, 4, new Vector2(730, 104)));
-        var up = kit.Button("BuildingScrollUp", p, "Up", Vector2.Zero, new Vector2(100, 40), new Vector2(938, 392));
-        var down = kit.Button("BuildingScrollDown", p, "Down", Vector2.Zero, new Vector2(100, 40), new Vector2(1044, 392));
+        var up = kit.Button("BuildingScrollUp", p, kit.Term("items.up"), Vector2.Zero, new Vector2(100, 40), new Vector2(938, 392));
+        var down = kit.Button("BuildingScrollDown", p, kit.Term("items.down"), Vector2.Zero, new Vector2(100, 40), new Vector2(1044, 392));
         up.GameObject.GetComponent<UIRect>()!.Pivot = down.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         up.Clicked += () => inv.buildingView.Scroll(-1);
         down.Clicked += () => inv.buildingView.Scroll(1);
-        kit.Text("InventoryHint", p, "Drag to move or equip · click an item for more · wheel scrolls · Enter and E with the keys or a gamepad",
+        kit.Text("InventoryHint", p, kit.Term("inventory.hint"),
                  kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24), new Vector2(0, -12), color: kit.Theme.MutedText);
-        inv.craftingButton = kit.Button("InventoryCraftingButton", p, "Crafting", Vector2.Zero, new Vector2(200, 46), new Vector2(30, 460), icon: "gear", accent: true);
+        inv.craftingButton = kit.Button("InventoryCraftingButton", p, kit.Term("crafting.title"), Vector2.Zero, new Vector2(200, 46), new Vector2(30, 460), icon: "gear", accent: true);
         inv.craftingButton.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
-        inv.storeButton = kit.Button("InventoryStoreButton", p, "Store", Vector2.Zero, new Vector2(200, 46), new Vector2(270, 460), icon: "cash");
-        inv.achievementsButton = kit.Button("InventoryAchievementsButton", p, "Achievements", Vector2.Zero, new Vector2(220, 46), new Vector2(480, 460), icon: "star");
+        inv.storeButton = kit.Button("InventoryStoreButton", p, kit.Term("shop.title"), Vector2.Zero, new Vector2(200, 46), new Vector2(270, 460), icon: "cash");
+        inv.achievementsButton = kit.Button("InventoryAchievementsButton", p, kit.Term("achievements.title"), Vector2.Zero, new Vector2(220, 46), new Vector2(480, 460), icon: "star");
         inv.storeButton.GameObject.GetComponent<UIRect>()!.Pivot = inv.achievementsButton.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         var close = kit.Button("InventoryCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         close.Clicked += w.Window.Hide;
@@ -74,8 +75,8 @@ public sealed class InventoryWindow : Component
         return inv;
     }
 
-    private static void Label(UiKit kit, Transform parent, string text, Vector2 at) =>
-        kit.Text(text.Replace(" ", "") + "Label", parent, text, kit.Theme.BodySize, Vector2.Zero, new Vector2(300, 28), at, TextAlign.Left, kit.Theme.Accent, bold: true)
+    private static void Label(UiKit kit, Transform parent, string name, string term, Vector2 at) =>
+        kit.Text(name, parent, kit.Term(term), kit.Theme.BodySize, Vector2.Zero, new Vector2(300, 28), at, TextAlign.Left, kit.Theme.Accent, bold: true)
             .GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
 
     public bool IsShown => window.Window.IsVisible;
@@ -111,8 +112,8 @@ public sealed class InventoryWindow : Component
     private void RefreshStats()
     {
         if (!GameManager.HasInstance || GameManager.Instance.statsManager is not { } s) return;
-        var c = CultureInfo.InvariantCulture;
-        statsText.Text = string.Create(c, $"Health  {MathF.Ceiling(s.playerHealth)}\nEnergy  {MathF.Ceiling(s.playerEnergy)}\nWater  {MathF.Ceiling(s.playerWater)}\nLevel  {(int)s.playerLevel}\nCash  {(int)s.playerCash}\nCoins  {(int)s.playerCoins}");
+        statsText.Text = Runtime.Terms.Format(kStatsTerm, MathF.Ceiling(s.playerHealth), MathF.Ceiling(s.playerEnergy), MathF.Ceiling(s.playerWater),
+                                              (int)s.playerLevel, (int)s.playerCash, (int)s.playerCoins);
     }
 
     /// <summary>A tap on one of the survivor's slots: send it to the open storage, unequip it, or open its dialog.</summary>
@@ -135,7 +136,7 @@ public sealed class InventoryWindow : Component
         dialog.ShowDialog(item, _ => ItemActions.Use(player, collection, slot), _ => ItemActions.Drop(collection, slot), null,
                           isDroppable: !collection[slot].Locked, isUsable: ItemActions.IsUsable(item));
         dialog.SetExtras(collection[slot].Count > 1 ? _ => Split(collection, slot) : null,
-                         _ => collection.SetLocked(slot, !collection[slot].Locked), collection[slot].Locked ? "Unlock" : "Lock");
+                         _ => collection.SetLocked(slot, !collection[slot].Locked), Runtime.Terms.Text(collection[slot].Locked ? ItemDialog.kUnlockTerm : ItemDialog.kLockTerm));
     }
 
     private void Split(ItemCollection collection, int slot)

@@ -12,6 +12,9 @@ namespace Kestrun;
 /// </summary>
 public sealed class ItemDialog : Component
 {
+    public const string kLockTerm = "itemDialog.lock";
+    public const string kUnlockTerm = "itemDialog.unlock";
+
     public bool blockDrop;
     public UIButton useBtn = null!;
     public UIButton dropBtn = null!;
@@ -25,16 +28,16 @@ public sealed class ItemDialog : Component
 
     public static ItemDialog Build(UiKit kit, ItemTexts texts)
     {
-        var window = kit.ModalWindow("ItemDialog", new Vector2(520, 470), "Item", sortOrder: 70, backgroundCloses: true);
+        var window = kit.ModalWindow("ItemDialog", new Vector2(520, 470), kit.Term("itemDialog.title"), sortOrder: 70, backgroundCloses: true);
         var p = window.Panel.Transform;
         var dialog = window.Window.GameObject.AddComponent<ItemDialog>();
         dialog.window = window;
         dialog.info = ItemInfoUi.Build(kit, p, new Vector2(0.5f, 0f), new Vector2(460, 330), new Vector2(0, 66), texts);
         var size = new Vector2(110, 46);
-        dialog.useBtn = kit.Button("ItemUseButton", p, "Use", new Vector2(0.5f, 1f), size, new Vector2(-180, -18), accent: true);
-        dialog.splitBtn = kit.Button("ItemSplitButton", p, "Split", new Vector2(0.5f, 1f), size, new Vector2(-60, -18));
-        dialog.lockBtn = kit.Button("ItemLockButton", p, "Lock", new Vector2(0.5f, 1f), size, new Vector2(60, -18));
-        dialog.dropBtn = kit.Button("ItemDropButton", p, "Drop", new Vector2(0.5f, 1f), size, new Vector2(180, -18), danger: true);
+        dialog.useBtn = kit.Button("ItemUseButton", p, kit.Term("itemDialog.use"), new Vector2(0.5f, 1f), size, new Vector2(-180, -18), accent: true);
+        dialog.splitBtn = kit.Button("ItemSplitButton", p, kit.Term("itemDialog.split"), new Vector2(0.5f, 1f), size, new Vector2(-60, -18));
+        dialog.lockBtn = kit.Button("ItemLockButton", p, kit.Term(kLockTerm), new Vector2(0.5f, 1f), size, new Vector2(60, -18));
+        dialog.dropBtn = kit.Button("ItemDropButton", p, kit.Term("itemDialog.drop"), new Vector2(0.5f, 1f), size, new Vector2(180, -18), danger: true);
         dialog.closeBtn = kit.Button("ItemCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         dialog.useBtn.Clicked += () => dialog.Answer(dialog._use);
         dialog.dropBtn.Clicked += () => dialog.Answer(dialog._drop);
@@ -59,7 +62,7 @@ public sealed class ItemDialog : Component
         _close = noCallback;
         dropBtn.GameObject.SetActive(droppable);
         useBtn.GameObject.SetActive(isUsable);
-        SetExtras(null, null, "Lock");
+        SetExtras(null, null, Runtime.Terms.Text(kLockTerm));
     }
 
     /// <summary>Adds the stack's split and lock buttons for an item shown from a slot.</summary>

@@ -55,18 +55,18 @@ public sealed class ItemInfoUi : Component
     public void ShowItemInfo(ItemDefinition? item)
     {
         var hub = GameManager.Instance;
-        Shown = item is null || hub.remoteConfigManager is null || hub.playerItems is null ? null : ItemFacts.Of(item, hub.remoteConfigManager, hub.playerItems.items);
+        Shown = item is null || hub.remoteConfigManager is null || hub.playerItems is null ? null : ItemFacts.Of(item, hub.remoteConfigManager, hub.playerItems.items, Runtime.Terms);
         icon.Icon = item?.Icon ?? "";
         icon.Color = item is null ? Rgba.Clear : Rgba.Parse(item.Color);
         itemName.Text = item is null ? "" : texts.Name(item);
         description.Text = item is null ? "" : texts.Text(item.Description);
-        category.Text = Shown?.Category ?? "";
+        category.Text = Shown is null ? "" : Runtime.Terms.Text(Shown.Category);
         for (int i = 0; i < rows.Length; i++)
         {
             bool on = Shown is not null && i < Shown.Rows.Count;
-            rows[i].Label.Text = on ? Shown!.Rows[i].Label : "";
+            rows[i].Label.Text = on ? Runtime.Terms.Text(Shown!.Rows[i].Label) : "";
             rows[i].Value.Text = on ? Shown!.Rows[i].Value : "";
         }
-        harvest.Text = Shown?.Harvest is { } grown ? "Grows " + texts.Name(grown) : "";
+        harvest.Text = Shown?.Harvest is { } grown ? Runtime.Terms.Format("itemInfo.grows", texts.Name(grown)) : "";
     }
 }

@@ -8,10 +8,10 @@ namespace Kestrun;
 /// </summary>
 public sealed class ItemWindows(UiKit kit, ItemTexts texts, ItemDragGhost ghost, ItemDialog dialog)
 {
-    public const string kFullStack = "No room on that stack!";
-    public const string kNotAccepted = "That does not go there.";
-    public const string kLocked = "That slot is locked.";
-    public const string kStorageFull = "Inventory is full!";
+    public const string kFullStack = "items.fullStack";
+    public const string kNotAccepted = "items.notAccepted";
+    public const string kLocked = "items.locked";
+    public const string kStorageFull = "~Inventory is full!";
 
     public UiKit Kit { get; } = kit;
     public ItemTexts Texts { get; } = texts;
@@ -51,10 +51,10 @@ public sealed class ItemWindows(UiKit kit, ItemTexts texts, ItemDragGhost ghost,
         Say(kStorageFull);
     }
 
-    /// <summary>A short refusal line in the notice list, with the reject sound.</summary>
-    public void Say(string text)
+    /// <summary>A short refusal line (a term) in the notice list, with the reject sound.</summary>
+    public void Say(string term)
     {
-        GameManager.Instance.languageManager?.ShowAddStatMessage(text, 0, "warning");
+        GameManager.Instance.languageManager?.ShowAddStatMessage(term, 0, "warning");
         GameManager.Instance.soundManager?.PlayRejectClip();
     }
 

@@ -4,20 +4,21 @@ namespace Kestrun;
 
 /// <summary>
 /// Tab or I opens the inventory during play and closes it again; E beside a loot container that
-/// holds items opens the loot window. Nothing opens over another window, in a vehicle or while dead.
+/// holds items searches it. Nothing opens over another window, in a vehicle or while dead.
 /// </summary>
 public sealed class ItemsHotkeys : Component
 {
     public InventoryWindow inventory = null!;
+    public LootSearch lootSearch = null!;
 
     public const string kLootButton = "Action";
 
     public override void Update()
     {
         var hub = GameManager.Instance;
-        if (Runtime.Input.GetButtonDown(kLootButton) && hub.currentLootableObject is { IsActive: true } && hub.lootWindow is { IsShown: false } loot
+        if (Runtime.Input.GetButtonDown(kLootButton) && hub.currentLootableObject is { IsActive: true } container && hub.lootWindow is { IsShown: false }
             && CanOpen(hub) && hub.currentGameState == GameState.WalkMode)
-            loot.window.Window.Show();
+            lootSearch.Begin(container);
         if (!Runtime.Input.GetButtonDown(InventoryWindow.kToggleButton)) return;
         if (inventory.IsShown)
         {

@@ -24,7 +24,7 @@ public sealed class LootWindow : Component
     public static LootWindow Build(ItemWindows shared, int slots)
     {
         var kit = shared.Kit;
-        var w = kit.ModalWindow("LootWindow", new Vector2(500, 430), "Loot", sortOrder: 46, backgroundCloses: true);
+        var w = kit.ModalWindow("LootWindow", new Vector2(500, 430), kit.Term("loot.title"), sortOrder: 46, backgroundCloses: true);
         var p = w.Panel.Transform;
         var loot = w.Window.GameObject.AddComponent<LootWindow>();
         loot.window = w;
@@ -33,7 +33,7 @@ public sealed class LootWindow : Component
         loot.view = shared.Adopt(CollectionView.Build(kit, "LootView", p, new Vector2(0.5f, 0f), 6, (slots + 5) / 6, new Vector2(0, 76)));
         loot.view.Show(loot.lootUi);
         loot.view.Tapped += (_, slot) => loot.TakeOne(slot);
-        var takeAll = kit.Button("LootTakeAllButton", p, "Take all", new Vector2(0.5f, 1f), new Vector2(200, 46), new Vector2(0, -22), accent: true);
+        var takeAll = kit.Button("LootTakeAllButton", p, kit.Term("items.takeAll"), new Vector2(0.5f, 1f), new Vector2(200, 46), new Vector2(0, -22), accent: true);
         takeAll.Clicked += loot.TakeAll;
         var close = kit.Button("LootCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         close.Clicked += w.Window.Hide;

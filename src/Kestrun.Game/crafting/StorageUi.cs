@@ -25,7 +25,7 @@ public sealed class StorageUi : Component
     public static StorageUi Build(ItemWindows shared)
     {
         var kit = shared.Kit;
-        var w = kit.ModalWindow("StorageWindow", new Vector2(960, 470), "Storage", sortOrder: 46, backgroundCloses: true);
+        var w = kit.ModalWindow("StorageWindow", new Vector2(960, 470), kit.Term("storage.title"), sortOrder: 46, backgroundCloses: true);
         var p = w.Panel.Transform;
         var ui = w.Window.GameObject.AddComponent<StorageUi>();
         ui.window = w;
@@ -33,7 +33,7 @@ public sealed class StorageUi : Component
         ui.storageIcon.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
         ui.storageView = shared.Adopt(CollectionView.Build(kit, "StorageView", p, Vector2.Zero, 5, 4, new Vector2(30, 80)));
         ui.inventoryView = shared.Adopt(CollectionView.Build(kit, "StorageInventoryView", p, Vector2.Zero, 6, 4, new Vector2(500, 80)));
-        kit.Text("StorageHint", p, "Click a stack to move it across, or drag it", kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(800, 24),
+        kit.Text("StorageHint", p, kit.Term("storage.hint"), kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(800, 24),
                  new Vector2(0, -24), color: kit.Theme.MutedText);
         var close = kit.Button("StorageCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         close.Clicked += w.Window.Hide;

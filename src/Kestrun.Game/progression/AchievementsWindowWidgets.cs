@@ -29,7 +29,7 @@ public sealed class AchievementsWindowWidgets : Component
     public static AchievementsWindowWidgets Build(UiKit kit, Engine.Storage.AssetReader assets, AchievementsManager manager)
     {
         var data = new File(Load(assets));
-        var w = kit.ModalWindow("AchievementsWindow", new Vector2(1000, 620), "Achievements", sortOrder: 47, backgroundCloses: true);
+        var w = kit.ModalWindow("AchievementsWindow", new Vector2(1000, 620), kit.Term("achievements.title"), sortOrder: 47, backgroundCloses: true);
         var p = w.Panel.Transform;
         var widgets = w.Window.GameObject.AddComponent<AchievementsWindowWidgets>();
         widgets.window = w;
@@ -57,8 +57,8 @@ public sealed class AchievementsWindowWidgets : Component
 
         widgets.rows = data.Achievements.Select((r, i) => RowWidget(kit, p, r, i)).ToArray();
         manager.achievmentsDataBase = widgets.rows;
-        var up = kit.Button("AchievementsUp", p, "Up", new Vector2(0.5f, 1f), new Vector2(140, 40), new Vector2(-80, -16));
-        var down = kit.Button("AchievementsDown", p, "Down", new Vector2(0.5f, 1f), new Vector2(140, 40), new Vector2(80, -16));
+        var up = kit.Button("AchievementsUp", p, kit.Term("items.up"), new Vector2(0.5f, 1f), new Vector2(140, 40), new Vector2(-80, -16));
+        var down = kit.Button("AchievementsDown", p, kit.Term("items.down"), new Vector2(0.5f, 1f), new Vector2(140, 40), new Vector2(80, -16));
         up.Clicked += () => widgets.Scroll(-kRowsShown);
         down.Clicked += () => widgets.Scroll(kRowsShown);
         w.Window.Shown += _ =>
@@ -106,10 +106,10 @@ public sealed class AchievementsWindowWidgets : Component
         row.TaskTotalTxt = kit.Text("Total", t, "", kit.Theme.SmallSize, new Vector2(0f, 0.5f), new Vector2(70, 24), new Vector2(600, 0), TextAlign.Left, kit.Theme.MutedText);
         row.giftMoney = kit.Text("Gift", t, "", kit.Theme.BodySize, new Vector2(1f, 0.5f), new Vector2(90, 28), new Vector2(-200, 0), TextAlign.Right, kit.Theme.ButtonAccent, bold: true);
         kit.Icon("GiftIcon", t, "cash", new Vector2(1f, 0.5f), new Vector2(26), new Vector2(-170, 0), kit.Theme.ButtonAccent);
-        row.claimButton = kit.Button("Claim_" + data.Id, t, "Claim", new Vector2(1f, 0.5f), new Vector2(130, 44), new Vector2(-14, 0), accent: true);
+        row.claimButton = kit.Button("Claim_" + data.Id, t, kit.Term("achievements.claim"), new Vector2(1f, 0.5f), new Vector2(130, 44), new Vector2(-14, 0), accent: true);
         row.claimButton.Clicked += row.OnGiftClaimed;
         row.TaskComplete = kit.Icon("Complete", t, "check", new Vector2(1f, 0.5f), new Vector2(36), new Vector2(-250, 0), Rgba.Parse("#7ED67A")).GameObject;
-        row.TaskCompleteText = kit.Text("GiftReceived", t, "Gift received", kit.Theme.SmallSize, new Vector2(0f, 0.5f), new Vector2(260, 24),
+        row.TaskCompleteText = kit.Text("GiftReceived", t, kit.Term("achievements.giftReceived"), kit.Theme.SmallSize, new Vector2(0f, 0.5f), new Vector2(260, 24),
                                         new Vector2(330, 0), TextAlign.Left, Rgba.Parse("#7ED67A"), bold: true).GameObject;
         row.claimButton.GameObject.SetActive(false);
         row.TaskComplete.SetActive(false);

@@ -48,7 +48,7 @@ public class CraftingTests
         CraftSelected(game, "woodenBase");
 
         Assert.Equal(before, game.Items.Collections().Select(game.Slots).ToArray());
-        Assert.Equal(CraftingWindow.kRefusedMissing, game.Hub.craftBuildMenuManager!.craftingUi.status.Text);
+        Assert.Equal(game.Host.Runtime.Terms.Text(CraftingWindow.kRefusedMissing), game.Hub.craftBuildMenuManager!.craftingUi.status.Text);
     }
 
     [Fact]

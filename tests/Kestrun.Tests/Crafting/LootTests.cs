@@ -26,6 +26,14 @@ public class LootTests
         return boxes;
     }
 
+    /// <summary>E beside the container, then the search's moment until the loot window opens.</summary>
+    private static void Search(GameHost host)
+    {
+        host.Tap("Action");
+        Assert.True(host.RunUntil(() => host.Hub!.lootWindow!.IsShown, 200), "the search never opened the loot window");
+        host.Step(2);
+    }
+
     private static string[] Slots(LootContainer c) => c.contents.Slots.Select(s => s.IsEmpty ? "" : $"{s.Item!.Id}x{s.Count}").ToArray();
 
     [Fact]
@@ -40,7 +48,7 @@ public class LootTests
         float experience = hub.statsManager!.playerExperience;
         int level = hub.statsManager.playerLevel;
 
-        game.Tap("Action");
+        Search(game.Host);
         Assert.True(game.Shown("LootWindow"));
         for (int taken = 0; taken < stacks; taken++)
         {
@@ -57,7 +65,7 @@ public class LootTests
         float after = hub.statsManager.playerExperience;
         game.Host.Runtime.Events.Raise(SaveEvents.ResetLoot);       // the clock's loot reset refills it
         Assert.True(boxes.IsActive);
-        game.Tap("Action");
+        Search(game.Host);
         game.Click("LootTakeAllButton");
         Assert.False(boxes.IsActive);
         Assert.Equal(after, (float)hub.statsManager.playerExperience);
@@ -70,8 +78,7 @@ public class LootTests
         game.Start(GameMode.SurvivorMode);
         var boxes = WalkToBoxes(game.Host);
         var hub = game.Hub;
-        game.Host.Tap("Action");
-        game.Host.Step(2);
+        Search(game.Host);
         int first = hub.lootWindow!.lootUi.Slots.ToList().FindIndex(s => !s.IsEmpty);
         Assert.True(game.Host.ClickOnScreen("LootViewSlot" + first));
         var left = hub.lootWindow.lootUi.Slots.Select(s => s.IsEmpty ? "" : $"{s.Item!.Id}x{s.Count}").ToArray();
@@ -81,8 +88,7 @@ public class LootTests
         Assert.False(hub.lootWindow.IsShown);
         Assert.Equal(left, Slots(boxes));
 
-        game.Host.Tap("Action");
-        game.Host.Step(2);
+        Search(game.Host);
         Assert.Equal(left, hub.lootWindow.lootUi.Slots.Select(s => s.IsEmpty ? "" : $"{s.Item!.Id}x{s.Count}").ToArray());
         game.Host.Tap("Pause");
         game.Host.Step(2);
@@ -92,5 +98,59 @@ public class LootTests
         game.Start(GameMode.SurvivorMode);
         var again = game.Host.Runtime.Scenes.ActiveScene!.FindAll<LootContainer>().First(c => c.kind == "woodenBoxes");
         Assert.Equal(left, Slots(again));
+    }
+
+    [Fact]
+    public void Searching_a_box_takes_the_use_timers_moment_and_walking_away_stops_it()
+    {
+        using var game = new ItemsGame();
+        var hub = game.Hub;
+        var boxes = WalkToBoxes(game.Host);
+        var timer = game.Host.Runtime.Scenes.ActiveScene!.FindFirst<UseTimer>()!;
+
+        game.Tap("Action");
+        Assert.True(game.Shown("UseTimerBar"));
+        game.Host.Step((int)(timer.useAfterSeconds * 60) - 10);
+        Assert.False(hub.lootWindow!.IsShown);
+        game.Host.Step(12);
+        Assert.True(hub.lootWindow.IsShown);
+        Assert.False(game.Shown("UseTimerBar"));
+        game.Tap("Pause");
+
+        game.Tap("Action");                                              // searched again, then walked away mid-search
+        game.Host.Step(30);
+        game.Host.SetAxis("Vertical", -1f);
+        Assert.True(game.Host.RunUntil(() => hub.currentLootableObject != boxes, 240), "the survivor never left the boxes");
+        game.Host.SetAxis("Vertical", 0f);
+        game.Host.Step(2);
+        Assert.False(game.Shown("UseTimerBar"));
+        Assert.False(timer.IsRunning);
+        game.Host.Step(180);
+        Assert.False(hub.lootWindow.IsShown);
+    }
+
+    [Theory]
+    [InlineData("UseConfirmationWindowConfirmButton", true)]
+    [InlineData("UseConfirmationWindowCancelButton", false)]
+    [InlineData("Pause", false)]
+    public void A_use_that_asks_first_completes_true_only_when_confirmed(string answer, bool opens)
+    {
+        using var game = new ItemsGame();
+        var hub = game.Hub;
+        WalkToBoxes(game.Host);
+        var timer = game.Host.Runtime.Scenes.ActiveScene!.FindFirst<UseTimer>()!;
+        timer.useConfirmation = true;
+        var completions = new List<bool>();
+        game.Host.Runtime.Events.Subscribe<bool>(UseTimer.kCompleteEvent, completions.Add);
+
+        game.Tap("Action");
+        Assert.True(game.Shown("UseConfirmationWindow"));
+        Assert.False(timer.IsRunning);
+        if (answer == "Pause") game.Tap(answer); else game.Click(answer);
+        game.Host.Step(2);
+
+        Assert.Equal([opens], completions);
+        Assert.False(game.Shown("UseConfirmationWindow"));
+        Assert.Equal(opens, hub.lootWindow!.IsShown);
     }
 }
