@@ -235,10 +235,12 @@ public sealed class GameManager : Component
         if (_vehicleCameraController is not null) _vehicleCameraController.Target = vehicle.Transform;
     }
 
-    /// <summary>Creatures appear round the player only while a survivor is in play.</summary>
+    /// <summary>Creatures appear round the player only while a survivor is in play, and by the rules of the mode it plays.</summary>
     public void ActivateSpawnSystem(bool on)
     {
-        if (spawnSystem is not null) spawnSystem.spawnIsActive = on;
+        if (spawnSystem is null) return;
+        if (on) spawnSystem.ApplyRules(CreatureRules.For(currentGameMode, noEnemies));
+        spawnSystem.spawnIsActive = on;
     }
 
     public void ShakeCamera(float amplitude, float duration) => cameraController?.Shake(amplitude, duration);

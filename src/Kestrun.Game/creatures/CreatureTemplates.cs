@@ -61,10 +61,12 @@ public sealed class CreatureTemplates(ICreatureTarget target, ICombatTextDisplay
             obstacles = walkable.With(Layers.Vegetation),
             ground = walkable,
             lookAhead = MathF.Max(2f, body.Z * 1.5f),
+            lowProbeHeight = species.Swims ? 0f : MathF.Min(0.4f, body.Y * 0.6f),
         });
         var overlap = scene.CreateObject("OverlapDetector", root.Transform, Layers.Enemy);
         overlap.Transform.LocalPosition = new Vector3(0f, species.Swims ? 0f : body.Y * 0.6f, 0f);
-        overlap.AddComponent(new SphereCollider { Radius = MathF.Min(body.X, body.Z) * 0.35f, IsTrigger = true });
+        // Its lowest point stays well clear of the feet, so only what stands in the body counts, not the ground under it.
+        overlap.AddComponent(new SphereCollider { Radius = MathF.Min(MathF.Min(body.X, body.Z) * 0.35f, body.Y * 0.3f), IsTrigger = true });
         var overlapDetector = overlap.AddComponent<OverlapDetector>();
         var water = scene.CreateObject("WaterDetector", root.Transform, Layers.Enemy);
         water.Transform.LocalPosition = new Vector3(0f, species.Swims ? 0f : 0.2f, 0f);

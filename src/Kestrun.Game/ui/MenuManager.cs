@@ -200,7 +200,6 @@ public sealed class MenuManager : Component
         hub.mapManager?.SetMapMode(mode);
         hub.spawnSystem?.DeSpawnImmediately();
         creatureRules = CreatureRules.For(mode, hub.noEnemies);
-        hub.spawnSystem?.ApplyRules(creatureRules);
         hub.saveLoadManager?.LoadGameProgress();
         hub.soundManager?.StartGameMusic();
         hub.analyticsManager?.StringEvent("start_" + modeName);
