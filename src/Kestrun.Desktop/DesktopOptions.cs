@@ -40,6 +40,8 @@ public sealed record DesktopOptions
     public PlantType? ShowcaseBed { get; init; }
     /// <summary>Lets the creatures of a pool (or "all") out in rows before the survivor once they are made (--showcase-creatures GROUP), to look at them and fight them.</summary>
     public IReadOnlyList<CreatureGroup> ShowcaseCreatures { get; init; } = [];
+    /// <summary>Sets every kind of furniture out before the survivor, working (--showcase-furniture), to look at it and use it.</summary>
+    public bool ShowcaseFurniture { get; init; }
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
     public string? RecordAudioPath { get; init; }
     /// <summary>Shows an advert card in the started game (--advert forced|rewarded), to look at it.</summary>
@@ -47,7 +49,7 @@ public sealed record DesktopOptions
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world|creatures]] [--benchmark-startup] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-creatures GROUP|all]] [--record-audio FILE] [--advert forced|rewarded]";
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-creatures GROUP|all] [--showcase-furniture]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -79,6 +81,7 @@ public sealed record DesktopOptions
                 "--equip" => o with { Equip = [.. o.Equip, Value()] },
                 "--showcase-stones" => o with { ShowcaseStones = true },
                 "--showcase-creatures" => o with { ShowcaseCreatures = Groups(Value()) },
+                "--showcase-furniture" => o with { ShowcaseFurniture = true },
                 "--showcase-bed" => o with { ShowcaseBed = Enum.TryParse<PlantType>(Value(), ignoreCase: true, out var crop) ? crop : throw new FormatException("--showcase-bed wants a crop such as Tomato.") },
                 "--record-audio" => o with { RecordAudioPath = Value() },
                 "--advert" => o with { Advert = Value() is var kind and ("forced" or "rewarded") ? kind : throw new FormatException("--advert wants forced or rewarded.") },

@@ -28,6 +28,7 @@ public static class MainScene
         new BaseInstaller(),
         new MapInstaller(),
         new CreaturesInstaller(),
+        new VehiclesInstaller(),
     ];
 
     private static IEnumerable<float> Build(Scene scene)
