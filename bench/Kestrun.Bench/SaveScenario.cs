@@ -19,7 +19,7 @@ public sealed class SaveScenario : IBenchScenario
         var totals = new List<double>();
         var frames = new List<double>();
         double firstSaveLongest = 0;
-        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
             var hub = host.Hub!;

@@ -29,6 +29,7 @@ public static class MainScene
         new MapInstaller(),
         new CreaturesInstaller(),
         new VehiclesInstaller(),
+        new TutorialInstaller(),
     ];
 
     private static IEnumerable<float> Build(Scene scene)

@@ -198,6 +198,8 @@ public sealed class MenuManager : Component
         hub.currentGameMode = mode;
         hub.mapManager?.SetMapMode(mode);
         hub.spawnSystem?.DeSpawnImmediately();
+        hub.helpManager?.ClearCraftingBookmark();
+        hub.helpManager?.InitTutorialSequence();
         hub.saveLoadManager?.LoadGameProgress();
         CreatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
@@ -457,7 +459,7 @@ public sealed class MenuManager : Component
         hudStates?.Apply(state, hub.currentInteractionData.Type == InteractionType.ChangeClothes);
         if (state != GameState.None) hub.helpManager?.HideCraftingBookmark(state != GameState.WalkMode);
         UpdateSkillbars(hub);
-        if (hub.helpManager is { tutorialInProgress: true } help) tutorialRestrictions?.Apply(help.tutorialStep);
+        if (hub.helpManager is { tutorialInProgress: true } help) tutorialRestrictions?.Apply(help.tutorialStep, help.HudPointedOut);
     }
 
     private void UpdateSkillbars(GameManager hub)
@@ -538,6 +540,9 @@ public sealed class MenuManager : Component
         foreach (var button in MainMenuButtons) button?.GameObject.SetActive(on);
     }
 
+
+    /// <summary>The pause menu's way back to the main menu, the respawn and the delete, hidden while the tutorial runs.</summary>
+    public void ShowPauseGameEntries(bool on) => SetGameEntries(on);
 
     private void SetGameEntries(bool on)
     {
