@@ -11,6 +11,8 @@ namespace Kestrun.Desktop;
 /// survivor of a started game in the densest part of the populated island, once its plants stand.
 /// "creatures" lets thirty land creatures out in rows before the survivor of a started game, once
 /// they are made, calm so that they roam in view rather than come for the survivor.
+/// "base" stands him before the door of the furnished base (--showcase-base), looking at it;
+/// "base-inside" in the middle of a ground-floor room.
 /// </summary>
 public static class BenchViews
 {
@@ -20,12 +22,13 @@ public static class BenchViews
     private static bool _survivorPlaced;
     private static bool _creaturesOut;
 
-    public static bool NeedsPlacing(string view) => view == "ground" || (view == "world" && !_survivorPlaced) || (view == "creatures" && !_creaturesOut);
+    public static bool NeedsPlacing(string view) => view == "ground" || (view is "world" or "base" or "base-inside" && !_survivorPlaced) || (view == "creatures" && !_creaturesOut);
 
     public static void Place(string view, Runtime runtime, Camera? camera)
     {
         if (view == "world") { PlaceSurvivorInDensestPart(runtime); return; }
         if (view == "creatures") { ReleaseCreatures(); return; }
+        if (view is "base" or "base-inside") { PlaceSurvivorAtBase(inside: view == "base-inside"); return; }
         if (view != "ground" || camera is null) return;
         var craft = runtime.Scenes.Loaded.Select(s => s.Find("Spacecraft")).FirstOrDefault(o => o is not null);
         var target = craft?.Transform.Position ?? GroundAhead(runtime, camera);
@@ -58,6 +61,24 @@ public static class BenchViews
         spawner.spawnPoints = [];
         Kestrun.CreatureShowcase.Release(spawner, player.Transform, LandGroups, kCreaturesInView, calm: true);
         _creaturesOut = true;
+    }
+
+    /// <summary>Outside: eight metres before the middle of the base's south wall, facing it. Inside: where the four cells of the first room meet.</summary>
+    private static void PlaceSurvivorAtBase(bool inside)
+    {
+        if (!Kestrun.GameManager.HasInstance || !Kestrun.GameManager.Instance.gameStarted
+            || Kestrun.GameManager.Instance is not { currentCharacter: { } player, builder: { } builder }) return;
+        var bases = builder.Layout.Parts.Where(p => p.Template.Shape == Kestrun.Engine.Building.PartShape.Base).ToList();
+        if (bases.Count == 0) return;
+        float minX = bases.Min(p => p.Position.X), maxX = bases.Max(p => p.Position.X), minZ = bases.Min(p => p.Position.Z);
+        float floor = bases[0].Position.Y;
+        var half = Kestrun.Engine.Building.BuildingGrid.HalfCell;
+        var stand = inside ? new Vector3(minX + half, floor, minZ + half) : new Vector3((minX + maxX) / 2f, floor, minZ - 8f);
+        var facing = inside ? new Vector3(1f, 0f, 1f) : Vector3.UnitZ;
+        if (!inside) stand = DroppedItemsGround(Kestrun.GameManager.Instance.Runtime, stand);
+        player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(stand + Vector3.UnitY * 0.1f, LookRotation(facing));
+        Kestrun.GameManager.Instance.SetCameraCharacter(player, fromBehind: true);
+        _survivorPlaced = true;
     }
 
     private static Vector3 DroppedItemsGround(Runtime runtime, Vector3 point) => Kestrun.DroppedItems.Settle(runtime.Physics, point);

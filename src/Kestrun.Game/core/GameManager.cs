@@ -87,6 +87,8 @@ public sealed class GameManager : Component
     public BackgroundController? globalFade;
     public CraftBuildMenuManager? craftBuildMenuManager;
     public SpawnSystem? spawnSystem;
+    /// <summary>The builder: places, removes and restyles building parts (the builder camera behaviour).</summary>
+    public AndroidBuilderBehaviour? builder;
 
     // Modes
     public string currentGameModeString = "";
