@@ -18,7 +18,7 @@ public sealed record DesktopOptions
     public string BenchView { get; init; } = "menu";
     /// <summary>Times the start (--benchmark-startup): launch to the first frame and to a pressable menu, then exits.</summary>
     public bool BenchmarkStartup { get; init; }
-    /// <summary>Times the text of a started game's HUD, then with the inventory open, for this many seconds each (--benchmark-text SECONDS), then exits.</summary>
+    /// <summary>Times the text of a started game's HUD, then with the inventory open, then the crafting window, for this many seconds each (--benchmark-text SECONDS), then exits.</summary>
     public float BenchmarkTextSeconds { get; init; }
     /// <summary>Shows the game in a language by its code (--language ja), chosen as its settings button would once the menu is up.</summary>
     public string? Language { get; init; }
