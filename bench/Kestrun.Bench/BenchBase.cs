@@ -45,10 +45,12 @@ public static class BenchBase
     }
 
     /// <summary>Puts the whole base up at once, without the placement rules, as loading a saved one does.</summary>
-    public static void Raise(GameHost host)
+    /// <summary>False when no level ground is near the survivor (a dug island): the base's figures are then left out.</summary>
+    public static bool TryRaise(GameHost host)
     {
-        if (ShowcaseBase.Raise(host.Hub!) is null) throw new InvalidOperationException("No level ground for the base near the survivor.");
+        if (ShowcaseBase.Raise(host.Hub!) is null) return false;
         MergeAll(host.Hub!.builder!);
+        return true;
     }
 
     /// <summary>Merges every area's batches, as the first drawn frame after a load does.</summary>

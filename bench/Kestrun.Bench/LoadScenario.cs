@@ -33,15 +33,17 @@ public sealed class LoadScenario : IBenchScenario
             if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
             for (int i = 0; i < Repeats; i++) dug.Add(TimeLoad(host));
 
-            BenchBase.Raise(host);
-            hub.saveLoadManager.SaveGameProgress();
-            if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
-            for (int i = 0; i < Repeats; i++) withBase.Add(TimeLoad(host, showBase: true));
+            if (BenchBase.TryRaise(host))
+            {
+                hub.saveLoadManager.SaveGameProgress();
+                if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
+                for (int i = 0; i < Repeats; i++) withBase.Add(TimeLoad(host, showBase: true));
+            }
         }
         Directory.Delete(dataPath, recursive: true);
         yield return new BenchFigure("load_default_island_ms", Stats.Median(shipped), "ms");
         yield return new BenchFigure("load_dug_island_ms", Stats.Median(dug), "ms");
-        yield return new BenchFigure("load_base500_ms", Stats.Median(withBase), "ms");
+        if (withBase.Count > 0) yield return new BenchFigure("load_base500_ms", Stats.Median(withBase), "ms");
     }
 
     /// <summary>Starts the survivor game as its button does and steps paced frames until it is playable.</summary>

@@ -43,14 +43,15 @@ public sealed class SaveScenario : IBenchScenario
                 if (i == 0) { firstSaveLongest = frames.Max(); frames.Clear(); }
             }
 
-            BenchBase.Raise(host);
-            for (int i = 0; i < Saves; i++) baseTotals.Add(TimeSave(host, baseFrames));
+            if (BenchBase.TryRaise(host))
+                for (int i = 0; i < Saves; i++) baseTotals.Add(TimeSave(host, baseFrames));
         }
         Directory.Delete(dataPath, recursive: true);
         yield return new BenchFigure("save_total_ms", Stats.Median(totals), "ms");
         // The first save of a session also pays for compiling its code paths.
         yield return new BenchFigure("save_longest_frame_ms_first_save", firstSaveLongest, "ms");
         yield return new BenchFigure("save_longest_frame_ms", frames.Max(), "ms");
+        if (baseTotals.Count == 0) yield break;
         yield return new BenchFigure("save_base500_total_ms", Stats.Median(baseTotals), "ms");
         yield return new BenchFigure("save_base500_longest_frame_ms", baseFrames.Max(), "ms");
     }
