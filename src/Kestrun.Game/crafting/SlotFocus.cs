@@ -43,7 +43,7 @@ public sealed class SlotFocus : Component
         }
         var view = views[_view];
         if (view.Focused < 0) return;
-        if (input.GetButtonDown(kTapButton)) view.TapSlot(view.Focused);
+        if (input.GetButtonDown(kTapButton)) view.TapSlot(view.SlotAt(view.Focused));
         if (input.GetButtonDown(kGrabButton)) Grab(view);
     }
 
@@ -51,7 +51,7 @@ public sealed class SlotFocus : Component
     public void Move(int dx, int dy)
     {
         var view = views[_view];
-        if (view.Collection is not { } c) return;
+        if (view.Count == 0) return;
         if (view.Focused < 0)
         {
             view.Focus(0);
@@ -59,13 +59,13 @@ public sealed class SlotFocus : Component
         }
         int column = view.Focused % view.Columns, row = view.Focused / view.Columns;
         int nextColumn = column + dx, nextRow = row + dy;
-        int last = c.Size - 1;
+        int last = view.Count - 1;
         if (nextColumn < 0 || nextColumn >= view.Columns)
         {
             int next = (_view + (dx > 0 ? 1 : views.Count - 1)) % views.Count;
             view.Focus(-1);
             _view = next;
-            views[next].Focus(dx > 0 ? 0 : Math.Max(0, Math.Min(views[next].Columns - 1, (views[next].Collection?.Size ?? 1) - 1)));
+            views[next].Focus(dx > 0 ? 0 : Math.Max(0, Math.Min(views[next].Columns - 1, views[next].Count - 1)));
             return;
         }
         view.Focus(Math.Clamp(nextRow * view.Columns + nextColumn, 0, last));
@@ -75,10 +75,10 @@ public sealed class SlotFocus : Component
     {
         if (grabbed is not { } from)
         {
-            if (view.Collection?[view.Focused].IsEmpty == false) grabbed = (view, view.Focused);
+            if (view.SlotAt(view.Focused) is >= 0 and var slot && !view.Collection![slot].IsEmpty) grabbed = (view, slot);
             return;
         }
         grabbed = null;
-        from.View.NotifyDrop(from.Slot, view, view.Focused);
+        if (view.SlotAt(view.Focused) is >= 0 and var to) from.View.NotifyDrop(from.Slot, view, to);
     }
 }
