@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Kestrun.Bench;
 
 /// <summary>
-/// From pressing a mode button to the survivor playable, on the shipped island and on a dug one,
-/// with frames paced at 60 per second as in the window, so the load's real-time waits really pass.
+/// From pressing a mode button to the survivor playable, on the shipped island and on a dug one whose
+/// save also holds every slot of the survivor's collections full, with frames paced at 60 per second
+/// as in the window, so the load's real-time waits really pass.
 /// </summary>
 public sealed class LoadScenario : IBenchScenario
 {
@@ -27,9 +28,14 @@ public sealed class LoadScenario : IBenchScenario
             for (int i = 0; i < Repeats; i++) shipped.Add(TimeLoad(host));
 
             SaveScenario.Dig(hub.saveLoadManager!.terrain!);
+            int slots = FullCollections.Fill(host);
             hub.saveLoadManager.SaveGameProgress();
             if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
-            for (int i = 0; i < Repeats; i++) dug.Add(TimeLoad(host));
+            for (int i = 0; i < Repeats; i++)
+            {
+                dug.Add(TimeLoad(host));
+                if (FullCollections.Count(host) != slots) throw new InvalidOperationException("The load did not bring the full collections back.");
+            }
         }
         Directory.Delete(dataPath, recursive: true);
         yield return new BenchFigure("load_default_island_ms", Stats.Median(shipped), "ms");

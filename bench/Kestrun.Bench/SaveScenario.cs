@@ -4,8 +4,9 @@ using Kestrun.Engine.Voxel;
 namespace Kestrun.Bench;
 
 /// <summary>
-/// The whole save sequence in a played survivor world (the land dug in many places): the time from
-/// the save's start to its end, and the longest single frame while it runs.
+/// The whole save sequence in a played survivor world (the land dug in many places, every slot of the
+/// survivor's collections full): the time from the save's start to its end, and the longest single
+/// frame while it runs.
 /// </summary>
 public sealed class SaveScenario : IBenchScenario
 {
@@ -19,6 +20,8 @@ public sealed class SaveScenario : IBenchScenario
         var totals = new List<double>();
         var frames = new List<double>();
         double firstSaveLongest = 0;
+        int slots;
+        (double Save, double Load) collections;
         using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
         {
             if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
@@ -29,6 +32,7 @@ public sealed class SaveScenario : IBenchScenario
             saves.LoadGameProgress();
             if (!host.RunUntil(() => hub.gameStarted && !saves.saveLoadInProgress)) throw new InvalidOperationException("The game never loaded.");
             Dig(saves.terrain!);
+            slots = FullCollections.Fill(host);
             saves.terrain!.FinishLods(); // the digs' coarse levels are shown in the frames after them, not in the save's
             // The island answers 400 digs over the next frames (plants re-settle, their batches are rebuilt):
             // let it, so the figures time the save and not the digs' aftermath.
@@ -48,8 +52,12 @@ public sealed class SaveScenario : IBenchScenario
                 totals.Add(clock.Elapsed.TotalMilliseconds);
                 if (i == 0) { firstSaveLongest = frames.Max(); frames.Clear(); }
             }
+            collections = FullCollections.TimeStoreAndRestore(host, rounds: 200);
         }
         Directory.Delete(dataPath, recursive: true);
+        yield return new BenchFigure("save_collection_slots_full", slots, "slots");
+        yield return new BenchFigure("save_full_collections_ms", collections.Save, "ms");
+        yield return new BenchFigure("load_full_collections_ms", collections.Load, "ms");
         yield return new BenchFigure("save_total_ms", Stats.Median(totals), "ms");
         // The first save of a session also pays for compiling its code paths.
         yield return new BenchFigure("save_longest_frame_ms_first_save", firstSaveLongest, "ms");

@@ -44,7 +44,7 @@ public sealed class BuildMenuWindow : Component
     public static BuildMenuWindow Build(ItemWindows shared, ItemDatabase items)
     {
         var kit = shared.Kit;
-        var w = kit.ModalWindow("BuildingPartsWindow", new Vector2(1190, 600), kit.Term("buildMenu.title"), sortOrder: 45, backgroundCloses: true);
+        var w = kit.ModalWindow("BuildingPartsWindow", new Vector2(1190, 480), kit.Term("buildMenu.title"), sortOrder: 45, backgroundCloses: true);
         var p = w.Panel.Transform;
         var menu = w.Window.GameObject.AddComponent<BuildMenuWindow>();
         menu.window = w;
@@ -83,6 +83,8 @@ public sealed class BuildMenuWindow : Component
         hint.Wrap = true;
         menu.noItemSelectedBuilding = hint.GameObject;
         menu.info = ItemInfoUi.Build(kit, p, Vector2.Zero, new Vector2(330, 380), new Vector2(820, 110), shared.Texts);
+        kit.Text("BuildingPartsHint", p, kit.Term("buildMenu.hint"), kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24),
+                 new Vector2(0, -14), color: kit.Theme.MutedText);
         var close = kit.Button("BuildingPartsCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         close.Clicked += w.Window.Hide;
         return menu;
