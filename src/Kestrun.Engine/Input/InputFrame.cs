@@ -9,8 +9,9 @@ public sealed class InputFrame
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _held = new(StringComparer.Ordinal);
 
-    public IReadOnlyDictionary<string, float> Axes => _axes;
-    public IReadOnlySet<string> Held => _held;
+    // Concrete types, so the input step's walk over them every frame allocates no enumerator.
+    internal Dictionary<string, float> Axes => _axes;
+    internal HashSet<string> Held => _held;
 
     /// <summary>A key, mouse button, pad button or touch went down this frame.</summary>
     public bool AnyPress { get; set; }

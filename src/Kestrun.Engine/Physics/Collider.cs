@@ -75,8 +75,8 @@ public abstract class Collider : Component
 
     private bool OverlapsAny(IReadOnlyList<ConvexPart> parts)
     {
-        foreach (var part in parts)
-            if (Bounds.Intersects(part.Bounds) && Overlaps(part)) return true;
+        for (int i = 0; i < parts.Count; i++)
+            if (Bounds.Intersects(parts[i].Bounds) && Overlaps(parts[i])) return true;
         return false;
     }
 

@@ -2,8 +2,8 @@ using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Sky;
 
-/// <summary>How the clear sky looks at one hour of the day; the day curve blends between neighbouring keys.</summary>
-public sealed record SkyKey
+/// <summary>How the clear sky looks at one hour of the day; the day curve blends between neighbouring keys every frame, so a key is a value.</summary>
+public readonly record struct SkyKey
 {
     /// <summary>Hour of the day, 0 to 24.</summary>
     public float Hour { get; init; }

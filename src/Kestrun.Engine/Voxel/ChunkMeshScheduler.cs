@@ -23,6 +23,9 @@ public sealed class ChunkMeshScheduler
 
     private readonly ConcurrentBag<ChunkSnapshot> _snapshots = new();
     private readonly LateLods _late = new();
+    private readonly Action<ChunkSnapshot> _recycle;
+
+    public ChunkMeshScheduler() => _recycle = _snapshots.Add;
 
     /// <param name="lodsLater">Return once the full meshes are built; the coarse levels follow through <see cref="TakeFinishedLods"/>.</param>
     public ChunkMeshSet[] Build(VoxelGrid grid, IReadOnlyList<int> chunks, LandPalette palette, int lodLevels = 0, bool lodsLater = false)
@@ -81,8 +84,8 @@ public sealed class ChunkMeshScheduler
     /// <summary>Sets going the coarse levels that edits left to build (main loop, once the edit's meshes are shown).</summary>
     public void ReleaseLods() => _late.Release();
 
-    /// <summary>Coarse levels of earlier edits finished since the last call, each chunk's newest only (main loop).</summary>
-    public List<(int Chunk, IReadOnlyList<PackedFaces> Lods)> TakeFinishedLods() => _late.TakeFinished(_snapshots.Add);
+    /// <summary>Coarse levels of earlier edits finished since the last call, each chunk's newest only (main loop; the list holds until the next call).</summary>
+    public List<(int Chunk, IReadOnlyList<PackedFaces> Lods)> TakeFinishedLods() => _late.TakeFinished(_recycle);
 
     /// <summary>Waits until every coarse level still being built is finished.</summary>
     public void WaitForLods() => _late.WaitAll();

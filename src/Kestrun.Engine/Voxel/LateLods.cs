@@ -16,6 +16,7 @@ internal sealed class LateLods
     private readonly List<Build> _queued = new();
     private readonly ConcurrentQueue<(Build Build, IReadOnlyList<PackedFaces> Lods)> _finished = new();
     private readonly List<Task> _running = new();
+    private readonly List<(int Chunk, IReadOnlyList<PackedFaces> Lods)> _taken = new();
 
     /// <summary>One chunk's coarse levels to build from its snapshot.</summary>
     public sealed record Build(int Chunk, int Ticket, ChunkSnapshot Snapshot, Func<ChunkSnapshot, IReadOnlyList<PackedFaces>> Make);
@@ -48,11 +49,14 @@ internal sealed class LateLods
 
     /// <summary>
     /// The results finished since the last call that are still the latest for their chunk; every
-    /// finished build's snapshot is handed to <paramref name="done"/>.
+    /// finished build's snapshot is handed to <paramref name="done"/>. The list is this object's
+    /// own, asked for every frame: it holds until the next call.
     /// </summary>
     public List<(int Chunk, IReadOnlyList<PackedFaces> Lods)> TakeFinished(Action<ChunkSnapshot> done)
     {
-        var taken = new List<(int, IReadOnlyList<PackedFaces>)>();
+        var taken = _taken;
+        taken.Clear();
+        if (_finished.IsEmpty) return taken;
         while (_finished.TryDequeue(out var finished))
         {
             var (build, lods) = finished;

@@ -14,16 +14,18 @@ public sealed class KeyHint : Component
     public string format = "{0}";
     public UIText? text;
 
-    private string _shown = "";
+    private string? _shownKey;
+    private string _shownFormat = "";
 
     public override void Update()
     {
         if (text is null || Runtime.Input.Bindings is not { } bindings) return;
         string key = bindings.HintFor(action, Runtime.Input.GamepadInUse);
-        string hint = key.Length == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, key);
-        if (hint == _shown) return;
-        _shown = hint;
-        text.Text = hint;
+        // Asked every frame: the sentence is only written again when the key or the wording changed.
+        if (key == _shownKey && ReferenceEquals(format, _shownFormat)) return;
+        _shownKey = key;
+        _shownFormat = format;
+        text.Text = key.Length == 0 ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, key);
     }
 
     /// <summary>A small hint under a HUD button.</summary>

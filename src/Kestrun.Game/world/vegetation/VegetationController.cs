@@ -81,8 +81,9 @@ public sealed class VegetationController : Component, IClusterPlant
             yield break;
         }
         if (!wasInitied) RollPlant(dice, hit.Point.Y);
-        _transform.Position = hit.Point;
-        if (vegetationData.alignToGround) _transform.Rotation = AlignedTo(hit.Normal, _plantRotation);
+        // A plant whose ground did not change keeps its transform untouched, so its batch is not rebuilt for nothing.
+        if (_transform.Position != hit.Point) _transform.Position = hit.Point;
+        if (vegetationData.alignToGround && AlignedTo(hit.Normal, _plantRotation) is var aligned && aligned != _transform.Rotation) _transform.Rotation = aligned;
         if (wasInitied && _plantPositionHeight - hit.Point.Y > kFallHeight) DestroyPlant(1, FallNudge(dice));
         _plantPositionHeight = hit.Point.Y;
         wasInitied = true;
