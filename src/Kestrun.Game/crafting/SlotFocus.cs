@@ -5,7 +5,8 @@ namespace Kestrun;
 /// <summary>
 /// Moves a focus between the slots of a window's collection views with the movement keys, the
 /// arrows or a gamepad stick: Enter (or the gamepad's north button) taps the focused slot, the
-/// interact button picks its stack up and puts it down on the next slot it is pressed on.
+/// interact button picks its stack up and puts it down on the next slot it is pressed on. Views
+/// out of sight (the building parts window shows one family at a time) are passed over.
 /// </summary>
 public sealed class SlotFocus : Component
 {
@@ -32,6 +33,11 @@ public sealed class SlotFocus : Component
     public override void Update()
     {
         if (views.Count == 0) return;
+        if (!views[_view].GameObject.ActiveInHierarchy)
+        {
+            views[_view].Focus(-1);
+            _view = NextShown(1);
+        }
         var input = Runtime.Input;
         float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
         _repeat -= Time.UnscaledDeltaTime;
@@ -62,13 +68,24 @@ public sealed class SlotFocus : Component
         int last = view.Count - 1;
         if (nextColumn < 0 || nextColumn >= view.Columns)
         {
-            int next = (_view + (dx > 0 ? 1 : views.Count - 1)) % views.Count;
+            int next = NextShown(dx > 0 ? 1 : -1);
             view.Focus(-1);
             _view = next;
             views[next].Focus(dx > 0 ? 0 : Math.Max(0, Math.Min(views[next].Columns - 1, views[next].Count - 1)));
             return;
         }
         view.Focus(Math.Clamp(nextRow * view.Columns + nextColumn, 0, last));
+    }
+
+    /// <summary>The next view in sight in that direction (the view itself when no other is in sight).</summary>
+    private int NextShown(int step)
+    {
+        for (int k = 1; k <= views.Count; k++)
+        {
+            int i = ((_view + step * k) % views.Count + views.Count) % views.Count;
+            if (views[i].GameObject.ActiveInHierarchy) return i;
+        }
+        return _view;
     }
 
     private void Grab(CollectionView view)
