@@ -32,6 +32,7 @@ public static class IconPainter
         ["map-container"] = b => { b.Rect(0.04f, 0.26f, 0.92f, 0.48f); for (int i = 1; i < 6; i++) b.Rect(0.04f + i * 0.153f, 0.3f, 0.04f, 0.4f, 0f, b.Shade); },
         ["map-ruins"] = b => { b.Rect(0.08f, 0.8f, 0.84f, 0.1f); b.Rect(0.14f, 0.28f, 0.16f, 0.52f); b.Rect(0.42f, 0.5f, 0.16f, 0.3f); b.Rect(0.7f, 0.18f, 0.16f, 0.62f); b.Triangle(0.42f, 0.5f, 0.58f, 0.5f, 0.58f, 0.42f); b.Rect(0.1f, 0.2f, 0.3f, 0.08f); },
         ["map-rock"] = b => { b.Quad(0.06f, 0.86f, 0.22f, 0.4f, 0.5f, 0.14f, 0.5f, 0.86f); b.Quad(0.5f, 0.14f, 0.78f, 0.34f, 0.94f, 0.86f, 0.5f, 0.86f, b.Shade); b.Triangle(0.3f, 0.86f, 0.42f, 0.52f, 0.56f, 0.86f); },
+        ["map-vehicle"] = b => { b.Rect(0.14f, 0.4f, 0.72f, 0.3f, 0.3f); b.Rect(0.28f, 0.22f, 0.44f, 0.22f, 0.3f); b.Circle(0.3f, 0.74f, 0.13f, b.Shade); b.Circle(0.7f, 0.74f, 0.13f, b.Shade); },
         ["map-pin"] = b => { b.Circle(0.5f, 0.36f, 0.3f); b.Triangle(0.24f, 0.5f, 0.76f, 0.5f, 0.5f, 0.96f); b.Circle(0.5f, 0.36f, 0.13f, b.Shade); },
         ["map-dig"] = b => { b.Rect(0.4f, 0.06f, 0.2f, 0.4f); b.Triangle(0.16f, 0.44f, 0.84f, 0.44f, 0.5f, 0.86f); b.Rect(0.12f, 0.88f, 0.76f, 0.08f, 0f, b.Shade); },
         ["warning"] = b => { b.Triangle(0.5f, 0.08f, 0.94f, 0.88f, 0.06f, 0.88f); b.Rect(0.45f, 0.34f, 0.1f, 0.3f, 0.4f, b.Shade); b.Circle(0.5f, 0.75f, 0.06f, b.Shade); },

@@ -78,6 +78,8 @@ public sealed class GameManager : Component
     /// <summary>The loot prompt shown beside a container that holds items, and the loot window.</summary>
     public GameObject? lootCallBtn;
     public LootWindow? lootWindow;
+    /// <summary>The vehicle the survivor drives, or none.</summary>
+    public GameObject? currentVehicle;
 
     // Scene managers
     public BackgroundController? globalFade;

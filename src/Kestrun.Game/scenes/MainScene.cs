@@ -27,6 +27,7 @@ public static class MainScene
         new ServicesInstaller(),
         new BaseInstaller(),
         new MapInstaller(),
+        new VehiclesInstaller(),
     ];
 
     private static IEnumerable<float> Build(Scene scene)

@@ -15,8 +15,10 @@ public sealed class AbilityIndicatorMonitorX : Component
     public const string kAbilityChangeEvent = Kestrun.Engine.Character.CharacterAbility.AbilityChangeEvent;
     public const string kDeathEvent = "OnDeath";
 
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public GameObject? m_Character;
     public UIImage? m_Image;
+    #pragma warning restore IDE1006
 
     private GameObject? _followed;
     private bool _listensToCamera;

@@ -49,6 +49,7 @@ public sealed partial class LanguageManager
     public void ShowItemToFridgeWarning() => Advice("~Better to keep fridge for food only!");
     public void ShowDangerousZoneWarning() => Advice("~I am in dangerous zone, hostile lifeforms around me!");
     public void ShowVehicleWarning() => Advice("~I should be careful, water is damaging to electric vehicles!");
+    public void ShowVehicleNoExitWarning() => Advice("~There is no room to get out here!");
     public void ShowPickUpTutorialWarning() => Advice("~I may need space for other items. I'll pick it up later!");
     public void ShowNoAmmoWarning() => Advice("~I need battery for this tool!");
     public void ShowToolWornOutWarning() => Advice("~Tool exploded! It was too worn out.");

@@ -91,7 +91,7 @@ public sealed class MenuManager : Component
     private string _linkNotOpenedText = "";
 
     /// <summary>What the creature spawner may do in the running game.</summary>
-    public CreatureRules creatureRules { get; private set; }
+    public CreatureRules CreatureRules { get; private set; }
     /// <summary>Whether items can be used from the player inventory window right now.</summary>
     public bool UseFromInventory { get; private set; } = true;
     public bool TopMenuIsOn => _topMenuIsOn;
@@ -199,7 +199,7 @@ public sealed class MenuManager : Component
         hub.currentGameMode = mode;
         hub.mapManager?.SetMapMode(mode);
         hub.saveLoadManager?.LoadGameProgress();
-        creatureRules = CreatureRules.For(mode, hub.noEnemies);
+        CreatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
         hub.analyticsManager?.StringEvent("start_" + modeName);
     }

@@ -33,12 +33,12 @@ public class SequenceOrderTests
                             ("island", () => File.Exists(SaveFiles.IslandFile(data, GameModes.Survivor))),
                             ("buildings", () => File.Exists(SaveFiles.BuildingFile(data, GameModes.Survivor))));
         Assert.Equal(
-            "settings, granted | island | buildings | collection | collection | collection | delivery, stats, clock, pose, object states, raise SaveObjectsState, files, money, flush | achievements, flush",
+            "settings, granted | island | buildings | collection | collection | collection | delivery, stats, clock, pose, object states, vehicles, raise SaveObjectsState, files, money, flush | achievements, flush",
             save);
 
         string clear = Trace(host, prefs, saves.ClearAllGameData, false);
         Assert.Equal(
-            "pose, map locations, object states, raise DeleteObjectsState, delete survivorMode_Player_lastLaundryTime, raise ResetBuildingGroup, files, stats, granted, collection, clock, flush",
+            "pose, map locations, object states, vehicles, raise DeleteObjectsState, delete survivorMode_Player_lastLaundryTime, raise ResetBuildingGroup, files, stats, granted, collection, clock, flush",
             clear);
     }
 
@@ -85,7 +85,7 @@ public class SequenceOrderTests
         if (doings.Count == 0 || doings[^1] != doing) doings.Add(doing);
     }
 
-    /// <summary>Whose a store write is: the stats, the clock, the poses, the files' checksums, the item collections, the object states, the map locations, the money, the settings.</summary>
+    /// <summary>Whose a store write is: the stats, the clock, the poses, the files' checksums, the item collections, the object states, the vehicles, the map locations, the money, the settings.</summary>
     private static string Owner(string entry)
     {
         if (entry == "flush" || entry.StartsWith("raise ", StringComparison.Ordinal)) return entry;
@@ -110,6 +110,8 @@ public class SequenceOrderTests
             _ when ofMode.EndsWith("_" + LootContainer.kStorageSuffix, StringComparison.Ordinal)
                 || ofMode.EndsWith("_" + StorageController.kStorageSuffix, StringComparison.Ordinal) => "object states",
             _ when ofMode.StartsWith("_savedLocation_", StringComparison.Ordinal) => "map locations",
+            _ when ofMode.EndsWith("_" + VehicleManager.kHealthKey, StringComparison.Ordinal) || ofMode.EndsWith("_location", StringComparison.Ordinal)
+                || ofMode.EndsWith("_rotation", StringComparison.Ordinal) => "vehicles",
             _ => entry,
         };
     }

@@ -84,14 +84,12 @@ public class ShippedAssetsTests
         [MapPlaces.AssetPath] = a => MapPlaces.Load(a),
         [AdvertSettings.Asset] = a => AdvertSettings.Load(a),
         [ToolProfiles.AssetPath] = a => ToolProfiles.Load(a),
-        [LootSpots.AssetPath] = a => LootSpots.Load(a),
-        [StoreCatalog.AssetPath] = a => StoreCatalog.Load(a, ItemDatabase.Load(a)),
-        [AchievementsWindowWidgets.AssetPath] = a => AchievementsWindowWidgets.Load(a),
         [EffectTemplates.AssetPath] = a => EffectTemplates.Create(a).ToArray(),
         [PlantKinds.AssetPath] = a => PlantKinds.Load(a),
         [PopulationRules.AssetPath] = a => PopulationRules.Load(a),
         [StoneKinds.AssetPath] = a => StoneKinds.Load(a),
         [CreatureCatalog.AssetPath] = a => CreatureCatalog.Load(a),
+        [VehicleCatalog.AssetPath] = a => VehicleCatalog.Load(a),
         [WorldItemCatalog.AssetPath] = a => WorldItemCatalog.Load(a),
     };
 

@@ -10,8 +10,8 @@ public class ClusterTests
 {
     private sealed class CountingPlant : Component, IClusterPlant
     {
-        public int Placed;
-        public void UpdatePlantPosition() => Placed++;
+        public int placed;
+        public void UpdatePlantPosition() => placed++;
     }
 
     /// <summary>A land with one chunk standing in for the voxel package's, and a cluster of three plants on it.</summary>
@@ -59,11 +59,11 @@ public class ClusterTests
         Assert.False(rig.Group.ActiveSelf);
         rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
         Assert.False(rig.Group.ActiveSelf);
-        Assert.All(rig.Plants, p => Assert.Equal(0, p.Placed));
+        Assert.All(rig.Plants, p => Assert.Equal(0, p.placed));
 
         rig.Load();
         Assert.True(rig.Group.ActiveSelf);
-        Assert.All(rig.Plants, p => Assert.Equal(1, p.Placed));
+        Assert.All(rig.Plants, p => Assert.Equal(1, p.placed));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class ClusterTests
         rig.Load();
         rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
         rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
-        Assert.All(rig.Plants, p => Assert.Equal(3, p.Placed));
+        Assert.All(rig.Plants, p => Assert.Equal(3, p.placed));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class ClusterTests
         rig.ChunkRenderer.Enabled = true;
         rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
         Assert.True(rig.Group.ActiveSelf);
-        Assert.All(rig.Plants, p => Assert.Equal(2, p.Placed));
+        Assert.All(rig.Plants, p => Assert.Equal(2, p.placed));
     }
 
     [Fact]
@@ -129,9 +129,9 @@ public class ClusterTests
         var rig = new ClusterRig();
         rig.Engine.Runtime.DestroyImmediate(rig.Plants[1].GameObject);
         rig.Load();
-        Assert.Equal(1, rig.Plants[0].Placed);
-        Assert.Equal(0, rig.Plants[1].Placed);
-        Assert.Equal(1, rig.Plants[2].Placed);
+        Assert.Equal(1, rig.Plants[0].placed);
+        Assert.Equal(0, rig.Plants[1].placed);
+        Assert.Equal(1, rig.Plants[2].placed);
     }
 
     [Fact]
@@ -180,15 +180,15 @@ public class ClusterTests
         land.Runtime.Events.Raise(ClusterSubscriber.RefreshEvent);
         Assert.Same(land.Land.ChunkAt(1, 1, 1), cluster.cs_chunk);
         Assert.True(group.ActiveSelf);
-        Assert.Equal(1, plant.Placed);
+        Assert.Equal(1, plant.placed);
 
         land.Land.Alter(new VoxelCell(48, 39, 48, VoxelDirection.Inside), VoxelEditMode.Dig);
-        Assert.Equal(2, plant.Placed);
+        Assert.Equal(2, plant.placed);
 
         land.Land.Clear();
         Assert.False(group.ActiveSelf);
         land.Land.Rebuild();
         Assert.True(group.ActiveSelf);
-        Assert.Equal(3, plant.Placed);
+        Assert.Equal(3, plant.placed);
     }
 }

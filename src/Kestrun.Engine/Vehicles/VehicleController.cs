@@ -1,0 +1,264 @@
+using System.Numerics;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.Physics;
+
+namespace Kestrun.Engine.Vehicles;
+
+/// <summary>
+/// A wheeled vehicle on its object's <see cref="Rigidbody"/>. Each physics step every wheel feels
+/// the ground below it with rays (the voxel land and solid colliders of <see cref="GroundMask"/>),
+/// its spring and damper hold the body up, and its tyre pushes along the ground: the engine's pull
+/// on driven wheels, the brakes, and the side grip that makes the vehicle turn where its front
+/// wheels point. Only the wheels touch the ground; the body's own colliders meet it when the
+/// vehicle bottoms out or rolls over, and <see cref="ResetUpright"/> puts it back on its wheels.
+/// </summary>
+public sealed class VehicleController : Component
+{
+    /// <summary>Speeds of the vehicle are told in kilometres per hour: metres per second times this.</summary>
+    public const float kKilometresPerHour = 3.6f;
+
+    /// <summary>How high a righted vehicle is lifted, so its wheels come down on the ground.</summary>
+    public const float kResetLift = 1.5f;
+
+    /// <summary>A vehicle left standing this still for this long falls asleep and costs nothing.</summary>
+    public const float kRestSpeed = 0.08f;
+    public const float kRestSeconds = 1f;
+
+    private static readonly float[] FeelOffsets = [-0.9f, -0.5f, 0f, 0.5f, 0.9f];
+
+    private Rigidbody _body = null!;
+    private WheelState[] _wheels = [];
+    private VehicleProfile _profile = null!;
+    private float _speed;
+    private float _restTime;
+    private int _driven;
+
+    public VehicleProfile Profile
+    {
+        get => _profile;
+        set
+        {
+            _profile = value;
+            _wheels = value.Wheels.Select(m => new WheelState(m)).ToArray();
+            _driven = value.Wheels.Count(m => m.Driven);
+            if (_body is not null) _body.Mass = value.Mass;
+        }
+    }
+
+    /// <summary>What the wheels stand on: land and solid colliders, never the vehicle's own layer.</summary>
+    public LayerMask GroundMask { get; set; }
+
+    /// <summary>−1 (full reverse) … 1 (full ahead).</summary>
+    public float Throttle { get; set; }
+
+    /// <summary>0 … 1.</summary>
+    public float Brake { get; set; }
+
+    /// <summary>0 … 1: locks the wheels that have a handbrake.</summary>
+    public float Handbrake { get; set; }
+
+    /// <summary>−1 (full left) … 1 (full right).</summary>
+    public float Steer { get; set; }
+
+    public IReadOnlyList<WheelState> Wheels => _wheels;
+
+    /// <summary>Speed along the vehicle's heading in kilometres per hour, negative backwards; measured before each physics step.</summary>
+    public float Speed => _speed;
+
+    public int GroundedWheels { get; private set; }
+
+    public Rigidbody Body => _body;
+
+    public override void Awake()
+    {
+        _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException("A vehicle needs a rigid body on its object.");
+        if (_profile is not null) _body.Mass = _profile.Mass;
+    }
+
+    /// <summary>Stands the vehicle on its wheels where it is: lifted a little, facing its heading, at rest.</summary>
+    public void ResetUpright()
+    {
+        var heading = Transform.Forward with { Y = 0f };
+        float yaw = heading.LengthSquared() > 1e-6f ? MathF.Atan2(heading.X, heading.Z) : 0f;
+        Place(Transform.Position + Vector3.UnitY * kResetLift, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+    }
+
+    /// <summary>Puts the vehicle at a pose at once, at rest.</summary>
+    public void Place(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        _body.Velocity = Vector3.Zero;
+        _body.AngularVelocity = Vector3.Zero;
+        _speed = 0f;
+        _restTime = 0f;
+        _body.WakeUp();
+    }
+
+    public override void FixedUpdate()
+    {
+        if (_profile is null || _body.IsKinematic) return;
+        float dt = Time.FixedDeltaTime;
+        if (dt <= 0f) return;
+        var velocity = _body.Velocity;
+        var forward = Transform.Forward;
+        _speed = Vector3.Dot(velocity, forward) * kKilometresPerHour;
+        if (_body.IsSleeping && !WantsToMove()) return;
+        if (WantsToMove()) _body.WakeUp();
+
+        var up = Transform.Up;
+        var right = Transform.Right;
+        var centerOfMass = _body.WorldCenterOfMass;
+        var spin = _body.AngularVelocity;
+        float quarterMass = _profile.Mass / Math.Max(1, _wheels.Length);
+        float omega = MathF.Tau * _profile.SpringFrequency;
+        float stiffness = quarterMass * omega * omega;
+        float damping = 2f * _profile.DampingRatio * quarterMass * omega;
+        int driven = _driven;
+        float steerTarget = Math.Clamp(Steer, -1f, 1f) * SteerLock();
+        GroundedWheels = 0;
+
+        foreach (var wheel in _wheels)
+        {
+            var mount = wheel.Mount;
+            if (mount.Steers) wheel.SteerAngle = MoveTowards(wheel.SteerAngle, steerTarget, _profile.SteerRate * dt);
+            var steer = Quaternion.CreateFromAxisAngle(up, wheel.SteerAngle * MathF.PI / 180f);
+            var wheelForward = Vector3.Transform(forward, steer);
+            var wheelSide = Vector3.Transform(right, steer);
+            var droop = Transform.TransformPoint(mount.Center);
+            float previous = wheel.Compression;
+            if (!FeelGround(wheel, droop, wheelForward, wheelSide, out float lift, out var ground))
+            {
+                wheel.IsGrounded = false;
+                wheel.Ground = null;
+                wheel.Compression = 0f;
+                Roll(wheel, driven, dt);
+                continue;
+            }
+            wheel.IsGrounded = true;
+            wheel.Ground = ground;
+            GroundedWheels++;
+            float compression = MathF.Min(lift, mount.Travel);
+            wheel.Compression = compression;
+            // A wheel pushed past its travel meets the bump stop: the spring gets much stiffer.
+            float bump = MathF.Max(0f, lift - mount.Travel) * stiffness * 6f;
+            float load = MathF.Max(0f, stiffness * compression + damping * (compression - previous) / dt + bump);
+            _body.AddForceAtPosition(up * load, droop + up * compression);
+
+            var contact = droop + up * (compression - mount.Radius);
+            wheel.ContactPoint = contact;
+            var pointVelocity = velocity + Vector3.Cross(spin, contact - centerOfMass);
+            float along = Vector3.Dot(pointVelocity, wheelForward);
+            float across = Vector3.Dot(pointVelocity, wheelSide);
+            var (push, side) = TyreForces(wheel, along, across, load, quarterMass, driven, dt);
+            // Tyre forces act part of the way up toward the centre of mass, which keeps hard turns from tipping the body.
+            var at = contact + up * (Vector3.Dot(centerOfMass - contact, up) * _profile.RollStability);
+            _body.AddForceAtPosition(wheelForward * push + wheelSide * side, at);
+            wheel.SpinAngle = (wheel.SpinAngle + along / mount.Radius * dt * 180f / MathF.PI) % 360f;
+        }
+        UpdateRest(velocity, spin, dt);
+    }
+
+    public override void LateUpdate()
+    {
+        foreach (var wheel in _wheels)
+        {
+            if (wheel.Visual is not { } visual) continue;
+            visual.LocalPosition = wheel.Mount.Center + Vector3.UnitY * wheel.Compression;
+            visual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * MathF.PI / 180f)
+                                   * Quaternion.CreateFromAxisAngle(Vector3.UnitX, wheel.SpinAngle * MathF.PI / 180f);
+        }
+    }
+
+    /// <summary>
+    /// Feels the ground under a wheel with a few rays straight down across its round shape, as a
+    /// wheel of the ground-feel radius would: the highest ground wins. The rays fall plumb and spread
+    /// level, so a tilted body never leans its own rays into a slope. <paramref name="lift"/> is how
+    /// far above full droop the ground holds the wheel's centre.
+    /// </summary>
+    private bool FeelGround(WheelState wheel, Vector3 droop, Vector3 forward, Vector3 side, out float lift, out GameObject? ground)
+    {
+        var mount = wheel.Mount;
+        float feel = MathF.Max(_profile.GroundFeelRadius, mount.Radius);
+        float start = mount.Travel + feel;
+        var ahead = Level(forward);
+        var beside = Level(side);
+        lift = float.NegativeInfinity;
+        ground = null;
+        for (int i = 0; i < FeelOffsets.Length + 2; i++)
+        {
+            // Five rays along the wheel's heading, two beside it.
+            var offset = i < FeelOffsets.Length ? ahead * (FeelOffsets[i] * feel) : beside * ((i == FeelOffsets.Length ? -0.5f : 0.5f) * feel);
+            float reach = offset.Length();
+            float rise = MathF.Sqrt(MathF.Max(0f, feel * feel - reach * reach)) - (feel - mount.Radius);
+            float length = start + rise;
+            if (!Runtime.Physics.Raycast(droop + offset + Vector3.UnitY * start, -Vector3.UnitY, length, GroundMask, out var hit)) continue;
+            float height = start - hit.Distance + rise;
+            if (height <= lift) continue;
+            lift = height;
+            ground = hit.GameObject;
+        }
+        return lift >= 0f;
+    }
+
+    private static Vector3 Level(Vector3 direction)
+    {
+        var flat = direction with { Y = 0f };
+        return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
+    }
+
+    /// <summary>The driving or braking force along the tyre and the grip across it, together no more than the tyre holds.</summary>
+    private (float Push, float Side) TyreForces(WheelState wheel, float along, float across, float load, float quarterMass, int driven, float dt)
+    {
+        var mount = wheel.Mount;
+        float limit = load * _profile.Grip;
+        float stop = quarterMass * MathF.Abs(along) / dt;
+        float push = 0f;
+        if (mount.Driven && driven > 0) push = Math.Clamp(Throttle, -1f, 1f) * _profile.EngineForce / driven * EngineCurve();
+        float brake = Math.Clamp(Brake, 0f, 1f) * _profile.BrakeForce / _wheels.Length;
+        bool locked = mount.Handbrake && Handbrake > 0.01f;
+        if (locked) brake = MathF.Max(brake, limit * Math.Clamp(Handbrake, 0f, 1f));
+        if (brake > 0f) push -= MathF.Sign(along) * MathF.Min(brake, stop);
+        float grip = locked ? _profile.HandbrakeGrip : 1f;
+        float side = -across * quarterMass / dt * 0.5f * grip;
+        float total = MathF.Sqrt(push * push + side * side);
+        if (total > limit && total > 0f)
+        {
+            push *= limit / total;
+            side *= limit / total;
+        }
+        return (push, side);
+    }
+
+    /// <summary>The engine pulls fully from a standstill and less and less toward the top speed of the direction it drives.</summary>
+    private float EngineCurve()
+    {
+        float top = Throttle >= 0f ? _profile.TopSpeed : _profile.ReverseTopSpeed;
+        float speed = Throttle >= 0f ? _speed : -_speed;
+        return top <= 0f ? 0f : Math.Clamp(1f - speed / top, 0f, 1f);
+    }
+
+    private float SteerLock()
+    {
+        float share = _profile.TopSpeed <= 0f ? 0f : MathUtil.Clamp01(MathF.Abs(_speed) / _profile.TopSpeed);
+        return _profile.MaxSteerAngle * MathUtil.Lerp(1f, _profile.SteerAtTopSpeed, share);
+    }
+
+    /// <summary>A wheel in the air spins on with the engine or slows to a stop.</summary>
+    private void Roll(WheelState wheel, int driven, float dt)
+    {
+        float rate = wheel.Mount.Driven && driven > 0 ? Throttle * 720f : 0f;
+        wheel.SpinAngle = (wheel.SpinAngle + rate * dt) % 360f;
+    }
+
+    private bool WantsToMove() => MathF.Abs(Throttle) > 0.01f || MathF.Abs(Steer) > 0.01f || Brake > 0.01f;
+
+    private void UpdateRest(Vector3 velocity, Vector3 spin, float dt)
+    {
+        bool still = velocity.Length() < kRestSpeed && spin.Length() < kRestSpeed && GroundedWheels == _wheels.Length && !WantsToMove();
+        _restTime = still ? _restTime + dt : 0f;
+        if (_restTime >= kRestSeconds) _body.Sleep();
+    }
+
+    private static float MoveTowards(float current, float target, float step) =>
+        MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Kestrun.Tests.Vehicles;
+
+public class DrivingTests
+{
+    [Fact]
+    public void Every_spot_parks_its_model_upright_on_four_wheels_with_full_health()
+    {
+        using var game = new VehicleGame();
+        var tuning = game.Hub.remoteConfigManager!;
+        Assert.Equal(new[] { VehicleType.Buggy, VehicleType.Truck, VehicleType.Bigfoot }, game.Spots.Select(s => s.vehicleType).Distinct().OrderBy(t => t));
+        foreach (var spot in game.Spots)
+        {
+            var vehicle = spot.Vehicle!;
+            game.Settle(vehicle);
+            Assert.Equal(4, vehicle.Controller.GroundedWheels);
+            Assert.True(vehicle.Transform.Up.Y > 0.95f, $"{spot.GameObject.Name} leans ({vehicle.Transform.Up})");
+            Assert.True(Vector2.Distance(new(vehicle.Transform.Position.X, vehicle.Transform.Position.Z), new(spot.Transform.Position.X, spot.Transform.Position.Z)) < 1f);
+            Assert.Equal(tuning.VehicleMaxHealth(spot.vehicleType), vehicle.vehicleHealthStat.CurrentValue());
+        }
+    }
+
+    [Theory]
+    [InlineData(VehicleType.Buggy)]
+    [InlineData(VehicleType.Truck)]
+    [InlineData(VehicleType.Bigfoot)]
+    public void The_interact_key_gets_in_the_drive_keys_drive_and_the_interact_key_gets_out_beside_it(VehicleType type)
+    {
+        using var game = new VehicleGame();
+        var vehicle = game.Vehicle(type);
+        var start = vehicle.Transform.Position;
+        var heading = vehicle.Transform.Forward;
+
+        game.GetIn(vehicle);
+        Assert.Equal(GameState.DriveMode, game.Hub.currentGameState);
+        Assert.Equal(CameraMode.VehicleMode, game.Hub.currentCameraMode);
+        Assert.Same(vehicle.GameObject, game.Hub.currentVehicle);
+
+        game.Drive(1.5f, throttle: 1f);
+        float speed = vehicle.Controller.Speed;
+        Assert.True(speed > 10f, $"{type} reached only {speed:0.0} km/h");
+        Assert.True(Vector3.Dot(vehicle.Transform.Position - start, heading) > 3f, $"{type} did not go ahead");
+        game.Drive(2.5f, throttle: -1f);
+        Assert.True(MathF.Abs(vehicle.Controller.Speed) < speed, "the back key did not brake");
+        game.Play(1f);
+
+        game.GetOut();
+        Assert.False(vehicle.hasDriver);
+        Assert.Equal(CameraMode.GameMode, game.Hub.currentCameraMode);
+        Assert.Null(game.Hub.currentVehicle);
+        float away = Vector3.Distance(game.Island.Player.Transform.Position, vehicle.Transform.Position);
+        Assert.InRange(away, 0.5f, 4f);
+        Assert.Equal(1f, vehicle.Controller.Handbrake);
+    }
+
+    [Theory]
+    [InlineData(20f, 1f, 0f, 1f, 0f)]
+    [InlineData(20f, 0f, 1f, 0f, 1f)]
+    [InlineData(0f, 0f, 1f, -1f, 0f)]
+    [InlineData(-10f, 1f, 0f, 0f, 1f)]
+    [InlineData(0f, 1f, 0f, 1f, 0f)]
+    [InlineData(0f, 0.05f, 0.05f, 0f, 0f)]
+    public void Ahead_and_back_keys_drive_brake_and_reverse_by_the_speed(float speed, float forward, float reverse, float throttle, float brake)
+    {
+        Assert.Equal((throttle, brake), PlayerVehicle.ThrottleAndBrake(speed, forward, reverse));
+    }
+}
