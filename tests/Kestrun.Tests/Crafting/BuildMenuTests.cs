@@ -85,7 +85,7 @@ public class BuildMenuTests
         Assert.Equal(menuOpen, menu.familyAnims["wall"].IsInState(HudAnimation.AddState));
         Assert.False(menu.familyAnims["base"].IsInState(HudAnimation.AddState));
         var language = game.Hub.languageManager!;
-        var newest = language.noticeUi!.Shown.First();
+        var newest = language.noticeUi!.Shown[0];
         Assert.Equal("+7", newest.Number);
         Assert.Equal(game.Hub.craftBuildMenuManager!.windows.Texts.Name(game.Item("woodenWall")), language.GetTranslation(newest.Message));
     }
