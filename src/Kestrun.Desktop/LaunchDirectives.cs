@@ -56,6 +56,8 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         Equip(hub);
         if (options.ShowcaseStones) ShowcaseStones(hub);
         if (options.ShowcaseBed is { } crop) ShowcaseBed(hub, crop);
+        if (options.ShowcaseFurniture && hub.currentCharacter is { } player && hub.interactionManager?.furniture is { } furniture)
+            FurnitureShowcase.Place(player.Scene, furniture, player.Transform.Position, player.Transform.Forward);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Advert == "forced") hub.advertisementManager?.ShowAd();
         if (options.Advert == "rewarded") hub.advertisementManager?.OfferCashForAdvert();

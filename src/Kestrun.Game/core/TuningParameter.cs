@@ -22,6 +22,10 @@ internal sealed class TuningParameter
 
     public static bool IsKnown(string key) => Keys.Contains(key);
 
+    /// <summary>The whole-number parameter of that key as it stands now; null when there is no such parameter.</summary>
+    public static int? IntValue(RemoteConfigManager manager, string key) =>
+        All.FirstOrDefault(p => p.Key == key)?._field.GetValue(manager) is GuardedInt value ? (int)value : null;
+
     /// <summary>Takes the answer's value for this key, read with the parameter's type; a missing or mistyped value keeps the current one.</summary>
     public void Apply(RemoteConfigManager manager, RemoteConfigValues config)
     {

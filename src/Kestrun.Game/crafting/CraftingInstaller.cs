@@ -72,6 +72,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         LootScatter.Place(parts.Scene, parts.Get<Engine.Voxel.VoxelLand>(), parts.Get<Engine.Voxel.IslandLandmarks>(), LootSpots.Load(parts.Assets),
                           LootTables.Load(parts.Assets, _items), _items, lootSaver, _sizes.Loot);
         _storage = StorageUi.Build(_windows);
+        parts.Add(_storage);
         var canvas = kit.Canvas("ItemsHudCanvas", 12);
         _hud = kit.Group("ItemsHud", canvas.Transform);
         kit.IconButton(kInventoryButton, _hud.Transform, "backpack", new Vector2(1f, 0f), 56, new Vector2(-16, 280)).Clicked += _inventory.Toggle;

@@ -91,6 +91,8 @@ public class ShippedAssetsTests
         [CreatureCatalog.AssetPath] = a => CreatureCatalog.Load(a),
         [VehicleCatalog.AssetPath] = a => VehicleCatalog.Load(a),
         [WorldItemCatalog.AssetPath] = a => WorldItemCatalog.Load(a),
+        [InteractionTable.AssetPath] = a => InteractionTable.Load(a),
+        [FurnitureCatalog.AssetPath] = a => FurnitureCatalog.Load(a),
     };
 
     public static TheoryData<string> Files() => new(Readers.Keys);
