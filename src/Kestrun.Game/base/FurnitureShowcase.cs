@@ -6,16 +6,16 @@ namespace Kestrun;
 
 /// <summary>
 /// Every kind of furniture set out on the ground before a point, the lux bed straight ahead, the
-/// living room to the left and the kitchen and bathroom to the right, all working: for looking at
+/// game console and living room to the left and the kitchen and bathroom to the right, all working: for looking at
 /// the furniture and trying each use without building a base first.
 /// </summary>
 public static class FurnitureShowcase
 {
     private static readonly (string Item, float X, float Z, float Yaw)[] Layout =
     [
-        ("luxBed", 0f, 3.6f, 180f), ("bookshelf", -1.9f, 4.6f, 180f), ("wardrobe", 2.1f, 4.6f, 180f),
-        ("doubleBed", -4.2f, 7.6f, 180f), ("singleBed", -1.6f, 7.6f, 180f), ("mediaTable", 1.4f, 8.4f, 180f), ("sofa", 1.4f, 6.0f, 0f),
-        ("armchair", -6.4f, 3.2f, 90f), ("luxChair", -6.4f, 5.0f, 90f), ("table", -4.6f, 1.2f, 0f), ("chair", -4.6f, 0.4f, 0f), ("stool", -3.6f, 1.2f, 270f),
+        ("luxBed", 0f, 3.6f, 180f), ("bookshelf", -1.9f, 4.6f, 180f), ("wardrobe", 2.1f, 4.6f, 180f), ("mediaTable", -2.6f, 1.0f, 90f),
+        ("sofa", -5.6f, 3.4f, 90f), ("armchair", -5.6f, 5.4f, 90f), ("luxChair", -3.6f, 6.8f, 180f),
+        ("doubleBed", -3.4f, 9.4f, 180f), ("singleBed", -0.4f, 9.4f, 180f), ("table", 2.2f, 8.0f, 0f), ("chair", 2.2f, 7.2f, 0f), ("stool", 3.2f, 8.0f, 270f),
         ("cooker", 5.2f, 4.4f, 270f), ("refrigerator", 5.2f, 3.4f, 270f), ("sink", 5.2f, 2.5f, 270f), ("crate", 5.0f, 1.2f, 270f),
         ("washingMachine", 5.2f, 7.0f, 270f), ("toilet", 5.2f, 8.4f, 270f),
     ];

@@ -72,6 +72,8 @@ public sealed partial class InteractionManager
         {
             if (furniture is null || !ability.TryStartAbility()) return;
             ability.Pose = kind?.Pose ?? "";
+            // Held still in the piece's solid box: the physics must not push the body out of the bed.
+            if (hub.characterRigidbody is { } body) body.IsKinematic = true;
             if (furniture.ClosestPoints(survivor.Transform.Position) is { } points && points.StartInteraction is { } seat)
                 motor?.Teleport(seat.Position, seat.Rotation);
             PlayUseSound(kind);
@@ -80,6 +82,7 @@ public sealed partial class InteractionManager
         if (!ability.IsActive) return;
         if (furniture?.ClosestPoints(survivor.Transform.Position) is { } exit && exit.EndInteraction is { } leave)
             motor?.Teleport(leave.Position, leave.Rotation);
+        if (hub.characterRigidbody is { } held) held.IsKinematic = false;
         ability.StopAbility();
         ability.Pose = "";
         StopUseSound(kind);

@@ -7,7 +7,7 @@ namespace MiniGames;
 
 /// <summary>
 /// The sun by day and the moon by night, its phase a step further each night. A phase is how far
-/// the moon's shadow disc sits across it (index 3 is the full disc, the day picture).
+/// the moon's shadow disc sits across it (index 3 is the day picture: the sun, with no shadow).
 /// </summary>
 public sealed class MoonPhases : Component
 {
@@ -15,7 +15,7 @@ public sealed class MoonPhases : Component
 
     public Rgba moonColor = Rgba.Parse("#E6E8F0");
     public Rgba sunColor = Rgba.Parse("#FFD24A");
-    /// <summary>The shadow disc's offset across the moon for each phase (a large one leaves the moon full).</summary>
+    /// <summary>The shadow disc's offset across the moon for each phase.</summary>
     public float[] sprites = [];
     public UIImage? image;
     public UIImage? shadow;
@@ -32,6 +32,7 @@ public sealed class MoonPhases : Component
     public void ChangePhase(bool dayTime)
     {
         if (image is not null) image.Color = dayTime ? sunColor : moonColor;
+        shadow?.GameObject.SetActive(!dayTime);
         if (sprites.Length == 0) return;
         if (dayTime) Show(Math.Min(kDayPicture, sprites.Length - 1));
         else Show((_phase + 1) % sprites.Length);

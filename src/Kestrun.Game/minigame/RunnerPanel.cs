@@ -25,7 +25,9 @@ public static class RunnerPanel
         var canvas = kit.Canvas("MiniGameCanvas", 14);
         var scene = canvas.GameObject.Scene;
         var root = kit.Group(kWindowName, canvas.Transform);
-        var frame = kit.Panel("MiniGamePanel", root.Transform, new Vector2(0.5f), new Vector2(900, 560), new Vector2(0, -50));
+        // Opaque, and clear of the "complete" button below it.
+        var frame = kit.Panel("MiniGamePanel", root.Transform, new Vector2(0.5f), new Vector2(900, 530), new Vector2(0, -70),
+                              kit.Theme.Panel.WithAlpha(1f));
         kit.Text("MiniGameTitle", frame.Transform, kit.Term("runner.title"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(600, 36), new Vector2(0, 22), bold: true);
 
         var field = scene.CreateObject("RunnerField", frame.Transform);
@@ -128,7 +130,7 @@ public static class RunnerPanel
         disc.CornerRadius = 30f;
         var shadow = Block(disc.Transform, "Shadow", 20, 0, 60, 60, Rgba.Parse("#1B2440"));
         shadow.CornerRadius = 30f;
-        var phases = arc.AddComponent(new MoonPhases { image = disc, shadow = shadow, sprites = [40f, 24f, 10f, 999f, -10f, -24f, -40f] });
+        var phases = arc.AddComponent(new MoonPhases { image = disc, shadow = shadow, sprites = [40f, 24f, 10f, 0f, -10f, -24f, -40f] });
         return arc.AddComponent(new MoveConstantly { runnerManager = runner, speedMultiplier = 12f, moonPhases = [phases] });
     }
 

@@ -49,7 +49,7 @@ public sealed partial class SaveLoadManager
         {
             _frameRate.Add(Time.UnscaledDeltaTime);
             if (settingsWindow is { IsVisible: true } && fpsCounter is not null)
-                fpsCounter.Text = "FPS : " + fps.ToString(CultureInfo.InvariantCulture);
+                fpsCounter.Text = Runtime.Terms.Format("settings.fps", fps);
             yield return Wait.RealSeconds(kFpsSampleInterval);
         }
     }

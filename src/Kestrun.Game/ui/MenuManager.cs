@@ -19,7 +19,6 @@ public sealed class MenuManager : Component
     public const string kLevelKeySuffix = "_level";
     public const string kPauseButton = "Pause";
     public const string kBuildModeButton = "BuildMode";
-    public const string kResetVehiclesEvent = "ResetVehicles";
     public const string kBuildModeOffEvent = "OnBuildModeOff";
     public const string kDestructionModeEvent = "OnDestructionModeOn";
     public const int kRestartSeconds = 5;
@@ -255,7 +254,7 @@ public sealed class MenuManager : Component
         characters.ResetPlayerAndCameraLocation(hub.currentGameModeString);
         characters.RemovePlayerCharacter();
         characters.InitPlayerCharacter();
-        Events.Raise(kResetVehiclesEvent);
+        Events.Raise(SaveEvents.ResetVehicles);
     }
 
     /// <summary>Called by the player's death: the death screen counts down, then the game goes on at the spacecraft.</summary>

@@ -28,6 +28,9 @@ public class FurnitureUseTests
         Assert.False(game.Host.Shown("InteractionWindow"));
         Assert.Equal(GameState.InteractionMode, hub.currentGameState);
         Assert.Equal("lie", hub.characterInteraction!.Pose);
+        game.Host.Step(30);
+        var pillowSide = bed.Transform.Find("UsePoint")!.Position;
+        Assert.True(System.Numerics.Vector3.Distance(pillowSide, hub.currentCharacter!.Transform.Position) < 0.05f, "the survivor does not lie where the bed puts it");
         Assert.True(hub.pendingInteraction);
         uint before = hub.globalSeconds;
         game.WaitForComplete();
@@ -113,5 +116,51 @@ public class FurnitureUseTests
         game.WaitForComplete(maxFrames: 1200);
         game.PressInteract();
         Assert.False(hub.characterInteraction!.IsActive);
+    }
+
+    [Fact]
+    public void Reading_puts_a_book_in_the_hands_pays_experience_and_gives_the_tool_back_after()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var items = hub.playerItems!;
+        var digger = items.items.Get("diggingMelee");
+        if (items.equipment.Weapon?.Id != digger.Id)
+        {
+            items.equipment.Collection.Clear();
+            Assert.True(items.equipment.Collection.TryAdd(digger, 1));
+        }
+        int experience = (int)game.Game.Stats.playerExperience;
+        int carried = items.CountOf("diggingMelee");
+        var shelf = game.Place("bookshelf");
+        game.StandAt(shelf);
+        game.PressInteract();
+        game.DragSlider(2f);
+        game.Click("InteractionStartButton");
+        Assert.True(game.Host.RunUntil(() => items.equipment.Weapon?.Id == "book", 60), "no book in the hands");
+        Assert.Equal(carried + 1, items.CountOf("diggingMelee"));   // put away in the inventory meanwhile
+        game.WaitForComplete();
+        Assert.Equal(experience + 2 * hub.remoteConfigManager!.intBookshelfExperience, (int)game.Game.Stats.playerExperience);
+
+        game.Click("CompleteInteractionButton");
+        Assert.True(game.Host.RunUntil(() => items.equipment.Weapon?.Id == "diggingMelee", 60), "the tool did not come back");
+        Assert.Equal(0, items.CountOf("book"));
+        Assert.Equal(carried, items.CountOf("diggingMelee"));
+    }
+
+    [Fact]
+    public void A_wash_in_the_washing_machine_starts_at_once_and_leaves_the_suit_clean()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var suit = hub.currentCharacter!.GetComponent<ColorCustomisation>()!;
+        suit.currentDirtLevel = 4;
+        var washer = game.Place("washingMachine");
+        game.StandAt(washer);
+        game.PressInteract();
+        Assert.False(game.Host.Shown("InteractionWindow"));
+        Assert.Equal((int)hub.remoteConfigManager!.intLaundryMaxMinutes, (int)hub.currentInteractionData.DesiredMinutes);
+        game.WaitForComplete();
+        Assert.Equal(0, (int)suit.currentDirtLevel);
     }
 }

@@ -52,4 +52,43 @@ public class RunnerTests
         Assert.Equal(best, again.scores.HighestScore);
         Assert.Equal((int)best, (int)again.scores.highScore.value);
     }
+
+    [Fact]
+    public void The_runner_ducks_only_on_the_ground_stands_up_to_jump_and_dives_on_the_second_press_in_the_air()
+    {
+        using var game = new FurnishedGame();
+        var runner = PlayAtTheConsole(game);
+        var dino = runner.character;
+        game.Host.Tap("Return");
+        game.Host.Step(2);
+
+        game.Host.Press(JumpAndDuck.kDuckButton);
+        game.Host.Step(2);
+        Assert.True(dino.ducking);
+        Assert.Same(dino.duckingCollider, dino.ActiveCollider);
+
+        game.Host.Press(JumpAndDuck.kJumpButton);   // still holding duck: a jump stands up first
+        game.Host.Step();
+        game.Host.Release(JumpAndDuck.kJumpButton);
+        Assert.True(dino.jumping);
+        Assert.False(dino.ducking);
+        game.Host.Step(3);
+        Assert.False(dino.ducking);   // no ducking in the air
+        game.Host.Release(JumpAndDuck.kDuckButton);
+
+        float Press()
+        {
+            game.Host.Press(JumpAndDuck.kJumpButton);
+            game.Host.Step();
+            game.Host.Release(JumpAndDuck.kJumpButton);
+            game.Host.Step();
+            return dino.jumpVelocity;
+        }
+        float rising = dino.jumpVelocity;
+        float first = Press();
+        Assert.InRange(rising - first, 0f, 20f);   // the first press in the air only counts
+        float second = Press();
+        Assert.True(first - second > dino.gravity * 50f / 60f * 0.9f, $"no dive: {first} then {second}");
+        Assert.True(game.Host.RunUntil(() => dino.grounded, 300), "the runner never came down");
+    }
 }

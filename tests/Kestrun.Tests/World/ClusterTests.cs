@@ -47,8 +47,8 @@ public class ClusterTests
 
         public void Load()
         {
-            Events.Raise(ClusterSubscriber.SubscribeEvent);
-            Events.Raise(ClusterSubscriber.RefreshEvent);
+            Events.Raise(SaveEvents.SubscribeClusters);
+            Events.Raise(SaveEvents.RefreshClusters);
         }
     }
 
@@ -57,7 +57,7 @@ public class ClusterTests
     {
         var rig = new ClusterRig();
         Assert.False(rig.Group.ActiveSelf);
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.False(rig.Group.ActiveSelf);
         Assert.All(rig.Plants, p => Assert.Equal(0, p.placed));
 
@@ -71,8 +71,8 @@ public class ClusterTests
     {
         var rig = new ClusterRig();
         rig.Load();
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.All(rig.Plants, p => Assert.Equal(3, p.placed));
     }
 
@@ -82,11 +82,11 @@ public class ClusterTests
         var rig = new ClusterRig();
         rig.Load();
         rig.ChunkRenderer.Enabled = false;
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkRemovedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkRemovedEvent);
         Assert.False(rig.Group.ActiveSelf);
 
         rig.ChunkRenderer.Enabled = true;
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.True(rig.Group.ActiveSelf);
         Assert.All(rig.Plants, p => Assert.Equal(2, p.placed));
     }
@@ -97,12 +97,12 @@ public class ClusterTests
         var rig = new ClusterRig(chunkShown: false);
         rig.Load();
         Assert.False(rig.Group.ActiveSelf);
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.False(rig.Group.ActiveSelf);
 
         rig.ChunkRenderer.Enabled = true;
         Assert.False(rig.Group.ActiveSelf);
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.True(rig.Group.ActiveSelf);
     }
 
@@ -111,16 +111,16 @@ public class ClusterTests
     {
         var rig = new ClusterRig();
         rig.Load();
-        rig.Events.Raise(ClusterSubscriber.UnsubscribeEvent);
+        rig.Events.Raise(SaveEvents.UnsubscribeClusters);
         Assert.False(rig.Group.ActiveSelf);
-        Assert.Equal(0, rig.Events.HandlerCount(ClusterSubscriber.ChunkChangedEvent, rig.Chunk));
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        Assert.Equal(0, rig.Events.HandlerCount(VoxelLand.ChunkChangedEvent, rig.Chunk));
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.False(rig.Group.ActiveSelf);
 
         // A second load subscribes once again, not twice.
         rig.Load();
         rig.Load();
-        Assert.Equal(1, rig.Events.HandlerCount(ClusterSubscriber.ChunkChangedEvent, rig.Chunk));
+        Assert.Equal(1, rig.Events.HandlerCount(VoxelLand.ChunkChangedEvent, rig.Chunk));
     }
 
     [Fact]
@@ -144,9 +144,9 @@ public class ClusterTests
 
         var chunk = rig.Engine.Scene.CreateObject(rig.Chunk.Name, rig.Land.Transform, Layers.Terrain);
         chunk.AddComponent<MeshRenderer>();
-        rig.Events.Raise(ClusterSubscriber.RefreshEvent);
+        rig.Events.Raise(SaveEvents.RefreshClusters);
         Assert.True(rig.Group.ActiveSelf);
-        rig.Events.Raise(chunk, ClusterSubscriber.ChunkRemovedEvent);
+        rig.Events.Raise(chunk, VoxelLand.ChunkRemovedEvent);
         Assert.False(rig.Group.ActiveSelf);
     }
 
@@ -176,8 +176,8 @@ public class ClusterTests
             clusterVegetation = [plant],
         });
         land.Runtime.Tick(1f / 60f);
-        land.Runtime.Events.Raise(ClusterSubscriber.SubscribeEvent);
-        land.Runtime.Events.Raise(ClusterSubscriber.RefreshEvent);
+        land.Runtime.Events.Raise(SaveEvents.SubscribeClusters);
+        land.Runtime.Events.Raise(SaveEvents.RefreshClusters);
         Assert.Same(land.Land.ChunkAt(1, 1, 1), cluster.cs_chunk);
         Assert.True(group.ActiveSelf);
         Assert.Equal(1, plant.placed);
