@@ -78,13 +78,12 @@ public class AchievementsTests
         OpenAchievements(game);
         UIText Line(string name) => game.Host.Find("Achievement_ach_chop_2")!.Transform.Find(name)!.GameObject.GetComponent<UIText>()!;
         Assert.Equal(("Woodcutter II", "Chop 50 plants"), (Line("Title").Text, Line("Task").Text));
+        var english = game.Host.Runtime.Terms.Table;
+        Assert.All(AchievementsWindowWidgets.Load(game.Host.Runtime.Assets), r => Assert.True(english.Contains(r.Title) && english.Contains(r.Task), r.Id));
         game.Tap("Pause");
 
         game.Host.Runtime.Scenes.ActiveScene!.FindFirst<LanguageSelection>()!.SetLanguage("lng_German");
         game.Click("InventoryAchievementsButton");                   // the inventory is still open beneath
         Assert.Equal(("Holzfäller II", "Fälle 50 Pflanzen"), (Line("Title").Text, Line("Task").Text));
-        var english = Kestrun.Engine.Localisation.TermTable.Read(Kestrun.Engine.Storage.AssetReader.Default(), GameTerms.kEnglish);
-        Assert.All(AchievementsWindowWidgets.Load(Kestrun.Engine.Storage.AssetReader.Default()),
-                   r => Assert.True(english.Contains(r.Title) && english.Contains(r.Task), r.Id));
     }
 }
