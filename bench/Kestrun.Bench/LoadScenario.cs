@@ -19,7 +19,7 @@ public sealed class LoadScenario : IBenchScenario
         var dataPath = Path.Combine(Path.GetTempPath(), "kestrun-bench-load-" + Guid.NewGuid().ToString("N"));
         var shipped = new List<double>();
         var dug = new List<double>();
-        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
             var hub = host.Hub!;

@@ -22,7 +22,7 @@ public sealed class SaveScenario : IBenchScenario
         double firstSaveLongest = 0;
         int slots;
         (double Save, double Load) collections;
-        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
             var hub = host.Hub!;

@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     public int Frames { get; init; } = 120;
     public string? DataDir { get; init; }
     public bool Fly { get; init; }
+    /// <summary>Plays as a returning player: a fresh game starts without the tutorial.</summary>
+    public bool SkipTutorial { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public float BenchmarkSeconds { get; init; }
@@ -53,7 +55,7 @@ public sealed record DesktopOptions
     public bool Unattended => ScreenshotPath is not null || BenchmarkSeconds > 0 || BenchmarkStartup || BenchmarkTextSeconds > 0;
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--skip-tutorial] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
         " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
@@ -70,6 +72,7 @@ public sealed record DesktopOptions
                 "--frames" => o with { Frames = PositiveInt(Value(), "--frames") },
                 "--data-dir" => o with { DataDir = Value() },
                 "--fly" => o with { Fly = true },
+                "--skip-tutorial" => o with { SkipTutorial = true },
                 "--size" => ParseSize(o, Value()),
                 "--benchmark-fps" => o with { BenchmarkSeconds = PositiveFloat(Value(), "--benchmark-fps") },
                 "--bench-view" => o with { BenchView = View(Value()) },

@@ -12,7 +12,7 @@ internal static class GameSaveLoop
 {
     public static void Run(string folder)
     {
-        using var host = GameHost.Start(new GameHostOptions { DataPath = folder, Log = new DebugLog() });
+        using var host = GameHost.Start(new GameHostOptions { DataPath = folder, ReturningPlayer = true, Log = new DebugLog() });
         if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
         var hub = host.Hub!;
         var saves = hub.saveLoadManager!;

@@ -47,12 +47,14 @@ public sealed class CraftBuildMenuManager : Component
             button.Clicked += () => OpenFamily(family);
         player.NoRoom += _ => GameManager.Instance.languageManager?.ShowPlayerStorageFullWarning();
         craftingUi.Crafted += _ => GameManager.Instance.statsManager?.OnCraftReceived();
+        craftingUi.Crafted += _ => GameManager.Instance.helpManager?.ToggleCraftingTutorial();
         foreach (var (id, button) in craftingUi.categoryButtons)
             button.Clicked += () => OpenCategory(id);
     }
 
     public void OpenCraftingWindow()
     {
+        GameManager.Instance.helpManager?.ToggleCraftingTutorial();
         craftingUi.SetCategory(kToolsCategory);
         craftingUi.categoryPanel.SetActive(true);
         craftingUi.cookingPanel.SetActive(false);

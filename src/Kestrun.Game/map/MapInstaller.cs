@@ -22,7 +22,7 @@ public sealed class MapInstaller : ISubsystemInstaller
         _scene = parts.Scene;
         _settings = MapSettings.Load(parts.Assets);
         _places = MapPlaces.Load(parts.Assets);
-        if (parts.Find<HudWidgets>() is { } hud) _widgets = MapWidgets.Build(parts.Scene, parts.Kit, hud.Root.Transform, _settings);
+        if (parts.Find<HudWidgets>() is { } hud) parts.Add(_widgets = MapWidgets.Build(parts.Scene, parts.Kit, hud.Root.Transform, _settings));
     }
 
     public void AddManagers(GameManager hub) => hub.mapManager = hub.GameObject.AddComponent<MapManager>();

@@ -28,6 +28,7 @@ public static class MainScene
         new BaseInstaller(),
         new MapInstaller(),
         new VehiclesInstaller(),
+        new TutorialInstaller(),
     ];
 
     private static IEnumerable<float> Build(Scene scene)

@@ -197,6 +197,8 @@ public sealed class MenuManager : Component
         hub.currentGameModeString = modeName;
         hub.currentGameMode = mode;
         hub.mapManager?.SetMapMode(mode);
+        hub.helpManager?.ClearCraftingBookmark();
+        hub.helpManager?.InitTutorialSequence();
         hub.saveLoadManager?.LoadGameProgress();
         CreatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
@@ -455,7 +457,7 @@ public sealed class MenuManager : Component
         hudStates?.Apply(state, hub.currentInteractionData.Type == InteractionType.ChangeClothes);
         if (state != GameState.None) hub.helpManager?.HideCraftingBookmark(state != GameState.WalkMode);
         UpdateSkillbars(hub);
-        if (hub.helpManager is { tutorialInProgress: true } help) tutorialRestrictions?.Apply(help.tutorialStep);
+        if (hub.helpManager is { tutorialInProgress: true } help) tutorialRestrictions?.Apply(help.tutorialStep, help.HudPointedOut);
     }
 
     private void UpdateSkillbars(GameManager hub)
@@ -536,6 +538,9 @@ public sealed class MenuManager : Component
         foreach (var button in MainMenuButtons) button?.GameObject.SetActive(on);
     }
 
+
+    /// <summary>The pause menu's way back to the main menu, the respawn and the delete, hidden while the tutorial runs.</summary>
+    public void ShowPauseGameEntries(bool on) => SetGameEntries(on);
 
     private void SetGameEntries(bool on)
     {

@@ -55,6 +55,8 @@ public class ShippedAssetsTests
         [WebLinks.AssetPath] = a => WebLinks.Load(a),
         [UiTheme.AssetPath] = a => UiTheme.Load(a),
         [TutorialHudRestrictions.AssetPath] = a => TutorialHudRestrictions.Load(a),
+        [TutorialSteps.AssetPath] = a => TutorialSteps.Load(a),
+        [TutorialPlaces.AssetPath] = a => TutorialPlaces.Load(a),
         [WindowText.AssetPath] = a => WindowText.Load(a, new Terms(new DebugLog())),
         [SoundPatch.AssetPath] = a => SoundPatch.ListFromJson(a.ReadText(SoundPatch.AssetPath)),
         [MusicRecipe.AssetPath] = a => MusicRecipe.ListFromJson(a.ReadText(MusicRecipe.AssetPath)),
