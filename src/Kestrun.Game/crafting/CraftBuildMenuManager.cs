@@ -131,10 +131,14 @@ public sealed class CraftBuildMenuManager : Component
     public void OpenFamily(string family)
     {
         var hub = GameManager.Instance;
-        if (hub.helpManager is { } help && help.tutorialStep == kBaseOnlyStep && family != kBaseFamily)
+        if (hub.helpManager is { } help && help.tutorialStep == kBaseOnlyStep)
         {
-            hub.soundManager?.PlayRejectClip();
-            return;
+            if (family != kBaseFamily)
+            {
+                hub.soundManager?.PlayRejectClip();
+                return;
+            }
+            help.ToggleBuildingTutorial();
         }
         RefreshBuildButtonsMenu();
         buildUi.familyButtons[family].Interactable = false;
@@ -159,11 +163,11 @@ public sealed class CraftBuildMenuManager : Component
     public void BuildFarmingMenuOpen() => OpenFamily("farming");
     public void BuildRoadsMenuOpen() => OpenFamily("roads");
 
-    /// <summary>A clicked part goes to the builder to be placed; the window closes once placing has begun.</summary>
+    /// <summary>A clicked part goes to the builder to be placed (unless the tutorial holds it back); the window closes once placing has begun.</summary>
     private void UsePart(PlayerItems player, int slot)
     {
         if (player.buildingInventory[slot].Item is not { } item) return;
-        if (!ItemActions.Use(player, player.buildingInventory, slot))
+        if (GameManager.Instance.helpManager?.IsBuildingItemLocked(item) == true || !ItemActions.Use(player, player.buildingInventory, slot))
         {
             GameManager.Instance.soundManager?.PlayRejectClip();
             return;
@@ -172,11 +176,12 @@ public sealed class CraftBuildMenuManager : Component
         buildUi.window.Window.Hide();
     }
 
-    /// <summary>Parts arrived in the building inventory: their family's button pulses, and the pick-up line.</summary>
+    /// <summary>Parts arrived in the building inventory: their family's button pulses, the pick-up line, and the building tutorial hears of it.</summary>
     private void BuildingInventoryNotice(ItemDefinition item, int amount)
     {
         ReceiveFamily(BuildMenuWindow.FamilyOf(item));
         InventoryNotice(item, amount);
+        GameManager.Instance.helpManager?.ToggleBuildingTutorial();
     }
 
     /// <summary>A family's button pulses when its parts arrive, if it is on screen.</summary>
