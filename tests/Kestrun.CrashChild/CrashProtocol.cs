@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Numerics;
+using Kestrun.Engine.Building;
 using Kestrun.Engine.Inventory;
 using Kestrun.Engine.Voxel;
 
@@ -38,6 +40,20 @@ internal static class CrashProtocol
         return generation;
     }
 
+    /// <summary>The foundation part whose presence at a spot spells one bit of a generation in the buildings.</summary>
+    public const int BuildingBitPart = 517;
+
+    /// <summary>Where the base of a generation's bit stands, on the island away from everything else.</summary>
+    public static Vector3 BuildingBit(int bit) => new(100f + bit * BuildingGrid.CellSize, 150f, 100f);
+
+    public static long BuildingGeneration(BuildingLayout layout)
+    {
+        long generation = 0;
+        for (int bit = 0; bit < LandBits; bit++)
+            if (layout.At(PartSlot.At(PartSlotKind.Floor, BuildingBit(bit))) is not null) generation |= 1L << bit;
+        return generation;
+    }
+
     /// <summary>The water a generation stores beside its experience, so two stats must agree.</summary>
     public static float Water(long generation) => 20 + generation % 50;
 
@@ -55,18 +71,18 @@ internal static class CrashProtocol
         for (int bit = 0; bit < LandBits; bit++) collection.Restore(bit, (generation >> bit & 1) == 1 ? item : null, 1, 0f, false);
     }
 
-    /// <summary>"loaded land experience water inventory parts": what a restarted game found, the last two spelt by its collections.</summary>
-    public static string LoadedLine(long land, float experience, float water, long inventory, long parts) =>
-        $"{LoadedPrefix}{land} {experience} {water} {inventory} {parts}";
+    /// <summary>"loaded land experience water buildings inventory parts": what a restarted game found, the last two spelt by its collections.</summary>
+    public static string LoadedLine(long land, float experience, float water, long buildings, long inventory, long parts) =>
+        $"{LoadedPrefix}{land} {experience} {water} {buildings} {inventory} {parts}";
 
-    public static bool TryParseLoaded(string line, out long land, out float experience, out float water, out long inventory, out long parts)
+    public static bool TryParseLoaded(string line, out long land, out float experience, out float water, out long buildings, out long inventory, out long parts)
     {
-        land = inventory = parts = 0;
+        land = buildings = inventory = parts = 0;
         experience = water = 0;
         if (!line.StartsWith(LoadedPrefix, StringComparison.Ordinal)) return false;
         var fields = line[LoadedPrefix.Length..].Split(' ');
-        return fields.Length == 5 && long.TryParse(fields[0], out land) && float.TryParse(fields[1], out experience) && float.TryParse(fields[2], out water)
-            && long.TryParse(fields[3], out inventory) && long.TryParse(fields[4], out parts);
+        return fields.Length == 6 && long.TryParse(fields[0], out land) && float.TryParse(fields[1], out experience) && float.TryParse(fields[2], out water)
+            && long.TryParse(fields[3], out buildings) && long.TryParse(fields[4], out inventory) && long.TryParse(fields[5], out parts);
     }
 
     /// <summary>A generation number followed by bytes that depend on it, so a torn file fails the check.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Kestrun.Engine.Building;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Voxel;
 
@@ -5,8 +7,8 @@ namespace Kestrun.CrashChild;
 
 /// <summary>
 /// Runs the real game headless on a folder: continues the survivor game, reports what it loaded,
-/// then changes the land, the stats and the survivor's collections to the next generation and saves,
-/// and prints it; until killed.
+/// then changes the land, the buildings, the stats and the survivor's collections to the next generation and saves, and prints
+/// it; until killed.
 /// </summary>
 internal static class GameSaveLoop
 {
@@ -28,15 +30,24 @@ internal static class GameSaveLoop
         // Held paused, so the survivor's water does not drain between setting a generation and saving it.
         hub.gamePaused = true;
         var land = saves.terrain!;
+        var builder = hub.builder!;
+        var foundation = builder.catalog.Get(CrashProtocol.BuildingBitPart);
         long generation = CrashProtocol.LandGeneration(land.Grid);
-        Console.WriteLine(CrashProtocol.LoadedLine(generation, stats.playerExperience, stats.playerWater,
+        Console.WriteLine(CrashProtocol.LoadedLine(generation, stats.playerExperience, stats.playerWater, CrashProtocol.BuildingGeneration(builder.Layout),
                                                    CrashProtocol.CollectionGeneration(items.inventory), CrashProtocol.CollectionGeneration(items.buildingInventory)));
         land.BrushExtent = 1;
         while (true)
         {
             generation++;
             for (int bit = 0; bit < CrashProtocol.LandBits; bit++)
-                land.Alter(CrashProtocol.LandBit(bit), (generation >> bit & 1) == 1 ? VoxelEditMode.Add : VoxelEditMode.Dig);
+            {
+                bool set = (generation >> bit & 1) == 1;
+                land.Alter(CrashProtocol.LandBit(bit), set ? VoxelEditMode.Add : VoxelEditMode.Dig);
+                var spot = CrashProtocol.BuildingBit(bit);
+                var standing = builder.Layout.At(PartSlot.At(PartSlotKind.Floor, spot));
+                if (set && standing is null) builder.Spawn(foundation, spot, Quaternion.Identity, 0);
+                else if (!set && standing is not null) builder.Remove(standing);
+            }
             stats.playerLevel = 100;
             stats.playerExperience = generation;
             stats.playerWater = CrashProtocol.Water(generation);

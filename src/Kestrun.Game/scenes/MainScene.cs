@@ -25,6 +25,7 @@ public static class MainScene
         new InputInstaller(),
         new AudioInstaller(),
         new ServicesInstaller(),
+        new BuildingInstaller(),
         new BaseInstaller(),
         new MapInstaller(),
         new VehiclesInstaller(),

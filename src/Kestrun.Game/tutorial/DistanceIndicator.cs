@@ -15,6 +15,8 @@ public sealed class DistanceIndicator : Component
 
     public UIRect? marker;
     public UIText? distanceText;
+    /// <summary>The target's icon on the map, moved to the target.</summary>
+    public GameObject? mapMarker;
     public GameObject? Target { get; private set; }
 
     public bool IsShown => marker is { GameObject.ActiveSelf: true };
@@ -23,6 +25,11 @@ public sealed class DistanceIndicator : Component
     {
         Target = target;
         marker?.GameObject.SetActive(true);
+        if (mapMarker is not null)
+        {
+            mapMarker.Transform.Position = target.Transform.Position;
+            mapMarker.SetActive(true);
+        }
         Update();
     }
 
@@ -30,6 +37,7 @@ public sealed class DistanceIndicator : Component
     {
         Target = null;
         marker?.GameObject.SetActive(false);
+        mapMarker?.SetActive(false);
     }
 
     public override void Update()
@@ -40,6 +48,7 @@ public sealed class DistanceIndicator : Component
         float scale = canvas?.Scale ?? 1f;
         Vector2 size = new(Runtime.Screen.Width / scale, Runtime.Screen.Height / scale);
         var target = Target.Transform.Position;
+        if (mapMarker is not null) mapMarker.Transform.Position = target;
         marker.Offset = camera.WorldToScreenPoint(target) is { } point && point.X >= 0 && point.Y >= 0 && point.X <= Runtime.Screen.Width && point.Y <= Runtime.Screen.Height
             ? point / scale
             : new Vector2(kParkedX, size.Y * 0.5f);

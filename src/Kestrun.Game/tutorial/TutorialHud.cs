@@ -45,7 +45,7 @@ public sealed class TutorialHud
     /// <summary>A hint below the crosshair that names the key to press.</summary>
     private static GameObject FixedPointer(UiKit kit, Transform parent, string name, string action, string format)
     {
-        var panel = kit.Panel(name, parent, new Vector2(0.5f), new Vector2(300, 44), new Vector2(0, 90), kit.Theme.Panel.WithAlpha(0.85f));
+        var panel = kit.Panel(name, parent, new Vector2(0.5f), new Vector2(300, 44), new Vector2(0, 200), kit.Theme.Panel.WithAlpha(0.85f));
         panel.RaycastTarget = false;
         panel.OutlineColor = kit.Theme.ButtonAccent;
         var text = kit.Text("Hint", panel.Transform, "", kit.Theme.BodySize, new Vector2(0.5f), new Vector2(290, 40), color: kit.Theme.ButtonAccent, bold: true);

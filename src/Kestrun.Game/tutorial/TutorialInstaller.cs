@@ -39,6 +39,7 @@ public sealed class TutorialInstaller : ISubsystemInstaller
         _hudRect = name => found.TryGetValue(name, out var rect) ? rect : HudRect(parts.Scene, hub.menuManager, name) is { } r ? found[name] = r : null;
         _windows?.Wire(help, scene, _hudRect);
         _hud?.Wire(help, scene);
+        if (help.targetUi is { } indicator) indicator.mapMarker = hub.mapManager?.tutorialTargetMarker;
         _crafting?.Wire(help, scene);
         _map?.Wire(help, scene);
         WireGates(hub, help);

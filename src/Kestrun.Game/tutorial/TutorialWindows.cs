@@ -149,6 +149,6 @@ public sealed class TutorialWindows
         "minimap" => new Vector2(-1.2f, 0.6f),
         "stats" => new Vector2(1.1f, 0.2f),
         "experience" => new Vector2(0f, 1.4f),
-        _ => new Vector2(-2f, -1.5f),
+        _ => new Vector2(-6.5f, 0f),
     };
 }

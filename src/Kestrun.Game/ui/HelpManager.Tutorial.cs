@@ -41,10 +41,29 @@ public sealed partial class HelpManager
             if (!ReferenceEquals(_framed, tutorialScene.ShownHighlights))
             {
                 _framed = tutorialScene.ShownHighlights;
-                _pointedOut = TutorialWindows.HudFramedBy(_framed).ToHashSet(StringComparer.Ordinal);
+                _pointedOut = WithTheirGroups(TutorialWindows.HudFramedBy(_framed));
             }
             return _pointedOut;
         }
+    }
+
+    /// <summary>The framed HUD widgets and the HUD groups that hold them, which must show for them to show.</summary>
+    private static HashSet<string> WithTheirGroups(IEnumerable<string> framed)
+    {
+        var kept = framed.ToHashSet(StringComparer.Ordinal);
+        if (kept.Count == 0 || GameManager.Instance.menuManager is not { } menus) return kept;
+        var widgets = menus.HudWidgetsByName();
+        var targets = kept.Select(n => widgets.GetValueOrDefault(n)).OfType<HudPiece>().Select(p => p.Target).ToArray();
+        foreach (var (name, widget) in widgets)
+            if (widget is HudPiece group && targets.Any(t => Holds(group.Target.Transform, t.Transform))) kept.Add(name);
+        return kept;
+    }
+
+    private static bool Holds(Transform group, Transform inner)
+    {
+        for (var t = inner.Parent; t is not null; t = t.Parent)
+            if (t == group) return true;
+        return false;
     }
 
     /// <summary>At the start of a game: the tutorial is due while this device has never finished or cancelled it.</summary>

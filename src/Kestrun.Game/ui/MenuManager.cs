@@ -306,13 +306,14 @@ public sealed class MenuManager : Component
     }
 
     /// <summary>
-    /// Esc closes the screen or modal window on top, opens and closes the pause menu during a game,
+    /// Esc closes the screen or modal window on top, leaves the build mode, opens and closes the pause menu during a game,
     /// and on the main menu asks whether to quit.
     /// </summary>
     private void OnPausePressed()
     {
         if (overlayCloseButtons.LastOrDefault(b => b.IsActiveAndEnabled) is { } close) close.Click();
         else if (currentFocusedWindows.Count > 0) currentFocusedWindows[^1].Hide();
+        else if (GameManager.Instance.gameStarted && GameManager.Instance.currentGameState == GameState.BuildMode && !_topMenuIsOn) DisableBuildMode();
         else if (GameManager.Instance.gameStarted) ToggleTopMenu();
         else if (mainMenuLayout is { ActiveInHierarchy: true } && _mainMenuButtonsReady) AskToQuit();
     }
@@ -327,8 +328,13 @@ public sealed class MenuManager : Component
     public void EnableBuildMode()
     {
         var hub = GameManager.Instance;
-        if (hub.currentGameState != GameState.BuildMode) hub.characterBuild?.TryStartAbility();
-        else storageBuildingParts?.Show();
+        if (hub.currentGameState != GameState.BuildMode)
+        {
+            hub.characterBuild?.TryStartAbility();
+            return;
+        }
+        if (hub.helpManager is { tutorialStep: 34 } help) help.ToggleBuildingTutorial();
+        storageBuildingParts?.Show();
     }
 
     public void CloseBuildingStorage() => storageBuildingParts?.Hide();

@@ -41,6 +41,7 @@ public class ShippedAssetsTests
         [InputBindingsData.DefaultPath] = a => InputBindingsData.Parse(a.ReadText(InputBindingsData.DefaultPath)),
         [TouchLayout.DefaultPath] = a => TouchLayout.Load(a),
         [IslandLandmarks.AssetPath] = a => IslandLandmarks.Load(a),
+        [BuildingCatalog.AssetPath] = a => BuildingCatalog.Create(Kestrun.Engine.Inventory.ItemDatabase.Load(a), BuildingCatalog.LoadData(a)),
         [LanguageCatalog.AssetPath] = a => LanguageCatalog.Load(a),
         [ControlRoomLayout.DefaultPath] = a => ControlRoomLayout.Load(a),
         [ModelPalette.DefaultPath] = a => ModelPalette.Load(a),

@@ -19,7 +19,10 @@ public class TutorialTests
         Assert.True(game.Shown("InterfaceHelpWindow"));
         Assert.True(game.Shown("helpMiniMap"));
         Assert.True(game.Host.Menus().Widget("minimap")!.IsShown, "the framed mini-map must show though the tutorial hides it");
-        for (int i = 0; i < 7; i++) game.Tap("Return");
+        for (int i = 0; i < 6; i++) game.Tap("Return");
+        Assert.True(game.Host.Menus().craftR!.ActiveInHierarchy, "the framed crafting button must show, its HUD group with it");
+        Assert.True(game.Shown("helpCraftingText"));
+        game.Tap("Return");
         Assert.False(game.Shown("InterfaceHelpWindow"));
         Assert.Equal(13, game.Help.tutorialStep);
     }
@@ -35,6 +38,7 @@ public class TutorialTests
         Assert.Equal(1, items.inventory.CountOf("terraformerTool"));
         Assert.True(game.Shown("CharacterAdvice"));
         Assert.True(game.Shown("TutorialTarget"), "the distance indicator points at the dig spot");
+        Assert.True(game.Shown("TutorialTargetMapMarker"), "the map marks the target too");
 
         bool reached = game.WalkTowards(game.Place("startDigTrigger"), () => game.Help.tutorialStep == 14);
         Assert.True(reached, $"the dig waypoint never reported the survivor at {game.Player.Transform.Position}, waypoint {game.Place("startDigTrigger")} shown {game.Shown("startDigTrigger")} paused {game.Hub.gamePaused}");
