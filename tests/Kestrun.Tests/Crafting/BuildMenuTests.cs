@@ -106,4 +106,22 @@ public class BuildMenuTests
         game.Host.Step(2);
         Assert.Equal(on, game.Host.Find("AdvertCard") is { ActiveInHierarchy: true });
     }
+
+    [Fact]
+    public void Clicking_a_part_starts_placing_it_and_closes_the_window_unless_the_tutorial_holds_it_back()
+    {
+        using var game = new ItemsGame();
+        var parts = game.Items.buildingInventory;
+        parts.Clear();
+        parts.Restore(4, game.Item("woodenBase"), 3, 0f, false);
+        var menu = OpenInBuildMode(game);
+        game.Click(BuildMenuWindow.FamilyButtonName("base"));
+        game.Click("basePartsViewSlot0");
+
+        var builder = game.Hub.builder!;
+        Assert.Equal(Kestrun.Engine.Building.BuilderMode.Placement, builder.Mode);
+        Assert.Equal(517, builder.ActiveItem!.Part!.Id);
+        Assert.False(game.Shown("BuildingPartsWindow"));
+        Assert.Equal(3, parts[4].Count);                                  // nothing is paid before a part stands
+    }
 }
