@@ -10,7 +10,8 @@ namespace Kestrun.Engine.Sensors;
 /// cliff); in water, water with ground deep enough under it. Ways are tried from the wanted one
 /// outwards, so the body turns only as far as it must. The rig sits at the body's knee-to-chest
 /// height, above a one-cell step, so steps are climbed and walls are walked round; a second probe
-/// low down looks for what is not land (a bush, a rock, a low wall) that the high one would miss.
+/// low down looks for what is neither land nor plant (a rock, a low wall, a vehicle) that the high one
+/// would miss; grass and bushes are walked through.
 /// </summary>
 public sealed class SteeringRig : Component
 {
@@ -52,7 +53,7 @@ public sealed class SteeringRig : Component
         var eye = Transform.Position;
         if (physics.Raycast(eye, way, lookAhead, obstacles, out _)) return false;
         float feet = eye.Y - Transform.LocalPosition.Y;
-        if (lowProbeHeight > 0f && physics.Raycast(eye with { Y = feet + lowProbeHeight }, way, lookAhead, obstacles.Without(Layers.Terrain), out _)) return false;
+        if (lowProbeHeight > 0f && physics.Raycast(eye with { Y = feet + lowProbeHeight }, way, lookAhead, obstacles.Without(Layers.Terrain).Without(Layers.Vegetation), out _)) return false;
         var end = eye + way * lookAhead;
         var look = ground.With(Layers.Water);
         if (!physics.Raycast(end + Vector3.UnitY * 2f, -Vector3.UnitY, 2f + maxDrop + minDepth + 4f, look, out var below)) return false;
