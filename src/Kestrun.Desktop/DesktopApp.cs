@@ -58,6 +58,7 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
         var recorder = new FrameRecorder($"fps_{options.BenchView}");
         var clock = Stopwatch.StartNew();
         var startup = options.BenchmarkStartup ? new StartupTimer() : null;
+        var text = options.BenchmarkTextSeconds > 0 ? new TextBenchmark(options.BenchmarkTextSeconds, host) : null;
         double lastFrameEnd = 0, benchStart = -1;
         int frame = 0, readyFrame = -1;
 
@@ -91,6 +92,11 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
                 startup.FramePresented(host.IsMainMenuReady);
                 if (startup.Finished) return 0;
             }
+            if (text is not null)
+            {
+                text.FrameDrawn(ui.TextMilliseconds, ui.GlyphsDrawn, clock.Elapsed.TotalSeconds);
+                if (text.Finished) return 0;
+            }
 
             double now = clock.Elapsed.TotalMilliseconds;
             if (readyFrame < 0 && IsReady(host)) readyFrame = frame;
@@ -106,7 +112,7 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
             }
             lastFrameEnd = now;
         }
-        return options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 && !options.BenchmarkStartup ? 0 : 1;
+        return options.Unattended ? 1 : 0;
     }
 
     /// <summary>Hides and holds the system pointer while the game captures the mouse, and lets it go when the interface needs it.</summary>

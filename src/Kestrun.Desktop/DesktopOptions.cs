@@ -16,6 +16,10 @@ public sealed record DesktopOptions
     public string BenchView { get; init; } = "menu";
     /// <summary>Times the start (--benchmark-startup): launch to the first frame and to a pressable menu, then exits.</summary>
     public bool BenchmarkStartup { get; init; }
+    /// <summary>Times the text of a started game's HUD, then with the inventory open, for this many seconds each (--benchmark-text SECONDS), then exits.</summary>
+    public float BenchmarkTextSeconds { get; init; }
+    /// <summary>Shows the game in a language by its code (--language ja), chosen as its settings button would once the menu is up.</summary>
+    public string? Language { get; init; }
     /// <summary>Time of day shown behind the menu (--sky HH:MM); null keeps the game's own.</summary>
     public int? SkyHours { get; init; }
     public int SkyMinutes { get; init; }
@@ -38,14 +42,19 @@ public sealed record DesktopOptions
     public bool ShowcaseStones { get; init; }
     /// <summary>Sets a ripe plant bed of a crop before the survivor (--showcase-bed CROP), to look at it and its bar.</summary>
     public PlantType? ShowcaseBed { get; init; }
+    /// <summary>Sets every kind of furniture out before the survivor, working (--showcase-furniture), to look at it and use it.</summary>
+    public bool ShowcaseFurniture { get; init; }
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
     public string? RecordAudioPath { get; init; }
     /// <summary>Shows an advert card in the started game (--advert forced|rewarded), to look at it.</summary>
     public string? Advert { get; init; }
 
+    /// <summary>A screenshot or a benchmark: the game runs by itself and ends on its own, not by the player closing it.</summary>
+    public bool Unattended => ScreenshotPath is not null || BenchmarkSeconds > 0 || BenchmarkStartup || BenchmarkTextSeconds > 0;
+
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--benchmark-startup] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP]] [--record-audio FILE] [--advert forced|rewarded]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -65,6 +74,8 @@ public sealed record DesktopOptions
                 "--benchmark-fps" => o with { BenchmarkSeconds = PositiveFloat(Value(), "--benchmark-fps") },
                 "--bench-view" => o with { BenchView = View(Value()) },
                 "--benchmark-startup" => o with { BenchmarkStartup = true },
+                "--benchmark-text" => o with { BenchmarkTextSeconds = PositiveFloat(Value(), "--benchmark-text") },
+                "--language" => o with { Language = Value() },
                 "--sky" => ParseSky(o, Value()),
                 "--weather" => o with { WeatherZone = Zone(Value(), limits) },
                 "--graphics-level" => o with { GraphicsLevel = Level(Value()) },
@@ -76,6 +87,7 @@ public sealed record DesktopOptions
                 "--die" => o with { Die = true },
                 "--equip" => o with { Equip = [.. o.Equip, Value()] },
                 "--showcase-stones" => o with { ShowcaseStones = true },
+                "--showcase-furniture" => o with { ShowcaseFurniture = true },
                 "--showcase-bed" => o with { ShowcaseBed = Enum.TryParse<PlantType>(Value(), ignoreCase: true, out var crop) ? crop : throw new FormatException("--showcase-bed wants a crop such as Tomato.") },
                 "--record-audio" => o with { RecordAudioPath = Value() },
                 "--advert" => o with { Advert = Value() is var kind and ("forced" or "rewarded") ? kind : throw new FormatException("--advert wants forced or rewarded.") },

@@ -4,8 +4,8 @@ namespace Kestrun.Desktop;
 
 /// <summary>
 /// What the command line asks of the game: a time of day and a weather, applied on the first frame
-/// the menu shows, before that frame is drawn; buttons to click, a graphics level, the quality
-/// check and a mode to start, once the menu's buttons have appeared; then, once a started game is
+/// the menu shows, before that frame is drawn; a language, buttons to click, a graphics level, the
+/// quality check and a mode to start, once the menu's buttons have appeared; then, once a started game is
 /// playable, its survivor put at a point, the game paused or its player killed, to look at those
 /// screens. Each is applied once.
 /// </summary>
@@ -35,6 +35,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
     private void ApplyToMenu()
     {
         _menuApplied = true;
+        if (options.Language is { } code) ChooseLanguage(code);
         foreach (var button in options.Clicks)
             if (!host.Click(button)) Console.Error.WriteLine($"--click: no button '{button}' to click.");
         var settings = host.Hub?.saveLoadManager;
@@ -48,6 +49,15 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         if (options.StartMode != GameMode.None) host.Hub?.menuManager?.StartGame(options.StartMode, GameModes.TextName(options.StartMode));
     }
 
+    /// <summary>Puts the game in a language as its button in the settings window would.</summary>
+    private void ChooseLanguage(string code)
+    {
+        var selection = host.Runtime.Scenes.Loaded.SelectMany(s => s.FindAll<LanguageSelection>()).FirstOrDefault();
+        var language = selection?.catalog?.Languages.FirstOrDefault(l => l.Code == code);
+        if (selection is null || language is null) Console.Error.WriteLine($"--language: no language '{code}'.");
+        else selection.SetLanguage(language.Term);
+    }
+
     private void ApplyToGame(GameManager hub)
     {
         _gameApplied = true;
@@ -56,6 +66,8 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         Equip(hub);
         if (options.ShowcaseStones) ShowcaseStones(hub);
         if (options.ShowcaseBed is { } crop) ShowcaseBed(hub, crop);
+        if (options.ShowcaseFurniture && hub.currentCharacter is { } player && hub.interactionManager?.furniture is { } furniture)
+            FurnitureShowcase.Place(player.Scene, furniture, player.Transform.Position, player.Transform.Forward);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Advert == "forced") hub.advertisementManager?.ShowAd();
         if (options.Advert == "rewarded") hub.advertisementManager?.OfferCashForAdvert();

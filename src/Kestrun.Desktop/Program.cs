@@ -30,8 +30,7 @@ try
 {
     int exit = new DesktopApp(options, starting).Run();
     var host = starting.Result;
-    bool playerClosedTheWindow = options.ScreenshotPath is null && options.BenchmarkSeconds <= 0 && !options.BenchmarkStartup;
-    if (playerClosedTheWindow)
+    if (!options.Unattended)
     {
         // The window is gone: its devices have nothing left to read while the save runs to its end.
         foreach (var device in host.Runtime.Input.Devices.ToArray()) host.Runtime.Input.RemoveDevice(device);

@@ -50,7 +50,7 @@ internal sealed class IslandPainter(IslandShape shape)
             slope = Math.Max(slope, ground - shape.Ground(x + dx, z + dz));
         double patch = shape.Detail(x / 64.0 + 41.7, z / 64.0 - 12.9);
         double inland = shape.Inland(x, z);
-        bool steep = slope >= 3 || (shape.Cliff(x, z) > 0.5 && slope >= 2);
+        bool steep = slope >= 3 || (IslandShape.Cliff(x, z) > 0.5 && slope >= 2);
 
         if (shape.OnLandingPad(x, z)) return new Column(ground, LandType.Gravel, LandType.Gravel, 2, false);
         if (top <= 127)
@@ -59,7 +59,7 @@ internal sealed class IslandPainter(IslandShape shape)
             return new Column(ground, steep ? LandType.Rock : floor, floor, 3, steep);
         }
         if (steep) return new Column(ground, LandType.Rock, LandType.Rock, 1, true);
-        bool cliffs = shape.Cliff(x, z) > 0.5;
+        bool cliffs = IslandShape.Cliff(x, z) > 0.5;
         if (!cliffs && top <= 131 && inland < 0.12)
             return new Column(ground, top == 128 ? LandType.WetSand : LandType.Sand, LandType.Sand, 4, false);
         if (!cliffs && inland < 0.17) return new Column(ground, patch > 0.1 ? LandType.DryGrass : LandType.Sand, LandType.Sand, 5, false);

@@ -44,7 +44,7 @@ internal sealed class IslandShape
     public double Inland(int x, int z) => 1 - CoastDistance(x, z);
 
     /// <summary>1 inside the cliff stretch of the coast, 0 away from it.</summary>
-    public double Cliff(int x, int z) => CliffFactor(Math.Atan2(z - Centre, x - Centre));
+    public static double Cliff(int x, int z) => CliffFactor(Math.Atan2(z - Centre, x - Centre));
 
     public double Detail(double x, double z) => _noise.At(x, z);
 

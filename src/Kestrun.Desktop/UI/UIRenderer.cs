@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Kestrun.Desktop.Rendering;
 using Kestrun.Engine.Core;
@@ -16,8 +17,14 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
     private readonly PixelTextures _textures = new();
     private readonly TextShaper _shaper = new(fonts);
 
+    /// <summary>How long the last <see cref="Draw"/> spent laying out and drawing text, and how many glyphs it drew (the text benchmark reads them).</summary>
+    public double TextMilliseconds { get; private set; }
+    public int GlyphsDrawn { get; private set; }
+
     public void Draw()
     {
+        long textTicks = 0;
+        GlyphsDrawn = 0;
         UIMask? clip = null;
         foreach (var element in runtime.UI.DrawOrder())
         {
@@ -35,13 +42,18 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
             switch (element)
             {
                 case UIImage image: DrawImage(image, rect, scale); break;
-                case UIText text: DrawText(text, rect, scale); break;
+                case UIText text:
+                    long start = Stopwatch.GetTimestamp();
+                    DrawText(text, rect, scale);
+                    textTicks += Stopwatch.GetTimestamp() - start;
+                    break;
                 case UISlider slider: DrawSlider(slider, rect); break;
                 case UIToggle toggle: DrawToggle(toggle, rect); break;
                 case UIRawImage raw: DrawRawImage(raw, rect); break;
             }
         }
         if (clip is not null) Raylib.EndScissorMode();
+        TextMilliseconds = Stopwatch.GetElapsedTime(0, textTicks).TotalMilliseconds;
     }
 
     public void Dispose() => _textures.Dispose();
@@ -118,6 +130,7 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
             Raylib.DrawTextEx(fonts.Get(size, bold), line, position, size, 1f, color);
             return;
         }
+        GlyphsDrawn += shaped.Glyphs.Length;
         foreach (var glyph in shaped.Glyphs)
             Raylib.DrawTextCodepoint(fonts.Get(glyph.Face, size, bold), glyph.Codepoint, position + new Vector2(glyph.X, glyph.Y), FontSet.PixelSize(size), color);
     }

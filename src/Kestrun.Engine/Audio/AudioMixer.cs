@@ -82,9 +82,9 @@ public sealed class AudioMixer
         for (int v = _voices.Count - 1; v >= 0; v--)
         {
             var voice = _voices[v];
-            if (voice.FadingTail is { } tail && MixTail(tail, stereo, frames)) voice.FadingTail = null;
+            if (voice.fadingTail is { } tail && MixTail(tail, stereo, frames)) voice.fadingTail = null;
             if (voice.IsPlaying) MixVoice(voice, stereo, frames);
-            if (!voice.IsPlaying && voice.FadingTail is null && voice.RemoveWhenDone) _voices.RemoveAt(v);
+            if (!voice.IsPlaying && voice.fadingTail is null && voice.RemoveWhenDone) _voices.RemoveAt(v);
         }
         SoftLimiter.Apply(stereo);
     }
@@ -95,7 +95,7 @@ public sealed class AudioMixer
         for (int v = _voices.Count - 1; v >= 0; v--)
         {
             var voice = _voices[v];
-            voice.FadingTail = null;
+            voice.fadingTail = null;
             if (voice.IsPlaying && voice.Sounding is { } clip)
             {
                 voice.Cursor += Step(clip, voice.Pitch) * frames;
@@ -127,9 +127,9 @@ public sealed class AudioMixer
         var clip = voice.Sounding!;
         var target = GainsOf(voice);
         // Gains glide across the block from the last block's, so volume changes never step.
-        var start = voice.HasLastGains ? voice.LastGains : target;
-        voice.LastGains = target;
-        voice.HasLastGains = true;
+        var start = voice.hasLastGains ? voice.lastGains : target;
+        voice.lastGains = target;
+        voice.hasLastGains = true;
         double step = Step(clip, voice.Pitch), cursor = voice.Cursor;
         int length = clip.FrameCount;
         float inv = 1f / frames;
@@ -138,7 +138,7 @@ public sealed class AudioMixer
             float t = i * inv;
             var (l, r) = clip.Read(cursor, voice.Loop);
             float fadeIn = 1f;
-            if (voice.FadeInLeft > 0) fadeIn = 1f - voice.FadeInLeft-- / (float)AudioVoice.kDeclickFrames;
+            if (voice.fadeInLeft > 0) fadeIn = 1f - voice.fadeInLeft-- / (float)AudioVoice.kDeclickFrames;
             stereo[2 * i] += l * (start.Left + (target.Left - start.Left) * t) * fadeIn;
             stereo[2 * i + 1] += r * (start.Right + (target.Right - start.Right) * t) * fadeIn;
             cursor += step;
@@ -156,21 +156,21 @@ public sealed class AudioMixer
     {
         double step = Step(tail.Clip, tail.Pitch);
         int length = tail.Clip.FrameCount;
-        int n = Math.Min(frames, tail.FramesLeft);
+        int n = Math.Min(frames, tail.framesLeft);
         for (int i = 0; i < n; i++)
         {
-            float fade = (tail.FramesLeft - i) / (float)AudioVoice.kDeclickFrames;
-            var (l, r) = tail.Clip.Read(tail.Cursor, tail.Loop);
+            float fade = (tail.framesLeft - i) / (float)AudioVoice.kDeclickFrames;
+            var (l, r) = tail.Clip.Read(tail.cursor, tail.Loop);
             stereo[2 * i] += l * tail.Gains.Left * fade;
             stereo[2 * i + 1] += r * tail.Gains.Right * fade;
-            tail.Cursor += step;
-            if (tail.Cursor >= length)
+            tail.cursor += step;
+            if (tail.cursor >= length)
             {
                 if (!tail.Loop) return true;
-                tail.Cursor -= length;
+                tail.cursor -= length;
             }
         }
-        tail.FramesLeft -= n;
-        return tail.FramesLeft <= 0;
+        tail.framesLeft -= n;
+        return tail.framesLeft <= 0;
     }
 }

@@ -48,17 +48,17 @@ public sealed class AudioVoice
     /// <summary>Where playback is, in seconds.</summary>
     public float Time => Sounding is null ? 0f : (float)(Cursor / Sounding.SampleRate);
 
-    internal (float Left, float Right) LastGains;
-    internal bool HasLastGains;
-    internal Tail? FadingTail;
-    internal int FadeInLeft;
+    internal (float Left, float Right) lastGains;
+    internal bool hasLastGains;
+    internal Tail? fadingTail;
+    internal int fadeInLeft;
 
     public void Play()
     {
         BeginTail();
         Cursor = 0;
-        HasLastGains = false;
-        FadeInLeft = kDeclickFrames;
+        hasLastGains = false;
+        fadeInLeft = kDeclickFrames;
         Sounding = Clip;
         IsPlaying = Clip is { FrameCount: > 0 };
     }
@@ -74,18 +74,18 @@ public sealed class AudioVoice
 
     private void BeginTail()
     {
-        if (!IsPlaying || Sounding is null || !HasLastGains) return;
-        FadingTail = new Tail(Sounding, Cursor, Loop, Pitch, LastGains, kDeclickFrames);
+        if (!IsPlaying || Sounding is null || !hasLastGains) return;
+        fadingTail = new Tail(Sounding, Cursor, Loop, Pitch, lastGains, kDeclickFrames);
     }
 
     /// <summary>The last moments of a cut-off sound, fading out.</summary>
     internal sealed class Tail(AudioClip clip, double cursor, bool loop, float pitch, (float Left, float Right) gains, int frames)
     {
         public AudioClip Clip { get; } = clip;
-        public double Cursor = cursor;
+        public double cursor = cursor;
         public bool Loop { get; } = loop;
         public float Pitch { get; } = pitch;
         public (float Left, float Right) Gains { get; } = gains;
-        public int FramesLeft = frames;
+        public int framesLeft = frames;
     }
 }

@@ -9,6 +9,7 @@ namespace Kestrun.Engine.Building;
 /// after it. This version has no part records yet: a set holds zero parts, and a count above zero
 /// is a file of a later format.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "the parts to come are instance data")]
 public sealed class BuildingSet
 {
     public const ushort Version = 1;

@@ -30,6 +30,7 @@ public sealed class CharacterAnimation : Component
     private SpeedChangeAbility? _run;
     private DieAbility? _die;
     private DriveVehicleAbility? _drive;
+    private InteractionAbility? _interaction;
     private DamageVisualizationAbility? _hurt;
     private float _lastYaw;
     private float _leanForward;
@@ -52,6 +53,7 @@ public sealed class CharacterAnimation : Component
         _run = GetComponent<SpeedChangeAbility>();
         _die = GetComponent<DieAbility>();
         _drive = GetComponent<DriveVehicleAbility>();
+        _interaction = GetComponent<InteractionAbility>();
         _hurt = GetComponent<DamageVisualizationAbility>();
         if (_pose is not null) _pose.Enabled = false;
         _lastYaw = MathUtil.ToEulerDegrees(Transform.Rotation).Y;
@@ -79,6 +81,7 @@ public sealed class CharacterAnimation : Component
         var s = _motor!.Settings;
         if (_die is { IsActive: true }) return (Die, 1f);
         if (_drive is { IsActive: true }) return (Drive, 1f);
+        if (_interaction is { IsActive: true } use) return (use.Pose.Length > 0 ? use.Pose : Idle, 1f);
         if (_motor.IsSwimming) return (Swim, _motor.MoveInput == Vector2.Zero ? 0.6f : 1f);
         if (_jump is { IsActive: true }) return (Jump, 1f);
         if (_fall is { IsActive: true }) return (Fall, 1f);

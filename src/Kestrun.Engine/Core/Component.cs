@@ -20,10 +20,10 @@ public abstract class Component
     public EventBus Events => Runtime.Events;
     public DebugLog Log => Runtime.Log;
 
-    internal bool Awoken;
-    internal bool Started;
-    internal bool EnabledCalled;
-    internal bool Destroyed;
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledCalled;
+    internal bool destroyed;
 
     /// <summary>Turning a component off stops its per-frame calls but not its sequences.</summary>
     public bool Enabled
@@ -37,7 +37,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !Destroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !destroyed && GameObject.ActiveInHierarchy;
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }
@@ -57,7 +57,7 @@ public abstract class Component
     /// <summary>Runs a step sequence owned by this object: it stops when the object is deactivated or destroyed.</summary>
     public SequenceHandle StartSequence(IEnumerator steps) => Runtime.Sequences.Start(steps, GameObject);
 
-    public void StopSequence(SequenceHandle? handle) => handle?.Stop();
+    public static void StopSequence(SequenceHandle? handle) => handle?.Stop();
 
     public void StopAllSequences() => Runtime.Sequences.StopOwnedBy(GameObject);
 }

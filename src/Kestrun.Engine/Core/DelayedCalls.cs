@@ -24,10 +24,10 @@ public sealed class DelayedCalls
         foreach (var call in _pending)
         {
             if (call.Cancelled) continue;
-            call.Remaining -= call.RealTime ? _time.UnscaledDeltaTime : _time.DeltaTime;
-            if (call.Remaining <= 0f) due.Add(call);
+            call.remaining -= call.RealTime ? _time.UnscaledDeltaTime : _time.DeltaTime;
+            if (call.remaining <= 0f) due.Add(call);
         }
-        _pending.RemoveAll(c => c.Cancelled || c.Remaining <= 0f);
+        _pending.RemoveAll(c => c.Cancelled || c.remaining <= 0f);
         foreach (var call in due) call.Invoke();
     }
 }
@@ -38,12 +38,12 @@ public sealed class DelayedCall
 
     internal DelayedCall(float delay, Action action, bool realTime)
     {
-        Remaining = delay;
+        remaining = delay;
         _action = action;
         RealTime = realTime;
     }
 
-    internal float Remaining;
+    internal float remaining;
     internal bool RealTime { get; }
     public bool Cancelled { get; private set; }
 

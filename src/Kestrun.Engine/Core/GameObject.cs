@@ -62,7 +62,7 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.Destroyed) return t;
+            if (c is T t && !c.destroyed) return t;
         return null;
     }
 
@@ -75,7 +75,7 @@ public sealed class GameObject
     public IEnumerable<T> GetComponents<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.Destroyed) yield return t;
+            if (c is T t && !c.destroyed) yield return t;
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

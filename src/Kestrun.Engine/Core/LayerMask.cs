@@ -13,9 +13,6 @@ public readonly record struct LayerMask(int Bits)
         return new LayerMask(bits);
     }
 
-    public static LayerMask FromNames(IEnumerable<string> names) =>
-        Of(names.Select(Layers.NameToLayer).Where(l => l >= 0).ToArray());
-
     public bool Contains(int layer) => (Bits & (1 << layer)) != 0;
 
     public LayerMask With(int layer) => new(Bits | (1 << layer));

@@ -1,6 +1,10 @@
 namespace Kestrun.Engine.Core;
 
-/// <summary>The physics layers the game uses, by number; the other numbers are free.</summary>
+/// <summary>
+/// The physics layers the game uses, by number and by the names its data files use; the other
+/// numbers are free. The table sits in the engine because its own packages place objects on and
+/// test against these layers (the land, water, effects, building parts, the character's targets).
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;

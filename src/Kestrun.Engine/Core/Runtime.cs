@@ -147,8 +147,8 @@ public sealed class Runtime
         scene.IsActivated = true;
         var all = scene.Roots.SelectMany(r => r.SelfAndDescendants()).SelectMany(o => o.Components).ToList();
         var ordered = all.OrderBy(OrderOf).ToList(); // OrderBy is stable: scene order holds within a rank
-        foreach (var c in ordered) if (c.GameObject.ActiveInHierarchy && !c.Awoken) Awaken(c);
-        foreach (var c in ordered) if (c.Awoken) Enable(c);
+        foreach (var c in ordered) if (c.GameObject.ActiveInHierarchy && !c.awoken) Awaken(c);
+        foreach (var c in ordered) if (c.awoken) Enable(c);
     }
 
     internal void OnComponentAdded(Component c)
@@ -169,7 +169,7 @@ public sealed class Runtime
             {
                 if (active)
                 {
-                    if (!c.Awoken) Awaken(c);
+                    if (!c.awoken) Awaken(c);
                     Enable(c);
                 }
                 else Disable(c);
@@ -179,25 +179,25 @@ public sealed class Runtime
 
     internal void RefreshEnabled(Component c)
     {
-        if (!c.Awoken) return;
+        if (!c.awoken) return;
         if (c.Enabled) Enable(c); else Disable(c);
     }
 
     private static int OrderOf(Component c) =>
         c.GetType().GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
 
-    private void Awaken(Component c)
+    private static void Awaken(Component c)
     {
-        c.Awoken = true;
+        c.awoken = true;
         c.Awake();
     }
 
     private void Enable(Component c)
     {
-        if (c.EnabledCalled || !c.Enabled || c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
-        c.EnabledCalled = true;
+        if (c.enabledCalled || !c.Enabled || c.destroyed || !c.GameObject.ActiveInHierarchy) return;
+        c.enabledCalled = true;
         c.OnEnable();
-        if (!c.Started && !_starting.Contains(c)) _starting.Add(c);
+        if (!c.started && !_starting.Contains(c)) _starting.Add(c);
         _updaters.Add(c);
         _fixedUpdaters.Add(c);
         _lateUpdaters.Add(c);
@@ -205,8 +205,8 @@ public sealed class Runtime
 
     private void Disable(Component c)
     {
-        if (!c.EnabledCalled) return;
-        c.EnabledCalled = false;
+        if (!c.enabledCalled) return;
+        c.enabledCalled = false;
         _updaters.Remove(c);
         _fixedUpdaters.Remove(c);
         _lateUpdaters.Remove(c);
@@ -215,11 +215,11 @@ public sealed class Runtime
 
     private void Retire(Component c)
     {
-        if (c.Destroyed) return;
+        if (c.destroyed) return;
         Disable(c);
         _starting.Remove(c);
-        c.Destroyed = true;
-        if (c.Awoken) c.OnDestroy();
+        c.destroyed = true;
+        if (c.awoken) c.OnDestroy();
     }
 
     private void RunStarts()
@@ -230,8 +230,8 @@ public sealed class Runtime
             _starting.Clear();
             foreach (var c in batch)
             {
-                if (c.Started || !c.IsActiveAndEnabled) continue;
-                c.Started = true;
+                if (c.started || !c.IsActiveAndEnabled) continue;
+                c.started = true;
                 c.Start();
             }
         }

@@ -5,14 +5,14 @@ namespace Kestrun.Engine.Core;
 /// <summary>A running step sequence; <see cref="Stop"/> ends it before its next step.</summary>
 public sealed class SequenceHandle
 {
-    internal readonly Stack<IEnumerator> Frames = new();
-    internal object? Current;
-    internal float Elapsed;
-    internal bool WaitsForFixedStep;
+    internal readonly Stack<IEnumerator> frames = new();
+    internal object? current;
+    internal float elapsed;
+    internal bool waitsForFixedStep;
 
     internal SequenceHandle(IEnumerator steps, GameObject? owner)
     {
-        Frames.Push(steps);
+        frames.Push(steps);
         Owner = owner;
     }
 

@@ -49,7 +49,7 @@ public sealed class SequenceRunner
         for (int i = 0; i < _running.Count; i++)
         {
             var h = _running[i];
-            if (!h.IsRunning || h.WaitsForFixedStep != fixedStep) continue;
+            if (!h.IsRunning || h.waitsForFixedStep != fixedStep) continue;
             if (h.Owner is { IsDestroyed: true }) { h.Stop(); continue; }
             if (IsWaiting(h)) continue;
             Advance(h);
@@ -57,9 +57,9 @@ public sealed class SequenceRunner
         _running.RemoveAll(h => !h.IsRunning);
     }
 
-    private bool IsWaiting(SequenceHandle h) => h.Current switch
+    private bool IsWaiting(SequenceHandle h) => h.current switch
     {
-        Wait wait => !wait.IsOver(_time, ref h.Elapsed),
+        Wait wait => !wait.IsOver(_time, ref h.elapsed),
         SequenceHandle other => other.IsRunning,
         _ => false,
     };
@@ -68,17 +68,17 @@ public sealed class SequenceRunner
     {
         while (h.IsRunning)
         {
-            var top = h.Frames.Peek();
+            var top = h.frames.Peek();
             if (!top.MoveNext())
             {
-                h.Frames.Pop();
-                if (h.Frames.Count == 0) { h.Finish(); return; }
+                h.frames.Pop();
+                if (h.frames.Count == 0) { h.Finish(); return; }
                 continue;
             }
-            h.Elapsed = 0f;
-            h.Current = top.Current;
-            h.WaitsForFixedStep = h.Current is Wait.FixedStepWait;
-            if (h.Current is IEnumerator nested) { h.Frames.Push(nested); h.Current = null; continue; }
+            h.elapsed = 0f;
+            h.current = top.Current;
+            h.waitsForFixedStep = h.current is Wait.FixedStepWait;
+            if (h.current is IEnumerator nested) { h.frames.Push(nested); h.current = null; continue; }
             return;
         }
     }

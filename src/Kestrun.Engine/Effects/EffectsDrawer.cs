@@ -37,8 +37,8 @@ public sealed class EffectsDrawer : Component
             var (start, end) = (style.Start, style.End);
             foreach (ref readonly var p in effect.Pieces)
             {
-                float t = p.Age / p.Life;
-                writer.Piece(p.Position, effect.SizeOf(p), p.Spin + p.Age * 6f, Rgba.Lerp(start, end, t));
+                float t = p.age / p.life;
+                writer.Piece(p.position, effect.SizeOf(p), p.spin + p.age * 6f, Rgba.Lerp(start, end, t));
             }
         }
         foreach (var beam in registry.Beams)

@@ -56,16 +56,16 @@ public sealed class ParticleEffect : Component
         for (int i = _live - 1; i >= 0; i--)
         {
             ref var p = ref _pieces[i];
-            p.Age += dt;
-            if (p.Age >= p.Life) { _pieces[i] = _pieces[--_live]; continue; }
-            p.Velocity = p.Velocity * keep - new Vector3(0f, Style.Gravity * dt, 0f);
-            p.Position += p.Velocity * dt;
+            p.age += dt;
+            if (p.age >= p.life) { _pieces[i] = _pieces[--_live]; continue; }
+            p.velocity = p.velocity * keep - new Vector3(0f, Style.Gravity * dt, 0f);
+            p.position += p.velocity * dt;
         }
         if (_live == 0 && !Style.Loops && !_burstPending) Runtime.Pool.Despawn(GameObject);
     }
 
     /// <summary>The size of a piece at its age, shrinking or growing from the start size to the end size.</summary>
-    internal float SizeOf(in Particle p) => StartSize * (Style.Size + (Style.EndSize - Style.Size) * (p.Age / p.Life));
+    internal float SizeOf(in Particle p) => StartSize * (Style.Size + (Style.EndSize - Style.Size) * (p.age / p.life));
 
     private void Emit()
     {
@@ -74,10 +74,10 @@ public sealed class ParticleEffect : Component
         float speed = Style.Speed * (1f - Style.SpeedJitter * _random.NextSingle());
         _pieces[_live++] = new Particle
         {
-            Position = Transform.Position,
-            Velocity = direction * speed,
-            Life = Style.Lifetime * (0.7f + 0.3f * _random.NextSingle()),
-            Spin = _random.NextSingle() * MathF.Tau,
+            position = Transform.Position,
+            velocity = direction * speed,
+            life = Style.Lifetime * (0.7f + 0.3f * _random.NextSingle()),
+            spin = _random.NextSingle() * MathF.Tau,
         };
     }
 

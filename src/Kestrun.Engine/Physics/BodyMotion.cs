@@ -9,29 +9,29 @@ internal static class BodyMotion
     /// <summary>Hands game-side changes to the body: placement, kinematic motion, forces and drag.</summary>
     public static void Prepare(Rigidbody rb, float dt, float maxStep, float teleportDistance)
     {
-        var proxy = rb.Proxy!;
+        var proxy = rb.proxy!;
         var body = proxy.Body;
         var t = rb.Transform;
         if (t.Version != proxy.SeenVersion && t.LossyScale != proxy.SeenScale)
         {
-            rb.ShapesDirty = true;
+            rb.shapesDirty = true;
             return;
         }
         if (rb.IsKinematic) { Drive(proxy, dt, teleportDistance); return; }
         if (t.Version != proxy.SeenVersion) proxy.Teleport();
         float substep = dt / Math.Max(1, (int)MathF.Ceiling(dt / maxStep - 1e-3f));
         body.Damping = (DampingPerStep(rb.Drag, substep), DampingPerStep(rb.AngularDrag, substep));
-        if (rb.PendingForce != Vector3.Zero)
+        if (rb.pendingForce != Vector3.Zero)
         {
-            var impulse = (rb.PendingForce * dt).ToJ();
+            var impulse = (rb.pendingForce * dt).ToJ();
             body.ApplyImpulse(in impulse, true);
         }
-        if (rb.PendingTorque != Vector3.Zero)
+        if (rb.pendingTorque != Vector3.Zero)
         {
-            var w = body.AngularVelocity.ToN() + Vector3.Transform(rb.PendingTorque * dt, WorldInverseInertia(body));
+            var w = body.AngularVelocity.ToN() + Vector3.Transform(rb.pendingTorque * dt, WorldInverseInertia(body));
             body.AngularVelocity = w.ToJ();
         }
-        rb.PendingForce = rb.PendingTorque = Vector3.Zero;
+        rb.pendingForce = rb.pendingTorque = Vector3.Zero;
     }
 
     /// <summary>A kinematic body gets the velocity that carries it to its transform by the end of the step.</summary>
@@ -60,7 +60,7 @@ internal static class BodyMotion
     /// <summary>A dynamic body that moved puts its pose into the transform.</summary>
     public static void WriteBack(Rigidbody rb)
     {
-        if (rb.Proxy is not { } proxy || rb.IsKinematic || !proxy.Body.IsActive) return;
+        if (rb.proxy is not { } proxy || rb.IsKinematic || !proxy.Body.IsActive) return;
         var (position, rotation) = proxy.TransformPose();
         rb.Transform.SetPositionAndRotation(position, rotation);
         proxy.SeenVersion = rb.Transform.Version;

@@ -52,8 +52,8 @@ internal sealed class BodyProxy
         _shapes.Clear();
         foreach (var part in worldParts)
         {
-            var localCenter = Vector3.Transform(part.Center - origin, inverse) - CenterOfMass;
-            var localRotation = Quaternion.Normalize(inverse * part.Rotation);
+            var localCenter = Vector3.Transform(part.center - origin, inverse) - CenterOfMass;
+            var localRotation = Quaternion.Normalize(inverse * part.rotation);
             var shape = part.ToShape(localCenter, localRotation);
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes.Add((shape, part.Moved(localCenter, localRotation)));
@@ -90,8 +90,8 @@ internal sealed class BodyProxy
     {
         var rotation = Body.Orientation.ToN();
         var local = _shapes[index].Local;
-        return local.Moved(Body.Position.ToN() + Vector3.Transform(local.Center, rotation),
-            Quaternion.Normalize(rotation * local.Rotation));
+        return local.Moved(Body.Position.ToN() + Vector3.Transform(local.center, rotation),
+            Quaternion.Normalize(rotation * local.rotation));
     }
 
     public Aabb WorldBounds()
@@ -109,7 +109,7 @@ internal sealed class BodyProxy
         foreach (var part in parts)
         {
             volume += part.Volume;
-            weighted += Vector3.Transform(part.Center - origin, inverse) * part.Volume;
+            weighted += Vector3.Transform(part.center - origin, inverse) * part.Volume;
         }
         return volume > 0f ? weighted / volume : Vector3.Zero;
     }

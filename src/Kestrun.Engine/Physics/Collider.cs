@@ -12,17 +12,17 @@ public abstract class Collider : Component
 {
     private bool _isTrigger;
 
-    internal int Id;
-    internal int Index = -1;
-    internal int SeenVersion = int.MinValue;
-    internal int QueryStamp;
-    internal bool Moved;
-    internal bool IsMover;
-    internal int LastMovedPass;
-    internal bool BindingDirty;
-    internal GridSpan GridSpan;
-    internal Rigidbody? Body;
-    internal BodyProxy? StaticProxy;
+    internal int id;
+    internal int index = -1;
+    internal int seenVersion = int.MinValue;
+    internal int queryStamp;
+    internal bool moved;
+    internal bool isMover;
+    internal int lastMovedPass;
+    internal bool bindingDirty;
+    internal GridSpan gridSpan;
+    internal Rigidbody? body;
+    internal BodyProxy? staticProxy;
 
     /// <summary>A trigger reports what enters and leaves it and never pushes anything.</summary>
     public bool IsTrigger
@@ -41,7 +41,7 @@ public abstract class Collider : Component
     /// <summary>World bounds as of the last physics step or query.</summary>
     public Aabb Bounds { get; internal set; }
 
-    internal bool Registered => Index >= 0;
+    internal bool Registered => index >= 0;
 
     /// <summary>The enabled body this collider moves with, if any.</summary>
     public Rigidbody? AttachedRigidbody
@@ -83,7 +83,7 @@ public abstract class Collider : Component
     /// <summary>Shape settings changed: bodies and static geometry are rebuilt at the next step.</summary>
     private protected void ShapeChanged()
     {
-        SeenVersion = int.MinValue;
+        seenVersion = int.MinValue;
         if (Registered) Runtime.Physics.OnColliderChanged(this);
     }
 }

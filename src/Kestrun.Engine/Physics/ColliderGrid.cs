@@ -20,7 +20,7 @@ internal sealed class ColliderGrid
     public void File(Collider c)
     {
         var span = SpanOf(c.Bounds);
-        if (c.GridSpan.Filed && c.GridSpan == span) return;
+        if (c.gridSpan.Filed && c.gridSpan == span) return;
         Unfile(c);
         if (span.Large) _large.Add(c);
         else
@@ -35,12 +35,12 @@ internal sealed class ColliderGrid
                     if (!_columns.TryGetValue(Key(x, z), out var list)) _columns[Key(x, z)] = list = new List<Collider>(4);
                     list.Add(c);
                 }
-        c.GridSpan = span;
+        c.gridSpan = span;
     }
 
     public void Unfile(Collider c)
     {
-        var span = c.GridSpan;
+        var span = c.gridSpan;
         if (!span.Filed) return;
         if (span.Large) _large.Remove(c);
         else
@@ -51,7 +51,7 @@ internal sealed class ColliderGrid
                     list.Remove(c);
                     if (list.Count == 0) _columns.Remove(Key(x, z));
                 }
-        c.GridSpan = default;
+        c.gridSpan = default;
     }
 
     /// <summary>Every filed collider whose bounds meet the box, each once.</summary>
@@ -76,8 +76,8 @@ internal sealed class ColliderGrid
         int stamp = ++_stamp;
         foreach (var c in _large)
         {
-            if (c.QueryStamp == stamp) continue;
-            c.QueryStamp = stamp;
+            if (c.queryStamp == stamp) continue;
+            c.queryStamp = stamp;
             maxDistance = visit(c, maxDistance);
         }
         if (!ClipToFiledColumns(origin, direction, ref maxDistance)) return;
@@ -92,8 +92,8 @@ internal sealed class ColliderGrid
             if (_columns.TryGetValue(Key(x, z), out var list))
                 foreach (var c in list)
                 {
-                    if (c.QueryStamp == stamp) continue;
-                    c.QueryStamp = stamp;
+                    if (c.queryStamp == stamp) continue;
+                    c.queryStamp = stamp;
                     maxDistance = visit(c, maxDistance);
                 }
             if (tx <= tz) { t = tx; x += sx; tx += dx; }
@@ -117,13 +117,13 @@ internal sealed class ColliderGrid
     {
         foreach (var list in _columns.Values)
             foreach (var c in list) Take(c, box, stamp, into);
-        into.Sort((a, b) => a.Id.CompareTo(b.Id));
+        into.Sort((a, b) => a.id.CompareTo(b.id));
     }
 
     private static void Take(Collider c, in Aabb box, int stamp, List<Collider> into)
     {
-        if (c.QueryStamp == stamp) return;
-        c.QueryStamp = stamp;
+        if (c.queryStamp == stamp) return;
+        c.queryStamp = stamp;
         if (c.Bounds.Intersects(box)) into.Add(c);
     }
 

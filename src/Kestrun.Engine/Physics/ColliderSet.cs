@@ -31,9 +31,9 @@ internal sealed class ColliderSet
 
     public void Add(Collider c)
     {
-        c.Id = ++_nextId;
-        c.Index = _all.Count;
-        c.SeenVersion = int.MinValue;
+        c.id = ++_nextId;
+        c.index = _all.Count;
+        c.seenVersion = int.MinValue;
         _all.Add(c);
         if (!c.IsConvex) _unbounded.Add(c);
         Changed(c);
@@ -41,25 +41,25 @@ internal sealed class ColliderSet
 
     public void Remove(Collider c)
     {
-        int index = c.Index;
+        int index = c.index;
         int last = _all.Count - 1;
         _all[index] = _all[last];
-        _all[index].Index = index;
+        _all[index].index = index;
         _all.RemoveAt(last);
-        c.Index = -1;
+        c.index = -1;
         if (!c.IsConvex) _unbounded.Remove(c);
         _grid.Unfile(c);
-        if (c.Moved) { c.Moved = false; _moved.Remove(c); }
-        if (c.IsMover) { c.IsMover = false; _movers.Remove(c); }
+        if (c.moved) { c.moved = false; _moved.Remove(c); }
+        if (c.isMover) { c.isMover = false; _movers.Remove(c); }
     }
 
     /// <summary>Shape or settings changed: queries see it at once.</summary>
     public void Changed(Collider c)
     {
-        c.SeenVersion = int.MinValue;
-        if (c.IsMover) return;
-        c.IsMover = true;
-        c.LastMovedPass = _pass;
+        c.seenVersion = int.MinValue;
+        if (c.isMover) return;
+        c.isMover = true;
+        c.lastMovedPass = _pass;
         _movers.Add(c);
     }
 
@@ -77,8 +77,8 @@ internal sealed class ColliderSet
         for (int i = _movers.Count - 1; i >= 0; i--)
         {
             var c = _movers[i];
-            if (_pass - c.LastMovedPass <= MoverPasses) continue;
-            c.IsMover = false;
+            if (_pass - c.lastMovedPass <= MoverPasses) continue;
+            c.isMover = false;
             _movers.RemoveAt(i);
         }
     }
@@ -88,7 +88,7 @@ internal sealed class ColliderSet
     {
         into.Clear();
         into.AddRange(_moved);
-        foreach (var c in _moved) c.Moved = false;
+        foreach (var c in _moved) c.moved = false;
         _moved.Clear();
         return into;
     }
@@ -96,12 +96,12 @@ internal sealed class ColliderSet
     private void Check(Collider c)
     {
         int version = c.Transform.Version;
-        if (version == c.SeenVersion) return;
-        c.SeenVersion = version;
+        if (version == c.seenVersion) return;
+        c.seenVersion = version;
         c.Refresh();
         if (c.IsConvex) _grid.File(c);
-        if (!c.Moved) { c.Moved = true; _moved.Add(c); }
-        c.LastMovedPass = _pass;
-        if (!c.IsMover) { c.IsMover = true; _movers.Add(c); }
+        if (!c.moved) { c.moved = true; _moved.Add(c); }
+        c.lastMovedPass = _pass;
+        if (!c.isMover) { c.isMover = true; _movers.Add(c); }
     }
 }

@@ -111,7 +111,7 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
     {
         if (body.Tag is BodyProxy proxy) return new Side(proxy.Owner, proxy.Id);
         var surface = surfaces.Find(key);
-        return surface is null ? null : new Side(surface.Collider.GameObject, -surface.Collider.Id);
+        return surface is null ? null : new Side(surface.Collider.GameObject, -surface.Collider.id);
     }
 
     private static void Report(World? world, bool began, Side a, Side b, ArbiterKey key, float speed, List<ContactEvent> into)

@@ -11,21 +11,21 @@ namespace Kestrun.Engine.Physics;
 /// </summary>
 internal readonly struct ConvexPart
 {
-    public readonly ConvexKind Kind;
-    public readonly Vector3 Center;
-    public readonly Quaternion Rotation;
-    public readonly Vector3 HalfExtents;
-    public readonly float Radius;
-    public readonly float HalfLength;
+    public readonly ConvexKind kind;
+    public readonly Vector3 center;
+    public readonly Quaternion rotation;
+    public readonly Vector3 halfExtents;
+    public readonly float radius;
+    public readonly float halfLength;
 
     private ConvexPart(ConvexKind kind, Vector3 center, Quaternion rotation, Vector3 halfExtents, float radius, float halfLength)
     {
-        Kind = kind;
-        Center = center;
-        Rotation = rotation;
-        HalfExtents = halfExtents;
-        Radius = radius;
-        HalfLength = halfLength;
+        this.kind = kind;
+        this.center = center;
+        this.rotation = rotation;
+        this.halfExtents = halfExtents;
+        this.radius = radius;
+        this.halfLength = halfLength;
     }
 
     public static ConvexPart Box(Vector3 center, Quaternion rotation, Vector3 halfExtents) =>
@@ -47,50 +47,50 @@ internal readonly struct ConvexPart
     }
 
     /// <summary>The ends of a capsule's straight part.</summary>
-    public Vector3 SegmentA => Center + Vector3.Transform(new Vector3(0, HalfLength, 0), Rotation);
-    public Vector3 SegmentB => Center - Vector3.Transform(new Vector3(0, HalfLength, 0), Rotation);
+    public Vector3 SegmentA => center + Vector3.Transform(new Vector3(0, halfLength, 0), rotation);
+    public Vector3 SegmentB => center - Vector3.Transform(new Vector3(0, halfLength, 0), rotation);
 
-    public ConvexPart Moved(Vector3 center, Quaternion rotation) => new(Kind, center, rotation, HalfExtents, Radius, HalfLength);
+    public ConvexPart Moved(Vector3 center, Quaternion rotation) => new(kind, center, rotation, halfExtents, radius, halfLength);
 
-    public Aabb Bounds => Kind switch
+    public Aabb Bounds => kind switch
     {
-        ConvexKind.Sphere => Aabb.FromCenter(Center, new Vector3(Radius)),
-        ConvexKind.Capsule => Aabb.FromCenter(Center, Vector3.Abs(SegmentA - Center) + new Vector3(Radius)),
-        _ => Aabb.FromCenter(Center, RotatedHalfExtents()),
+        ConvexKind.Sphere => Aabb.FromCenter(center, new Vector3(radius)),
+        ConvexKind.Capsule => Aabb.FromCenter(center, Vector3.Abs(SegmentA - center) + new Vector3(radius)),
+        _ => Aabb.FromCenter(center, RotatedHalfExtents()),
     };
 
     /// <summary>The lowest height any point of the part reaches.</summary>
     public float LowestY => Bounds.Min.Y;
 
-    public float Volume => Kind switch
+    public float Volume => kind switch
     {
-        ConvexKind.Sphere => 4f / 3f * MathF.PI * Radius * Radius * Radius,
-        ConvexKind.Capsule => 4f / 3f * MathF.PI * Radius * Radius * Radius + MathF.PI * Radius * Radius * 2f * HalfLength,
-        _ => 8f * HalfExtents.X * HalfExtents.Y * HalfExtents.Z,
+        ConvexKind.Sphere => 4f / 3f * MathF.PI * radius * radius * radius,
+        ConvexKind.Capsule => 4f / 3f * MathF.PI * radius * radius * radius + MathF.PI * radius * radius * 2f * halfLength,
+        _ => 8f * halfExtents.X * halfExtents.Y * halfExtents.Z,
     };
 
     public Vector3 ClosestPoint(Vector3 p)
     {
-        switch (Kind)
+        switch (kind)
         {
             case ConvexKind.Sphere:
             {
-                var d = p - Center;
+                var d = p - center;
                 float len = d.Length();
-                return len <= Radius ? p : Center + d * (Radius / len);
+                return len <= radius ? p : center + d * (radius / len);
             }
             case ConvexKind.Capsule:
             {
                 var onAxis = GeometryMath.ClosestOnSegment(SegmentA, SegmentB, p);
                 var d = p - onAxis;
                 float len = d.Length();
-                return len <= Radius ? p : onAxis + d * (Radius / len);
+                return len <= radius ? p : onAxis + d * (radius / len);
             }
             default:
             {
-                var local = Vector3.Transform(p - Center, Quaternion.Conjugate(Rotation));
-                local = Vector3.Clamp(local, -HalfExtents, HalfExtents);
-                return Center + Vector3.Transform(local, Rotation);
+                var local = Vector3.Transform(p - center, Quaternion.Conjugate(rotation));
+                local = Vector3.Clamp(local, -halfExtents, halfExtents);
+                return center + Vector3.Transform(local, rotation);
             }
         }
     }
@@ -100,9 +100,9 @@ internal readonly struct ConvexPart
 
     /// <summary>First entry of a ray into the part; a ray that starts inside does not hit it.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
-        Kind switch
+        kind switch
         {
-            ConvexKind.Sphere => GeometryMath.RaySphere(origin, direction, Center, Radius, maxDistance, out distance, out normal),
+            ConvexKind.Sphere => GeometryMath.RaySphere(origin, direction, center, radius, maxDistance, out distance, out normal),
             ConvexKind.Capsule => RayCapsule(origin, direction, maxDistance, out distance, out normal),
             _ => RayBox(origin, direction, maxDistance, out distance, out normal),
         };
@@ -110,11 +110,11 @@ internal readonly struct ConvexPart
     public bool Overlaps(in ConvexPart other)
     {
         if (!Bounds.Intersects(other.Bounds)) return false;
-        if (other.Kind == ConvexKind.Sphere) return DistanceSquaredTo(other.Center) <= other.Radius * other.Radius;
-        if (Kind == ConvexKind.Sphere) return other.DistanceSquaredTo(Center) <= Radius * Radius;
-        if (Kind == ConvexKind.Capsule && other.Kind == ConvexKind.Capsule)
+        if (other.kind == ConvexKind.Sphere) return DistanceSquaredTo(other.center) <= other.radius * other.radius;
+        if (kind == ConvexKind.Sphere) return other.DistanceSquaredTo(center) <= radius * radius;
+        if (kind == ConvexKind.Capsule && other.kind == ConvexKind.Capsule)
         {
-            float r = Radius + other.Radius;
+            float r = radius + other.radius;
             return GeometryMath.SegmentSegmentDistanceSquared(SegmentA, SegmentB, other.SegmentA, other.SegmentB) <= r * r;
         }
         return SupportOverlap(this, other);
@@ -125,11 +125,11 @@ internal readonly struct ConvexPart
     /// <summary>The dynamics library's shape for this part, placed at a pose relative to its body.</summary>
     public RigidBodyShape ToShape(Vector3 localCenter, Quaternion localRotation)
     {
-        RigidBodyShape shape = Kind switch
+        RigidBodyShape shape = kind switch
         {
-            ConvexKind.Sphere => new SphereShape(Radius),
-            ConvexKind.Capsule => new CapsuleShape(Radius, 2f * HalfLength),
-            _ => new BoxShape((HalfExtents * 2f).ToJ()),
+            ConvexKind.Sphere => new SphereShape(radius),
+            ConvexKind.Capsule => new CapsuleShape(radius, 2f * halfLength),
+            _ => new BoxShape((halfExtents * 2f).ToJ()),
         };
         bool rotated = MathF.Abs(localRotation.W) < 0.999999f;
         if (!rotated && localCenter.LengthSquared() < 1e-12f) return shape;
@@ -140,25 +140,25 @@ internal readonly struct ConvexPart
 
     private Vector3 RotatedHalfExtents()
     {
-        var m = Matrix4x4.CreateFromQuaternion(Rotation);
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
         return new Vector3(
-            MathF.Abs(m.M11) * HalfExtents.X + MathF.Abs(m.M21) * HalfExtents.Y + MathF.Abs(m.M31) * HalfExtents.Z,
-            MathF.Abs(m.M12) * HalfExtents.X + MathF.Abs(m.M22) * HalfExtents.Y + MathF.Abs(m.M32) * HalfExtents.Z,
-            MathF.Abs(m.M13) * HalfExtents.X + MathF.Abs(m.M23) * HalfExtents.Y + MathF.Abs(m.M33) * HalfExtents.Z);
+            MathF.Abs(m.M11) * halfExtents.X + MathF.Abs(m.M21) * halfExtents.Y + MathF.Abs(m.M31) * halfExtents.Z,
+            MathF.Abs(m.M12) * halfExtents.X + MathF.Abs(m.M22) * halfExtents.Y + MathF.Abs(m.M32) * halfExtents.Z,
+            MathF.Abs(m.M13) * halfExtents.X + MathF.Abs(m.M23) * halfExtents.Y + MathF.Abs(m.M33) * halfExtents.Z);
     }
 
     private bool RayBox(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
-        var inverse = Quaternion.Conjugate(Rotation);
-        var o = Vector3.Transform(origin - Center, inverse);
+        var inverse = Quaternion.Conjugate(rotation);
+        var o = Vector3.Transform(origin - center, inverse);
         var d = Vector3.Transform(direction, inverse);
         normal = default;
         distance = 0f;
-        var box = new Aabb(-HalfExtents, HalfExtents);
+        var box = new Aabb(-halfExtents, halfExtents);
         if (!box.IntersectRay(o, d, maxDistance, out float enter, out _, out int axis) || axis < 0) return false;
         var local = Vector3.Zero;
         local[axis] = d[axis] > 0 ? -1f : 1f;
-        normal = Vector3.Transform(local, Rotation);
+        normal = Vector3.Transform(local, rotation);
         distance = enter;
         return true;
     }
@@ -169,30 +169,30 @@ internal readonly struct ConvexPart
         normal = default;
         var a = SegmentA;
         var b = SegmentB;
-        if (Vector3.DistanceSquared(GeometryMath.ClosestOnSegment(a, b, origin), origin) <= Radius * Radius) return false;
-        var inverse = Quaternion.Conjugate(Rotation);
-        var o = Vector3.Transform(origin - Center, inverse);
+        if (Vector3.DistanceSquared(GeometryMath.ClosestOnSegment(a, b, origin), origin) <= radius * radius) return false;
+        var inverse = Quaternion.Conjugate(rotation);
+        var o = Vector3.Transform(origin - center, inverse);
         var d = Vector3.Transform(direction, inverse);
         float qa = d.X * d.X + d.Z * d.Z;
         if (qa > 1e-12f)
         {
             float qb = o.X * d.X + o.Z * d.Z;
-            float qc = o.X * o.X + o.Z * o.Z - Radius * Radius;
+            float qc = o.X * o.X + o.Z * o.Z - radius * radius;
             float disc = qb * qb - qa * qc;
             if (disc >= 0f)
             {
                 float t = (-qb - MathF.Sqrt(disc)) / qa;
                 float y = o.Y + t * d.Y;
-                if (t >= 0f && t <= maxDistance && MathF.Abs(y) <= HalfLength)
+                if (t >= 0f && t <= maxDistance && MathF.Abs(y) <= halfLength)
                 {
                     distance = t;
-                    normal = Vector3.Transform(Vector3.Normalize(new Vector3(o.X + t * d.X, 0f, o.Z + t * d.Z)), Rotation);
+                    normal = Vector3.Transform(Vector3.Normalize(new Vector3(o.X + t * d.X, 0f, o.Z + t * d.Z)), rotation);
                 }
             }
         }
         foreach (var end in (ReadOnlySpan<Vector3>)[a, b])
         {
-            if (GeometryMath.RaySphere(origin, direction, end, Radius, maxDistance, out float t, out var n) && t < distance)
+            if (GeometryMath.RaySphere(origin, direction, end, radius, maxDistance, out float t, out var n) && t < distance)
             {
                 distance = t;
                 normal = n;
@@ -201,26 +201,26 @@ internal readonly struct ConvexPart
         return distance <= maxDistance;
     }
 
-    private static bool SupportOverlap(in ConvexPart a, in ConvexPart b) => a.Kind switch
+    private static bool SupportOverlap(in ConvexPart a, in ConvexPart b) => a.kind switch
     {
-        ConvexKind.Box => OverlapWith(SupportPrimitives.CreateBox(a.HalfExtents.ToJ()), a, b),
-        _ => OverlapWith(SupportPrimitives.CreateCapsule(a.Radius, a.HalfLength), a, b),
+        ConvexKind.Box => OverlapWith(SupportPrimitives.CreateBox(a.halfExtents.ToJ()), a, b),
+        _ => OverlapWith(SupportPrimitives.CreateCapsule(a.radius, a.halfLength), a, b),
     };
 
     private static bool OverlapWith<TA>(TA supportA, in ConvexPart a, in ConvexPart b) where TA : struct, ISupportMappable =>
-        b.Kind switch
+        b.kind switch
         {
-            ConvexKind.Box => Overlap(supportA, SupportPrimitives.CreateBox(b.HalfExtents.ToJ()), a, b),
-            _ => Overlap(supportA, SupportPrimitives.CreateCapsule(b.Radius, b.HalfLength), a, b),
+            ConvexKind.Box => Overlap(supportA, SupportPrimitives.CreateBox(b.halfExtents.ToJ()), a, b),
+            _ => Overlap(supportA, SupportPrimitives.CreateCapsule(b.radius, b.halfLength), a, b),
         };
 
     private static bool Overlap<TA, TB>(TA supportA, TB supportB, in ConvexPart a, in ConvexPart b)
         where TA : struct, ISupportMappable where TB : struct, ISupportMappable
     {
-        var qa = a.Rotation.ToJ();
-        var qb = b.Rotation.ToJ();
-        var pa = a.Center.ToJ();
-        var pb = b.Center.ToJ();
+        var qa = a.rotation.ToJ();
+        var qb = b.rotation.ToJ();
+        var pa = a.center.ToJ();
+        var pb = b.center.ToJ();
         return NarrowPhase.Overlap(in supportA, in supportB, in qa, in qb, in pa, in pb);
     }
 

@@ -50,7 +50,7 @@ internal sealed class Dynamics
     public void Add(Rigidbody rb)
     {
         _bodies.Add(rb);
-        rb.ShapesDirty = true;
+        rb.shapesDirty = true;
         MarkSubtreeDirty(rb);
     }
 
@@ -58,23 +58,23 @@ internal sealed class Dynamics
     {
         _bodies.Remove(rb);
         rb.KeepState();
-        if (rb.Proxy is not null) Drop(rb.Proxy);
-        rb.Proxy = null;
-        foreach (var c in rb.Colliders) { c.Body = null; MarkDirty(c); }
-        rb.Colliders.Clear();
+        if (rb.proxy is not null) Drop(rb.proxy);
+        rb.proxy = null;
+        foreach (var c in rb.colliders) { c.body = null; MarkDirty(c); }
+        rb.colliders.Clear();
         MarkSubtreeDirty(rb);
     }
 
     public void MarkDirty(Collider c)
     {
-        if (c.BindingDirty) return;
-        c.BindingDirty = true;
+        if (c.bindingDirty) return;
+        c.bindingDirty = true;
         _dirty.Add(c);
     }
 
     public void OnKinematicChanged(Rigidbody rb)
     {
-        if (rb.IsKinematic && rb.Proxy is not null) _contacts.DropStaticTouches(World, rb.Proxy.Body);
+        if (rb.IsKinematic && rb.proxy is not null) _contacts.DropStaticTouches(World, rb.proxy.Body);
     }
 
     /// <summary>
@@ -84,7 +84,7 @@ internal sealed class Dynamics
     public void GroundChanged(in Aabb region)
     {
         foreach (var rb in _bodies)
-            if (rb.Proxy is { } proxy && proxy.WorldBounds().Intersects(region)) proxy.Body.SetActivationState(true);
+            if (rb.proxy is { } proxy && proxy.WorldBounds().Intersects(region)) proxy.Body.SetActivationState(true);
     }
 
     public void Step(float dt, List<ContactEvent> events)
@@ -117,23 +117,23 @@ internal sealed class Dynamics
     {
         foreach (var c in _dirty)
         {
-            c.BindingDirty = false;
+            c.bindingDirty = false;
             if (!c.IsConvex) { BindSurface(c); continue; }
             bool solid = c.Registered && !c.IsTrigger;
             var body = solid ? OwningBody(c) : null;
-            if (c.Body != body)
+            if (c.body != body)
             {
-                if (c.Body is { } old) { old.Colliders.Remove((ConvexCollider)c); old.ShapesDirty = true; }
-                body?.Colliders.Add((ConvexCollider)c);
-                c.Body = body;
+                if (c.body is { } old) { old.colliders.Remove((ConvexCollider)c); old.shapesDirty = true; }
+                body?.colliders.Add((ConvexCollider)c);
+                c.body = body;
             }
-            if (body is not null) body.ShapesDirty = true;
-            if (c.StaticProxy is not null && (!solid || body is not null)) DropStatic(c);
+            if (body is not null) body.shapesDirty = true;
+            if (c.staticProxy is not null && (!solid || body is not null)) DropStatic(c);
             if (solid && body is null) BuildStatic(c);
         }
         _dirty.Clear();
         foreach (var rb in _bodies)
-            if (rb.ShapesDirty) Build(rb);
+            if (rb.shapesDirty) Build(rb);
     }
 
     private void BindSurface(Collider c)
@@ -154,44 +154,44 @@ internal sealed class Dynamics
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
             foreach (var component in t.GameObject.Components)
-                if (component is Rigidbody rb && rb.EnabledCalled && rb.IsActiveAndEnabled)
+                if (component is Rigidbody rb && rb.enabledCalled && rb.IsActiveAndEnabled)
                     return rb;
         return null;
     }
 
     private void Build(Rigidbody rb)
     {
-        rb.ShapesDirty = false;
+        rb.shapesDirty = false;
         rb.KeepState();
-        if (rb.Proxy is null)
+        if (rb.proxy is null)
         {
-            rb.Proxy = NewProxy(rb.GameObject, rb);
-            _proxies.Add(rb.Proxy);
+            rb.proxy = NewProxy(rb.GameObject, rb);
+            _proxies.Add(rb.proxy);
         }
         _parts.Clear();
-        foreach (var c in rb.Colliders)
+        foreach (var c in rb.colliders)
         {
             c.Refresh();
             _parts.AddRange(c.Parts);
         }
-        rb.Proxy.Build(_parts, rb.Mass);
+        rb.proxy.Build(_parts, rb.Mass);
         rb.ApplySettings();
-        rb.Proxy.Body.SetActivationState(true);
+        rb.proxy.Body.SetActivationState(true);
     }
 
     private void BuildStatic(Collider c)
     {
-        c.StaticProxy ??= NewProxy(c.GameObject, null);
-        c.StaticProxy.Body.MotionType = MotionType.Static;
+        c.staticProxy ??= NewProxy(c.GameObject, null);
+        c.staticProxy.Body.MotionType = MotionType.Static;
         c.Refresh();
-        c.StaticProxy.Build(((ConvexCollider)c).Parts, mass: 0f);
+        c.staticProxy.Build(((ConvexCollider)c).Parts, mass: 0f);
         if (!_statics.Contains(c)) _statics.Add(c);
     }
 
     private void DropStatic(Collider c)
     {
-        Drop(c.StaticProxy!);
-        c.StaticProxy = null;
+        Drop(c.staticProxy!);
+        c.staticProxy = null;
         _statics.Remove(c);
     }
 
@@ -212,7 +212,7 @@ internal sealed class Dynamics
 
     private void Follow(Collider c)
     {
-        var proxy = c.StaticProxy!;
+        var proxy = c.staticProxy!;
         var t = c.Transform;
         if (t.Version == proxy.SeenVersion) return;
         if (t.LossyScale != proxy.SeenScale) BuildStatic(c);
@@ -222,6 +222,6 @@ internal sealed class Dynamics
     private void MarkSubtreeDirty(Rigidbody rb)
     {
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
-            if (c.Registered || c.Body is not null || c.StaticProxy is not null) MarkDirty(c);
+            if (c.Registered || c.body is not null || c.staticProxy is not null) MarkDirty(c);
     }
 }

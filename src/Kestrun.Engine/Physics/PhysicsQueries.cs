@@ -50,7 +50,7 @@ internal sealed class PhysicsQueries
         for (int i = 0; i < unbounded.Count; i++) _visitAll(unbounded[i], maxDistance);
         _colliders.Grid.Raycast(origin, direction, maxDistance, _visitAll);
         _hits = null;
-        hits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Id.CompareTo(b.Collider.Id));
+        hits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.id.CompareTo(b.Collider.id));
         return hits;
     }
 
@@ -74,7 +74,7 @@ internal sealed class PhysicsQueries
             into?.Add(c);
             if (any) break;
         }
-        into?.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        into?.Sort(static (a, b) => a.id.CompareTo(b.id));
         return count;
     }
 
@@ -91,7 +91,7 @@ internal sealed class PhysicsQueries
     private float VisitNearest(Collider c, float reach)
     {
         if (!Accepts(c, _mask, _hitTriggers) || !c.Raycast(_origin, _direction, reach, out var h)) return reach;
-        if (_found && h.Distance == _best.Distance && h.Collider.Id > _best.Collider.Id) return reach;
+        if (_found && h.Distance == _best.Distance && h.Collider.id > _best.Collider.id) return reach;
         _best = h;
         _found = true;
         return h.Distance;

@@ -31,7 +31,7 @@ public sealed class PhysicsWorld
 
     public int ColliderCount => _colliders.All.Count;
     public int BodyCount => _dynamics.Bodies.Count;
-    public int AwakeBodyCount => _dynamics.Bodies.Count(b => b.Proxy is not null && !b.IsSleeping);
+    public int AwakeBodyCount => _dynamics.Bodies.Count(b => b.proxy is not null && !b.IsSleeping);
 
     /// <summary>Bodies and triggers on these two layers pass through each other; queries are unaffected.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.Set(layerA, layerB, ignore);
@@ -98,10 +98,10 @@ public sealed class PhysicsWorld
     internal void OnKinematicChanged(Rigidbody rb) => _dynamics.OnKinematicChanged(rb);
 
     /// <summary>Distance from a point to the nearest part of a body's colliders (0 inside).</summary>
-    internal float DistanceToBody(Rigidbody rb, Vector3 point)
+    internal static float DistanceToBody(Rigidbody rb, Vector3 point)
     {
         float best = float.PositiveInfinity;
-        foreach (var c in rb.Colliders)
+        foreach (var c in rb.colliders)
             foreach (var part in c.Parts)
                 best = MathF.Min(best, MathF.Sqrt(part.DistanceSquaredTo(point)));
         return float.IsFinite(best) ? best : Vector3.Distance(rb.WorldCenterOfMass, point);

@@ -22,11 +22,11 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
-    internal BodyProxy? Proxy;
-    internal bool ShapesDirty = true;
-    internal readonly List<ConvexCollider> Colliders = new();
-    internal Vector3 PendingForce;
-    internal Vector3 PendingTorque;
+    internal BodyProxy? proxy;
+    internal bool shapesDirty = true;
+    internal readonly List<ConvexCollider> colliders = new();
+    internal Vector3 pendingForce;
+    internal Vector3 pendingTorque;
 
     public float Mass
     {
@@ -35,7 +35,7 @@ public sealed class Rigidbody : Component
         {
             if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A body's mass must be positive.");
             _mass = value;
-            ShapesDirty = true;
+            shapesDirty = true;
         }
     }
 
@@ -48,11 +48,11 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             _velocity = _angularVelocity = Vector3.Zero;
-            if (Proxy is null) return;
-            var body = Proxy.Body;
+            if (proxy is null) return;
+            var body = proxy.Body;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             body.Velocity = body.AngularVelocity = default;
-            Proxy.Teleport();
+            proxy.Teleport();
             body.SetActivationState(true);
             Runtime.Physics.OnKinematicChanged(this);
         }
@@ -61,7 +61,7 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => _useGravity;
-        set { _useGravity = value; if (Proxy is not null) Proxy.Body.AffectedByGravity = value; WakeUp(); }
+        set { _useGravity = value; if (proxy is not null) proxy.Body.AffectedByGravity = value; WakeUp(); }
     }
 
     /// <summary>Linear drag per second: velocity shrinks by a factor of 1 / (1 + drag × dt) each step.</summary>
@@ -72,57 +72,57 @@ public sealed class Rigidbody : Component
     public float Friction
     {
         get => _friction;
-        set { _friction = Math.Clamp(value, 0f, 10f); if (Proxy is not null) Proxy.Body.Friction = _friction; }
+        set { _friction = Math.Clamp(value, 0f, 10f); if (proxy is not null) proxy.Body.Friction = _friction; }
     }
 
     /// <summary>0 for a dead stop, 1 for a perfect bounce.</summary>
     public float Bounciness
     {
         get => _bounciness;
-        set { _bounciness = Math.Clamp(value, 0f, 1f); if (Proxy is not null) Proxy.Body.Restitution = _bounciness; }
+        set { _bounciness = Math.Clamp(value, 0f, 1f); if (proxy is not null) proxy.Body.Restitution = _bounciness; }
     }
 
     public Vector3 Velocity
     {
-        get => Proxy?.Body.Velocity.ToN() ?? _velocity;
+        get => proxy?.Body.Velocity.ToN() ?? _velocity;
         set
         {
             if (_isKinematic) return;
             _velocity = value;
-            if (Proxy is null) return;
-            Proxy.Body.Velocity = value.ToJ();
-            Proxy.Body.SetActivationState(true);
+            if (proxy is null) return;
+            proxy.Body.Velocity = value.ToJ();
+            proxy.Body.SetActivationState(true);
         }
     }
 
     /// <summary>Radians per second about each world axis.</summary>
     public Vector3 AngularVelocity
     {
-        get => Proxy?.Body.AngularVelocity.ToN() ?? _angularVelocity;
+        get => proxy?.Body.AngularVelocity.ToN() ?? _angularVelocity;
         set
         {
             if (_isKinematic) return;
             _angularVelocity = value;
-            if (Proxy is null) return;
-            Proxy.Body.AngularVelocity = value.ToJ();
-            Proxy.Body.SetActivationState(true);
+            if (proxy is null) return;
+            proxy.Body.AngularVelocity = value.ToJ();
+            proxy.Body.SetActivationState(true);
         }
     }
 
-    public bool IsSleeping => Proxy is not null && !Proxy.Body.IsActive;
+    public bool IsSleeping => proxy is not null && !proxy.Body.IsActive;
 
-    public Vector3 WorldCenterOfMass => Proxy is null ? Transform.Position
-        : Transform.Position + Vector3.Transform(Proxy.CenterOfMass, Transform.Rotation);
+    public Vector3 WorldCenterOfMass => proxy is null ? Transform.Position
+        : Transform.Position + Vector3.Transform(proxy.CenterOfMass, Transform.Rotation);
 
-    public void WakeUp() => Proxy?.Body.SetActivationState(true);
+    public void WakeUp() => proxy?.Body.SetActivationState(true);
 
-    public void Sleep() => Proxy?.Body.SetActivationState(false);
+    public void Sleep() => proxy?.Body.SetActivationState(false);
 
     /// <summary>A force for the coming physics step (newtons), at the centre of mass.</summary>
     public void AddForce(Vector3 force)
     {
         if (_isKinematic) return;
-        PendingForce += force;
+        pendingForce += force;
         WakeUp();
     }
 
@@ -130,8 +130,8 @@ public sealed class Rigidbody : Component
     public void AddForceAtPosition(Vector3 force, Vector3 position)
     {
         if (_isKinematic) return;
-        PendingForce += force;
-        PendingTorque += Vector3.Cross(position - WorldCenterOfMass, force);
+        pendingForce += force;
+        pendingTorque += Vector3.Cross(position - WorldCenterOfMass, force);
         WakeUp();
     }
 
@@ -142,14 +142,14 @@ public sealed class Rigidbody : Component
     public void AddImpulse(Vector3 impulse, Vector3 point)
     {
         if (_isKinematic) return;
-        if (Proxy is null)
+        if (proxy is null)
         {
             _velocity += impulse / _mass;
             return;
         }
         var j = impulse.ToJ();
         var p = point.ToJ();
-        Proxy.Body.ApplyImpulse(in j, in p, true);
+        proxy.Body.ApplyImpulse(in j, in p, true);
     }
 
     /// <summary>
@@ -161,7 +161,7 @@ public sealed class Rigidbody : Component
     public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0f)
     {
         if (_isKinematic) return;
-        float distance = Runtime.Physics.DistanceToBody(this, center);
+        float distance = PhysicsWorld.DistanceToBody(this, center);
         if (radius > 0f && distance > radius) return;
         float strength = radius > 0f ? force * (1f - distance / radius) : force;
         var from = center - Vector3.UnitY * upwardsModifier;
@@ -177,7 +177,7 @@ public sealed class Rigidbody : Component
     /// <summary>State set before the body existed, handed over when it is built.</summary>
     internal void ApplySettings()
     {
-        var body = Proxy!.Body;
+        var body = proxy!.Body;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = _useGravity;
         body.Friction = _friction;
@@ -190,8 +190,8 @@ public sealed class Rigidbody : Component
     /// <summary>Keeps the state the body had, so that a rebuild or a later body starts from it.</summary>
     internal void KeepState()
     {
-        if (Proxy is null) return;
-        _velocity = Proxy.Body.Velocity.ToN();
-        _angularVelocity = Proxy.Body.AngularVelocity.ToN();
+        if (proxy is null) return;
+        _velocity = proxy.Body.Velocity.ToN();
+        _angularVelocity = proxy.Body.AngularVelocity.ToN();
     }
 }

@@ -59,20 +59,20 @@ internal sealed class SurfaceContacts(LayerMatrix layers)
 
     private void Probe(IContactSurface surface, BodyProxy proxy, in ConvexPart part, float dt)
     {
-        switch (part.Kind)
+        switch (part.kind)
         {
             case ConvexKind.Sphere:
-                surface.SphereContacts(part.Center, part.Radius, Reach(proxy, part.Center, dt), _found);
+                surface.SphereContacts(part.center, part.radius, Reach(proxy, part.center, dt), _found);
                 break;
             case ConvexKind.Capsule:
             {
                 var a = part.SegmentA;
                 var b = part.SegmentB;
-                int segments = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(a, b) / part.Radius), 1, MaxProbeSegments);
+                int segments = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(a, b) / part.radius), 1, MaxProbeSegments);
                 for (int s = 0; s <= segments; s++)
                 {
                     var c = Vector3.Lerp(a, b, s / (float)segments);
-                    surface.SphereContacts(c, part.Radius, Reach(proxy, c, dt), _found);
+                    surface.SphereContacts(c, part.radius, Reach(proxy, c, dt), _found);
                 }
                 break;
             }
@@ -85,7 +85,7 @@ internal sealed class SurfaceContacts(LayerMatrix layers)
     /// <summary>Points on a box's surface: its corners, and more along edges and faces longer than the spacing.</summary>
     private void ProbeBox(IContactSurface surface, BodyProxy proxy, in ConvexPart box, float dt)
     {
-        var h = box.HalfExtents;
+        var h = box.halfExtents;
         int nx = Segments(h.X), ny = Segments(h.Y), nz = Segments(h.Z);
         for (int i = 0; i <= nx; i++)
             for (int j = 0; j <= ny; j++)
@@ -93,7 +93,7 @@ internal sealed class SurfaceContacts(LayerMatrix layers)
                 {
                     if (i != 0 && i != nx && j != 0 && j != ny && k != 0 && k != nz) continue;
                     var local = new Vector3(h.X * (2f * i / nx - 1f), h.Y * (2f * j / ny - 1f), h.Z * (2f * k / nz - 1f));
-                    var p = box.Center + Vector3.Transform(local, box.Rotation);
+                    var p = box.center + Vector3.Transform(local, box.rotation);
                     var v = PointVelocity(proxy, p);
                     surface.PointContacts(p, v, Margin + v.Length() * dt, _found);
                 }

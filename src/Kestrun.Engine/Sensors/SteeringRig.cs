@@ -16,7 +16,7 @@ public sealed class SteeringRig : Component
     /// <summary>Turns tried after the wanted way, in degrees, nearest first on both sides.</summary>
     private static readonly float[] Turns = [30f, -30f, 60f, -60f, 90f, -90f, 135f, -135f, 180f];
 
-    public Vector3 destination { get; set; }
+    public Vector3 destination;
     public SteeringMedium medium;
     /// <summary>What stands in the way: walls, rocks, trunks, buildings, vehicles.</summary>
     public LayerMask obstacles;

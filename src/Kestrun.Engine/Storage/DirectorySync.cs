@@ -18,8 +18,9 @@ internal static partial class DirectorySync
         {
             int fd = Open(directory, ReadOnly);
             if (fd < 0) return;
-            FSync(fd);
-            Close(fd);
+            // A directory that cannot be synced leaves the rename to the file system's own ordering.
+            _ = FSync(fd);
+            _ = Close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -19,6 +19,8 @@ public readonly struct GuardedBool : IEquatable<GuardedBool>
     public static implicit operator bool(GuardedBool guarded) => guarded.Value;
 
     public bool Equals(GuardedBool other) => Value == other.Value;
+    public static bool operator ==(GuardedBool a, GuardedBool b) => a.Value == b.Value;
+    public static bool operator !=(GuardedBool a, GuardedBool b) => a.Value != b.Value;
     public override bool Equals(object? obj) => obj is GuardedBool g && Equals(g);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value ? "True" : "False";

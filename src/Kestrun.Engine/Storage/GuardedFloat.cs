@@ -18,6 +18,8 @@ public readonly struct GuardedFloat : IEquatable<GuardedFloat>
     public static implicit operator float(GuardedFloat guarded) => guarded.Value;
 
     public bool Equals(GuardedFloat other) => Value.Equals(other.Value);
+    public static bool operator ==(GuardedFloat a, GuardedFloat b) => a.Value == b.Value;
+    public static bool operator !=(GuardedFloat a, GuardedFloat b) => a.Value != b.Value;
     public override bool Equals(object? obj) => obj is GuardedFloat g && Equals(g);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);

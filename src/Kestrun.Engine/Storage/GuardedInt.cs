@@ -18,6 +18,8 @@ public readonly struct GuardedInt : IEquatable<GuardedInt>
     public static implicit operator int(GuardedInt guarded) => guarded.Value;
 
     public bool Equals(GuardedInt other) => Value == other.Value;
+    public static bool operator ==(GuardedInt a, GuardedInt b) => a.Value == b.Value;
+    public static bool operator !=(GuardedInt a, GuardedInt b) => a.Value != b.Value;
     public override bool Equals(object? obj) => obj is GuardedInt g && Equals(g);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);

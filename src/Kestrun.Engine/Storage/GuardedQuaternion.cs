@@ -23,6 +23,8 @@ public readonly struct GuardedQuaternion : IEquatable<GuardedQuaternion>
     public static implicit operator Quaternion(GuardedQuaternion guarded) => guarded.Value;
 
     public bool Equals(GuardedQuaternion other) => Value == other.Value;
+    public static bool operator ==(GuardedQuaternion a, GuardedQuaternion b) => a.Value == b.Value;
+    public static bool operator !=(GuardedQuaternion a, GuardedQuaternion b) => a.Value != b.Value;
     public override bool Equals(object? obj) => obj is GuardedQuaternion g && Equals(g);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString();

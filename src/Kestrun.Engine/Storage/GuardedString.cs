@@ -29,6 +29,8 @@ public readonly struct GuardedString : IEquatable<GuardedString>
     public static implicit operator string(GuardedString guarded) => guarded.Value;
 
     public bool Equals(GuardedString other) => Value == other.Value;
+    public static bool operator ==(GuardedString a, GuardedString b) => a.Value == b.Value;
+    public static bool operator !=(GuardedString a, GuardedString b) => a.Value != b.Value;
     public override bool Equals(object? obj) => obj is GuardedString g && Equals(g);
     public override int GetHashCode() => Value.GetHashCode(StringComparison.Ordinal);
     public override string ToString() => Value;

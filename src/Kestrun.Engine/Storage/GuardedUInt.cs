@@ -18,6 +18,8 @@ public readonly struct GuardedUInt : IEquatable<GuardedUInt>
     public static implicit operator uint(GuardedUInt guarded) => guarded.Value;
 
     public bool Equals(GuardedUInt other) => Value == other.Value;
+    public static bool operator ==(GuardedUInt a, GuardedUInt b) => a.Value == b.Value;
+    public static bool operator !=(GuardedUInt a, GuardedUInt b) => a.Value != b.Value;
     public override bool Equals(object? obj) => obj is GuardedUInt g && Equals(g);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -20,6 +20,8 @@ public readonly struct GuardedVector3 : IEquatable<GuardedVector3>
     public static implicit operator Vector3(GuardedVector3 guarded) => guarded.Value;
 
     public bool Equals(GuardedVector3 other) => Value == other.Value;
+    public static bool operator ==(GuardedVector3 a, GuardedVector3 b) => a.Value == b.Value;
+    public static bool operator !=(GuardedVector3 a, GuardedVector3 b) => a.Value != b.Value;
     public override bool Equals(object? obj) => obj is GuardedVector3 g && Equals(g);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString();

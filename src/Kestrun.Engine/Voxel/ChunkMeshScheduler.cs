@@ -18,8 +18,8 @@ public sealed class ChunkMeshScheduler
     /// <summary>Snapshots in flight at once: enough to keep every core busy, few enough to stay small.</summary>
     private static readonly int InFlight = Math.Max(8, Environment.ProcessorCount * 4);
 
-    [ThreadStatic] private static ChunkMesher? t_mesher;
-    [ThreadStatic] private static ChunkLodBuilder? t_lods;
+    [ThreadStatic] private static ChunkMesher? _mesher;
+    [ThreadStatic] private static ChunkLodBuilder? _lods;
 
     private readonly ConcurrentBag<ChunkSnapshot> _snapshots = new();
     private readonly LateLods _late = new();
@@ -105,7 +105,7 @@ public sealed class ChunkMeshScheduler
 
         public ChunkMeshSet Mesh(int slot, ChunkSnapshot snapshot)
         {
-            var full = (t_mesher ??= new ChunkMesher()).Build(snapshot, Palette);
+            var full = (_mesher ??= new ChunkMesher()).Build(snapshot, Palette);
             if (full.IsEmpty || LodLevels == 0)
             {
                 Owner._snapshots.Add(snapshot);
@@ -122,7 +122,7 @@ public sealed class ChunkMeshScheduler
         }
 
         public IReadOnlyList<PackedFaces> Lods(ChunkSnapshot snapshot) =>
-            (t_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, t_mesher ??= new ChunkMesher(), Palette);
+            (_lods ??= new ChunkLodBuilder()).Build(snapshot, LodLevels, _mesher ??= new ChunkMesher(), Palette);
     }
 
     internal static bool CannotHaveFaces(VoxelGrid grid, int index)

@@ -155,13 +155,13 @@ public sealed class VoxelLand : Component, IVoxelShape
     }
 
     /// <param name="lodsLater">An edit: the batch waits for the full meshes only, the coarse levels follow in a later frame.</param>
-    private void RebuildChunks(IReadOnlyList<int> indices, bool lodsLater = false)
+    private void RebuildChunks(int[] indices, bool lodsLater = false)
     {
         if (_chunks.Length != Grid.ChunkCount) _chunks = Enumerable.Range(0, Grid.ChunkCount).Select(CreateChunk).ToArray();
         var meshes = _scheduler.Build(Grid, indices, Palette, Lods.Levels.Count, lodsLater);
         var changed = new List<VoxelChunk>();
         var removed = new List<VoxelChunk>();
-        for (int i = 0; i < indices.Count; i++)
+        for (int i = 0; i < indices.Length; i++)
         {
             var chunk = _chunks[indices[i]];
             if (meshes[i].IsEmpty)

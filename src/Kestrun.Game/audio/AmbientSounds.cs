@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Engine.Audio;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Sky;
 
 namespace Kestrun;
 
@@ -31,13 +32,13 @@ public sealed class AmbientSounds : Component
     {
         _random = new Random(unchecked((int)Runtime.WallClock.UtcNow.Ticks));
         foreach (var voice in new[] { _rain, _waves, _underwater }) Runtime.Audio.Add(voice);
-        Events.Subscribe<bool>(InShelterDetector.kShelterEvent, OnShelter);
+        Events.Subscribe<bool>(SkyController.ShelterEvent, OnShelter);
     }
 
     public override void OnDestroy()
     {
         foreach (var voice in new[] { _rain, _waves, _underwater }) Runtime.Audio.Remove(voice);
-        Events.Unsubscribe(InShelterDetector.kShelterEvent, (Action<bool>)OnShelter);
+        Events.Unsubscribe(SkyController.ShelterEvent, (Action<bool>)OnShelter);
     }
 
     public override void Update()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Sky;
 
 namespace Kestrun;
 
@@ -14,7 +15,6 @@ public sealed class InShelterDetector : Component
 {
     public const float timerToCheckShelterGround = 1.0f;
     public const float kCheckHeight = 1000f;
-    public const string kShelterEvent = "PlayerInShelter";
 
     public LayerMask layersWhenCheck = LayerMask.Of(Layers.Default, Layers.Building, Layers.Vehicle,
         Layers.HugeObjects, Layers.Rocks, Layers.Terrain, Layers.Vegetation);
@@ -58,6 +58,6 @@ public sealed class InShelterDetector : Component
     {
         if (sheltered == enterShelter) return;
         enterShelter = sheltered;
-        Events.Raise(kShelterEvent, sheltered);
+        Events.Raise(SkyController.ShelterEvent, sheltered);
     }
 }

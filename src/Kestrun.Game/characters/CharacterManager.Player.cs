@@ -91,7 +91,7 @@ public sealed partial class CharacterManager
     /// world. A stored position of exactly zero means nothing is stored, and one off the island cannot
     /// be trusted: the default point then, turned only by its yaw.
     /// </summary>
-    private PositionData LoadPose(string gameMode, string prefix, Vector3 previousPosition, Quaternion previousRotation, Transform? fallback)
+    private static PositionData LoadPose(string gameMode, string prefix, Vector3 previousPosition, Quaternion previousRotation, Transform? fallback)
     {
         if (gameMode.Length == 0) return new PositionData { Position = previousPosition, Rotation = previousRotation };
         var pose = GameManager.Instance.utilityManager?.LoadWorldPosition(gameMode + prefix) ?? default;

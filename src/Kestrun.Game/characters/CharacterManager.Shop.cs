@@ -27,7 +27,7 @@ public sealed partial class CharacterManager
             SaveColorScheme(character.CharacterId);
             buyBtn?.Hide();
             RefreshColorButtons();
-            ShowSuccess($"{color.colorName} is yours. {character.CharacterName} is wearing it now.");
+            ShowSuccess(Runtime.Terms.Format("characters.colourBought", color.colorName, character.CharacterName));
             return;
         }
         if (!PriceTiers.Pay((int)character.characterPriceTier, character.CharacterPrice)) return;
@@ -38,7 +38,7 @@ public sealed partial class CharacterManager
         SaveCharacter();
         buyBtn?.Hide();
         RefreshCharacterButtons();
-        ShowSuccess($"{character.CharacterName} joins your crew!");
+        ShowSuccess(Runtime.Terms.Format("characters.joined", character.CharacterName));
     }
 
     public void HideSuccessWindow() => successWindow?.Hide();

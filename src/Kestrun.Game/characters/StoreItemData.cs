@@ -23,8 +23,10 @@ public sealed class StoreItemData : Component
     public bool isPurchased;
     public ItemsQuantityType quantityType;
     public ItemDefinition[] items = [];
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public string _currency = "";
     public int _price;
+    #pragma warning restore IDE1006
 
     private static StoreManager Store => GameManager.Instance.storeManager!;
     private static RemoteConfigManager Tuning => GameManager.Instance.remoteConfigManager!;

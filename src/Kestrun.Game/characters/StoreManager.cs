@@ -26,9 +26,11 @@ public sealed class StoreManager : Component
     public GameObject? pointToDeliveryButton, deliveryReadyNotification, storeStorageIsFull;
     public GameObject[] tabPanels = [];
     public UIButton[] tabButtons = [];
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public ItemDefinition? _receivedItem;
+    #pragma warning restore IDE1006
 
-    private PlayerItems Player => GameManager.Instance.playerItems!;
+    private static PlayerItems Player => GameManager.Instance.playerItems!;
     public ItemCollection BuildingInventory => Player.buildingInventory;
 
     public void OpenStore()

@@ -73,6 +73,8 @@ public sealed class GameManager : Component
 
     // Current targets
     public InteractionData currentInteractionData;
+    /// <summary>The piece of furniture in use, or none.</summary>
+    public InteractiveObject? currentInteractiveObject;
     /// <summary>The loot container the survivor stands at, or none.</summary>
     public LootContainer? currentLootableObject;
     /// <summary>The loot prompt shown beside a container that holds items, and the loot window.</summary>

@@ -5,6 +5,7 @@ namespace Kestrun;
 /// <summary>Everything one furniture interaction needs; the hub keeps a copy of the current one.</summary>
 public struct InteractionData
 {
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public InteractionType Type;
     public GuardedString TypeName;
     public RewardType Reward;
@@ -18,6 +19,7 @@ public struct InteractionData
     public GuardedInt Limit;
     public GuardedInt DesiredMinutes;
     public GuardedInt TimePassSpeed;
+    #pragma warning restore IDE1006
     /// <summary>Name of the sound clip played.</summary>
     public string soundEffect;
     public bool soundIsLoop;

@@ -9,9 +9,11 @@ namespace Kestrun;
 /// </summary>
 public sealed class IntroManager : Component
 {
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public GameObject? ControlRoomSpacecraft;
     public Template? IntroOnGroup;
     public Template? IntroOffGroup;
+    #pragma warning restore IDE1006
     public GameObject? introOnGroupInstance;
     public GameObject? introOffGroupInstance;
 

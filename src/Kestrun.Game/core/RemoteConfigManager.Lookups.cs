@@ -5,6 +5,9 @@ namespace Kestrun;
 /// <summary>Lookups that turn a tool, creature, store offer, bundle size or vehicle into its parameter.</summary>
 public sealed partial class RemoteConfigManager
 {
+    /// <summary>A whole-number parameter named in game data (the furniture's rewards and limits); 0 when the name is not one.</summary>
+    public int IntByKey(string key) => key.Length == 0 ? 0 : TuningParameter.IntValue(this, key) ?? 0;
+
     public int KillCashReward(CreatureType creature) => creature switch
     {
         CreatureType.Alien => klCashAlien,

@@ -21,8 +21,10 @@ public sealed class CraftBuildMenuManager : Component
     public CraftingWindow craftingUi = null!;
     public ItemWindows windows = null!;
 
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     /// <summary>The last item that arrived.</summary>
     public ItemDefinition? _recivedItem;
+    #pragma warning restore IDE1006
 
     public void Wire(PlayerItems player)
     {
@@ -111,7 +113,7 @@ public sealed class CraftBuildMenuManager : Component
         if (craftingUi.IsShown) craftingUi.Refresh();
     }
 
-    private void AskForAdvert()
+    private static void AskForAdvert()
     {
         var hub = GameManager.Instance;
         if (hub.remoteConfigManager?.adsFdCraft == true) hub.advertisementManager?.ShowForcedAds(kCraftAdvert);

@@ -29,8 +29,11 @@ public sealed class CraftingInstaller : ISubsystemInstaller
     private StorageController? _locker;
     private UseTimer? _useTimer;
 
-    /// <summary>The spacecraft's supply locker, a storage beside the ramp that keeps what the survivor puts in it.</summary>
-    private void PlaceSupplyLocker(SceneParts parts, GameObject prompt)
+    /// <summary>
+    /// The spacecraft's supply locker, a storage beside the ramp that keeps what the survivor puts in
+    /// it; the interact button opens it as the base's other storage furniture.
+    /// </summary>
+    private void PlaceSupplyLocker(SceneParts parts)
     {
         var landmarks = parts.Get<Engine.Voxel.IslandLandmarks>();
         var spawn = landmarks.SpawnPoint.ToVector3();
@@ -49,7 +52,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
             collection = new ItemCollection("supplyLocker", _sizes!.Storage),
         });
         root.AddComponent(new ObjectSaverLoader { objectName = "SupplyLocker" });
-        root.AddComponent(new StorageOpener { storage = _locker, window = _storage!, prompt = prompt });
+        root.AddComponent(new InteractiveObject { interactionType = InteractionType.OpenOtherStorage });
     }
 
     public void Build(SceneParts parts)
@@ -57,7 +60,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         var kit = parts.Kit;
         _items = ItemDatabase.Load(parts.Assets);
         _sizes = CollectionSizes.Load(parts.Assets);
-        var texts = ItemTexts.Load(parts.Assets);
+        var texts = new ItemTexts(parts.Scene.Runtime.Terms);
         parts.Add(_items);
         _windows = new ItemWindows(kit, texts, ItemDragGhost.Build(kit), ItemDialog.Build(kit, texts));
         parts.Add(_windows);
@@ -69,6 +72,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         LootScatter.Place(parts.Scene, parts.Get<Engine.Voxel.VoxelLand>(), parts.Get<Engine.Voxel.IslandLandmarks>(), LootSpots.Load(parts.Assets),
                           LootTables.Load(parts.Assets, _items), _items, lootSaver, _sizes.Loot);
         _storage = StorageUi.Build(_windows);
+        parts.Add(_storage);
         var canvas = kit.Canvas("ItemsHudCanvas", 12);
         _hud = kit.Group("ItemsHud", canvas.Transform);
         kit.IconButton(kInventoryButton, _hud.Transform, "backpack", new Vector2(1f, 0f), 56, new Vector2(-16, 280)).Clicked += _inventory.Toggle;
@@ -78,10 +82,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         _lootPrompt = kit.Panel("LootCallButton", _hud.Transform, new Vector2(0.5f, 1f), new Vector2(220, 48), new Vector2(0, -150)).GameObject;
         kit.Text("LootCallText", _lootPrompt.Transform, kit.Term("loot.search"), kit.Theme.BodySize, new Vector2(0.5f), new Vector2(200, 40), bold: true);
         _lootPrompt.SetActive(false);
-        var storagePrompt = kit.Panel("StorageCallButton", _hud.Transform, new Vector2(0.5f, 1f), new Vector2(220, 48), new Vector2(0, -150)).GameObject;
-        kit.Text("StorageCallText", storagePrompt.Transform, kit.Term("storage.open"), kit.Theme.BodySize, new Vector2(0.5f), new Vector2(200, 40), bold: true);
-        storagePrompt.SetActive(false);
-        PlaceSupplyLocker(parts, storagePrompt);
+        PlaceSupplyLocker(parts);
     }
 
     /// <summary>The use timer's bar under the search prompt and its question, for uses that ask first.</summary>

@@ -137,7 +137,7 @@ public sealed class CraftingWindow : Component
         Category = _book.Category(id);
         categoryTitle.Text = shared.Texts.Text(Category.Name);
         FirstBlueprint = 0;
-        Selected = Category.Blueprints.FirstOrDefault();
+        Selected = Category.Blueprints.Count > 0 ? Category.Blueprints[0] : null;
         Refresh();
     }
 

@@ -60,5 +60,5 @@ public sealed class ItemWindows(UiKit kit, ItemTexts texts, ItemDragGhost ghost,
 
     /// <summary>The pick-up line of an item: "+3 Palm wood" with the item's icon in its own colour.</summary>
     public void PickedUp(ItemDefinition item, int count) =>
-        GameManager.Instance.languageManager?.ShowAddStatMessage(Texts.Name(item), count, ItemIcons.Tinted(item));
+        GameManager.Instance.languageManager?.ShowAddStatMessage(item.Name, count, ItemIcons.Tinted(item));
 }

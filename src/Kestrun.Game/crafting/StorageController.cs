@@ -17,9 +17,11 @@ public sealed class StorageController : Component, IObjectState
     public bool useItemMoveToBank;
     public bool useMoveWithoutDrag = true;
     public bool useItemSell = true;
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public uint _initialCollectionSize = 20;
     public ItemCollection collection = null!;
     public CollectionSaverLoader _collectionSaverLoader = null!;
+    #pragma warning restore IDE1006
     /// <summary>Where a tap sends a stack while the window is open (the survivor's carried items), or none.</summary>
     public ItemCollectionGroup? sendTo;
 

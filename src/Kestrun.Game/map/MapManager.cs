@@ -33,7 +33,9 @@ public sealed class MapManager : Component
     /// <summary>The colours of hostile and no-build zones.</summary>
     public MapSprite hostileZoneIcon, noBuildZoneIcon;
 
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public MapObject? SavedLocation1, SavedLocation2, SavedLocation3;
+    #pragma warning restore IDE1006
 
     public Vector2 mapSize = new(512f, 512f);
     public Vector3 positionCorrection;

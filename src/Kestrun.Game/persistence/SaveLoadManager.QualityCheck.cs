@@ -26,8 +26,10 @@ public sealed partial class SaveLoadManager
     private readonly float _fpsLowLimit = 35f;
     private SequenceHandle? _qualityCheck;
 
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     /// <summary>The averaged frame rate, a whole number.</summary>
     public float fps => _frameRate.Average;
+    #pragma warning restore IDE1006
 
     public bool QualityCheckRunning => _qualityCheck is { IsRunning: true };
 
@@ -47,7 +49,7 @@ public sealed partial class SaveLoadManager
         {
             _frameRate.Add(Time.UnscaledDeltaTime);
             if (settingsWindow is { IsVisible: true } && fpsCounter is not null)
-                fpsCounter.Text = "FPS : " + fps.ToString(CultureInfo.InvariantCulture);
+                fpsCounter.Text = Runtime.Terms.Format("settings.fps", fps);
             yield return Wait.RealSeconds(kFpsSampleInterval);
         }
     }

@@ -24,11 +24,13 @@ public sealed class AchievementsManager : Component
     /// <summary>The gift-waiting badges (on the button that opens the window).</summary>
     public GameObject[] achievmentReadyNotification = [];
 
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public GuardedInt _chopPoints, _buildPoints, _craftPoints, _digPoints, _minePoints, _freezePoints, _lootTotalPoints;
     public float _totalAchievements;
     public int _currentAchievements;
     public bool _checkAchievements;
     public bool _atLeastOneAchievementReady;
+    #pragma warning restore IDE1006
 
     public override void Start()
     {

@@ -13,6 +13,7 @@ namespace Kestrun;
 /// </summary>
 public sealed class ListItemAchievement : Component
 {
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public string ID = "";
     public int TypeToAchieve;
     public int TotalToAchieve;
@@ -25,12 +26,15 @@ public sealed class ListItemAchievement : Component
     public Rgba RegularColor, CompleteColor;
     public GameObject? TaskComplete;
     public GameObject? TaskCompleteText;
+    #pragma warning restore IDE1006
     public UIImage? achieventBackground;
     public UIButton? claimButton;
     public GuardedBool achievmentIsFinished;
     public GuardedBool achievmentIsSubmited;
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public bool _loadAchievmentOnce;
     public bool _wasReported;
+    #pragma warning restore IDE1006
 
     public const string kClaimedEvent = "AchievementComplete";
 

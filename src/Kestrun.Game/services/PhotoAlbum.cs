@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestrun.Engine.Localisation;
 using Kestrun.Engine.Rendering;
 
 namespace Kestrun;
@@ -8,7 +9,7 @@ namespace Kestrun;
 /// to a temporary file first and renamed when whole, so a full disk never leaves half a picture; a
 /// folder that cannot be made or written refuses the photo with the reason, for the player to read.
 /// </summary>
-public sealed class PhotoAlbum(string folder)
+public sealed class PhotoAlbum(string folder, Terms terms)
 {
     public string Folder { get; } = folder;
 
@@ -46,9 +47,9 @@ public sealed class PhotoAlbum(string folder)
     {
         const int kDiskFullWindows = 0x70, kDiskFullPosix = 28;
         int code = e.HResult & 0xFFFF;
-        if (e is IOException && code is kDiskFullWindows or kDiskFullPosix) return "The disk is full, so the photo could not be saved.";
-        if (e is UnauthorizedAccessException) return $"The folder {Folder} cannot be written to, so the photo was not saved.";
-        return $"The photo could not be saved in {Folder}: {e.Message}";
+        if (e is IOException && code is kDiskFullWindows or kDiskFullPosix) return terms.Text("photo.diskFull");
+        if (e is UnauthorizedAccessException) return terms.Format("photo.folderLocked", Folder);
+        return terms.Format("photo.saveFailed", Folder, e.Message);
     }
 
     private static void TryDelete(string? path)

@@ -23,22 +23,20 @@ public sealed class PhotoModeWidgets
     public required KitWindow Failed { get; init; }
     public required UIText FailedText { get; init; }
 
-    public const string kHelp = "W A S D move · Space / right button up and down · mouse looks · click or the button takes the photo · Alt frees the pointer · Esc leaves";
-
     public static PhotoModeWidgets Build(UiKit kit)
     {
         var canvas = kit.Canvas("PhotoModeCanvas", SocialManager.kPhotoLayer);
         var frame = kit.Group("CameraModeLayout", canvas.Transform);
         foreach (var corner in new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f) }) Corner(kit, frame.Transform, corner);
-        var help = kit.Text("PhotoHelp", frame.Transform, kHelp, kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 26), new Vector2(0, -58),
+        var help = kit.Text("PhotoHelp", frame.Transform, kit.Term("photo.help"), kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 26), new Vector2(0, -58),
                             color: new Rgba(255, 255, 255, 220));
         help.Bold = true;
         frame.SetActive(false);
 
         var controls = kit.Group("CameraModeControls", canvas.Transform);
         controls.SetActive(false);
-        var take = kit.Button("MakeScreenshotButton", controls.Transform, "Take photo", new Vector2(0.5f, 1f), new Vector2(220, 56), new Vector2(0, -96), "star", accent: true);
-        var close = kit.Button("CloseCameraModeButton", controls.Transform, "Close", new Vector2(1f, 0f), new Vector2(160, 50), new Vector2(-60, 52), "close");
+        var take = kit.Button("MakeScreenshotButton", controls.Transform, kit.Term("photo.take"), new Vector2(0.5f, 1f), new Vector2(220, 56), new Vector2(0, -96), "star", accent: true);
+        var close = kit.Button("CloseCameraModeButton", controls.Transform, kit.Term("common.close"), new Vector2(1f, 0f), new Vector2(160, 50), new Vector2(-60, 52), "close");
         var window = controls.AddComponent<UIWindow>();
         window.WindowName = "photoMode";
         window.IsModal = true;
@@ -49,17 +47,17 @@ public sealed class PhotoModeWidgets
         flash.AddComponent<UIImage>().Color = Rgba.White;
         flash.SetActive(false);
 
-        var saved = kit.ModalWindow("PhotoSavedWindow", new Vector2(640, 300), "Photo saved", sortOrder: 120);
+        var saved = kit.ModalWindow("PhotoSavedWindow", new Vector2(640, 300), kit.Term("photo.savedTitle"), sortOrder: 120);
         var savedText = kit.Text("PhotoSavedText", saved.Panel.Transform, "", kit.Theme.BodySize, new Vector2(0.5f), new Vector2(560, 110), new Vector2(0, -10));
         savedText.Wrap = true;
-        var open = kit.Button("PhotoOpenFolderButton", saved.Panel.Transform, "Open folder", new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(-110, -22), accent: true);
-        var done = kit.Button("PhotoDoneButton", saved.Panel.Transform, "Done", new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(110, -22), "check");
+        var open = kit.Button("PhotoOpenFolderButton", saved.Panel.Transform, kit.Term("photo.openFolder"), new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(-110, -22), accent: true);
+        var done = kit.Button("PhotoDoneButton", saved.Panel.Transform, kit.Term("common.done"), new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(110, -22), "check");
         done.Clicked += saved.Window.Hide;
 
-        var failed = kit.ModalWindow("PhotoFailedWindow", new Vector2(640, 300), "Photo not saved", sortOrder: 120);
+        var failed = kit.ModalWindow("PhotoFailedWindow", new Vector2(640, 300), kit.Term("photo.failedTitle"), sortOrder: 120);
         var failedText = kit.Text("PhotoFailedText", failed.Panel.Transform, "", kit.Theme.BodySize, new Vector2(0.5f), new Vector2(560, 110), new Vector2(0, -10));
         failedText.Wrap = true;
-        var ok = kit.Button("PhotoFailedOkButton", failed.Panel.Transform, "OK", new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(0, -22), accent: true);
+        var ok = kit.Button("PhotoFailedOkButton", failed.Panel.Transform, kit.Term("common.ok"), new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(0, -22), accent: true);
         ok.Clicked += failed.Window.Hide;
 
         return new PhotoModeWidgets

@@ -36,7 +36,7 @@ public sealed class SocialManager : Component
 
     public override void Start()
     {
-        _album = new PhotoAlbum(Runtime.PicturesPath);
+        _album = new PhotoAlbum(Runtime.PicturesPath, Runtime.Terms);
         if (widgets is null) return;
         widgets.Frame.SetActive(false);
         widgets.Controls.GameObject.SetActive(false);
@@ -125,9 +125,9 @@ public sealed class SocialManager : Component
                 waited += Time.UnscaledDeltaTime;
             }
         }
-        string? saved = null, refusal = "Photos are taken of the game's window, and there is none.";
+        string? saved = null, refusal = Runtime.Terms.Text("photo.noWindow");
         if (picture is not null) saved = _album!.Save(picture, Runtime.WallClock.UtcNow.ToLocalTime(), out refusal);
-        else if (answered) refusal = "The screen could not be captured.";
+        else if (answered) refusal = Runtime.Terms.Text("photo.notCaptured");
         yield return Wait.RealSeconds(kStep);
         _shooting = false;
         if (saved is not null) { LastPhoto = saved; FinishedSharing(); }
@@ -137,7 +137,7 @@ public sealed class SocialManager : Component
     public void FinishedSharing()
     {
         if (widgets is null) return;
-        widgets.SavedText.Text = "Your photo is in\n" + LastPhoto;
+        widgets.SavedText.Text = Runtime.Terms.Format("photo.savedIn", LastPhoto ?? "");
         widgets.Saved.Window.Show();
         ShowButtons(widgets, true);
         GameManager.Instance.analyticsManager?.StringEvent("share_screenshot");

@@ -1,3 +1,4 @@
+using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.UI;
 
@@ -11,12 +12,11 @@ public sealed class AbilityIndicatorMonitorX : Component
 {
     public const string kShowUiEvent = "OnShowUI";
     public const string kHandlerClearEvent = "OnEventHandlerClear";
-    public const string kCameraAttachEvent = "OnCameraAttachCharacter";
-    public const string kAbilityChangeEvent = Kestrun.Engine.Character.CharacterAbility.AbilityChangeEvent;
-    public const string kDeathEvent = "OnDeath";
 
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public GameObject? m_Character;
     public UIImage? m_Image;
+    #pragma warning restore IDE1006
 
     private GameObject? _followed;
     private bool _listensToCamera;
@@ -29,7 +29,7 @@ public sealed class AbilityIndicatorMonitorX : Component
         Events.Subscribe(kHandlerClearEvent, UnsubscribeAll);
         if (m_Character is null)
         {
-            Events.Subscribe<GameObject>(kCameraAttachEvent, AttachCharacter);
+            Events.Subscribe<GameObject>(GameManager.kCameraAttachEvent, AttachCharacter);
             _listensToCamera = true;
         }
         else AttachCharacter(m_Character);
@@ -52,8 +52,8 @@ public sealed class AbilityIndicatorMonitorX : Component
             GameObject.SetActive(false);
             return;
         }
-        Events.Subscribe<string>(character, kAbilityChangeEvent, OnAbilityChange);
-        Events.Subscribe(character, kDeathEvent, OnCharacterDeath);
+        Events.Subscribe<string>(character, CharacterAbility.AbilityChangeEvent, OnAbilityChange);
+        Events.Subscribe(character, StatsEvents.Death, OnCharacterDeath);
         GameObject.SetActive(true);
     }
 
@@ -71,8 +71,8 @@ public sealed class AbilityIndicatorMonitorX : Component
     private void DetachCharacter()
     {
         if (_followed is null) return;
-        Events.Unsubscribe(_followed, kAbilityChangeEvent, (Action<string>)OnAbilityChange);
-        Events.Unsubscribe(_followed, kDeathEvent, (Action)OnCharacterDeath);
+        Events.Unsubscribe(_followed, CharacterAbility.AbilityChangeEvent, (Action<string>)OnAbilityChange);
+        Events.Unsubscribe(_followed, StatsEvents.Death, (Action)OnCharacterDeath);
         _followed = null;
     }
 
@@ -80,7 +80,7 @@ public sealed class AbilityIndicatorMonitorX : Component
     {
         DetachCharacter();
         if (!_listensToCamera) return;
-        Events.Unsubscribe(kCameraAttachEvent, (Action<GameObject>)AttachCharacter);
+        Events.Unsubscribe(GameManager.kCameraAttachEvent, (Action<GameObject>)AttachCharacter);
         _listensToCamera = false;
     }
 }

@@ -8,7 +8,9 @@ public sealed class InterfaceLock : Component
 {
     public const string kLockEvent = "InterfaceLock";
 
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public GameObject? LockPanel;
+    #pragma warning restore IDE1006
 
     private SequenceHandle? _lock;
 

@@ -61,11 +61,11 @@ public sealed partial class LanguageManager : Component
 
     public void HideCharacterSpeaks()
     {
-        characterSpeak?.window.SetActive(false);
-        characterAdvice?.window.SetActive(false);
+        characterSpeak?.Window.SetActive(false);
+        characterAdvice?.Window.SetActive(false);
     }
 
-    public void HideCharacterAdvice() => characterAdvice?.window.SetActive(false);
+    public void HideCharacterAdvice() => characterAdvice?.Window.SetActive(false);
 
     /// <summary>A notice: the term, "+value" unless the value is 0, an icon, with the message sound.</summary>
     public void ShowAddStatMessage(string term, int value, string icon)
@@ -76,8 +76,8 @@ public sealed partial class LanguageManager : Component
 
     private void Show(SpeechBubble bubble, string term, bool autoHide, string? customSprite, ref SequenceHandle? typing)
     {
-        bubble.icon.Icon = customSprite ?? portraitIcon;
-        bubble.window.SetActive(true);
+        bubble.Icon.Icon = customSprite ?? portraitIcon;
+        bubble.Window.SetActive(true);
         // A forced line starts typing afresh; the run it replaces ends when it sees its text was taken.
         typing = StartSequence(Typing(bubble, GetTranslation(term), autoHide));
     }
@@ -85,19 +85,19 @@ public sealed partial class LanguageManager : Component
     private IEnumerator Typing(SpeechBubble bubble, string text, bool autoHide)
     {
         string upper = text.ToUpper(Culture);
-        bubble.text.Text = "";
+        bubble.Text.Text = "";
         string typed = "";
         for (int i = 0; i < upper.Length; i++)
         {
-            if (!bubble.IsShown || bubble.text.Text != typed) yield break;
+            if (!bubble.IsShown || bubble.Text.Text != typed) yield break;
             char next = isRightToLeft ? upper[upper.Length - 1 - i] : upper[i];
             typed = isRightToLeft ? next + typed : typed + next;
-            bubble.text.Text = typed;
+            bubble.Text.Text = typed;
             GameManager.Instance.soundManager?.PlayTapClip();
             yield return Wait.RealSeconds(kTypingDelay);
         }
         yield return Wait.RealSeconds(kHoldSeconds);
-        if (autoHide && bubble.text.Text == typed) bubble.window.SetActive(false);
+        if (autoHide && bubble.Text.Text == typed) bubble.Window.SetActive(false);
     }
 
     /// <summary>The culture whose upper case the bubbles use (Turkish dotted capitals, for one).</summary>

@@ -17,13 +17,14 @@ public sealed class LanguageSelection : Component
     public LanguageChooserWidgets? chooser;
 
     private LanguageInfo? _current;
-    private TermTable? _english;
+    private TermTable _english = TermTable.Empty;
 
     public LanguageInfo Current => _current ?? catalog?.English ?? throw new InvalidOperationException("No languages were given.");
 
     public override void Awake()
     {
         if (catalog is null) return;
+        _english = LanguageTables.English(Runtime.Assets, catalog);
         if (chooser is not null)
             foreach (var (term, button) in chooser.Choices) button.Clicked += () => SetLanguage(term);
         Apply(catalog.Find(Runtime.Prefs.GetString(kLanguageKey, LanguageCatalog.EnglishTerm)));
@@ -42,7 +43,6 @@ public sealed class LanguageSelection : Component
     private void Apply(LanguageInfo language)
     {
         _current = language;
-        _english ??= TermTable.Read(Runtime.Assets, GameTerms.kEnglish);
         var previous = Runtime.Terms.Table;
         var table = LanguageTables.Read(Runtime.Assets, language, _english, Runtime.Log);
         Runtime.Terms.Use(table);

@@ -19,7 +19,6 @@ public sealed class MenuManager : Component
     public const string kLevelKeySuffix = "_level";
     public const string kPauseButton = "Pause";
     public const string kBuildModeButton = "BuildMode";
-    public const string kResetVehiclesEvent = "ResetVehicles";
     public const string kBuildModeOffEvent = "OnBuildModeOff";
     public const string kDestructionModeEvent = "OnDestructionModeOn";
     public const int kRestartSeconds = 5;
@@ -91,7 +90,7 @@ public sealed class MenuManager : Component
     private string _linkNotOpenedText = "";
 
     /// <summary>What the creature spawner may do in the running game.</summary>
-    public CreatureRules creatureRules { get; private set; }
+    public CreatureRules CreatureRules { get; private set; }
     /// <summary>Whether items can be used from the player inventory window right now.</summary>
     public bool UseFromInventory { get; private set; } = true;
     public bool TopMenuIsOn => _topMenuIsOn;
@@ -199,7 +198,7 @@ public sealed class MenuManager : Component
         hub.currentGameMode = mode;
         hub.mapManager?.SetMapMode(mode);
         hub.saveLoadManager?.LoadGameProgress();
-        creatureRules = CreatureRules.For(mode, hub.noEnemies);
+        CreatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
         hub.analyticsManager?.StringEvent("start_" + modeName);
     }
@@ -255,7 +254,7 @@ public sealed class MenuManager : Component
         characters.ResetPlayerAndCameraLocation(hub.currentGameModeString);
         characters.RemovePlayerCharacter();
         characters.InitPlayerCharacter();
-        Events.Raise(kResetVehiclesEvent);
+        Events.Raise(SaveEvents.ResetVehicles);
     }
 
     /// <summary>Called by the player's death: the death screen counts down, then the game goes on at the spacecraft.</summary>

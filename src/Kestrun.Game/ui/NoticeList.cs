@@ -43,12 +43,12 @@ public sealed class NoticeList : Component
         {
             var row = rows[i];
             bool used = i < _shown.Count;
-            row.root.SetActive(used);
+            row.Root.SetActive(used);
             if (!used) continue;
             var notice = _shown[i];
-            row.text.Text = language?.GetTranslation(notice.Message) ?? notice.Message;
-            row.number.Text = notice.Number;
-            row.icon.Icon = notice.Icon;
+            row.Text.Text = language?.GetTranslation(notice.Message) ?? notice.Message;
+            row.Number.Text = notice.Number;
+            row.Icon.Icon = notice.Icon;
         }
     }
 
@@ -62,4 +62,4 @@ public sealed class NoticeList : Component
 }
 
 /// <summary>One row of the notice list.</summary>
-public sealed record NoticeRow(GameObject root, UIImage icon, UIText text, UIText number);
+public sealed record NoticeRow(GameObject Root, UIImage Icon, UIText Text, UIText Number);

@@ -11,9 +11,11 @@ namespace Kestrun;
 /// </summary>
 public sealed class ObjectStateBar : Component
 {
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public Transform _barCanvas = null!;
     public UIImage _uiBar = null!;
     public UIText _barText = null!;
+    #pragma warning restore IDE1006
     /// <summary>The widget on the screen that shows this bar.</summary>
     public UIRect widget = null!;
 

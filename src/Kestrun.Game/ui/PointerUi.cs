@@ -8,8 +8,10 @@ namespace Kestrun;
 public sealed class PointerUi : Component
 {
     public int numberToAsignToPointer;
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public UIText? NumberOfItemsLeft;
     public GameObject? NumberObject;
+    #pragma warning restore IDE1006
     public GameObject? xObject;
     public bool cancelOnce;
 

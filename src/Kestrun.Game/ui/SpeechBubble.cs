@@ -4,7 +4,7 @@ using Kestrun.Engine.UI;
 namespace Kestrun;
 
 /// <summary>One of the survivor's bubbles (the speak bubble or the advice bubble): its window, portrait and text.</summary>
-public sealed record SpeechBubble(GameObject window, UIImage icon, UIText text)
+public sealed record SpeechBubble(GameObject Window, UIImage Icon, UIText Text)
 {
-    public bool IsShown => window.ActiveSelf;
+    public bool IsShown => Window.ActiveSelf;
 }

@@ -13,8 +13,10 @@ public sealed class UIWindowExtra : Component
     public const string kUseFromInventoryEvent = "UseFromInventory";
     public const string kWindowOpenedEvent = "OnWindowOpened";
 
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public bool ShowSkillbar;
     public bool BlockUseFromInventory;
+    #pragma warning restore IDE1006
     public int tutorialEventIndex;
     public bool hasTutorialEvent;
 

@@ -5,8 +5,10 @@ namespace Kestrun;
 /// <summary>Collects the clusters among its children and their plants when the level is set up.</summary>
 public sealed class ClusterController : Component
 {
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public bool FIND_ALL_CLUSTERS;
     public bool FIND_VEGETATION_ON_CLUSTERS;
+    #pragma warning restore IDE1006
     public List<ClusterSubscriber> clusters = new();
 
     public override void Start()

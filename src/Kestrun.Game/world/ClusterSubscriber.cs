@@ -11,12 +11,6 @@ namespace Kestrun;
 /// </summary>
 public sealed class ClusterSubscriber : Component
 {
-    public const string UnsubscribeEvent = "UnsubscribeClusters";
-    public const string SubscribeEvent = "SubscribeClusters";
-    public const string RefreshEvent = "RefreshClusters";
-    public const string ChunkChangedEvent = "OnChunkChanged";
-    public const string ChunkRemovedEvent = "OnChunkRemoved";
-
     public GameObject? cs_TerrainObject;
     public GameObject? cs_ChankObject;
     public GameObject? cs_ObjectsGroup;
@@ -32,16 +26,16 @@ public sealed class ClusterSubscriber : Component
     public override void Start()
     {
         cs_ObjectsGroup?.SetActive(false);
-        Events.Subscribe(UnsubscribeEvent, UnsubscribeClusters);
-        Events.Subscribe(SubscribeEvent, SubscribeClusters);
-        Events.Subscribe(RefreshEvent, UpdateObjectsPosition);
+        Events.Subscribe(SaveEvents.UnsubscribeClusters, UnsubscribeClusters);
+        Events.Subscribe(SaveEvents.SubscribeClusters, SubscribeClusters);
+        Events.Subscribe(SaveEvents.RefreshClusters, UpdateObjectsPosition);
     }
 
     public override void OnDestroy()
     {
-        Events.Unsubscribe(UnsubscribeEvent, (Action)UnsubscribeClusters);
-        Events.Unsubscribe(SubscribeEvent, (Action)SubscribeClusters);
-        Events.Unsubscribe(RefreshEvent, (Action)UpdateObjectsPosition);
+        Events.Unsubscribe(SaveEvents.UnsubscribeClusters, (Action)UnsubscribeClusters);
+        Events.Unsubscribe(SaveEvents.SubscribeClusters, (Action)SubscribeClusters);
+        Events.Unsubscribe(SaveEvents.RefreshClusters, (Action)UpdateObjectsPosition);
         ForgetChunk();
     }
 
@@ -93,16 +87,16 @@ public sealed class ClusterSubscriber : Component
         cs_ChankObject = chunk;
         cs_chunk = chunk.GetComponent<VoxelChunk>();
         _renderer = chunk.GetComponent<MeshRenderer>();
-        Events.Subscribe(chunk, ChunkRemovedEvent, OnChunkRemoved);
-        Events.Subscribe(chunk, ChunkChangedEvent, UpdateObjectsPosition);
+        Events.Subscribe(chunk, VoxelLand.ChunkRemovedEvent, OnChunkRemoved);
+        Events.Subscribe(chunk, VoxelLand.ChunkChangedEvent, UpdateObjectsPosition);
         return true;
     }
 
     private void ForgetChunk()
     {
         if (cs_ChankObject is null) return;
-        Events.Unsubscribe(cs_ChankObject, ChunkRemovedEvent, (Action)OnChunkRemoved);
-        Events.Unsubscribe(cs_ChankObject, ChunkChangedEvent, (Action)UpdateObjectsPosition);
+        Events.Unsubscribe(cs_ChankObject, VoxelLand.ChunkRemovedEvent, (Action)OnChunkRemoved);
+        Events.Unsubscribe(cs_ChankObject, VoxelLand.ChunkChangedEvent, (Action)UpdateObjectsPosition);
         cs_ChankObject = null;
         cs_chunk = null;
         _renderer = null;

@@ -9,6 +9,7 @@ namespace Kestrun;
 /// </summary>
 public sealed class CustomCulling : Component
 {
+    #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public int SandLayerCull = 260;
     public int VegetationLayerCull = 140;
     public int SmallObjectsLayerCull = 50;
@@ -20,6 +21,7 @@ public sealed class CustomCulling : Component
     public int WheelsLayerCull = 90;
     public int HugeObjectsLayerCull = 400;
     public int EnemyLayerCull = 120;
+    #pragma warning restore IDE1006
     public Camera? cc_camera;
 
     public override void Start()

@@ -246,6 +246,14 @@ public sealed class EnvironmentManager : Component
         timePassTimer = 0;
         timePassMode = false;
         GameManager.Instance.pendingInteraction = false;
+        GameManager.Instance.interactionManager?.GetInteractionReward();
+    }
+
+    /// <summary>Ends a time-pass at once without its reward (the survivor died while it ran).</summary>
+    public void StopTimePassMode()
+    {
+        timePassTimer = 0;
+        timePassMode = false;
     }
 
     private void Step()

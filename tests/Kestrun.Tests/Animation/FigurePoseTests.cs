@@ -13,28 +13,28 @@ public class FigurePoseTests
 
     private sealed class Figure
     {
-        public readonly EngineFixture Engine = new();
-        public readonly GameObject Root;
-        public readonly Animator Animator;
-        public readonly FigureRig Rig;
-        public readonly FigurePoseDriver Driver;
+        public readonly EngineFixture engine = new();
+        public readonly GameObject root;
+        public readonly Animator animator;
+        public readonly FigureRig rig;
+        public readonly FigurePoseDriver driver;
 
         public Figure(string state)
         {
-            Engine.Runtime.Assets = AssetReader.Default();
-            Root = Crew.Build(Engine.Scene, Palette.Look("crewA"), state);
-            Animator = Root.GetComponent<Animator>()!;
-            Rig = Root.GetComponent<FigureRig>()!;
-            Driver = Root.GetComponent<FigurePoseDriver>()!;
+            engine.Runtime.Assets = AssetReader.Default();
+            root = Crew.Build(engine.Scene, Palette.Look("crewA"), state);
+            animator = root.GetComponent<Animator>()!;
+            rig = root.GetComponent<FigureRig>()!;
+            driver = root.GetComponent<FigurePoseDriver>()!;
         }
 
-        public Vector3 World(FigureJoint joint) => Rig.Joint(joint)!.Position;
+        public Vector3 World(FigureJoint joint) => rig.Joint(joint)!.Position;
 
         /// <summary>Plays to a moment of the state and poses the figure there.</summary>
         public void At(float seconds)
         {
-            Animator.Advance(seconds - Animator.StateTime);
-            Driver.ApplyPose();
+            animator.Advance(seconds - animator.StateTime);
+            driver.ApplyPose();
         }
     }
 
@@ -67,7 +67,7 @@ public class FigurePoseTests
     public void Walking_feet_pass_each_other_and_swap_half_a_stride_later()
     {
         var fig = new Figure("walk");
-        float period = PoseLibrary.For(fig.Engine.Runtime.Assets).Find("walk")!.Period;
+        float period = PoseLibrary.For(fig.engine.Runtime.Assets).Find("walk")!.Period;
         fig.At(period * 0.25f);
         float left = fig.World(FigureJoint.LowerLegLeft).Z, right = fig.World(FigureJoint.LowerLegRight).Z;
         Assert.True(left * right < 0f, $"knees at {left} and {right}");
@@ -109,9 +109,9 @@ public class FigurePoseTests
         fig.At(0f);
         float standing = fig.World(FigureJoint.Hips).Y;
 
-        fig.Animator.CrossFade("sit", 1f);
-        fig.Animator.Advance(0.5f);
-        fig.Driver.ApplyPose();
+        fig.animator.CrossFade("sit", 1f);
+        fig.animator.Advance(0.5f);
+        fig.driver.ApplyPose();
         Assert.Equal((seated + standing) * 0.5f, fig.World(FigureJoint.Hips).Y, 2);
     }
 
@@ -120,24 +120,24 @@ public class FigurePoseTests
     {
         var fig = new Figure("walk");
         fig.At(0.3f);
-        fig.Animator.Play("no such pose");
-        fig.Driver.ApplyPose();
-        Assert.Equal(Quaternion.Identity, fig.Rig.Joint(FigureJoint.UpperLegLeft)!.LocalRotation);
-        Assert.Equal(fig.Rig.RestPosition(FigureJoint.Hips), fig.Rig.Joint(FigureJoint.Hips)!.LocalPosition);
+        fig.animator.Play("no such pose");
+        fig.driver.ApplyPose();
+        Assert.Equal(Quaternion.Identity, fig.rig.Joint(FigureJoint.UpperLegLeft)!.LocalRotation);
+        Assert.Equal(fig.rig.RestPosition(FigureJoint.Hips), fig.rig.Joint(FigureJoint.Hips)!.LocalPosition);
     }
 
     [Fact]
     public void Animating_a_figure_allocates_nothing_per_frame()
     {
         var fig = new Figure("walk");
-        fig.Animator.CrossFade("run", 10f);
+        fig.animator.CrossFade("run", 10f);
         fig.At(0.01f);
         void Play(int frames)
         {
             for (int i = 0; i < frames; i++)
             {
-                fig.Animator.Advance(1f / 60f);
-                fig.Driver.ApplyPose();
+                fig.animator.Advance(1f / 60f);
+                fig.driver.ApplyPose();
             }
         }
         // A first stretch lets the runtime finish compiling the loop, which allocates on this thread.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Sky;
 using Kestrun.Engine.Physics;
 using Kestrun.Tests.Support;
 
@@ -11,7 +12,7 @@ public class ShelterTests
     {
         public ShelterRig()
         {
-            Engine.Runtime.Events.Subscribe<bool>(InShelterDetector.kShelterEvent, Announced.Add);
+            Engine.Runtime.Events.Subscribe<bool>(SkyController.ShelterEvent, Announced.Add);
             Player = Engine.Scene.CreateObject("Player", layer: Layers.Player);
             Player.AddComponent<InShelterDetector>();
         }

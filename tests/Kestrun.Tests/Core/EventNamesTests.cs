@@ -15,6 +15,7 @@ public class EventNamesTests(ITestOutputHelper output)
 {
     private static readonly Regex LiteralAtCall = new("""\b(Raise|Subscribe|Unsubscribe)(<[^>]+>)?\(([^,()"]*,\s*)?"[^"]*"\s*[,)]""");
 
+    private static readonly Regex EventSpelling = new("""\bconst string (\w+)\s*=\s*"([^"]+)"\s*;""");
     private static readonly Regex RaiseCall = new(@"\bRaise(<[^>]+>)?\(");
     private static readonly Regex HearCall = new(@"\bSubscribe(<[^>]+>)?\(");
 
@@ -23,6 +24,20 @@ public class EventNamesTests(ITestOutputHelper output)
     {
         var literals = SourceLines().Where(l => LiteralAtCall.IsMatch(l.Text)).Select(l => $"{l.File}:{l.Number}: {l.Text.Trim()}").ToArray();
         Assert.Empty(literals);
+    }
+
+    [Fact]
+    public void Every_event_name_is_spelled_by_one_constant_of_its_owner()
+    {
+        // Other files name the owner's constant (or alias it); a second spelling drifts on its own.
+        var spelled = SourceLines()
+            .Select(l => (l.File, l.Number, Match: EventSpelling.Match(l.Text)))
+            .Where(l => l.Match.Success && (l.Match.Groups[1].Value.EndsWith("Event", StringComparison.Ordinal) || l.File.EndsWith("Events.cs", StringComparison.Ordinal)))
+            .GroupBy(l => l.Match.Groups[2].Value)
+            .Where(g => g.Count() > 1)
+            .Select(g => $"\"{g.Key}\": " + string.Join(", ", g.Select(l => $"{l.File}:{l.Number}")))
+            .ToArray();
+        Assert.True(spelled.Length == 0, "spelled twice:\n" + string.Join("\n", spelled));
     }
 
     [Fact]

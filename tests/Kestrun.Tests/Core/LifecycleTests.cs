@@ -7,10 +7,10 @@ public class LifecycleTests
 {
     private sealed class Probe : Component
     {
-        public readonly List<string> Calls = new();
-        public static List<string>? Shared;
-        public string Tag = "";
-        private void Note(string call) { Calls.Add(call); Shared?.Add(Tag + call); }
+        public readonly List<string> calls = new();
+        public static List<string>? shared;
+        public string tag = "";
+        private void Note(string call) { calls.Add(call); shared?.Add(tag + call); }
         public override void Awake() => Note("Awake");
         public override void OnEnable() => Note("OnEnable");
         public override void Start() => Note("Start");
@@ -24,7 +24,7 @@ public class LifecycleTests
     [ExecutionOrder(-100)]
     private sealed class EarlyProbe : Component
     {
-        public override void Awake() => Probe.Shared?.Add("early.Awake");
+        public override void Awake() => Probe.shared?.Add("early.Awake");
     }
 
     [Fact]
@@ -40,26 +40,26 @@ public class LifecycleTests
 
         // The first 1/60 s frame is too short for a 1/50 s physics step; the second one has one.
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "OnDisable", "OnEnable",
-                      "Update", "FixedUpdate", "LateUpdate", "OnDisable", "OnDestroy"], probe.Calls);
+                      "Update", "FixedUpdate", "LateUpdate", "OnDisable", "OnDestroy"], probe.calls);
     }
 
     [Fact]
     public void Creation_steps_of_an_early_component_run_before_every_other_in_a_scene()
     {
         var runtime = new Runtime();
-        Probe.Shared = new List<string>();
+        Probe.shared = new List<string>();
         try
         {
             runtime.Scenes.Register(new SceneDefinition("s", scene =>
             {
-                scene.CreateObject("first").AddComponent<Probe>().Tag = "first.";
+                scene.CreateObject("first").AddComponent<Probe>().tag = "first.";
                 scene.CreateObject("hub").AddComponent<EarlyProbe>();
                 return [1f];
             }));
             runtime.Scenes.Load("s");
-            Assert.Equal(["early.Awake", "first.Awake", "first.OnEnable"], Probe.Shared);
+            Assert.Equal(["early.Awake", "first.Awake", "first.OnEnable"], Probe.shared);
         }
-        finally { Probe.Shared = null; }
+        finally { Probe.shared = null; }
     }
 
     [Fact]
@@ -70,9 +70,9 @@ public class LifecycleTests
         parent.SetActive(false);
         var probe = f.Scene.CreateObject("child", parent.Transform).AddComponent<Probe>();
         f.Step();
-        Assert.Empty(probe.Calls);
+        Assert.Empty(probe.calls);
         parent.SetActive(true);
-        Assert.Equal(["Awake", "OnEnable"], probe.Calls);
+        Assert.Equal(["Awake", "OnEnable"], probe.calls);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class LifecycleTests
         var probe = f.Scene.CreateObject("a").AddComponent<Probe>();
         probe.Enabled = false;
         f.Step(3);
-        Assert.Equal(["Awake", "OnEnable", "OnDisable"], probe.Calls);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable"], probe.calls);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class LifecycleTests
         Assert.False(child.GameObject.IsDestroyed);
         f.Step();
         Assert.True(child.GameObject.IsDestroyed);
-        Assert.Equal("OnDestroy", child.Calls[^1]);
+        Assert.Equal("OnDestroy", child.calls[^1]);
         Assert.Null(f.Scene.Find("parent"));
     }
 
@@ -107,6 +107,6 @@ public class LifecycleTests
         var f = new EngineFixture();
         var probe = f.Scene.CreateObject("a").AddComponent<Probe>();
         f.Step(frames, dt);
-        Assert.InRange(probe.Calls.Count(c => c == "FixedUpdate"), expectedSteps - 1, expectedSteps);
+        Assert.InRange(probe.calls.Count(c => c == "FixedUpdate"), expectedSteps - 1, expectedSteps);
     }
 }

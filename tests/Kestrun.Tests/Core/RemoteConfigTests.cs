@@ -142,12 +142,8 @@ public class RemoteConfigTests
     {
         var defaults = new RemoteConfigManager();
         return TuningParameter.All
+            .Where(p => !Equals(p.Read(config), p.Read(defaults)))
             .Select(p => p.Key)
-            .Where(key =>
-            {
-                var field = typeof(RemoteConfigManager).GetField(key)!;
-                return !Equals(field.GetValue(config), field.GetValue(defaults));
-            })
             .ToArray();
     }
 }

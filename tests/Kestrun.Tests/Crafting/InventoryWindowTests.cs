@@ -30,7 +30,7 @@ public class InventoryWindowTests
 
         game.Drag("InventoryViewSlot1", "InventoryViewSlot0");          // onto a full stack: refused
         Assert.Equal(["palmWoodx50", "palmWoodx20", "miningPistolx1"], game.Slots(inventory)[..3]);
-        Assert.Contains(ItemWindows.kFullStack, game.Notices);
+        Assert.Contains(game.Host.Runtime.Terms.Text(ItemWindows.kFullStack), game.Notices);
 
         game.Drag("InventoryViewSlot1", "InventoryViewSlot5");
         Assert.Equal("palmWoodx20", game.Slots(inventory)[5]);

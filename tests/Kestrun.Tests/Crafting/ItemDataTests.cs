@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Kestrun.Engine.Inventory;
+using Kestrun.Engine.Localisation;
 using Kestrun.Engine.Storage;
 
 namespace Kestrun.Tests.Crafting;
@@ -48,8 +48,7 @@ public class ItemDataTests
     [Fact]
     public void Every_item_and_crafting_category_has_its_terms_and_an_icon_that_is_drawn()
     {
-        using var doc = JsonDocument.Parse(Assets.ReadText("items/terms.json"));
-        var terms = doc.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet();
+        var terms = LanguageTables.English(Assets, LanguageCatalog.Load(Assets)).Terms;
         foreach (var item in Items.All)
         {
             Assert.Contains(item.Name, terms);

@@ -63,8 +63,15 @@ public sealed class ItemsGame : IDisposable
         Host.Step(5);
     }
 
-    /// <summary>The notice lines shown now, as "+N Message" or the message alone.</summary>
-    public IEnumerable<string> Notices => Hub.languageManager!.noticeUi!.Shown.Select(n => n.Number.Length > 0 ? n.Number + " " + n.Message : n.Message);
+    /// <summary>The notice lines as the rows show them now, "+N Message" or the message alone, in the language in use.</summary>
+    public IEnumerable<string> Notices
+    {
+        get
+        {
+            var list = Hub.languageManager!.noticeUi!;
+            return list.rows.Take(list.Shown.Count).Select(r => r.Number.Text.Length > 0 ? r.Number.Text + " " + r.Text.Text : r.Text.Text).ToArray();
+        }
+    }
 
     public string[] Slots(ItemCollection c) => c.Slots.Select(s => s.IsEmpty ? "" : $"{s.Item!.Id}x{s.Count}").ToArray();
 

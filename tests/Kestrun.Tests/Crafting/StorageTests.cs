@@ -16,10 +16,9 @@ public class StorageTests
         var locker = game.Host.Find("SupplyLocker")!;
         var survivor = hub.currentCharacter!;
         survivor.GetComponent<CharacterMotor>()!.Teleport(locker.Transform.Position + new Vector3(1.2f, 0.5f, 1.2f), survivor.Transform.Rotation);
-        Assert.True(game.Host.RunUntil(() => game.Host.Shown("StorageCallButton"), 120), "no prompt at the locker");
+        Assert.True(game.Host.RunUntil(() => game.Host.Shown("InteractionPrompt"), 120), "no prompt at the locker");
         game.Host.Tap("Action");
-        game.Host.Step(2);
-        Assert.True(game.Host.Shown("StorageWindow"));
+        Assert.True(game.Host.RunUntil(() => game.Host.Shown("StorageWindow"), 120), "the locker never opened");
         var items = hub.playerItems!;
         int slot = items.inventory.Slots.ToList().FindIndex(s => s.Item?.Id == "water");
         Assert.True(game.Host.ClickOnScreen("StorageInventoryViewSlot" + slot));

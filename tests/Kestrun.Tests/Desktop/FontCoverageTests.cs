@@ -36,9 +36,9 @@ public sealed class FontCoverageTests : IDisposable
     public void Every_character_of_a_languages_texts_and_its_own_name_has_a_glyph(string code)
     {
         var language = LanguageCatalog.Load(Assets).Languages.Single(l => l.Code == code);
-        var texts = Assets.Exists(language.File)
-            ? JsonSerializer.Deserialize<Dictionary<string, string>>(Assets.ReadText(language.File))!
-            : new Dictionary<string, string>();
+        var texts = language.Files.Where(Assets.Exists)
+            .SelectMany(f => JsonSerializer.Deserialize<Dictionary<string, string>>(Assets.ReadText(f))!)
+            .ToDictionary();
         texts["(its name)"] = language.Name;
         var missing = Uncovered(_fonts, code, texts);
         Assert.True(missing.Count == 0, $"{code}: no glyph for " + string.Join(", ", missing.Select(m => $"U+{m.Key:X4} '{char.ConvertFromUtf32(m.Key)}' in {m.Value}"))

@@ -10,16 +10,16 @@ public class DamageTests
 {
     private sealed class Wreck : Component, IWreckable
     {
-        public int Wrecked;
+        public int wrecked;
         public bool IsPlayersVehicle => false;
-        public void DestroyVehicle() => Wrecked++;
+        public void DestroyVehicle() => wrecked++;
     }
 
     /// <summary>A creature stand-in: it takes hits the way the creature behaviour will.</summary>
     private sealed class TestCreature : Component, ICreatureCombat
     {
-        public int Taken;
-        public void Damage(int amount, AttackerType attackerType, Transform? attacker, float ragdollForce, bool critical) => Taken += amount;
+        public int taken;
+        public void Damage(int amount, AttackerType attackerType, Transform? attacker, float ragdollForce, bool critical) => taken += amount;
         public void ShowCombatText(int amount, Vector3 position) { }
     }
 
@@ -40,7 +40,7 @@ public class DamageTests
         stat.SetValue(3, subtract: false, ObjectType.Vehicle);
 
         Assert.Equal(left == 0 ? 0 : Math.Min(10, left + 3), stat.CurrentValue());
-        Assert.Equal(wrecks, wreck.Wrecked);
+        Assert.Equal(wrecks, wreck.wrecked);
     }
 
     [Theory]
@@ -74,8 +74,8 @@ public class DamageTests
 
         game.Fire();
 
-        Assert.Equal(game.Hand.Tool!.Damage, combat.Taken);
-        Assert.True(combat.Taken > 0);
+        Assert.Equal(game.Hand.Tool!.Damage, combat.taken);
+        Assert.True(combat.taken > 0);
         Assert.Equal(warnings, warned);
         if ((float)game.Game.Stats.playerExperience > experience) killed = 1;
         Assert.Equal(kills, killed);

@@ -11,6 +11,18 @@ public class GroundChangeTests
             .First(p => plants.All(o => o == p || Vector3.Distance(o.Transform.Position, p.Transform.Position) > 7f));
     }
 
+    private static bool DryLevelGround(IslandGame game, Vector3 plant)
+    {
+        float Top(float x, float z)
+        {
+            int top = game.Land.Grid.SizeY - 1;
+            while (top > 0 && !game.Land.IsSolid((int)x, top, (int)z)) top--;
+            return top + 1f;
+        }
+        float stand = Top(plant.X, plant.Z - 7f), dig = Top(plant.X, plant.Z - 4f);
+        return stand > VegetationController.kWaterLevel + 1f && MathF.Abs(stand - plant.Y) < 1f && MathF.Abs(dig - plant.Y) < 1f;
+    }
+
     [Fact]
     public void Ground_dug_away_deep_under_a_plant_makes_it_fall_with_one_of_each_of_its_items()
     {
@@ -34,7 +46,8 @@ public class GroundChangeTests
     public void A_dig_in_the_plants_chunk_that_leaves_its_ground_places_it_again_where_it_stood()
     {
         using var game = new IslandGame();
-        var plant = LonePlant(game, p => p.vegetationData.plantCutPrefab is null);
+        // The survivor digs standing on land, on level ground short of the plant: a swimmer's hands are empty.
+        var plant = LonePlant(game, p => p.vegetationData.plantCutPrefab is null && DryLevelGround(game, p.Transform.Position));
         var spot = plant.Transform.Position;
         game.Hold(ToolType.DiggingMelee);
         game.StandBeside(spot - new Vector3(0f, 0f, 4f), distance: 3f);

@@ -47,22 +47,39 @@ public class LanguageChoiceTests
         Assert.Equal("Settings", host.Runtime.Terms.Text("settings.title"));
     }
 
-    [Fact]
-    public void A_damaged_language_file_falls_back_to_english_with_one_log_line_and_a_missing_term_reads_in_english()
+    /// <summary>
+    /// A German of two files: the interface's and the items'. Spoiling one leaves the other in use, the
+    /// spoiled one's terms read in English with one log line, and a term neither has reads in English.
+    /// </summary>
+    [Theory]
+    [InlineData("de.json", "{ \"settings.title\": ", "Settings", "Palmholz")]
+    [InlineData("items/de.json", "[ 1, 2 ]", "Einstellungen", "Palm wood")]
+    public void A_damaged_language_file_reads_in_english_with_one_log_line_and_the_other_file_still_counts(
+        string spoiled, string content, string title, string palmWood)
     {
         using var folder = new TempAssets();
-        File.WriteAllText(Path.Combine(folder.Root, "localisation", "de.json"), "{ \"settings.title\": ");
+        File.WriteAllText(Path.Combine(folder.Root, "localisation", "de.json"), "{ \"settings.title\": \"Einstellungen\" }");
+        File.WriteAllText(Path.Combine(folder.Root, "localisation", "items", "de.json"), "{ \"item_palmWood\": \"Palmholz\" }");
+        File.WriteAllText(Path.Combine(folder.Root, "localisation", spoiled), content);
         var log = new Engine.Core.DebugLog();
         var catalog = LanguageCatalog.Load(folder.Assets);
-        var english = TermTable.Read(folder.Assets, "localisation/en.json");
-        var table = LanguageTables.Read(folder.Assets, catalog.Find("lng_German"), english, log);
-        Assert.Equal("Settings", table.TryGet("settings.title", out var t) ? t : "");
-        Assert.Single(log.Recent, l => l.Contains("Deutsch"));
+        var table = LanguageTables.Read(folder.Assets, catalog.Find("lng_German"), LanguageTables.English(folder.Assets, catalog), log);
 
-        File.WriteAllText(Path.Combine(folder.Root, "localisation", "de.json"), "{ \"settings.title\": \"Einstellungen\" }");
-        table = LanguageTables.Read(folder.Assets, catalog.Find("lng_German"), english, log);
-        Assert.Equal("Einstellungen", table.TryGet("settings.title", out t) ? t : "");
+        Assert.Equal(title, table.TryGet("settings.title", out var t) ? t : "");
+        Assert.Equal(palmWood, table.TryGet("item_palmWood", out t) ? t : "");
         Assert.Equal("Music", table.TryGet("settings.music", out t) ? t : "");
+        Assert.Equal("Birch wood", table.TryGet("item_birchWood", out t) ? t : "");
+        Assert.Single(log.Recent, l => l.Contains("Deutsch") && l.Contains(spoiled));
+    }
+
+    [Fact]
+    public void A_term_in_both_english_files_is_refused_naming_both()
+    {
+        using var folder = new TempAssets();
+        File.WriteAllText(Path.Combine(folder.Root, "localisation", "items", "en.json"), "{ \"settings.title\": \"Settings\" }");
+        var error = Assert.Throws<FormatException>(() => LanguageTables.English(folder.Assets, LanguageCatalog.Load(folder.Assets)));
+        Assert.Contains("localisation/items/en.json", error.Message);
+        Assert.Contains("localisation/en.json", error.Message);
     }
 
     /// <summary>A copy of the shipped localisation folder to spoil.</summary>
@@ -72,8 +89,12 @@ public class LanguageChoiceTests
         {
             Root = TempFolder.Create();
             var source = Path.Combine(AssetReaderRoot(), "localisation");
-            Directory.CreateDirectory(Path.Combine(Root, "localisation"));
-            foreach (var file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(Root, "localisation", Path.GetFileName(file)));
+            foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(Root, "localisation", Path.GetRelativePath(source, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
             Assets = new AssetReader(Root);
         }
 

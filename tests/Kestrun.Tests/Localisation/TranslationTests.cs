@@ -13,23 +13,28 @@ public class TranslationTests
 
     private static string[] Places(string text) => Regex.Matches(text, @"\{[^}]*\}").Select(m => m.Value).Order().ToArray();
 
+    /// <summary>Each file of a language holds the terms of the English file beside it, no more, no fewer.</summary>
     [Theory]
     [MemberData(nameof(Translations))]
     public void Every_english_term_is_translated_with_the_same_places_to_fill(string code)
     {
-        var english = TermTable.Read(Assets, "localisation/en.json");
-        var language = LanguageCatalog.Load(Assets).Languages.Single(l => l.Code == code);
-        var translation = TermTable.Read(Assets, language.File);
-        var missing = english.Terms.Where(t => !translation.Contains(t)).ToArray();
-        Assert.True(missing.Length == 0, $"{language.File} lacks {missing.Length} terms: {string.Join(" | ", missing)}");
-        var extra = translation.Terms.Where(t => !english.Contains(t)).ToArray();
-        Assert.True(extra.Length == 0, $"{language.File} has terms English does not: {string.Join(" | ", extra)}");
-        foreach (var term in english.Terms)
+        var catalog = LanguageCatalog.Load(Assets);
+        var language = catalog.Languages.Single(l => l.Code == code);
+        foreach (var (englishFile, file) in catalog.English.Files.Zip(language.Files))
         {
-            english.TryGet(term, out var en);
-            translation.TryGet(term, out var text);
-            Assert.True(Places(en).SequenceEqual(Places(text)), $"{language.File} {term}: '{text}' does not fill the places of '{en}'");
-            Assert.False(string.IsNullOrWhiteSpace(text) && !string.IsNullOrWhiteSpace(en), $"{language.File} {term} is blank");
+            var english = TermTable.Read(Assets, englishFile);
+            var translation = TermTable.Read(Assets, file);
+            var missing = english.Terms.Where(t => !translation.Contains(t)).ToArray();
+            Assert.True(missing.Length == 0, $"{file} lacks {missing.Length} terms: {string.Join(" | ", missing)}");
+            var extra = translation.Terms.Where(t => !english.Contains(t)).ToArray();
+            Assert.True(extra.Length == 0, $"{file} has terms {englishFile} does not: {string.Join(" | ", extra)}");
+            foreach (var term in english.Terms)
+            {
+                english.TryGet(term, out var en);
+                translation.TryGet(term, out var text);
+                Assert.True(Places(en).SequenceEqual(Places(text)), $"{file} {term}: '{text}' does not fill the places of '{en}'");
+                Assert.False(string.IsNullOrWhiteSpace(text) && !string.IsNullOrWhiteSpace(en), $"{file} {term} is blank");
+            }
         }
     }
 

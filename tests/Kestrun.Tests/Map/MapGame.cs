@@ -28,11 +28,11 @@ public sealed class MapGame : IDisposable
     /// <summary>Waits for the main menu's buttons and presses a mode's, until its game is playable.</summary>
     public static void Play(SavedGame saved, string modeButton)
     {
-        var (Host, Hub) = (saved.Host, saved.Hub);
-        Assert.True(Host.RunUntil(() => Host.IsMainMenuReady), "the main menu's buttons never came");
-        Assert.True(Host.Click(modeButton), $"{modeButton} could not be pressed");
-        Assert.True(Host.RunUntil(() => Hub.gameStarted && !Hub.saveLoadManager!.saveLoadInProgress), "the game never started");
-        Host.Step();
+        var (host, hub) = (saved.Host, saved.Hub);
+        Assert.True(host.RunUntil(() => host.IsMainMenuReady), "the main menu's buttons never came");
+        Assert.True(host.Click(modeButton), $"{modeButton} could not be pressed");
+        Assert.True(host.RunUntil(() => hub.gameStarted && !hub.saveLoadManager!.saveLoadInProgress), "the game never started");
+        host.Step();
     }
 
     /// <summary>Saves from the pause menu's way out, quits and continues the same mode from the main menu.</summary>

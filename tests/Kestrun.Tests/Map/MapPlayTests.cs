@@ -79,7 +79,7 @@ public class MapPlayTests
         Assert.Contains(language.noticeUi!.Shown, n => n.Message == LanguageManager.kNewLocationTerm);
         Assert.True(language.characterAdvice!.IsShown, "the survivor said nothing of the find");
         game.Host.Step(60 * 2);
-        Assert.Equal(language.GetTranslation("~I think it's wooden boxes warehouse!").ToUpperInvariant(), language.characterAdvice.text.Text);
+        Assert.Equal(language.GetTranslation("~I think it's wooden boxes warehouse!").ToUpperInvariant(), language.characterAdvice.Text.Text);
         Assert.Equal(experience + game.Maps.discoveryExperience, (float)game.Hub.statsManager.playerExperience);
 
         game.SaveQuitAndContinue();

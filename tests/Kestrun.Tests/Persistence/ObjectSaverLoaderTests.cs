@@ -9,18 +9,18 @@ public class ObjectSaverLoaderTests
     /// <summary>A bare scene with a hub in survivor mode.</summary>
     private sealed class Fixture
     {
-        public readonly EngineFixture Engine = new();
-        public readonly GameManager Hub;
+        public readonly EngineFixture engine = new();
+        public readonly GameManager hub;
 
         public Fixture()
         {
-            Hub = Engine.Scene.CreateObject("GameManager").AddComponent<GameManager>();
-            Hub.currentGameModeString = GameModes.Survivor;
+            hub = engine.Scene.CreateObject("GameManager").AddComponent<GameManager>();
+            hub.currentGameModeString = GameModes.Survivor;
         }
 
         public ObjectSaverLoader Saver(string name, Vector3 position, params Component[] states)
         {
-            var go = Engine.Scene.CreateObject(name);
+            var go = engine.Scene.CreateObject(name);
             go.Transform.Position = position;
             foreach (var state in states) go.AddComponent(state);
             var saver = go.AddComponent<ObjectSaverLoader>();
@@ -68,7 +68,7 @@ public class ObjectSaverLoaderTests
         var f = new Fixture();
         var saver = f.Saver("Truck", new Vector3(1f, 2f, 3f));
         string survivor = saver.Identifier();
-        f.Hub.currentGameModeString = GameModes.Hardcore;
+        f.hub.currentGameModeString = GameModes.Hardcore;
         Assert.Equal("hardcoreMode_Truck_1_2_3_", saver.Identifier());
         Assert.NotEqual(survivor, saver.Identifier());
         saver.Transform.Position = new Vector3(4f, 2f, 3f);
@@ -86,7 +86,7 @@ public class ObjectSaverLoaderTests
             new RecordingState(ObjectStateOrder.Vehicle, heard), new RecordingState(ObjectStateOrder.Storage, heard));
         f.Saver("Rock", Vector3.Zero); // no state: hears the same commands and does nothing
 
-        var events = f.Engine.Runtime.Events;
+        var events = f.engine.Runtime.Events;
         foreach (var name in new[] { SaveEvents.LoadObjectsState, SaveEvents.SaveObjectsState, SaveEvents.ResetLoot })
             events.Raise(name);
         Assert.Equal(new[]
@@ -96,7 +96,7 @@ public class ObjectSaverLoaderTests
         }, heard);
 
         heard.Clear();
-        f.Engine.Runtime.DestroyImmediate(saver.GameObject);
+        f.engine.Runtime.DestroyImmediate(saver.GameObject);
         events.Raise(SaveEvents.DeleteObjectsState);
         Assert.Empty(heard);
     }

@@ -27,7 +27,7 @@ public class ShippedAssetsTests
     private static readonly AssetReader Shipped = AssetReader.Default();
 
     /// <summary>Every JSON file of the game and the real reader of it.</summary>
-    private static readonly Dictionary<string, Action<AssetReader>> Readers = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<AssetReader>> Readers = WithTermFiles(new(StringComparer.Ordinal)
     {
         [PoseLibrary.DefaultPath] = a => PoseLibrary.Parse(a.ReadText(PoseLibrary.DefaultPath)),
         [CameraSettings.AssetPath] = a => CameraSettings.Load(a),
@@ -41,21 +41,7 @@ public class ShippedAssetsTests
         [InputBindingsData.DefaultPath] = a => InputBindingsData.Parse(a.ReadText(InputBindingsData.DefaultPath)),
         [TouchLayout.DefaultPath] = a => TouchLayout.Load(a),
         [IslandLandmarks.AssetPath] = a => IslandLandmarks.Load(a),
-        [GameTerms.kEnglish] = a => TermTable.Read(a, GameTerms.kEnglish),
         [LanguageCatalog.AssetPath] = a => LanguageCatalog.Load(a),
-        ["localisation/fr.json"] = a => TermTable.Read(a, "localisation/fr.json"),
-        ["localisation/de.json"] = a => TermTable.Read(a, "localisation/de.json"),
-        ["localisation/id.json"] = a => TermTable.Read(a, "localisation/id.json"),
-        ["localisation/it.json"] = a => TermTable.Read(a, "localisation/it.json"),
-        ["localisation/ja.json"] = a => TermTable.Read(a, "localisation/ja.json"),
-        ["localisation/ko.json"] = a => TermTable.Read(a, "localisation/ko.json"),
-        ["localisation/pt-BR.json"] = a => TermTable.Read(a, "localisation/pt-BR.json"),
-        ["localisation/ru.json"] = a => TermTable.Read(a, "localisation/ru.json"),
-        ["localisation/es.json"] = a => TermTable.Read(a, "localisation/es.json"),
-        ["localisation/th.json"] = a => TermTable.Read(a, "localisation/th.json"),
-        ["localisation/tr.json"] = a => TermTable.Read(a, "localisation/tr.json"),
-        ["localisation/vi.json"] = a => TermTable.Read(a, "localisation/vi.json"),
-        ["localisation/zh-Hans.json"] = a => TermTable.Read(a, "localisation/zh-Hans.json"),
         [ControlRoomLayout.DefaultPath] = a => ControlRoomLayout.Load(a),
         [ModelPalette.DefaultPath] = a => ModelPalette.Load(a),
         [StageLayout.AssetPath] = a => StageLayout.Load(a),
@@ -79,14 +65,10 @@ public class ShippedAssetsTests
         [StoreCatalog.AssetPath] = a => StoreCatalog.Load(a, ItemDatabase.Load(a)),
         [LootSpots.AssetPath] = a => LootSpots.Load(a),
         [AchievementsWindowWidgets.AssetPath] = a => AchievementsWindowWidgets.Load(a),
-        ["items/terms.json"] = a => TermTable.Read(a, "items/terms.json"),
         [MapSettings.AssetPath] = a => MapSettings.Load(a),
         [MapPlaces.AssetPath] = a => MapPlaces.Load(a),
         [AdvertSettings.Asset] = a => AdvertSettings.Load(a),
         [ToolProfiles.AssetPath] = a => ToolProfiles.Load(a),
-        [LootSpots.AssetPath] = a => LootSpots.Load(a),
-        [StoreCatalog.AssetPath] = a => StoreCatalog.Load(a, ItemDatabase.Load(a)),
-        [AchievementsWindowWidgets.AssetPath] = a => AchievementsWindowWidgets.Load(a),
         [EffectTemplates.AssetPath] = a => EffectTemplates.Create(a).ToArray(),
         [PlantKinds.AssetPath] = a => PlantKinds.Load(a),
         [PopulationRules.AssetPath] = a => PopulationRules.Load(a),
@@ -94,7 +76,16 @@ public class ShippedAssetsTests
         [CreatureCatalog.AssetPath] = a => CreatureCatalog.Load(a),
         [VehicleCatalog.AssetPath] = a => VehicleCatalog.Load(a),
         [WorldItemCatalog.AssetPath] = a => WorldItemCatalog.Load(a),
-    };
+        [InteractionTable.AssetPath] = a => InteractionTable.Load(a),
+        [FurnitureCatalog.AssetPath] = a => FurnitureCatalog.Load(a),
+    });
+
+    /// <summary>Every file of every language's texts reads as a term table.</summary>
+    private static Dictionary<string, Action<AssetReader>> WithTermFiles(Dictionary<string, Action<AssetReader>> readers)
+    {
+        foreach (var file in LanguageCatalog.Load(Shipped).Languages.SelectMany(l => l.Files)) readers[file] = a => TermTable.Read(a, file);
+        return readers;
+    }
 
     public static TheoryData<string> Files() => new(Readers.Keys);
 
@@ -132,7 +123,7 @@ public class ShippedAssetsTests
     [Fact]
     public void Every_term_the_game_names_has_an_English_text()
     {
-        var english = TermTable.Read(Shipped, GameTerms.kEnglish);
+        var english = LanguageTables.English(Shipped, LanguageCatalog.Load(Shipped));
         var namespaces = english.Terms.Select(t => t.Split('.')[0]).ToHashSet(StringComparer.Ordinal);
         var used = new List<string>();
         foreach (var code in SourceFiles().Select(Code))

@@ -155,7 +155,7 @@ public class GameFlowTests
         var prefs = new MemoryPreferenceStore();
         using var host = RunningGame.Start(prefs: prefs);
         int resets = 0;
-        host.Runtime.Events.Subscribe(MenuManager.kResetVehiclesEvent, () => resets++);
+        host.Runtime.Events.Subscribe(SaveEvents.ResetVehicles, () => resets++);
         prefs.SetVector3(GameModes.Survivor + "_camera_location", new System.Numerics.Vector3(1, 2, 3));
         var before = host.Hub!.currentCharacter;
         Assert.True(host.Click("PauseButton"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Storage;
@@ -82,19 +83,19 @@ public sealed class HudWidgetTests : IDisposable
 
         var character = _engine.Scene.CreateObject("Player");
         var events = _engine.Runtime.Events;
-        events.Raise(AbilityIndicatorMonitorX.kCameraAttachEvent, character);
+        events.Raise(GameManager.kCameraAttachEvent, character);
         Assert.True(holder.ActiveSelf);
-        events.Raise(character, AbilityIndicatorMonitorX.kAbilityChangeEvent, "hammer");
+        events.Raise(character, CharacterAbility.AbilityChangeEvent, "hammer");
         Assert.True(image.Enabled);
         Assert.Equal("hammer", image.Icon);
-        events.Raise<string?>(character, AbilityIndicatorMonitorX.kAbilityChangeEvent, null);
+        events.Raise<string?>(character, CharacterAbility.AbilityChangeEvent, null);
         Assert.False(image.Enabled);
-        events.Raise(character, AbilityIndicatorMonitorX.kAbilityChangeEvent, "bolt");
-        events.Raise(character, AbilityIndicatorMonitorX.kDeathEvent);
+        events.Raise(character, CharacterAbility.AbilityChangeEvent, "bolt");
+        events.Raise(character, StatsEvents.Death);
         Assert.False(image.Enabled);
 
         events.Raise(AbilityIndicatorMonitorX.kHandlerClearEvent);
-        events.Raise(character, AbilityIndicatorMonitorX.kAbilityChangeEvent, "bolt");
+        events.Raise(character, CharacterAbility.AbilityChangeEvent, "bolt");
         Assert.False(image.Enabled);
     }
 

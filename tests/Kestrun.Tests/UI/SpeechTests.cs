@@ -15,14 +15,14 @@ public class SpeechTests
         host.Step(10);
         language.ShowCharacterAdvice(Second, autoHide: true);
         host.Step(200);
-        Assert.Equal("TOO EARLY TO HARVEST!", bubble.text.Text);
+        Assert.Equal("TOO EARLY TO HARVEST!", bubble.Text.Text);
 
         language.ShowCharacterAdvice(Second, autoHide: false, forceShow: true);
-        Assert.Equal("I", bubble.text.Text); // typing starts afresh with the first letter
+        Assert.Equal("I", bubble.Text.Text); // typing starts afresh with the first letter
         host.Step(3);
-        Assert.StartsWith(bubble.text.Text, "I NEED");
+        Assert.StartsWith(bubble.Text.Text, "I NEED");
         host.Step(60 * 3);
-        Assert.Equal("I NEED BATTERY FOR THIS TOOL!", bubble.text.Text);
+        Assert.Equal("I NEED BATTERY FOR THIS TOOL!", bubble.Text.Text);
         host.Step(60 * 6);
         Assert.True(bubble.IsShown, "a line that does not hide itself went");
     }
@@ -35,19 +35,19 @@ public class SpeechTests
         var bubble = language.characterAdvice!;
         language.ShowCharacterAdvice(First, autoHide: true);
         host.Step(5);
-        int typed = bubble.text.Text.Length;
+        int typed = bubble.Text.Text.Length;
         Assert.InRange(typed, 1, 4);
         host.Step(60 * 2);
-        Assert.Equal("TOO EARLY TO HARVEST!", bubble.text.Text);
+        Assert.Equal("TOO EARLY TO HARVEST!", bubble.Text.Text);
         host.Step((int)(60 * LanguageManager.kHoldSeconds) + 5);
         Assert.False(bubble.IsShown, "the advice did not hide after its hold");
 
         language.ShowCharacterAdvice(Second, autoHide: true);
         host.Step(5);
         language.HideCharacterSpeaks();
-        string cut = bubble.text.Text;
+        string cut = bubble.Text.Text;
         host.Step(60);
-        Assert.Equal(cut, bubble.text.Text);
+        Assert.Equal(cut, bubble.Text.Text);
     }
 
     [Fact]
@@ -58,9 +58,9 @@ public class SpeechTests
         language.isRightToLeft = true;
         language.ShowCharacterAdvice(First, autoHide: true);
         host.Step(5);
-        Assert.EndsWith(language.characterAdvice!.text.Text, "TOO EARLY TO HARVEST!");
+        Assert.EndsWith(language.characterAdvice!.Text.Text, "TOO EARLY TO HARVEST!");
         host.Step(60 * 2);
-        Assert.Equal("TOO EARLY TO HARVEST!", language.characterAdvice.text.Text);
+        Assert.Equal("TOO EARLY TO HARVEST!", language.characterAdvice.Text.Text);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class SpeechTests
         language.ShowBuildingModeMessage();
         Assert.Equal(("~Building mode!", ""), (notices.Shown[0].Message, notices.Shown[0].Number));
         Assert.Equal(("~Health obtained!", "+12"), (notices.Shown[1].Message, notices.Shown[1].Number));
-        Assert.Equal("+12", notices.rows[1].number.Text);
+        Assert.Equal("+12", notices.rows[1].Number.Text);
 
         language.ShowPlayerStorageFullWarning();
         Assert.True(language.characterAdvice!.IsShown);
@@ -86,6 +86,6 @@ public class SpeechTests
 
         host.Step(60 * 5);
         Assert.Empty(notices.Shown);
-        Assert.False(notices.rows[0].root.ActiveSelf);
+        Assert.False(notices.rows[0].Root.ActiveSelf);
     }
 }

@@ -28,11 +28,11 @@ internal sealed class TriangleSoup
         Add(i => unpacked.Corners[i], unpacked.Indices);
     }
 
-    private void Add(Func<int, Vector3> P, int[] indices)
+    private void Add(Func<int, Vector3> p, int[] indices)
     {
         for (int t = 0; t < indices.Length; t += 3)
         {
-            var (a, b, c) = (P(indices[t]), P(indices[t + 1]), P(indices[t + 2]));
+            var (a, b, c) = (p(indices[t]), p(indices[t + 1]), p(indices[t + 2]));
             var (min, max) = (Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
             for (int cx = (int)MathF.Floor(min.X / Column); cx <= (int)MathF.Floor(max.X / Column); cx++)
             for (int cz = (int)MathF.Floor(min.Z / Column); cz <= (int)MathF.Floor(max.Z / Column); cz++)

@@ -10,8 +10,8 @@ public class ClusterTests
 {
     private sealed class CountingPlant : Component, IClusterPlant
     {
-        public int Placed;
-        public void UpdatePlantPosition() => Placed++;
+        public int placed;
+        public void UpdatePlantPosition() => placed++;
     }
 
     /// <summary>A land with one chunk standing in for the voxel package's, and a cluster of three plants on it.</summary>
@@ -47,8 +47,8 @@ public class ClusterTests
 
         public void Load()
         {
-            Events.Raise(ClusterSubscriber.SubscribeEvent);
-            Events.Raise(ClusterSubscriber.RefreshEvent);
+            Events.Raise(SaveEvents.SubscribeClusters);
+            Events.Raise(SaveEvents.RefreshClusters);
         }
     }
 
@@ -57,13 +57,13 @@ public class ClusterTests
     {
         var rig = new ClusterRig();
         Assert.False(rig.Group.ActiveSelf);
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.False(rig.Group.ActiveSelf);
-        Assert.All(rig.Plants, p => Assert.Equal(0, p.Placed));
+        Assert.All(rig.Plants, p => Assert.Equal(0, p.placed));
 
         rig.Load();
         Assert.True(rig.Group.ActiveSelf);
-        Assert.All(rig.Plants, p => Assert.Equal(1, p.Placed));
+        Assert.All(rig.Plants, p => Assert.Equal(1, p.placed));
     }
 
     [Fact]
@@ -71,9 +71,9 @@ public class ClusterTests
     {
         var rig = new ClusterRig();
         rig.Load();
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
-        Assert.All(rig.Plants, p => Assert.Equal(3, p.Placed));
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
+        Assert.All(rig.Plants, p => Assert.Equal(3, p.placed));
     }
 
     [Fact]
@@ -82,13 +82,13 @@ public class ClusterTests
         var rig = new ClusterRig();
         rig.Load();
         rig.ChunkRenderer.Enabled = false;
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkRemovedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkRemovedEvent);
         Assert.False(rig.Group.ActiveSelf);
 
         rig.ChunkRenderer.Enabled = true;
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.True(rig.Group.ActiveSelf);
-        Assert.All(rig.Plants, p => Assert.Equal(2, p.Placed));
+        Assert.All(rig.Plants, p => Assert.Equal(2, p.placed));
     }
 
     [Fact]
@@ -97,12 +97,12 @@ public class ClusterTests
         var rig = new ClusterRig(chunkShown: false);
         rig.Load();
         Assert.False(rig.Group.ActiveSelf);
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.False(rig.Group.ActiveSelf);
 
         rig.ChunkRenderer.Enabled = true;
         Assert.False(rig.Group.ActiveSelf);
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.True(rig.Group.ActiveSelf);
     }
 
@@ -111,16 +111,16 @@ public class ClusterTests
     {
         var rig = new ClusterRig();
         rig.Load();
-        rig.Events.Raise(ClusterSubscriber.UnsubscribeEvent);
+        rig.Events.Raise(SaveEvents.UnsubscribeClusters);
         Assert.False(rig.Group.ActiveSelf);
-        Assert.Equal(0, rig.Events.HandlerCount(ClusterSubscriber.ChunkChangedEvent, rig.Chunk));
-        rig.Events.Raise(rig.Chunk, ClusterSubscriber.ChunkChangedEvent);
+        Assert.Equal(0, rig.Events.HandlerCount(VoxelLand.ChunkChangedEvent, rig.Chunk));
+        rig.Events.Raise(rig.Chunk, VoxelLand.ChunkChangedEvent);
         Assert.False(rig.Group.ActiveSelf);
 
         // A second load subscribes once again, not twice.
         rig.Load();
         rig.Load();
-        Assert.Equal(1, rig.Events.HandlerCount(ClusterSubscriber.ChunkChangedEvent, rig.Chunk));
+        Assert.Equal(1, rig.Events.HandlerCount(VoxelLand.ChunkChangedEvent, rig.Chunk));
     }
 
     [Fact]
@@ -129,9 +129,9 @@ public class ClusterTests
         var rig = new ClusterRig();
         rig.Engine.Runtime.DestroyImmediate(rig.Plants[1].GameObject);
         rig.Load();
-        Assert.Equal(1, rig.Plants[0].Placed);
-        Assert.Equal(0, rig.Plants[1].Placed);
-        Assert.Equal(1, rig.Plants[2].Placed);
+        Assert.Equal(1, rig.Plants[0].placed);
+        Assert.Equal(0, rig.Plants[1].placed);
+        Assert.Equal(1, rig.Plants[2].placed);
     }
 
     [Fact]
@@ -144,9 +144,9 @@ public class ClusterTests
 
         var chunk = rig.Engine.Scene.CreateObject(rig.Chunk.Name, rig.Land.Transform, Layers.Terrain);
         chunk.AddComponent<MeshRenderer>();
-        rig.Events.Raise(ClusterSubscriber.RefreshEvent);
+        rig.Events.Raise(SaveEvents.RefreshClusters);
         Assert.True(rig.Group.ActiveSelf);
-        rig.Events.Raise(chunk, ClusterSubscriber.ChunkRemovedEvent);
+        rig.Events.Raise(chunk, VoxelLand.ChunkRemovedEvent);
         Assert.False(rig.Group.ActiveSelf);
     }
 
@@ -176,19 +176,19 @@ public class ClusterTests
             clusterVegetation = [plant],
         });
         land.Runtime.Tick(1f / 60f);
-        land.Runtime.Events.Raise(ClusterSubscriber.SubscribeEvent);
-        land.Runtime.Events.Raise(ClusterSubscriber.RefreshEvent);
+        land.Runtime.Events.Raise(SaveEvents.SubscribeClusters);
+        land.Runtime.Events.Raise(SaveEvents.RefreshClusters);
         Assert.Same(land.Land.ChunkAt(1, 1, 1), cluster.cs_chunk);
         Assert.True(group.ActiveSelf);
-        Assert.Equal(1, plant.Placed);
+        Assert.Equal(1, plant.placed);
 
         land.Land.Alter(new VoxelCell(48, 39, 48, VoxelDirection.Inside), VoxelEditMode.Dig);
-        Assert.Equal(2, plant.Placed);
+        Assert.Equal(2, plant.placed);
 
         land.Land.Clear();
         Assert.False(group.ActiveSelf);
         land.Land.Rebuild();
         Assert.True(group.ActiveSelf);
-        Assert.Equal(3, plant.Placed);
+        Assert.Equal(3, plant.placed);
     }
 }

@@ -5,7 +5,8 @@ namespace Kestrun.Engine.Character;
 /// <summary>
 /// One thing the character can be doing (jumping, running, swimming, driving ...). The character
 /// controller starts and stops abilities; the game reads <see cref="IsActive"/> and listens to the
-/// start and stop notifications.
+/// start and stop notifications. Building, driving and interacting are abilities here, beside the
+/// controller that switches between them, and hold no game rules of their own.
 /// </summary>
 public abstract class CharacterAbility : Component
 {

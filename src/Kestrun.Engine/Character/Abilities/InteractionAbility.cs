@@ -10,6 +10,9 @@ public class InteractionAbility : CharacterAbility
 {
     public GameObject? DetectedObject { get; set; }
 
+    /// <summary>The animator state the character holds while using the furniture ("sit", "lie" ...); empty stands idle.</summary>
+    public string Pose { get; set; } = "";
+
     /// <summary>The furniture being used while the ability is active.</summary>
     public GameObject? CurrentObject { get; private set; }
 

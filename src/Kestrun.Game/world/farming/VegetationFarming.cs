@@ -230,7 +230,7 @@ public sealed class VegetationFarming : Component, IObjectState
 
     private string Key() => (_objectSaverLoader ??= GetComponent<ObjectSaverLoader>())?.Identifier() ?? GameManager.Instance.currentGameModeString + "_" + GameObject.Name + "_";
 
-    private int GrowStepSeconds => GameManager.Instance.remoteConfigManager?.growStepSec ?? 900;
+    private static int GrowStepSeconds => GameManager.Instance.remoteConfigManager?.growStepSec ?? 900;
 
     private void Unsubscribe()
     {

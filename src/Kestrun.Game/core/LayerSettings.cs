@@ -2,7 +2,7 @@ using System.Text.Json;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Storage;
 
-namespace Kestrun.Engine.Character;
+namespace Kestrun;
 
 /// <summary>
 /// The named layer masks the game adds to the layer settings (walkable ground, weapon hits,
@@ -11,7 +11,6 @@ namespace Kestrun.Engine.Character;
 public static class LayerSettings
 {
     public const string AssetPath = "character/masks.json";
-
 
     public static void Load(AssetReader assets, NamedMasks into) => Apply(assets.ReadText(AssetPath), into);
 
@@ -23,7 +22,7 @@ public static class LayerSettings
         {
             var unknown = layers.FirstOrDefault(l => Layers.NameToLayer(l) < 0);
             if (unknown is not null) throw new FormatException($"Mask '{name}' names an unknown layer '{unknown}'.");
-            into.Set(name, LayerMask.FromNames(layers));
+            into.Set(name, LayerMask.Of(layers.Select(Layers.NameToLayer).ToArray()));
         }
     }
 

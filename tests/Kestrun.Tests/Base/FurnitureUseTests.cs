@@ -1,0 +1,166 @@
+using Kestrun.Tests.UI;
+
+namespace Kestrun.Tests.Base;
+
+public class FurnitureUseTests
+{
+    [Fact]
+    public void A_night_in_the_lux_bed_pays_its_energy_for_every_minute_and_the_day_allows_no_more()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var tuning = hub.remoteConfigManager!;
+        tuning.intLuxBedEnergy = 2;   // keeps 480 minutes' worth under the energy ceiling
+        game.Game.Stats.SetEnergy(10f);
+        hub.environmentManager!.SetTimeAndWeather(0, 30, 0);   // the night ends on the same game day
+        var bed = game.Place("luxBed");
+        game.StandAt(bed);
+
+        game.PressInteract();
+        Assert.True(game.Host.Shown("InteractionWindow"));
+        var window = game.Interactions.window;
+        Assert.Equal((1f, 16f, 16f), (window.slider.MinValue, window.slider.MaxValue, window.slider.Value));
+        Assert.Equal(480, (int)hub.currentInteractionData.DesiredMinutes);
+        Assert.Equal("08H : 00M", window.sliderValueText.Text);
+        Assert.Equal("+ 960", window.rewardValueText.Text);
+
+        game.Click("InteractionStartButton");
+        Assert.False(game.Host.Shown("InteractionWindow"));
+        Assert.Equal(GameState.InteractionMode, hub.currentGameState);
+        Assert.Equal("lie", hub.characterInteraction!.Pose);
+        game.Host.Step(30);
+        var pillowSide = bed.Transform.Find("UsePoint")!.Position;
+        Assert.True(System.Numerics.Vector3.Distance(pillowSide, hub.currentCharacter!.Transform.Position) < 0.05f, "the survivor does not lie where the bed puts it");
+        Assert.True(hub.pendingInteraction);
+        uint before = hub.globalSeconds;
+        game.WaitForComplete();
+        Assert.Equal(10f + 480 * 2, (float)game.Game.Stats.playerEnergy);
+        Assert.InRange(hub.globalSeconds - before, 480u * 60u, 480u * 60u + 20u * 30u);   // the night, and the clock's own steps while settling in
+
+        game.PressInteract();   // the interact key gets the survivor up as the button does
+        Assert.False(hub.characterInteraction.IsActive);
+        Assert.Equal(InteractionType.None, hub.currentInteractionData.Type);
+
+        game.StandAt(bed);
+        game.PressInteract();
+        Assert.Equal(Engine.Rendering.Rgba.FromFloats(1f, 0f, 0f, 1f), window.totalUsedPerDayText.Color);
+        Assert.Equal("16H : 00M / 08H : 00M MAX", window.totalUsedPerDayText.Text);
+        game.DragSlider(1f);   // even half an hour more is over the day's limit
+        game.Click("InteractionStartButton");
+        Assert.True(hub.languageManager!.characterAdvice!.IsShown);
+        Assert.False(hub.characterInteraction.IsActive);
+        Assert.Equal(960f + 10f, (float)game.Game.Stats.playerEnergy);
+    }
+
+    [Fact]
+    public void Sitting_up_to_the_limit_in_two_goes_is_allowed_one_minute_more_is_refused_and_the_next_day_counts_afresh()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        hub.environmentManager!.SetTimeAndWeather(10, 0, 0);
+        int limit = hub.remoteConfigManager!.intSitMaxMinutes;
+        var chair = game.Place("chair");
+        void Sit(int minutes)
+        {
+            game.StandAt(chair);
+            game.PressInteract();
+            game.DragSlider(minutes);
+            Assert.Equal(minutes, (int)hub.currentInteractionData.DesiredMinutes);
+            game.Click("InteractionStartButton");
+        }
+
+        Sit(limit - 1);
+        Assert.Equal("sit", hub.characterInteraction!.Pose);
+        game.WaitForComplete();
+        game.Click("CompleteInteractionButton");
+        Sit(1);
+        game.WaitForComplete();
+        game.PressInteract();
+        string used = "survivorMode__sit_useMinutes";
+        Assert.Equal(limit, game.Host.Runtime.Prefs.GetInt(used, 0));
+
+        Sit(1);
+        Assert.True(hub.languageManager!.characterAdvice!.IsShown);
+        Assert.False(hub.characterInteraction.IsActive);
+        Assert.Equal(limit, game.Host.Runtime.Prefs.GetInt(used, 0));
+
+        game.Click("InteractionCloseButton");
+        hub.globalSeconds = hub.globalSeconds + 86400u;
+        hub.environmentManager.SetGlobalTime();
+        Sit(1);
+        Assert.True(hub.characterInteraction.IsActive);
+        Assert.Equal(1, game.Host.Runtime.Prefs.GetInt(used, 0));
+    }
+
+    [Fact]
+    public void A_crate_opens_its_storage_without_the_chooser_for_five_minutes_that_pay_nothing()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var crate = game.Place("crate");
+        game.StandAt(crate);
+        game.PressInteract();
+        Assert.False(game.Host.Shown("InteractionWindow"));
+        Assert.True(hub.pendingInteraction);
+        Assert.True(game.Host.RunUntil(() => game.Host.Shown("StorageWindow"), 200), "the crate's storage never opened");
+        var storage = crate.GetComponent<StorageController>()!;
+        Assert.Same(storage, hub.interactionManager!.storageUi!.currentCollection);
+        Assert.Equal((int)hub.remoteConfigManager!.intSlotsCrate, storage.collection.Size);
+        var items = hub.playerItems!;
+        int slot = items.inventory.Slots.ToList().FindIndex(s => s.Item?.Id == "water");
+        game.Click("StorageInventoryViewSlot" + slot);
+        Assert.Equal(1, storage.collection.CountOf("water"));
+        game.Host.Tap("Pause");
+        game.Host.Step(2);
+        Assert.Equal((5, RewardType.None), ((int)hub.currentInteractionData.DesiredMinutes, hub.currentInteractionData.Reward));
+        game.WaitForComplete(maxFrames: 1200);
+        game.PressInteract();
+        Assert.False(hub.characterInteraction!.IsActive);
+    }
+
+    [Fact]
+    public void Reading_puts_a_book_in_the_hands_pays_experience_and_gives_the_tool_back_after()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var items = hub.playerItems!;
+        var digger = items.items.Get("diggingMelee");
+        if (items.equipment.Weapon?.Id != digger.Id)
+        {
+            items.equipment.Collection.Clear();
+            Assert.True(items.equipment.Collection.TryAdd(digger, 1));
+        }
+        int experience = (int)game.Game.Stats.playerExperience;
+        int carried = items.CountOf("diggingMelee");
+        var shelf = game.Place("bookshelf");
+        game.StandAt(shelf);
+        game.PressInteract();
+        game.DragSlider(2f);
+        game.Click("InteractionStartButton");
+        Assert.True(game.Host.RunUntil(() => items.equipment.Weapon?.Id == "book", 60), "no book in the hands");
+        Assert.Equal(carried + 1, items.CountOf("diggingMelee"));   // put away in the inventory meanwhile
+        game.WaitForComplete();
+        Assert.Equal(experience + 2 * hub.remoteConfigManager!.intBookshelfExperience, (int)game.Game.Stats.playerExperience);
+
+        game.Click("CompleteInteractionButton");
+        Assert.True(game.Host.RunUntil(() => items.equipment.Weapon?.Id == "diggingMelee", 60), "the tool did not come back");
+        Assert.Equal(0, items.CountOf("book"));
+        Assert.Equal(carried, items.CountOf("diggingMelee"));
+    }
+
+    [Fact]
+    public void A_wash_in_the_washing_machine_starts_at_once_and_leaves_the_suit_clean()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var suit = hub.currentCharacter!.GetComponent<ColorCustomisation>()!;
+        suit.currentDirtLevel = 4;
+        var washer = game.Place("washingMachine");
+        game.StandAt(washer);
+        game.PressInteract();
+        Assert.False(game.Host.Shown("InteractionWindow"));
+        Assert.Equal((int)hub.remoteConfigManager!.intLaundryMaxMinutes, (int)hub.currentInteractionData.DesiredMinutes);
+        game.WaitForComplete();
+        Assert.Equal(0, (int)suit.currentDirtLevel);
+    }
+}
