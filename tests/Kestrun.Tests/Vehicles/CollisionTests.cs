@@ -10,11 +10,11 @@ public class CollisionTests
     /// <summary>A creature stand-in on the creature layer: a body, a damage receiver and the wolf's species entry.</summary>
     private sealed class StandInCreature : Component, ICreatureCombat
     {
-        public int Taken;
-        public bool Touched;
-        public void Damage(int amount, AttackerType attackerType, Transform? attacker, float ragdollForce, bool critical) => Taken += amount;
+        public int taken;
+        public bool touched;
+        public void Damage(int amount, AttackerType attackerType, Transform? attacker, float ragdollForce, bool critical) => taken += amount;
         public void ShowCombatText(int amount, Vector3 position) { }
-        public override void OnCollisionEnter(Collision collision) => Touched |= collision.Other.Layer == Layers.Vehicle;
+        public override void OnCollisionEnter(Collision collision) => touched |= collision.Other.Layer == Layers.Vehicle;
     }
 
     private static StandInCreature CreatureAhead(VehicleGame game, PlayerVehicle vehicle, float distance)
@@ -42,11 +42,11 @@ public class CollisionTests
         game.GetIn(buggy);
         var wolf = CreatureAhead(game, buggy, distance);
 
-        for (int i = 0; i < 20 && !wolf.Touched; i++) game.Drive(0.25f, throttle);
+        for (int i = 0; i < 20 && !wolf.touched; i++) game.Drive(0.25f, throttle);
         game.Play(0.2f);
 
-        Assert.True(wolf.Touched, $"the buggy never reached the wolf: buggy at {buggy.Transform.Position}, wolf at {wolf.Transform.Position}");
-        Assert.Equal(killed ? VehicleCollision.kRunOverDamage : 0, wolf.Taken);
+        Assert.True(wolf.touched, $"the buggy never reached the wolf: buggy at {buggy.Transform.Position}, wolf at {wolf.Transform.Position}");
+        Assert.Equal(killed ? VehicleCollision.kRunOverDamage : 0, wolf.taken);
     }
 
     [Fact]
