@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Kestrun.Bench;
 
 /// <summary>
-/// From pressing a mode button to the survivor playable, on the shipped island and on a dug one,
+/// From pressing a mode button to the survivor playable, on the shipped island, on a dug one and on
+/// the dug one with a furnished base of 500 parts (until the base's merged meshes are ready to draw),
 /// with frames paced at 60 per second as in the window, so the load's real-time waits really pass.
 /// </summary>
 public sealed class LoadScenario : IBenchScenario
@@ -18,7 +19,8 @@ public sealed class LoadScenario : IBenchScenario
         var dataPath = Path.Combine(Path.GetTempPath(), "kestrun-bench-load-" + Guid.NewGuid().ToString("N"));
         var shipped = new List<double>();
         var dug = new List<double>();
-        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        var withBase = new List<double>();
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
             var hub = host.Hub!;
@@ -30,14 +32,20 @@ public sealed class LoadScenario : IBenchScenario
             hub.saveLoadManager.SaveGameProgress();
             if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
             for (int i = 0; i < Repeats; i++) dug.Add(TimeLoad(host));
+
+            BenchBase.Raise(host);
+            hub.saveLoadManager.SaveGameProgress();
+            if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
+            for (int i = 0; i < Repeats; i++) withBase.Add(TimeLoad(host, showBase: true));
         }
         Directory.Delete(dataPath, recursive: true);
         yield return new BenchFigure("load_default_island_ms", Stats.Median(shipped), "ms");
         yield return new BenchFigure("load_dug_island_ms", Stats.Median(dug), "ms");
+        yield return new BenchFigure("load_base500_ms", Stats.Median(withBase), "ms");
     }
 
     /// <summary>Starts the survivor game as its button does and steps paced frames until it is playable.</summary>
-    private static double TimeLoad(GameHost host)
+    private static double TimeLoad(GameHost host, bool showBase = false)
     {
         var hub = host.Hub!;
         var saves = hub.saveLoadManager!;
@@ -54,6 +62,7 @@ public sealed class LoadScenario : IBenchScenario
             if (spent < FrameSeconds) Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds - spent));
             dt = (float)Math.Max(spent, FrameSeconds);
         }
+        if (showBase) BenchBase.MergeAll(hub.builder!);
         return clock.Elapsed.TotalMilliseconds;
     }
 }

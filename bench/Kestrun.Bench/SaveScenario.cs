@@ -5,7 +5,8 @@ namespace Kestrun.Bench;
 
 /// <summary>
 /// The whole save sequence in a played survivor world (the land dug in many places): the time from
-/// the save's start to its end, and the longest single frame while it runs.
+/// the save's start to its end, and the longest single frame while it runs; then the same with a
+/// furnished base of 500 parts standing.
 /// </summary>
 public sealed class SaveScenario : IBenchScenario
 {
@@ -18,8 +19,10 @@ public sealed class SaveScenario : IBenchScenario
         var dataPath = Path.Combine(Path.GetTempPath(), "kestrun-bench-save-" + Guid.NewGuid().ToString("N"));
         var totals = new List<double>();
         var frames = new List<double>();
+        var baseTotals = new List<double>();
+        var baseFrames = new List<double>();
         double firstSaveLongest = 0;
-        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
             var hub = host.Hub!;
@@ -36,24 +39,36 @@ public sealed class SaveScenario : IBenchScenario
 
             for (int i = 0; i < Saves; i++)
             {
-                var clock = Stopwatch.StartNew();
-                saves.SaveGameProgress();
-                frames.Add(clock.Elapsed.TotalMilliseconds); // the save's first step runs at once
-                while (saves.saveLoadInProgress)
-                {
-                    long t0 = Stopwatch.GetTimestamp();
-                    host.Step();
-                    frames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                }
-                totals.Add(clock.Elapsed.TotalMilliseconds);
+                totals.Add(TimeSave(host, frames));
                 if (i == 0) { firstSaveLongest = frames.Max(); frames.Clear(); }
             }
+
+            BenchBase.Raise(host);
+            for (int i = 0; i < Saves; i++) baseTotals.Add(TimeSave(host, baseFrames));
         }
         Directory.Delete(dataPath, recursive: true);
         yield return new BenchFigure("save_total_ms", Stats.Median(totals), "ms");
         // The first save of a session also pays for compiling its code paths.
         yield return new BenchFigure("save_longest_frame_ms_first_save", firstSaveLongest, "ms");
         yield return new BenchFigure("save_longest_frame_ms", frames.Max(), "ms");
+        yield return new BenchFigure("save_base500_total_ms", Stats.Median(baseTotals), "ms");
+        yield return new BenchFigure("save_base500_longest_frame_ms", baseFrames.Max(), "ms");
+    }
+
+    /// <summary>One whole save, each of its frames timed into <paramref name="frames"/>; the save's total time.</summary>
+    private static double TimeSave(GameHost host, List<double> frames)
+    {
+        var saves = host.Hub!.saveLoadManager!;
+        var clock = Stopwatch.StartNew();
+        saves.SaveGameProgress();
+        frames.Add(clock.Elapsed.TotalMilliseconds); // the save's first step runs at once
+        while (saves.saveLoadInProgress)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            frames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        return clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>Pits across the island, so many chunks hold their own cells.</summary>

@@ -22,7 +22,7 @@ public sealed class ShotScenario : IBenchScenario
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "kestrun-bench-shot-" + Guid.NewGuid().ToString("N"));
         var times = new Dictionary<string, List<double>> { ["dig"] = new(), ["chop"] = new(), ["mine"] = new() };
-        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunUntil(() => host.IsMainMenuReady) || !host.Click("SurvivorModeButton") || !host.RunUntil(() => host.Hub!.gameStarted))
                 throw new InvalidOperationException("No game could be started.");

@@ -31,7 +31,7 @@ public sealed class SimScenario : IBenchScenario
         float travelled = 0f;
         double allocatedPerFrame = 0;
         int plants = 0;
-        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunUntil(() => host.IsMainMenuReady) || !host.Click("SurvivorModeButton") || !host.RunUntil(() => host.Hub!.gameStarted))
                 throw new InvalidOperationException("No game could be started.");

@@ -13,7 +13,7 @@ public sealed class StartupScenario : IBenchScenario
         var dataPath = Path.Combine(Path.GetTempPath(), "kestrun-bench-startup-" + Guid.NewGuid().ToString("N"));
         var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime;
         var clock = Stopwatch.StartNew();
-        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
         }

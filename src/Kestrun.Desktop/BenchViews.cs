@@ -9,17 +9,20 @@ namespace Kestrun.Desktop;
 /// "ground" stands a person's height up beside the spacecraft (the object named "Spacecraft"),
 /// looking at it; without one, at the sea's edge in front of the menu camera. "world" stands the
 /// survivor of a started game in the densest part of the populated island, once its plants stand.
+/// "base" stands him before the door of the furnished base (--showcase-base), looking at it;
+/// "base-inside" in the middle of a ground-floor room.
 /// </summary>
 public static class BenchViews
 {
     public const float kDensityCell = 24f;
     private static bool _survivorPlaced;
 
-    public static bool NeedsPlacing(string view) => view == "ground" || (view == "world" && !_survivorPlaced);
+    public static bool NeedsPlacing(string view) => view == "ground" || (view is "world" or "base" or "base-inside" && !_survivorPlaced);
 
     public static void Place(string view, Runtime runtime, Camera? camera)
     {
         if (view == "world") { PlaceSurvivorInDensestPart(runtime); return; }
+        if (view is "base" or "base-inside") { PlaceSurvivorAtBase(inside: view == "base-inside"); return; }
         if (view != "ground" || camera is null) return;
         var craft = runtime.Scenes.Loaded.Select(s => s.Find("Spacecraft")).FirstOrDefault(o => o is not null);
         var target = craft?.Transform.Position ?? GroundAhead(runtime, camera);
@@ -42,6 +45,24 @@ public static class BenchViews
         var stand = DroppedItemsGround(runtime, ground + new Vector3(1.5f, 0f, -1.5f));
         player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(stand + Vector3.UnitY * 0.5f, Quaternion.Identity);
         Kestrun.GameManager.Instance.SetCameraCharacter(player);
+        _survivorPlaced = true;
+    }
+
+    /// <summary>Outside: eight metres before the middle of the base's south wall, facing it. Inside: where the four cells of the first room meet.</summary>
+    private static void PlaceSurvivorAtBase(bool inside)
+    {
+        if (!Kestrun.GameManager.HasInstance || !Kestrun.GameManager.Instance.gameStarted
+            || Kestrun.GameManager.Instance is not { currentCharacter: { } player, builder: { } builder }) return;
+        var bases = builder.Layout.Parts.Where(p => p.Template.Shape == Kestrun.Engine.Building.PartShape.Base).ToList();
+        if (bases.Count == 0) return;
+        float minX = bases.Min(p => p.Position.X), maxX = bases.Max(p => p.Position.X), minZ = bases.Min(p => p.Position.Z);
+        float floor = bases[0].Position.Y;
+        var half = Kestrun.Engine.Building.BuildingGrid.HalfCell;
+        var stand = inside ? new Vector3(minX + half, floor, minZ + half) : new Vector3((minX + maxX) / 2f, floor, minZ - 8f);
+        var facing = inside ? new Vector3(1f, 0f, 1f) : Vector3.UnitZ;
+        if (!inside) stand = DroppedItemsGround(Kestrun.GameManager.Instance.Runtime, stand);
+        player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(stand + Vector3.UnitY * 0.1f, LookRotation(facing));
+        Kestrun.GameManager.Instance.SetCameraCharacter(player, fromBehind: true);
         _survivorPlaced = true;
     }
 

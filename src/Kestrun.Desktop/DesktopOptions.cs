@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     public int Frames { get; init; } = 120;
     public string? DataDir { get; init; }
     public bool Fly { get; init; }
+    /// <summary>Plays as a returning player: a fresh game starts without the tutorial.</summary>
+    public bool SkipTutorial { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public float BenchmarkSeconds { get; init; }
@@ -42,6 +44,8 @@ public sealed record DesktopOptions
     public bool ShowcaseStones { get; init; }
     /// <summary>Sets a ripe plant bed of a crop before the survivor (--showcase-bed CROP), to look at it and its bar.</summary>
     public PlantType? ShowcaseBed { get; init; }
+    /// <summary>Raises a furnished base of 500 parts on level ground near the survivor (--showcase-base).</summary>
+    public bool ShowcaseBase { get; init; }
     /// <summary>Sets every kind of furniture out before the survivor, working (--showcase-furniture), to look at it and use it.</summary>
     public bool ShowcaseFurniture { get; init; }
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
@@ -53,8 +57,8 @@ public sealed record DesktopOptions
     public bool Unattended => ScreenshotPath is not null || BenchmarkSeconds > 0 || BenchmarkStartup || BenchmarkTextSeconds > 0;
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture]] [--record-audio FILE] [--advert forced|rewarded]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--skip-tutorial] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world|base|base-inside]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture] [--showcase-base]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -70,6 +74,7 @@ public sealed record DesktopOptions
                 "--frames" => o with { Frames = PositiveInt(Value(), "--frames") },
                 "--data-dir" => o with { DataDir = Value() },
                 "--fly" => o with { Fly = true },
+                "--skip-tutorial" => o with { SkipTutorial = true },
                 "--size" => ParseSize(o, Value()),
                 "--benchmark-fps" => o with { BenchmarkSeconds = PositiveFloat(Value(), "--benchmark-fps") },
                 "--bench-view" => o with { BenchView = View(Value()) },
@@ -87,6 +92,7 @@ public sealed record DesktopOptions
                 "--die" => o with { Die = true },
                 "--equip" => o with { Equip = [.. o.Equip, Value()] },
                 "--showcase-stones" => o with { ShowcaseStones = true },
+                "--showcase-base" => o with { ShowcaseBase = true },
                 "--showcase-furniture" => o with { ShowcaseFurniture = true },
                 "--showcase-bed" => o with { ShowcaseBed = Enum.TryParse<PlantType>(Value(), ignoreCase: true, out var crop) ? crop : throw new FormatException("--showcase-bed wants a crop such as Tomato.") },
                 "--record-audio" => o with { RecordAudioPath = Value() },
@@ -151,7 +157,8 @@ public sealed record DesktopOptions
     };
 
     private static string View(string value) =>
-        value is "menu" or "ground" or "world" ? value : throw new FormatException($"--bench-view is menu, ground or world, not '{value}'.");
+        value is "menu" or "ground" or "world" or "base" or "base-inside" ? value
+            : throw new FormatException($"--bench-view is menu, ground, world, base or base-inside, not '{value}'.");
 
     private static int PositiveInt(string value, string option) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

@@ -66,6 +66,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         Equip(hub);
         if (options.ShowcaseStones) ShowcaseStones(hub);
         if (options.ShowcaseBed is { } crop) ShowcaseBed(hub, crop);
+        if (options.ShowcaseBase && Kestrun.ShowcaseBase.Raise(hub) is null) Console.Error.WriteLine("--showcase-base: no level ground near the survivor.");
         if (options.ShowcaseFurniture && hub.currentCharacter is { } player && hub.interactionManager?.furniture is { } furniture)
             FurnitureShowcase.Place(player.Scene, furniture, player.Transform.Position, player.Transform.Forward);
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);

@@ -25,6 +25,7 @@ var starting = Task.Run(() => GameHost.Start(new GameHostOptions
     Log = log,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,
+    ReturningPlayer = options.SkipTutorial,
 }));
 try
 {

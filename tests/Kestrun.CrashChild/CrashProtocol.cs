@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Numerics;
+using Kestrun.Engine.Building;
 using Kestrun.Engine.Voxel;
 
 namespace Kestrun.CrashChild;
@@ -37,19 +39,34 @@ internal static class CrashProtocol
         return generation;
     }
 
+    /// <summary>The foundation part whose presence at a spot spells one bit of a generation in the buildings.</summary>
+    public const int BuildingBitPart = 517;
+
+    /// <summary>Where the base of a generation's bit stands, on the island away from everything else.</summary>
+    public static Vector3 BuildingBit(int bit) => new(100f + bit * BuildingGrid.CellSize, 150f, 100f);
+
+    public static long BuildingGeneration(BuildingLayout layout)
+    {
+        long generation = 0;
+        for (int bit = 0; bit < LandBits; bit++)
+            if (layout.At(PartSlot.At(PartSlotKind.Floor, BuildingBit(bit))) is not null) generation |= 1L << bit;
+        return generation;
+    }
+
     /// <summary>The water a generation stores beside its experience, so two stats must agree.</summary>
     public static float Water(long generation) => 20 + generation % 50;
 
-    /// <summary>"loaded land experience water": what a restarted game found.</summary>
-    public static string LoadedLine(long land, float experience, float water) => $"{LoadedPrefix}{land} {experience} {water}";
+    /// <summary>"loaded land experience water buildings": what a restarted game found.</summary>
+    public static string LoadedLine(long land, float experience, float water, long buildings) => $"{LoadedPrefix}{land} {experience} {water} {buildings}";
 
-    public static bool TryParseLoaded(string line, out long land, out float experience, out float water)
+    public static bool TryParseLoaded(string line, out long land, out float experience, out float water, out long buildings)
     {
-        land = 0;
+        land = buildings = 0;
         experience = water = 0;
         if (!line.StartsWith(LoadedPrefix, StringComparison.Ordinal)) return false;
         var parts = line[LoadedPrefix.Length..].Split(' ');
-        return parts.Length == 3 && long.TryParse(parts[0], out land) && float.TryParse(parts[1], out experience) && float.TryParse(parts[2], out water);
+        return parts.Length == 4 && long.TryParse(parts[0], out land) && float.TryParse(parts[1], out experience) && float.TryParse(parts[2], out water)
+            && long.TryParse(parts[3], out buildings);
     }
 
     /// <summary>A generation number followed by bytes that depend on it, so a torn file fails the check.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Kestrun.Engine.Building;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Voxel;
 
@@ -5,13 +7,13 @@ namespace Kestrun.CrashChild;
 
 /// <summary>
 /// Runs the real game headless on a folder: continues the survivor game, reports what it loaded,
-/// then changes the land and the stats to the next generation and saves, and prints it; until killed.
+/// then changes the land, the buildings and the stats to the next generation and saves, and prints it; until killed.
 /// </summary>
 internal static class GameSaveLoop
 {
     public static void Run(string folder)
     {
-        using var host = GameHost.Start(new GameHostOptions { DataPath = folder, Log = new DebugLog() });
+        using var host = GameHost.Start(new GameHostOptions { DataPath = folder, ReturningPlayer = true, Log = new DebugLog() });
         if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
         var hub = host.Hub!;
         var saves = hub.saveLoadManager!;
@@ -24,14 +26,23 @@ internal static class GameSaveLoop
         // Held paused, so the survivor's water does not drain between setting a generation and saving it.
         hub.gamePaused = true;
         var land = saves.terrain!;
+        var builder = hub.builder!;
+        var foundation = builder.catalog.Get(CrashProtocol.BuildingBitPart);
         long generation = CrashProtocol.LandGeneration(land.Grid);
-        Console.WriteLine(CrashProtocol.LoadedLine(generation, stats.playerExperience, stats.playerWater));
+        Console.WriteLine(CrashProtocol.LoadedLine(generation, stats.playerExperience, stats.playerWater, CrashProtocol.BuildingGeneration(builder.Layout)));
         land.BrushExtent = 1;
         while (true)
         {
             generation++;
             for (int bit = 0; bit < CrashProtocol.LandBits; bit++)
-                land.Alter(CrashProtocol.LandBit(bit), (generation >> bit & 1) == 1 ? VoxelEditMode.Add : VoxelEditMode.Dig);
+            {
+                bool set = (generation >> bit & 1) == 1;
+                land.Alter(CrashProtocol.LandBit(bit), set ? VoxelEditMode.Add : VoxelEditMode.Dig);
+                var spot = CrashProtocol.BuildingBit(bit);
+                var standing = builder.Layout.At(PartSlot.At(PartSlotKind.Floor, spot));
+                if (set && standing is null) builder.Spawn(foundation, spot, Quaternion.Identity, 0);
+                else if (!set && standing is not null) builder.Remove(standing);
+            }
             stats.playerLevel = 100;
             stats.playerExperience = generation;
             stats.playerWater = CrashProtocol.Water(generation);

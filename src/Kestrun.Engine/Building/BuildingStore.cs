@@ -3,17 +3,23 @@ using Kestrun.Engine.Core;
 namespace Kestrun.Engine.Building;
 
 /// <summary>
-/// The storage of the placed building parts: the whole set to and from bytes, and back to no
-/// buildings when a game is reset. The save layer decides where and how the bytes are written.
+/// The storage of the placed building parts: the builder's whole set to and from bytes, and back
+/// to no buildings when a game is reset. The save layer decides where and how the bytes are written.
 /// </summary>
 public sealed class BuildingStore : Component
 {
-    public BuildingSet Current { get; private set; } = BuildingSet.Empty;
+    public Builder? builder;
+
+    public BuildingSet Current => builder?.Snapshot() ?? BuildingSet.Empty;
 
     public byte[] ToBytes() => Current.ToBytes();
 
-    /// <summary>Replaces the set; bad bytes throw <see cref="BuildingFormatException"/> and change nothing.</summary>
-    public void LoadBytes(ReadOnlySpan<byte> bytes) => Current = BuildingSet.Read(bytes);
+    /// <summary>Replaces the parts; bad bytes throw <see cref="BuildingFormatException"/> and change nothing.</summary>
+    public void LoadBytes(ReadOnlySpan<byte> bytes)
+    {
+        var set = BuildingSet.Read(bytes);
+        builder?.Restore(set);
+    }
 
-    public void Reset() => Current = BuildingSet.Empty;
+    public void Reset() => builder?.Clear();
 }

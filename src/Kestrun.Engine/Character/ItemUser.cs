@@ -6,7 +6,7 @@ namespace Kestrun.Engine.Character;
 /// Uses the item in the character's hands: while the use button is held, raises "OnItemUse" on the
 /// character at the press and then every <see cref="UseInterval"/> seconds of game time, never faster. The
 /// tool that listens decides what a use does. Nothing is used by a character that cannot act, nor
-/// by a press that lands on the interface. A held tool with a trigger (<see cref="Weapon"/>) decides
+/// by a press that lands on the interface, nor while the character builds. A held tool with a trigger (<see cref="Weapon"/>) decides
 /// for itself when a use fires, by its rate and its charge; the reload button reloads it.
 /// </summary>
 public sealed class ItemUser : Component
@@ -16,19 +16,25 @@ public sealed class ItemUser : Component
     public const string ReloadButton = "Reload";
 
     private CharacterMotor? _motor;
+    private BuildAbility? _build;
     private float _untilNext;
 
     public float UseInterval { get; set; } = 0.3f;
     /// <summary>The trigger of the tool in hand, if it has one.</summary>
     public ShootableWeapon? Weapon { get; set; }
 
-    public override void Start() => _motor = GetComponent<CharacterMotor>();
+    public override void Start()
+    {
+        _motor = GetComponent<CharacterMotor>();
+        _build = GetComponent<BuildAbility>();
+    }
 
     public override void Update()
     {
         _untilNext -= Time.DeltaTime;
         var input = Runtime.Input;
-        if (_motor is { IsControlBlocked: true }) return;
+        // While building, the buttons place and remove parts instead.
+        if (_motor is { IsControlBlocked: true } || _build is { IsActive: true }) return;
         if (Weapon is { IsActiveAndEnabled: true } weapon)
         {
             if (input.GetButtonDown(ReloadButton)) weapon.Reload();

@@ -21,6 +21,8 @@ public sealed class MeshBatch : Component
     private long _builtSignature = -1;
 
     public int BatchLayer { get; set; } = Layers.Default;
+    /// <summary>The merged mesh is drawn see-through (glass), after the opaque scene, and casts no shadow.</summary>
+    public bool Transparent { get; init; }
     /// <summary>Members nearer than this to the viewer are merged at full detail, the rest at their first coarse level.</summary>
     public float NearRadius { get; set; } = 22f;
     /// <summary>From this distance to the batch the members' farthest levels are drawn (an empty one leaves a member out).</summary>
@@ -34,7 +36,7 @@ public sealed class MeshBatch : Component
     public override void Awake()
     {
         var go = GameObject.Scene.CreateObject($"{GameObject.Name}_batch{BatchLayer}", Transform, BatchLayer);
-        _renderer = go.AddComponent(new MeshRenderer { UseTransform = false });
+        _renderer = go.AddComponent(new MeshRenderer { UseTransform = false, Material = new Material { Transparent = Transparent }, CastsShadow = !Transparent });
     }
 
     /// <summary>True when the batch draws this renderer in its place.</summary>

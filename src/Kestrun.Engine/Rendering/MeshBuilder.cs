@@ -66,6 +66,24 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A triangle (a, b, c counter-clockwise in the local XY plane) extruded along local Z: a gable, a half slab.</summary>
+    public MeshBuilder Prism(Vector3 center, Vector2 a, Vector2 b, Vector2 c, float depth, Rgba color, Quaternion? rotation = null)
+    {
+        var rot = rotation ?? Quaternion.Identity;
+        float h = depth * 0.5f;
+        Vector3 Front(Vector2 p) => new(p.X, p.Y, h);
+        Vector3 Back(Vector2 p) => new(p.X, p.Y, -h);
+        Triangle(center, rot, Front(a), Front(b), Front(c), Vector3.UnitZ, color);
+        Triangle(center, rot, Back(a), Back(c), Back(b), -Vector3.UnitZ, color);
+        foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
+        {
+            var edge = q - p;
+            var n = Vector3.Normalize(new Vector3(edge.Y, -edge.X, 0f));
+            Quad(center, rot, Back(p), Back(q), Front(q), Front(p), n, color);
+        }
+        return this;
+    }
+
     /// <summary>A low-poly sphere (or ellipsoid when <paramref name="scale"/> is uneven).</summary>
     public MeshBuilder Sphere(Vector3 center, float radius, Rgba color, int rings = 6, int segments = 10, Vector3? scale = null, Quaternion? rotation = null)
     {

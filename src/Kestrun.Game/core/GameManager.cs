@@ -86,6 +86,8 @@ public sealed class GameManager : Component
     // Scene managers
     public BackgroundController? globalFade;
     public CraftBuildMenuManager? craftBuildMenuManager;
+    /// <summary>The builder: places, removes and restyles building parts (the builder camera behaviour).</summary>
+    public AndroidBuilderBehaviour? builder;
 
     // Modes
     public string currentGameModeString = "";

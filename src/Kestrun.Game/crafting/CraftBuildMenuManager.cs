@@ -32,12 +32,14 @@ public sealed class CraftBuildMenuManager : Component
         player.buildingInventory.ItemsAdded += (_, item, n) => InventoryNotice(item, n);
         player.NoRoom += _ => GameManager.Instance.languageManager?.ShowPlayerStorageFullWarning();
         craftingUi.Crafted += _ => GameManager.Instance.statsManager?.OnCraftReceived();
+        craftingUi.Crafted += _ => GameManager.Instance.helpManager?.ToggleCraftingTutorial();
         foreach (var (id, button) in craftingUi.categoryButtons)
             button.Clicked += () => OpenCategory(id);
     }
 
     public void OpenCraftingWindow()
     {
+        GameManager.Instance.helpManager?.ToggleCraftingTutorial();
         craftingUi.SetCategory(kToolsCategory);
         craftingUi.categoryPanel.SetActive(true);
         craftingUi.cookingPanel.SetActive(false);

@@ -48,6 +48,8 @@ public sealed class CraftingWindow : Component
     private Blueprint? _crafting;
     private float _elapsed;
     private CraftingBook _book = null!;
+
+    public CraftingBook Book => _book;
     private Crafter _crafter = null!;
 
     public static CraftingWindow Build(ItemWindows shared, CraftingBook book, ItemDatabase items)
@@ -153,6 +155,7 @@ public sealed class CraftingWindow : Component
         if (Category is null || FirstBlueprint + index >= Category.Blueprints.Count) return;
         Select(Category.Blueprints[FirstBlueprint + index]);
         GameManager.Instance.soundManager?.PlayTapClip();
+        GameManager.Instance.helpManager?.ToggleCraftingTutorial();
     }
 
     public void ScrollBlueprints(int by)

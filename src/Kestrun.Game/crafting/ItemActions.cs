@@ -3,7 +3,7 @@ using Kestrun.Engine.Inventory;
 
 namespace Kestrun;
 
-/// <summary>What the survivor does with a stack from a slot: eat or drink it, take a tool in hand, cook with a pan, drop it on the ground.</summary>
+/// <summary>What the survivor does with a stack from a slot: eat or drink it, take a tool in hand, cook with a pan, place a building part, drop it on the ground.</summary>
 public static class ItemActions
 {
     /// <summary>Items of this category open the cooking window when used.</summary>
@@ -11,7 +11,7 @@ public static class ItemActions
 
     /// <summary>Whether using the item does something: food and drink are used up, tools, batteries and equipment go in hand.</summary>
     public static bool IsUsable(ItemDefinition item) =>
-        item.Kind is ItemKind.Consumable or ItemKind.Tool or ItemKind.Ammunition or ItemKind.Equippable;
+        item.Kind is ItemKind.Consumable or ItemKind.Tool or ItemKind.Ammunition or ItemKind.Equippable or ItemKind.BuildingPart;
 
     /// <summary>Uses one unit of a slot's stack, or equips it; false when nothing happened.</summary>
     public static bool Use(PlayerItems player, ItemCollection collection, int slot)
@@ -31,6 +31,8 @@ public static class ItemActions
                 return Equip(player, collection, slot, EquipmentCollection.kWeaponSlot);
             case ItemKind.Ammunition:
                 return Equip(player, collection, slot, EquipmentCollection.kAmmunitionSlot);
+            case ItemKind.BuildingPart:
+                return GameManager.Instance.builder?.UsePartItem(collection, slot) >= 0;
             default:
                 return false;
         }

@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
             runtime.Services.Register(access);
             runtime.Prefs = access.Prefs;
         }
+        if (options.ReturningPlayer) HelpManager.MarkReturningPlayer(runtime.Prefs);
         GameTerms.Install(runtime);
         runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         InputSetup.Install(runtime, options.RawInput);

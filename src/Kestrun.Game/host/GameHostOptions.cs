@@ -18,6 +18,11 @@ public sealed class GameHostOptions
     public IRawInputSource? RawInput { get; init; }
     /// <summary>Where photos go; when absent the host finds the user's pictures folder.</summary>
     public string? PicturesPath { get; init; }
+    /// <summary>
+    /// Plays as a returning player of this device, who finished the tutorial and answered the rating
+    /// prompt: a fresh game starts without the tutorial and no prompt comes.
+    /// </summary>
+    public bool ReturningPlayer { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 }

@@ -22,7 +22,7 @@ public sealed class MapInstaller : ISubsystemInstaller
         _scene = parts.Scene;
         _settings = MapSettings.Load(parts.Assets);
         _places = MapPlaces.Load(parts.Assets);
-        if (parts.Find<HudWidgets>() is { } hud) _widgets = MapWidgets.Build(parts.Scene, parts.Kit, hud.Root.Transform, _settings);
+        if (parts.Find<HudWidgets>() is { } hud) parts.Add(_widgets = MapWidgets.Build(parts.Scene, parts.Kit, hud.Root.Transform, _settings));
     }
 
     public void AddManagers(GameManager hub) => hub.mapManager = hub.GameObject.AddComponent<MapManager>();
@@ -50,6 +50,7 @@ public sealed class MapInstaller : ISubsystemInstaller
             hub.menuManager?.Register(new HudPiece("minimap", w.MiniMap));
         }
         Marker("SpacecraftMapMarker", landingSite, _settings.Sprite("spacecraft"));
+        maps.tutorialTargetMarker = MovingMarker("TutorialTargetMapMarker", _settings.Sprite("tutorialTarget"));
         maps.SavedLocation1 = Marker("SavedLocation1", landingSite, _settings.Sprite("savedLocation1"));
         maps.SavedLocation2 = Marker("SavedLocation2", landingSite, _settings.Sprite("savedLocation2"));
         maps.SavedLocation3 = Marker("SavedLocation3", landingSite, _settings.Sprite("savedLocation3"));
@@ -96,6 +97,15 @@ public sealed class MapInstaller : ISubsystemInstaller
         var go = _scene.CreateObject(name);
         go.Transform.Position = position;
         return go.AddComponent(new MapObject { customIcon = sprite, saveState = false });
+    }
+
+    /// <summary>An icon that goes where its object is moved and shows while it is active.</summary>
+    private GameObject MovingMarker(string name, MapSprite sprite)
+    {
+        var go = _scene.CreateObject(name);
+        go.AddComponent(new MapObject { customIcon = sprite, saveState = false, isMovingObject = true });
+        go.SetActive(false);
+        return go;
     }
 
     private void Location(VoxelGrid grid, MapLocationPlace place)

@@ -35,6 +35,8 @@ public sealed class MapManager : Component
 
     #pragma warning disable IDE1006 // the names the rest of the game reaches these by
     public MapObject? SavedLocation1, SavedLocation2, SavedLocation3;
+    /// <summary>The icon of the tutorial's current target, shown and moved by its distance indicator.</summary>
+    public GameObject? tutorialTargetMarker;
     #pragma warning restore IDE1006
 
     public Vector2 mapSize = new(512f, 512f);

@@ -75,6 +75,7 @@ public sealed partial class SaveLoadManager
         foreach (var step in LoadStepOf(LoadStep.States, mode)) yield return step;
         yield return Gap();
 
+        GameManager.Instance.helpManager?.TryToStartTutorial();
         yield return Wait.RealSeconds(kTutorialCheckWait);
 
         LoadInitialCharacterInventory();
@@ -122,7 +123,7 @@ public sealed partial class SaveLoadManager
     /// set only when the store really gave the items, so a game begun before a kit existed still
     /// gets it later.
     /// </summary>
-    private void LoadInitialCharacterInventory()
+    public void LoadInitialCharacterInventory()
     {
         var hub = GameManager.Instance;
         if (hub.helpManager?.tutorialInProgress == true || hub.storeManager is not { } store) return;

@@ -11,7 +11,8 @@ namespace Kestrun;
 /// Loads, saves and clears the game of the current mode. Each mode keeps its own island and
 /// building files and its own keys; cash and coins are shared. Saving and loading run as step
 /// sequences, one heavy step per frame; the autosave runs every minute of game time while a game
-/// is being played outside the tutorial.
+/// is being played outside the tutorial. A save asked for during the tutorial (leaving the game,
+/// skipping the tutorial) is made, with the tutorial's step, so the game continues there.
 /// </summary>
 public sealed partial class SaveLoadManager : Component
 {
@@ -76,7 +77,7 @@ public sealed partial class SaveLoadManager : Component
             _saveSequence!.Stop();
             saveLoadInProgress = false;
         }
-        if (saveLoadInProgress || !IsGameBeingPlayed() || SavingOff) return;
+        if (saveLoadInProgress || !GameManager.Instance.gameStarted || SavingOff) return;
         _saveSequence = StartSequence(SaveSequence(GameManager.Instance.currentGameModeString));
     }
 

@@ -12,6 +12,7 @@ public enum SaveOrder
     Buildings,
     StoreCollection,
     Stats,
+    Tutorial,
     Settings,
     GrantedFlags,
     Collections,

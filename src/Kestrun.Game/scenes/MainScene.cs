@@ -25,9 +25,11 @@ public static class MainScene
         new InputInstaller(),
         new AudioInstaller(),
         new ServicesInstaller(),
+        new BuildingInstaller(),
         new BaseInstaller(),
         new MapInstaller(),
         new VehiclesInstaller(),
+        new TutorialInstaller(),
     ];
 
     private static IEnumerable<float> Build(Scene scene)

@@ -11,6 +11,14 @@ public sealed partial class HelpManager
 
     public UIWindow? rateGamePanel;
 
+    /// <summary>The device's player finished the tutorial and answered the rating prompt, unless the store already says otherwise.</summary>
+    public static void MarkReturningPlayer(Engine.Storage.IPreferenceStore prefs)
+    {
+        if (prefs.HasKey(GameManager.kTutorialCompleteKey)) return;
+        prefs.SetBool(GameManager.kTutorialCompleteKey, true);
+        prefs.SetBool(kUserAgreedToRateKey, true);
+    }
+
     /// <summary>At a counted start of the game: the prompt shows a second later unless the player already agreed to rate.</summary>
     public void ShowRateWindow(int count)
     {

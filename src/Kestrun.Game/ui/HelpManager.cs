@@ -1,24 +1,29 @@
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Inventory;
 
 namespace Kestrun;
 
-/// <summary>Help pages, the tutorial and the rating prompt.</summary>
+/// <summary>The guided tutorial, the crafting bookmark, the distance indicator and the rating prompt.</summary>
 public sealed partial class HelpManager : Component
 {
-    /// <summary>The guided tutorial is running: no autosave, no starting items.</summary>
+    /// <summary>The guided tutorial is running: no autosave, no starting items, no damage.</summary>
     public bool tutorialInProgress;
     /// <summary>The next step the tutorial expects.</summary>
     public int tutorialStep;
     public bool hasActiveBookmark;
-    /// <summary>The pinned recipe on the HUD.</summary>
-    public GameObject? craftingBookmark;
+    public DistanceIndicator? targetUi;
+    /// <summary>The recipe of the bookmark.</summary>
+    public Blueprint? currentBlueprint;
 
-    /// <summary>The crafting window did what a tutorial step waits for (opened, or a category chosen).</summary>
-    public void ToggleCraftingTutorial() => craftingTutorialToggles++;
-
-    /// <summary>How often the crafting window moved the tutorial on; the tutorial reads it at its crafting steps.</summary>
-    public int craftingTutorialToggles;
+    public override void Start() => ResetTutorialObjects();
 
     /// <summary>The HUD bookmark shows exactly when it is not hidden and a recipe is pinned.</summary>
-    public void HideCraftingBookmark(bool hide) => craftingBookmark?.SetActive(!hide && hasActiveBookmark);
+    public void HideCraftingBookmark(bool hide) => hudBookmark?.Root.SetActive(!hide && hasActiveBookmark);
+
+    /// <summary>Whether the bookmark's recipe makes that item first.</summary>
+    public bool BookmarkMakes(string item) => hasActiveBookmark && currentBlueprint is { Makes: [var first, ..] } && first.Item == item;
+
+    public void ShowTargetDistance(GameObject target) => targetUi?.Show(target);
+
+    public void HideTargetDistance() => targetUi?.Hide();
 }

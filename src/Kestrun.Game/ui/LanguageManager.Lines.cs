@@ -90,24 +90,5 @@ public sealed partial class LanguageManager
         else ShowItemToFridgeWarning();
     }
 
-    // ---- The tutorial's lines ----
-
-    public void ShowStep1Speak() => Story("~We suddenly run out of fuel near abandoned colony");
-    public void ShowStep3Speak() => Story("~I'll activate survival mode in my spacesuit");
-    public void ShowStep12Advice() => Tip("~I need to run check of crafting system");
-    public void ShowStep13Advice() => Tip("~Time to look around and see what is going on.");
-    public void ShowStep20Advice() => Tip("~Great I can see what materials is needed. Now I need to check map ...");
-    public void ShowStep24Advice(string icon) => Tip("~Time to find and check wooden boxes", icon);
-    public void ShowStep25Advice() => Tip("~Great I am all set for crafting building blocks!");
-    public void ShowStep31Speak() => Story("~Feels like I have chance to survive");
-    public void ShowStep32Advice() => Tip("~I need to check building equipment.");
-    public void ShowStep38Advice(string icon) => Tip("~Place 4 base parts connected to each other at any place.", icon);
-    public void ShowStep39Advice(string icon) => Tip("~Build 1 door block.", icon);
-    public void ShowStep40Advice(string icon) => Tip("~Build 3 window blocks.", icon);
-    public void ShowStep41Advice(string icon) => Tip("~Build 4 wall blocks.", icon);
-    public void ShowStep42Advice(string icon) => Tip("~Place 4 ceiling blocks connected to top of walls.", icon);
-
     private void Advice(string term) => ShowCharacterAdvice(term, autoHide: true);
-    private void Story(string term) => ShowCharacterSpeak(term, autoHide: false, forceShow: true);
-    private void Tip(string term, string? icon = null) => ShowCharacterAdvice(term, autoHide: false, icon, forceShow: true);
 }

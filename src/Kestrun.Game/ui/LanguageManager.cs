@@ -67,6 +67,8 @@ public sealed partial class LanguageManager : Component
 
     public void HideCharacterAdvice() => characterAdvice?.Window.SetActive(false);
 
+    public void HideCharacterSpeak() => characterSpeak?.Window.SetActive(false);
+
     /// <summary>A notice: the term, "+value" unless the value is 0, an icon, with the message sound.</summary>
     public void ShowAddStatMessage(string term, int value, string icon)
     {

@@ -197,6 +197,8 @@ public sealed class MenuManager : Component
         hub.currentGameModeString = modeName;
         hub.currentGameMode = mode;
         hub.mapManager?.SetMapMode(mode);
+        hub.helpManager?.ClearCraftingBookmark();
+        hub.helpManager?.InitTutorialSequence();
         hub.saveLoadManager?.LoadGameProgress();
         CreatureRules = CreatureRules.For(mode, hub.noEnemies);
         hub.soundManager?.StartGameMusic();
@@ -304,13 +306,14 @@ public sealed class MenuManager : Component
     }
 
     /// <summary>
-    /// Esc closes the screen or modal window on top, opens and closes the pause menu during a game,
+    /// Esc closes the screen or modal window on top, leaves the build mode, opens and closes the pause menu during a game,
     /// and on the main menu asks whether to quit.
     /// </summary>
     private void OnPausePressed()
     {
         if (overlayCloseButtons.LastOrDefault(b => b.IsActiveAndEnabled) is { } close) close.Click();
         else if (currentFocusedWindows.Count > 0) currentFocusedWindows[^1].Hide();
+        else if (GameManager.Instance.gameStarted && GameManager.Instance.currentGameState == GameState.BuildMode && !_topMenuIsOn) DisableBuildMode();
         else if (GameManager.Instance.gameStarted) ToggleTopMenu();
         else if (mainMenuLayout is { ActiveInHierarchy: true } && _mainMenuButtonsReady) AskToQuit();
     }
@@ -325,8 +328,13 @@ public sealed class MenuManager : Component
     public void EnableBuildMode()
     {
         var hub = GameManager.Instance;
-        if (hub.currentGameState != GameState.BuildMode) hub.characterBuild?.TryStartAbility();
-        else storageBuildingParts?.Show();
+        if (hub.currentGameState != GameState.BuildMode)
+        {
+            hub.characterBuild?.TryStartAbility();
+            return;
+        }
+        if (hub.helpManager is { tutorialStep: 34 } help) help.ToggleBuildingTutorial();
+        storageBuildingParts?.Show();
     }
 
     public void CloseBuildingStorage() => storageBuildingParts?.Hide();
@@ -455,7 +463,7 @@ public sealed class MenuManager : Component
         hudStates?.Apply(state, hub.currentInteractionData.Type == InteractionType.ChangeClothes);
         if (state != GameState.None) hub.helpManager?.HideCraftingBookmark(state != GameState.WalkMode);
         UpdateSkillbars(hub);
-        if (hub.helpManager is { tutorialInProgress: true } help) tutorialRestrictions?.Apply(help.tutorialStep);
+        if (hub.helpManager is { tutorialInProgress: true } help) tutorialRestrictions?.Apply(help.tutorialStep, help.HudPointedOut);
     }
 
     private void UpdateSkillbars(GameManager hub)
@@ -536,6 +544,9 @@ public sealed class MenuManager : Component
         foreach (var button in MainMenuButtons) button?.GameObject.SetActive(on);
     }
 
+
+    /// <summary>The pause menu's way back to the main menu, the respawn and the delete, hidden while the tutorial runs.</summary>
+    public void ShowPauseGameEntries(bool on) => SetGameEntries(on);
 
     private void SetGameEntries(bool on)
     {

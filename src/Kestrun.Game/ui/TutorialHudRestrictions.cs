@@ -31,10 +31,13 @@ public sealed class TutorialHudRestrictions
     public void Bind(IReadOnlyDictionary<string, IMenuWidget> widgets) =>
         _bound = _ranges.Select(r => (r.From, r.To, r.Hidden.Select(widgets.GetValueOrDefault).OfType<IMenuWidget>().ToArray())).ToArray();
 
-    public void Apply(int tutorialStep)
+    /// <summary>Hides the step's widgets, but those the tutorial is pointing out right now (<paramref name="kept"/>).</summary>
+    public void Apply(int tutorialStep, IReadOnlySet<string>? kept = null)
     {
         foreach (var (from, to, targets) in _bound)
             if (tutorialStep >= from && tutorialStep <= to)
-                foreach (var target in targets) target.Hide();
+                foreach (var target in targets)
+                    if (kept?.Contains(target.WidgetName) != true) target.Hide();
+                    else target.Show();
     }
 }

@@ -168,7 +168,7 @@ public sealed class EnvironmentManager : Component
 
     public void LoadLootResetTimer(string gameMode)
     {
-        if (!Runtime.Prefs.HasKey(gameMode + kLootResetStartKey))
+        if (!Runtime.Prefs.HasKey(gameMode + kLootResetStartKey) || GameManager.Instance.helpManager?.tutorialInProgress == true)
         {
             CreateLootResetTimeStamp(gameMode);
             return;

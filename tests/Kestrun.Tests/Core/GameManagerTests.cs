@@ -22,7 +22,7 @@ public class GameManagerTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetBool(GameManager.kCreativeNoEnemies, false);
-        using var host = TestHost.AtMainMenu(prefs);
+        using var host = TestHost.AtMainMenu(prefs, newPlayer: true);
         var hub = host.Hub!;
         // Loading set the toggle from on to off, which fired its change event into the hub.
         Assert.False(hub.noEnemies);
@@ -51,7 +51,7 @@ public class GameManagerTests
         var prefs = new MemoryPreferenceStore();
         if (tutorialDone) prefs.SetInt(GameManager.kTutorialCompleteKey, 1);
         if (stored > 0) prefs.SetInt(GameManager.kSessionsCountKey, stored);
-        using var host = TestHost.AtMainMenu(prefs);
+        using var host = TestHost.AtMainMenu(prefs, newPlayer: true);
         Assert.Equal(expected, host.Hub!.gameSessionsCount);
         Assert.Equal(expected, prefs.GetInt(GameManager.kSessionsCountKey));
     }

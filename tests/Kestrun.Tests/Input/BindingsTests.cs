@@ -37,16 +37,16 @@ public class BindingsTests
         using var prefs = PreferenceStore.Open(folder, new DebugLog());
         var bindings = Shipped(prefs);
         var moveLeft = bindings.Slot("moveLeft");
-        Assert.True(bindings.Rebind(moveLeft, BindingColumn.KeyboardMouse, InputControl.Of(Key.B)));
+        Assert.True(bindings.Rebind(moveLeft, BindingColumn.KeyboardMouse, InputControl.Of(Key.F)));
 
         var conflict = Assert.Single(bindings.Conflicts());
-        Assert.Equal(InputControl.Of(Key.B), conflict.Control);
+        Assert.Equal(InputControl.Of(Key.F), conflict.Control);
         Assert.Equal(new[] { "moveLeft", "build" }, conflict.Slots.Select(s => s.Id).OrderByDescending(id => id));
         Assert.True(bindings.IsInConflict(bindings.Slot("build"), BindingColumn.KeyboardMouse));
         Assert.False(bindings.IsInConflict(bindings.Slot("build"), BindingColumn.Gamepad));
 
         var reopened = Reopened(folder);
-        Assert.Equal(InputControl.Of(Key.B), reopened.Get(reopened.Slot("moveLeft"), BindingColumn.KeyboardMouse));
+        Assert.Equal(InputControl.Of(Key.F), reopened.Get(reopened.Slot("moveLeft"), BindingColumn.KeyboardMouse));
         Assert.Single(reopened.Conflicts());
 
         bindings.ResetToDefaults();

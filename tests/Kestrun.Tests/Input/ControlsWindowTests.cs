@@ -49,9 +49,9 @@ public class ControlsWindowTests
         var cell = window.Cell("moveLeft", BindingColumn.KeyboardMouse);
         Assert.Equal("Press…", cell.Caption.Text);
 
-        raw.Keys.Add(Key.B);
+        raw.Keys.Add(Key.F);
         host.Step();
-        Assert.Equal("B", cell.Caption.Text);
+        Assert.Equal("F", cell.Caption.Text);
         Assert.Equal(theme.Danger, cell.Caption.Color);
         Assert.Equal(theme.Danger, window.Cell("build", BindingColumn.KeyboardMouse).Caption.Color);
         Assert.Contains("\"Move left\"", window.Status.Text);

@@ -19,7 +19,7 @@ public class KeyHintTests
         Assert.True(host.Click("SurvivorModeButton"));
         Assert.True(host.RunUntil(() => host.Hub!.gameStarted));
         host.Step(2);
-        Assert.Equal(("Esc", "G"), (HintUnder(host, "PauseButton"), HintUnder(host, "BuildButton")));
+        Assert.Equal(("Esc", "B"), (HintUnder(host, "PauseButton"), HintUnder(host, "BuildButton")));
 
         raw.IsGamepadAvailable = true;
         raw.PadButtons.Add(GamepadButton.North);

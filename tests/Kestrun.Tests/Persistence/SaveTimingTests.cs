@@ -39,8 +39,6 @@ public class SaveTimingTests
         game.Start(GameMode.SurvivorMode);
         game.Host.Step(61, frameTime: 1f);
         Assert.Equal(0, saves);
-        game.Saves.SaveGameProgress();
-        Assert.False(game.Saves.saveLoadInProgress);
 
         game.Hub.helpManager.tutorialInProgress = false;
         game.Host.Step(61, frameTime: 1f);

@@ -56,7 +56,7 @@ public sealed class SavedGame : IDisposable
 
     private GameHost Launch()
     {
-        var host = GameHost.Start(new GameHostOptions { DataPath = DataPath, WallClock = Clock, Log = Log });
+        var host = GameHost.Start(new GameHostOptions { DataPath = DataPath, ReturningPlayer = true, WallClock = Clock, Log = Log });
         Assert.True(host.RunToMainMenu(), "the main menu never showed");
         return host;
     }

@@ -23,7 +23,7 @@ public sealed class StatsGame : IDisposable
     public StatsGame(GameMode mode = GameMode.SurvivorMode, bool kinematic = false, MemoryPreferenceStore? prefs = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
-        Host = TestHost.AtMainMenu(Prefs);
+        Host = TestHost.AtMainMenu(Prefs, newPlayer: true);
         Hub = Host.Hub!;
         Stats = Hub.statsManager!;
         Hub.currentGameMode = mode;

@@ -27,6 +27,7 @@ public sealed class PhotoModeTests : IDisposable
         _host = GameHost.Start(new GameHostOptions
         {
             DataPath = TempFolder.Create(),
+            ReturningPlayer = true,
             Prefs = new MemoryPreferenceStore(),
             PicturesPath = _pictures,
             WallClock = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)),

@@ -23,6 +23,7 @@ public sealed class SettingsGame : IDisposable
         var host = GameHost.Start(new GameHostOptions
         {
             DataPath = dataPath,
+            ReturningPlayer = true,
             WallClock = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc)),
         });
         Assert.True(host.RunToMainMenu(), "the main menu never showed");

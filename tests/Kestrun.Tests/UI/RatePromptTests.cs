@@ -17,7 +17,7 @@ public class RatePromptTests
     /// <summary>Launches the game on a store that has seen some counted starts and waits past the prompt's delay.</summary>
     private static GameHost Launch(MemoryPreferenceStore prefs, RecordingBrowser? browser = null)
     {
-        var host = TestHost.Start(prefs);
+        var host = TestHost.Start(prefs, newPlayer: true);
         if (browser is not null) host.Runtime.Services.Register<IWebBrowser>(browser);
         Assert.True(host.RunUntil(() => host.IsMainMenuReady));
         host.Step(90);

@@ -8,9 +8,9 @@ namespace Kestrun.Tests.UI;
 /// <summary>Starts the real game headless and presses a mode button on the main menu, as the player would.</summary>
 internal static class RunningGame
 {
-    public static GameHost Start(string modeButton = "SurvivorModeButton", IPreferenceStore? prefs = null)
+    public static GameHost Start(string modeButton = "SurvivorModeButton", IPreferenceStore? prefs = null, bool newPlayer = false)
     {
-        var host = TestHost.AtMainMenu(prefs);
+        var host = TestHost.AtMainMenu(prefs, newPlayer: newPlayer);
         Assert.True(host.Click(modeButton), $"{modeButton} could not be pressed");
         Assert.True(host.RunUntil(() => host.Hub!.gameStarted), "the game never started");
         host.Step();

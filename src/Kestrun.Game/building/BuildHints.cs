@@ -1,0 +1,70 @@
+using System.Numerics;
+using Kestrun.Engine.Building;
+using Kestrun.Engine.Core;
+using Kestrun.Engine.UI;
+
+namespace Kestrun;
+
+/// <summary>
+/// The lines under the crosshair while building: why the red preview may not stand (something in
+/// the way, nothing to hold it, the sea, a no-build zone, no part left), and the keys that place,
+/// remove, turn and leave, named from the player's own bindings.
+/// </summary>
+public sealed class BuildHints : Component
+{
+    public const string kControlsTerm = "build.controls";
+    public UIText? reason;
+    public UIText? controls;
+    public GameObject? canvas;
+
+    private PlacementVerdict? _shownReason;
+    private string _shownControls = "";
+
+    public static BuildHints Build(UiKit kit)
+    {
+        var root = kit.Canvas("BuildHintsCanvas", 5);
+        var reason = kit.Text("BuildBlockedReason", root.Transform, "", 18f, new Vector2(0.5f, 0.5f), new Vector2(520, 28), new Vector2(0, 46),
+                              color: kit.Theme.Danger, bold: true);
+        var controls = kit.Text("BuildControls", root.Transform, "", 14f, new Vector2(0.5f, 1f), new Vector2(720, 24), new Vector2(0, -150),
+                                color: kit.Theme.MutedText);
+        return root.GameObject.AddComponent(new BuildHints { reason = reason, controls = controls, canvas = root.GameObject });
+    }
+
+    public static string? ReasonTerm(PlacementVerdict verdict) => verdict switch
+    {
+        PlacementVerdict.Overlap => "build.blocked.overlap",
+        PlacementVerdict.NoSupport => "build.blocked.noSupport",
+        PlacementVerdict.InWater => "build.blocked.inWater",
+        PlacementVerdict.NoBuildZone => "build.blocked.noBuildZone",
+        PlacementVerdict.NoItem => "build.blocked.noItem",
+        _ => null,
+    };
+
+    public override void LateUpdate()
+    {
+        var hub = GameManager.Instance;
+        bool building = hub.gameStarted && hub.currentGameState == GameState.BuildMode && hub.builder is not null;
+        if (reason is null || controls is null) return;
+        reason.GameObject.SetActive(building);
+        controls.GameObject.SetActive(building);
+        if (!building) return;
+        var builder = hub.builder!;
+        var verdict = builder.Mode != BuilderMode.Placement ? null
+            : builder.ActiveItem is { CanPay: false } ? PlacementVerdict.NoItem : builder.Plan?.Verdict;
+        if (verdict != _shownReason)
+        {
+            _shownReason = verdict;
+            reason.Text = verdict is { } v && ReasonTerm(v) is { } term ? Runtime.Terms.Text(term) : "";
+        }
+        if (Runtime.Input.Bindings is not { } bindings) return;
+        bool pad = Runtime.Input.GamepadInUse;
+        string place = bindings.HintFor(pad ? AndroidBuilderBehaviour.InputActionName : AndroidBuilderBehaviour.kPlaceButton, pad);
+        string remove = bindings.HintFor(pad ? AndroidBuilderBehaviour.InputDestructionName : AndroidBuilderBehaviour.kRemoveButton, pad);
+        string turn = bindings.HintFor(AndroidBuilderBehaviour.kRotateButton, pad);
+        string leave = bindings.HintFor(MenuManager.kPauseButton, pad);
+        string text = Runtime.Terms.Format(kControlsTerm, place, remove, turn, leave);
+        if (text == _shownControls) return;
+        _shownControls = text;
+        controls.Text = text;
+    }
+}
