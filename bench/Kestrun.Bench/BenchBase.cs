@@ -24,7 +24,8 @@ public static class BenchBase
     public static List<ShowcaseBase.Placement> Plan(GameHost host)
     {
         var hub = host.Hub!;
-        var origin = LevelGround.Find(hub.builder!.site!, host.Runtime.Physics, hub.currentCharacter!.Transform.Position, ShowcaseBase.kCells, ShowcaseBase.kCells)
+        var origin = LevelGround.Find(hub.builder!.site!, host.Runtime.Physics, hub.currentCharacter!.Transform.Position, ShowcaseBase.kCells, ShowcaseBase.kCells,
+                                      ShowcaseBase.kRise, clearOfPlants: false)
                      ?? throw new InvalidOperationException("No level ground for the base near the survivor.");
         return ShowcaseBase.Plan(origin);
     }

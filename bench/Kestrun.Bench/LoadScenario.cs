@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Kestrun.Bench;
 
 /// <summary>
-/// From pressing a mode button to the survivor playable, on the shipped island, on a dug one and on
-/// the dug one with a furnished base of 500 parts (until the base's merged meshes are ready to draw),
-/// with frames paced at 60 per second as in the window, so the load's real-time waits really pass.
+/// From pressing a mode button to the survivor playable, on the shipped island, on a dug one whose
+/// save also holds every slot of the survivor's collections full, and on the dug one with a furnished
+/// base of 500 parts (until the base's merged meshes are ready to draw), with frames paced at 60 per
+/// second as in the window, so the load's real-time waits really pass.
 /// </summary>
 public sealed class LoadScenario : IBenchScenario
 {
@@ -29,9 +30,14 @@ public sealed class LoadScenario : IBenchScenario
             for (int i = 0; i < Repeats; i++) shipped.Add(TimeLoad(host));
 
             SaveScenario.Dig(hub.saveLoadManager!.terrain!);
+            int slots = FullCollections.Fill(host);
             hub.saveLoadManager.SaveGameProgress();
             if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
-            for (int i = 0; i < Repeats; i++) dug.Add(TimeLoad(host));
+            for (int i = 0; i < Repeats; i++)
+            {
+                dug.Add(TimeLoad(host));
+                if (FullCollections.Count(host) != slots) throw new InvalidOperationException("The load did not bring the full collections back.");
+            }
 
             BenchBase.Raise(host);
             hub.saveLoadManager.SaveGameProgress();

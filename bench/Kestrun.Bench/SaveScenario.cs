@@ -4,9 +4,9 @@ using Kestrun.Engine.Voxel;
 namespace Kestrun.Bench;
 
 /// <summary>
-/// The whole save sequence in a played survivor world (the land dug in many places): the time from
-/// the save's start to its end, and the longest single frame while it runs; then the same with a
-/// furnished base of 500 parts standing.
+/// The whole save sequence in a played survivor world (the land dug in many places, every slot of the
+/// survivor's collections full): the time from the save's start to its end, and the longest single
+/// frame while it runs; then the same with a furnished base of 500 parts standing.
 /// </summary>
 public sealed class SaveScenario : IBenchScenario
 {
@@ -22,6 +22,8 @@ public sealed class SaveScenario : IBenchScenario
         var baseTotals = new List<double>();
         var baseFrames = new List<double>();
         double firstSaveLongest = 0;
+        int slots;
+        (double Save, double Load) collections;
         using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunToMainMenu()) throw new InvalidOperationException("The main menu never showed.");
@@ -32,6 +34,7 @@ public sealed class SaveScenario : IBenchScenario
             saves.LoadGameProgress();
             if (!host.RunUntil(() => hub.gameStarted && !saves.saveLoadInProgress)) throw new InvalidOperationException("The game never loaded.");
             Dig(saves.terrain!);
+            slots = FullCollections.Fill(host);
             saves.terrain!.FinishLods(); // the digs' coarse levels are shown in the frames after them, not in the save's
             // The island answers 400 digs over the next frames (plants re-settle, their batches are rebuilt):
             // let it, so the figures time the save and not the digs' aftermath.
@@ -42,11 +45,15 @@ public sealed class SaveScenario : IBenchScenario
                 totals.Add(TimeSave(host, frames));
                 if (i == 0) { firstSaveLongest = frames.Max(); frames.Clear(); }
             }
+            collections = FullCollections.TimeStoreAndRestore(host, rounds: 200);
 
             BenchBase.Raise(host);
             for (int i = 0; i < Saves; i++) baseTotals.Add(TimeSave(host, baseFrames));
         }
         Directory.Delete(dataPath, recursive: true);
+        yield return new BenchFigure("save_collection_slots_full", slots, "slots");
+        yield return new BenchFigure("save_full_collections_ms", collections.Save, "ms");
+        yield return new BenchFigure("load_full_collections_ms", collections.Load, "ms");
         yield return new BenchFigure("save_total_ms", Stats.Median(totals), "ms");
         // The first save of a session also pays for compiling its code paths.
         yield return new BenchFigure("save_longest_frame_ms_first_save", firstSaveLongest, "ms");

@@ -12,7 +12,7 @@ namespace Kestrun.Bench;
 /// The island's whole population is active: every wild plant placed, forty farm beds growing beside
 /// the spawn point and sixty loose items lying at rest.
 /// </summary>
-public sealed class SimScenario : IBenchScenario
+public class SimScenario : IBenchScenario
 {
     private const int Frames = 60 * 60;
     private const int WarmUpFrames = 600;
@@ -22,7 +22,10 @@ public sealed class SimScenario : IBenchScenario
     /// <summary>Waypoints as offsets from the spawn point: round the spacecraft, over the hills and back.</summary>
     private static readonly Vector2[] Path = [new(-5f, 25f), new(-45f, 25f), new(-45f, -45f), new(25f, -60f), new(60f, -10f), new(35f, 40f), new(0f, 0f)];
 
-    public string Name => "sim";
+    public virtual string Name => "sim";
+
+    /// <summary>Anything more the island holds for the run, once the game is started and populated.</summary>
+    protected virtual void Prepare(GameHost host) { }
 
     public IEnumerable<BenchFigure> Run()
     {
@@ -39,6 +42,7 @@ public sealed class SimScenario : IBenchScenario
             var player = host.Hub.currentCharacter!;
             var spawn = new Vector2(player.Transform.Position.X, player.Transform.Position.Z);
             Populate(host, player.Transform.Position);
+            Prepare(host);
             long allocated = 0;
             host.Press("Run");
             host.SetAxis("Vertical", 1f);
@@ -66,11 +70,12 @@ public sealed class SimScenario : IBenchScenario
         }
         Directory.Delete(dataPath, recursive: true);
 
-        yield return new BenchFigure("sim_frame_us_mean", times.Average(), "us");
-        yield return new BenchFigure("sim_frame_us_p99", Stats.Percentile(times, 99), "us");
-        yield return new BenchFigure("sim_survivor_distance_m", travelled, "m");
-        yield return new BenchFigure("sim_alloc_bytes_per_frame", allocatedPerFrame, "bytes");
-        yield return new BenchFigure("sim_plants_placed", plants, "plants");
+        string prefix = Name.Replace('-', '_');
+        yield return new BenchFigure(prefix + "_frame_us_mean", times.Average(), "us");
+        yield return new BenchFigure(prefix + "_frame_us_p99", Stats.Percentile(times, 99), "us");
+        yield return new BenchFigure(prefix + "_survivor_distance_m", travelled, "m");
+        yield return new BenchFigure(prefix + "_alloc_bytes_per_frame", allocatedPerFrame, "bytes");
+        yield return new BenchFigure(prefix + "_plants_placed", plants, "plants");
     }
 
     /// <summary>Farm beds of every crop in rows north of the spawn point, and loose items dropped beside them.</summary>

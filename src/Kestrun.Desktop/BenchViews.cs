@@ -9,19 +9,25 @@ namespace Kestrun.Desktop;
 /// "ground" stands a person's height up beside the spacecraft (the object named "Spacecraft"),
 /// looking at it; without one, at the sea's edge in front of the menu camera. "world" stands the
 /// survivor of a started game in the densest part of the populated island, once its plants stand.
+/// "creatures" lets thirty land creatures out in rows before the survivor of a started game, once
+/// they are made, calm so that they roam in view rather than come for the survivor.
 /// "base" stands him before the door of the furnished base (--showcase-base), looking at it;
 /// "base-inside" in the middle of a ground-floor room.
 /// </summary>
 public static class BenchViews
 {
     public const float kDensityCell = 24f;
+    public const int kCreaturesInView = 30;
+    private static readonly CreatureGroup[] LandGroups = [CreatureGroup.Herbivores, CreatureGroup.Carnivores, CreatureGroup.Zombie, CreatureGroup.Robots, CreatureGroup.Aliens];
     private static bool _survivorPlaced;
+    private static bool _creaturesOut;
 
-    public static bool NeedsPlacing(string view) => view == "ground" || (view is "world" or "base" or "base-inside" && !_survivorPlaced);
+    public static bool NeedsPlacing(string view) => view == "ground" || (view is "world" or "base" or "base-inside" && !_survivorPlaced) || (view == "creatures" && !_creaturesOut);
 
     public static void Place(string view, Runtime runtime, Camera? camera)
     {
         if (view == "world") { PlaceSurvivorInDensestPart(runtime); return; }
+        if (view == "creatures") { ReleaseCreatures(); return; }
         if (view is "base" or "base-inside") { PlaceSurvivorAtBase(inside: view == "base-inside"); return; }
         if (view != "ground" || camera is null) return;
         var craft = runtime.Scenes.Loaded.Select(s => s.Find("Spacecraft")).FirstOrDefault(o => o is not null);
@@ -46,6 +52,15 @@ public static class BenchViews
         player.GetComponent<Kestrun.Engine.Character.CharacterMotor>()?.Teleport(stand + Vector3.UnitY * 0.5f, Quaternion.Identity);
         Kestrun.GameManager.Instance.SetCameraCharacter(player);
         _survivorPlaced = true;
+    }
+
+    private static void ReleaseCreatures()
+    {
+        if (!Kestrun.GameManager.HasInstance || Kestrun.GameManager.Instance is not { spawnSystem: { PoolsReady: true } spawner, currentCharacter: { } player } hub || !hub.gameStarted) return;
+        spawner.DeSpawnImmediately();
+        spawner.spawnPoints = [];
+        Kestrun.CreatureShowcase.Release(spawner, player.Transform, LandGroups, kCreaturesInView, calm: true);
+        _creaturesOut = true;
     }
 
     /// <summary>Outside: eight metres before the middle of the base's south wall, facing it. Inside: where the four cells of the first room meet.</summary>

@@ -18,7 +18,7 @@ public sealed record DesktopOptions
     public string BenchView { get; init; } = "menu";
     /// <summary>Times the start (--benchmark-startup): launch to the first frame and to a pressable menu, then exits.</summary>
     public bool BenchmarkStartup { get; init; }
-    /// <summary>Times the text of a started game's HUD, then with the inventory open, for this many seconds each (--benchmark-text SECONDS), then exits.</summary>
+    /// <summary>Times the text of a started game's HUD, then with the inventory open, then the crafting window, for this many seconds each (--benchmark-text SECONDS), then exits.</summary>
     public float BenchmarkTextSeconds { get; init; }
     /// <summary>Shows the game in a language by its code (--language ja), chosen as its settings button would once the menu is up.</summary>
     public string? Language { get; init; }
@@ -44,6 +44,8 @@ public sealed record DesktopOptions
     public bool ShowcaseStones { get; init; }
     /// <summary>Sets a ripe plant bed of a crop before the survivor (--showcase-bed CROP), to look at it and its bar.</summary>
     public PlantType? ShowcaseBed { get; init; }
+    /// <summary>Lets the creatures of a pool (or "all") out in rows before the survivor once they are made (--showcase-creatures GROUP), to look at them and fight them.</summary>
+    public IReadOnlyList<CreatureGroup> ShowcaseCreatures { get; init; } = [];
     /// <summary>Raises a furnished base of 500 parts on level ground near the survivor (--showcase-base).</summary>
     public bool ShowcaseBase { get; init; }
     /// <summary>Sets every kind of furniture out before the survivor, working (--showcase-furniture), to look at it and use it.</summary>
@@ -57,8 +59,8 @@ public sealed record DesktopOptions
     public bool Unattended => ScreenshotPath is not null || BenchmarkSeconds > 0 || BenchmarkStartup || BenchmarkTextSeconds > 0;
 
     public const string Usage =
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--skip-tutorial] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world|base|base-inside]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture] [--showcase-base]] [--record-audio FILE] [--advert forced|rewarded]";
+        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--skip-tutorial] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world|base|base-inside|creatures]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture] [--showcase-base] [--showcase-creatures GROUP|all]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -92,6 +94,7 @@ public sealed record DesktopOptions
                 "--die" => o with { Die = true },
                 "--equip" => o with { Equip = [.. o.Equip, Value()] },
                 "--showcase-stones" => o with { ShowcaseStones = true },
+                "--showcase-creatures" => o with { ShowcaseCreatures = Groups(Value()) },
                 "--showcase-base" => o with { ShowcaseBase = true },
                 "--showcase-furniture" => o with { ShowcaseFurniture = true },
                 "--showcase-bed" => o with { ShowcaseBed = Enum.TryParse<PlantType>(Value(), ignoreCase: true, out var crop) ? crop : throw new FormatException("--showcase-bed wants a crop such as Tomato.") },
@@ -157,8 +160,13 @@ public sealed record DesktopOptions
     };
 
     private static string View(string value) =>
-        value is "menu" or "ground" or "world" or "base" or "base-inside" ? value
-            : throw new FormatException($"--bench-view is menu, ground, world, base or base-inside, not '{value}'.");
+        value is "menu" or "ground" or "world" or "base" or "base-inside" or "creatures" ? value
+            : throw new FormatException($"--bench-view is menu, ground, world, base, base-inside or creatures, not '{value}'.");
+
+    private static CreatureGroup[] Groups(string value) =>
+        value == "all" ? Enum.GetValues<CreatureGroup>()
+        : Enum.TryParse<CreatureGroup>(value, ignoreCase: true, out var group) ? [group]
+        : throw new FormatException($"--showcase-creatures is all or one of {string.Join(", ", Enum.GetNames<CreatureGroup>())}, not '{value}'.");
 
     private static int PositiveInt(string value, string option) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

@@ -15,6 +15,7 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
     private bool _menuApplied;
     private bool _gameApplied;
     private bool _reportCheck;
+    private bool _creaturesShown;
 
     public void Step(float dt)
     {
@@ -23,6 +24,15 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         if (!_skyApplied && host.IsMainMenuShown) ApplySky();
         if (!_menuApplied && host.IsMainMenuReady) ApplyToMenu();
         if (!_gameApplied && host.Hub is { } hub && hub.gameStarted) ApplyToGame(hub);
+        if (_gameApplied && !_creaturesShown && options.ShowcaseCreatures.Count > 0) ShowcaseCreatures();
+    }
+
+    /// <summary>Once the pools are made, their creatures in rows before the survivor.</summary>
+    private void ShowcaseCreatures()
+    {
+        if (host.Hub is not { spawnSystem: { PoolsReady: true } spawner, currentCharacter: { } player }) return;
+        _creaturesShown = true;
+        CreatureShowcase.Release(spawner, player.Transform, options.ShowcaseCreatures, count: 24, calm: false);
     }
 
     private void ApplySky()

@@ -5,17 +5,21 @@ namespace Kestrun.Desktop;
 
 /// <summary>
 /// How long a frame spends laying out and drawing text in the language the game is shown in: a
-/// started game's HUD for some seconds, then the same with the inventory window open (a screen of
-/// item names). The first frame of each screen, which shapes its lines and rasterises the glyphs
-/// at new sizes, is reported apart from the steady frames that follow a short settling. Printed as
-/// JSON lines like every benchmark of the game, named after the language's code.
+/// started game's HUD for some seconds, then with the inventory window open, then with the
+/// crafting window (a screen of item names, amounts and a description). The first frame of each
+/// screen, which shapes its lines and rasterises the glyphs at new sizes, is reported apart from
+/// the steady frames that follow a short settling. Printed as JSON lines like every benchmark of
+/// the game, named after the language's code.
 /// </summary>
 public sealed class TextBenchmark(float seconds, GameHost host)
 {
     private const int SettleFrames = 30;
+    private const string kCraftingButton = "InventoryCraftingButton";
 
-    private readonly Screen _hud = new("hud"), _inventory = new("inventory");
-    private Screen? _screen;
+    // Each screen and the button that opens it from the one before.
+    private readonly Screen[] _screens =
+        [new("hud", null), new("inventory", CraftingInstaller.kInventoryButton), new("crafting", kCraftingButton)];
+    private int _screen;
 
     public bool Finished { get; private set; }
 
@@ -23,22 +27,22 @@ public sealed class TextBenchmark(float seconds, GameHost host)
     public void FrameDrawn(double textMs, int glyphs, double nowSeconds)
     {
         if (Finished || host.Hub?.gameStarted != true) return;
-        _screen ??= _hud;
-        if (!_screen.Add(textMs, glyphs, nowSeconds, seconds)) return;
-        if (_screen == _hud)
+        if (!_screens[_screen].Add(textMs, glyphs, nowSeconds, seconds)) return;
+        if (++_screen < _screens.Length)
         {
-            if (!host.Click(CraftingInstaller.kInventoryButton)) Console.Error.WriteLine("The text benchmark found no inventory button.");
-            _screen = _inventory;
+            if (!host.Click(_screens[_screen].Opener!)) Console.Error.WriteLine($"The text benchmark found no button {_screens[_screen].Opener}.");
             return;
         }
         string code = host.Runtime.UI.Language;
-        foreach (var line in _hud.Report(code).Concat(_inventory.Report(code))) Console.WriteLine(line);
+        foreach (var line in _screens.SelectMany(s => s.Report(code))) Console.WriteLine(line);
         Finished = true;
     }
 
     /// <summary>One screen's frames: the first, a few to settle, then the measured ones.</summary>
-    private sealed class Screen(string name)
+    private sealed class Screen(string name, string? opener)
     {
+        public string? Opener { get; } = opener;
+
         private readonly List<double> _textMs = new();
         private double _firstMs = -1, _start;
         private int _frames, _glyphs;

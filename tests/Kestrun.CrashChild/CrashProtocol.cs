@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Kestrun.Engine.Building;
+using Kestrun.Engine.Inventory;
 using Kestrun.Engine.Voxel;
 
 namespace Kestrun.CrashChild;
@@ -56,17 +57,32 @@ internal static class CrashProtocol
     /// <summary>The water a generation stores beside its experience, so two stats must agree.</summary>
     public static float Water(long generation) => 20 + generation % 50;
 
-    /// <summary>"loaded land experience water buildings": what a restarted game found.</summary>
-    public static string LoadedLine(long land, float experience, float water, long buildings) => $"{LoadedPrefix}{land} {experience} {water} {buildings}";
-
-    public static bool TryParseLoaded(string line, out long land, out float experience, out float water, out long buildings)
+    /// <summary>The slots of a collection that spell a generation like the land's cells: slot b holds a stack when bit b is set.</summary>
+    public static long CollectionGeneration(ItemCollection collection)
     {
-        land = buildings = 0;
+        long generation = 0;
+        for (int bit = 0; bit < LandBits; bit++)
+            if (!collection[bit].IsEmpty) generation |= 1L << bit;
+        return generation;
+    }
+
+    public static void SpellGeneration(ItemCollection collection, ItemDefinition item, long generation)
+    {
+        for (int bit = 0; bit < LandBits; bit++) collection.Restore(bit, (generation >> bit & 1) == 1 ? item : null, 1, 0f, false);
+    }
+
+    /// <summary>"loaded land experience water buildings inventory parts": what a restarted game found, the last two spelt by its collections.</summary>
+    public static string LoadedLine(long land, float experience, float water, long buildings, long inventory, long parts) =>
+        $"{LoadedPrefix}{land} {experience} {water} {buildings} {inventory} {parts}";
+
+    public static bool TryParseLoaded(string line, out long land, out float experience, out float water, out long buildings, out long inventory, out long parts)
+    {
+        land = buildings = inventory = parts = 0;
         experience = water = 0;
         if (!line.StartsWith(LoadedPrefix, StringComparison.Ordinal)) return false;
-        var parts = line[LoadedPrefix.Length..].Split(' ');
-        return parts.Length == 4 && long.TryParse(parts[0], out land) && float.TryParse(parts[1], out experience) && float.TryParse(parts[2], out water)
-            && long.TryParse(parts[3], out buildings);
+        var fields = line[LoadedPrefix.Length..].Split(' ');
+        return fields.Length == 6 && long.TryParse(fields[0], out land) && float.TryParse(fields[1], out experience) && float.TryParse(fields[2], out water)
+            && long.TryParse(fields[3], out buildings) && long.TryParse(fields[4], out inventory) && long.TryParse(fields[5], out parts);
     }
 
     /// <summary>A generation number followed by bytes that depend on it, so a torn file fails the check.</summary>

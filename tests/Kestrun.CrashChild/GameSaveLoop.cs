@@ -7,7 +7,8 @@ namespace Kestrun.CrashChild;
 
 /// <summary>
 /// Runs the real game headless on a folder: continues the survivor game, reports what it loaded,
-/// then changes the land, the buildings and the stats to the next generation and saves, and prints it; until killed.
+/// then changes the land, the buildings, the stats and the survivor's collections to the next generation and saves, and prints
+/// it; until killed.
 /// </summary>
 internal static class GameSaveLoop
 {
@@ -18,6 +19,9 @@ internal static class GameSaveLoop
         var hub = host.Hub!;
         var saves = hub.saveLoadManager!;
         var stats = hub.statsManager!;
+        var items = hub.playerItems!;
+        var wood = items.items.Get("palmWood");
+        var floor = items.items.Get("woodenBase");
         hub.currentGameMode = GameMode.SurvivorMode;
         hub.currentGameModeString = GameModes.Survivor;
         saves.LoadGameProgress();
@@ -29,7 +33,8 @@ internal static class GameSaveLoop
         var builder = hub.builder!;
         var foundation = builder.catalog.Get(CrashProtocol.BuildingBitPart);
         long generation = CrashProtocol.LandGeneration(land.Grid);
-        Console.WriteLine(CrashProtocol.LoadedLine(generation, stats.playerExperience, stats.playerWater, CrashProtocol.BuildingGeneration(builder.Layout)));
+        Console.WriteLine(CrashProtocol.LoadedLine(generation, stats.playerExperience, stats.playerWater, CrashProtocol.BuildingGeneration(builder.Layout),
+                                                   CrashProtocol.CollectionGeneration(items.inventory), CrashProtocol.CollectionGeneration(items.buildingInventory)));
         land.BrushExtent = 1;
         while (true)
         {
@@ -46,6 +51,8 @@ internal static class GameSaveLoop
             stats.playerLevel = 100;
             stats.playerExperience = generation;
             stats.playerWater = CrashProtocol.Water(generation);
+            CrashProtocol.SpellGeneration(items.inventory, wood, generation);
+            CrashProtocol.SpellGeneration(items.buildingInventory, floor, generation);
             saves.SaveGameProgress();
             if (!host.RunUntil(() => !saves.saveLoadInProgress, maxFrames: 1_000_000)) throw new InvalidOperationException("The save never ended.");
             Console.WriteLine(generation);

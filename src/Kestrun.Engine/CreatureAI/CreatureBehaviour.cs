@@ -17,6 +17,8 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
     public const float kGiveUpFactor = 1.5f;
     public const float kAlarmSeconds = 6f;
     public const float kBodySeconds = 4f;
+    /// <summary>The agent counts a metre more than the way left (a reached point still reads 1), so stops are set that much further.</summary>
+    public const float kStopAllowance = 1f;
     /// <summary>Below this height a creature has fallen out of the world and is switched off.</summary>
     public const float kLostHeight = -20f;
 
@@ -155,7 +157,7 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
         float distance = Vector3.Distance(Transform.Position, prey.Position);
         targetObstructed = profile.Attack == AttackKind.Ranged && IsHidden(eye, body);
         agent.Speed = profile.RunSpeed;
-        agent.StoppingDistance = profile.AttackRange * 0.8f;
+        agent.StoppingDistance = profile.AttackRange * 0.8f + kStopAllowance;
         agent.SetDestination(prey.Position);
         bool inReach = distance <= profile.AttackRange && !targetObstructed;
         state = inReach ? CreatureState.Attack : CreatureState.Chase;
@@ -182,7 +184,7 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
         if (away.LengthSquared() < 1e-4f) away = Transform.Forward;
         state = CreatureState.Flee;
         agent.Speed = profile.RunSpeed;
-        agent.StoppingDistance = 0.5f;
+        agent.StoppingDistance = 0.5f + kStopAllowance;
         agent.SetDestination(Transform.Position + Vector3.Normalize(away) * 8f);
     }
 
@@ -193,7 +195,7 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
         if (state is CreatureState.Chase or CreatureState.Attack or CreatureState.Flee) _stateTimer = 0f;
         if (_stateTimer > 0f)
         {
-            if (state == CreatureState.Wander && agent.RemainingDistance <= agent.StoppingDistance + 1f) _stateTimer = MathF.Min(_stateTimer, 0.5f);
+            if (state == CreatureState.Wander && agent.RemainingDistance <= agent.StoppingDistance) _stateTimer = MathF.Min(_stateTimer, 0.5f);
             return;
         }
         int roll = _dice.Next(10);
@@ -203,7 +205,7 @@ public sealed class CreatureBehaviour : Component, ICreatureCombat
             _stateTimer = 4f + (float)_dice.NextDouble() * 6f;
             float angle = (float)_dice.NextDouble() * MathF.Tau, radius = kWanderRadius * (0.3f + 0.7f * (float)_dice.NextDouble());
             agent.Speed = profile.Speed;
-            agent.StoppingDistance = 0.5f;
+            agent.StoppingDistance = 0.5f + kStopAllowance;
             agent.SetDestination(_home + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * radius);
             return;
         }

@@ -9,7 +9,9 @@ namespace Kestrun.Engine.Sensors;
 /// body: on land, dry and not more than a short drop below (no walking into the sea or off a
 /// cliff); in water, water with ground deep enough under it. Ways are tried from the wanted one
 /// outwards, so the body turns only as far as it must. The rig sits at the body's knee-to-chest
-/// height, above a one-cell step, so steps are climbed and walls are walked round.
+/// height, above a one-cell step, so steps are climbed and walls are walked round; a second probe
+/// low down looks for what is neither land nor plant (a rock, a low wall, a vehicle) that the high one
+/// would miss; grass and bushes are walked through.
 /// </summary>
 public sealed class SteeringRig : Component
 {
@@ -27,6 +29,8 @@ public sealed class SteeringRig : Component
     public float maxDrop = 3f;
     /// <summary>The least water a swimmer needs under the surface.</summary>
     public float minDepth = 1.5f;
+    /// <summary>Height of the low probe above the feet; 0 for none.</summary>
+    public float lowProbeHeight = 0.4f;
 
     /// <summary>The way to take for the wanted unit direction; zero when the wanted way is open or when no way is.</summary>
     public Vector3 GetSteeredDirection(Vector3 wanted)
@@ -46,13 +50,14 @@ public sealed class SteeringRig : Component
     public bool IsOpen(Vector3 way)
     {
         var physics = Runtime.Physics;
-        var from = Transform.Position;
-        if (physics.Raycast(from, way, lookAhead, obstacles, out _)) return false;
-        var end = from + way * lookAhead;
+        var eye = Transform.Position;
+        if (physics.Raycast(eye, way, lookAhead, obstacles, out _)) return false;
+        float feet = eye.Y - Transform.LocalPosition.Y;
+        if (lowProbeHeight > 0f && physics.Raycast(eye with { Y = feet + lowProbeHeight }, way, lookAhead, obstacles.Without(Layers.Terrain).Without(Layers.Vegetation), out _)) return false;
+        var end = eye + way * lookAhead;
         var look = ground.With(Layers.Water);
         if (!physics.Raycast(end + Vector3.UnitY * 2f, -Vector3.UnitY, 2f + maxDrop + minDepth + 4f, look, out var below)) return false;
         bool water = below.GameObject.Layer == Layers.Water;
-        float feet = from.Y - Transform.LocalPosition.Y;
         if (medium == SteeringMedium.Land) return !water && feet - below.Point.Y <= maxDrop;
         if (!water) return false;
         return !physics.Raycast(below.Point, -Vector3.UnitY, minDepth, ground, out _);

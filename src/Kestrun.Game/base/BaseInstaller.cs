@@ -41,11 +41,13 @@ public sealed class BaseInstaller : ISubsystemInstaller
         manager.book = items.Get("book");
         manager.pan = items.Get("pan");
         manager.storageUi = parts.Find<StorageUi>();
+        if (parts.Find<AndroidBuilderBehaviour>() is { } builder) FurniturePartBehaviour.RegisterAll(builder.behaviours, _furniture!, items);
         manager.miniGameUi = _runner!.window;
         window.slider.ValueChanged += manager.OnSliderChange;
         window.startButton.Clicked += manager.TryToStartInteraction;
         window.closeButton.Clicked += manager.CloseInteractionUi;
         window.completeButton.GetComponent<Engine.UI.UIButton>()!.Clicked += manager.InteractionCompletePress;
+        window.Window.GameObject.AddComponent(new InteractionWindowKeys { window = window, manager = manager });
         // Closed by its background or the back key before the use started: nothing is chosen any more.
         window.Window.Hidden += _ =>
         {

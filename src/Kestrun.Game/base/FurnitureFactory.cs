@@ -22,8 +22,7 @@ public sealed class FurnitureFactory(FurnitureCatalog catalog, ItemDatabase item
     public FurnitureCatalog Catalog => catalog;
 
     /// <summary>The furniture kind a building part id places, or null when that part is no furniture (a wall, a bed of plants).</summary>
-    public FurnitureKind? KindOf(int partId) =>
-        _byPartId.TryGetValue(partId, out var item) && Enum.TryParse<PartType>(item.Part!.Type, out var type) ? catalog.Get(type) : null;
+    public FurnitureKind? KindOf(int partId) => _byPartId.TryGetValue(partId, out var item) ? KindOf(item) : null;
 
     /// <summary>The piece placed from the building part of that id; null when the part is no furniture.</summary>
     public GameObject? Create(Scene scene, int partId, Vector3 position, Quaternion rotation, Transform? parent = null) =>
@@ -32,45 +31,57 @@ public sealed class FurnitureFactory(FurnitureCatalog catalog, ItemDatabase item
     /// <summary>The piece placed from the building part item of that id ("luxBed"); null when the item is no furniture.</summary>
     public GameObject? Create(Scene scene, string itemId, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        if (!items.TryGet(itemId, out var item) || item?.Part is not { } info || !Enum.TryParse<PartType>(info.Type, out var type)
-            || catalog.Get(type) is not { } kind) return null;
+        if (!items.TryGet(itemId, out var item) || item is null || KindOf(item) is not { } kind) return null;
         var root = scene.CreateObject("Furniture_" + itemId, parent, Layers.Trigger);
         root.Transform.SetPositionAndRotation(position, rotation);
-        root.AddComponent(new FurniturePiece { part = type, itemId = itemId });
-        AddModel(scene, root, kind);
-        if (kind.Interaction == InteractionType.None) return root;
-
+        var model = scene.CreateObject("Model", root.Transform, Layers.Building);
+        model.AddComponent(new MeshRenderer { Mesh = Mesh(kind.Part), Batchable = true });
         var size = kind.SolidSize;
-        root.AddComponent(new SphereCollider
-        {
-            IsTrigger = true, Center = new Vector3(0f, 0.9f, 0f),
-            Radius = MathF.Max(size.X, size.Z) / 2f + kReach,
-        });
-        if (kind.IsStorage) AddStorage(root, kind);
-        root.AddComponent(new ObjectSaverLoader { objectName = itemId });
-        var furniture = root.AddComponent(new InteractiveObject { interactionType = kind.Interaction });
-        furniture.interactionMovementPoints.Add(MovementPoints(scene, root, kind));
+        model.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
+        Furnish(root, item, keepsOwnState: true);
         return root;
     }
 
-    private void AddModel(Scene scene, GameObject root, FurnitureKind kind)
+    /// <summary>The furniture kind of a building part item, or null when it is no furniture.</summary>
+    public FurnitureKind? KindOf(ItemDefinition item) =>
+        item.Part is { } info && Enum.TryParse<PartType>(info.Type, out var type) ? catalog.Get(type) : null;
+
+    /// <summary>The kind's model, one mesh shared by every piece of the kind.</summary>
+    public Mesh Mesh(PartType part)
     {
-        var model = scene.CreateObject("Model", root.Transform, Layers.Building);
-        if (!_meshes.TryGetValue(kind.Part, out var mesh)) _meshes[kind.Part] = mesh = FurnitureModels.Build(kind.Part);
-        model.AddComponent(new MeshRenderer { Mesh = mesh, Batchable = true });
-        var size = kind.SolidSize;
-        model.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
+        if (!_meshes.TryGetValue(part, out var mesh)) _meshes[part] = mesh = FurnitureModels.Build(part);
+        return mesh;
     }
 
-    private void AddStorage(GameObject root, FurnitureKind kind)
+    /// <summary>
+    /// Makes an object with the piece's model a working piece: the reach trigger, the use and leave
+    /// points and, for storage, its items. A piece that keeps its own state stores its items under its
+    /// identity with the object states; a building part's piece has them kept by the building file.
+    /// </summary>
+    public void Furnish(GameObject root, ItemDefinition item, bool keepsOwnState)
+    {
+        if (KindOf(item) is not { } kind) return;
+        root.AddComponent(new FurniturePiece { part = kind.Part, itemId = item.Id });
+        if (kind.Interaction == InteractionType.None) return;
+        var size = kind.SolidSize;
+        var trigger = root.Scene.CreateObject("Reach", root.Transform, Layers.Trigger);
+        trigger.AddComponent(new SphereCollider { IsTrigger = true, Center = new Vector3(0f, 0.9f, 0f), Radius = MathF.Max(size.X, size.Z) / 2f + kReach });
+        if (kind.IsStorage && AddStorage(trigger, kind, item.Id) is { } storage && !keepsOwnState)
+            trigger.AddComponent(new FurnitureContents { storage = storage, items = items });
+        if (keepsOwnState) trigger.AddComponent(new ObjectSaverLoader { objectName = item.Id });
+        var furniture = trigger.AddComponent(new InteractiveObject { interactionType = kind.Interaction });
+        furniture.interactionMovementPoints.Add(MovementPoints(root.Scene, root, kind));
+    }
+
+    private StorageController AddStorage(GameObject root, FurnitureKind kind, string itemId)
     {
         int slots = Math.Max(1, tuning()?.IntByKey(kind.SlotsKey) ?? 0);
         var runtime = root.Scene.Runtime;
-        root.AddComponent(new StorageController
+        return root.AddComponent(new StorageController
         {
             storageLocalizeName = kind.StorageTerm, storageIcon = kind.StorageIcon,
             _collectionSaverLoader = new CollectionSaverLoader(runtime.Prefs, items, runtime.Log.Write),
-            collection = new ItemCollection(kind.Part.ToString(), slots),
+            collection = new ItemCollection(itemId, slots),
             _initialCollectionSize = (uint)slots,
         });
     }

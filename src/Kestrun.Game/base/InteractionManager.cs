@@ -137,7 +137,7 @@ public sealed partial class InteractionManager : Component
             Log.Write(kNoObjectDetected);
             return;
         }
-        if (storageUi is null || furniture.objectSaverLoader?.GetComponent<StorageController>() is not { } storage) return;
+        if (storageUi is null || furniture.GetComponent<StorageController>() is not { } storage) return;
         storageUi.currentCollection = storage;
         storageUi.Window.Show();
     }

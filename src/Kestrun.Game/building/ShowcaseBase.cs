@@ -15,6 +15,8 @@ public static class ShowcaseBase
     public const int kCells = 8;
     public const int kRoomCells = 2;
     public const int kParts = 500;
+    /// <summary>How far the ground under the base may fall below its highest spot: the foundations take it up.</summary>
+    public const float kRise = 1f;
 
     public readonly record struct Placement(string Item, Vector3 Position, Quaternion Rotation);
 
@@ -25,7 +27,7 @@ public static class ShowcaseBase
     public static Vector3? Raise(GameManager hub)
     {
         if (hub.builder is not { site: { } site } builder || hub.currentCharacter is not { } survivor || hub.playerItems is not { } items) return null;
-        if (LevelGround.Find(site, builder.Runtime.Physics, survivor.Transform.Position, kCells, kCells) is not { } origin) return null;
+        if (LevelGround.Find(site, builder.Runtime.Physics, survivor.Transform.Position, kCells, kCells, kRise, clearOfPlants: false) is not { } origin) return null;
         foreach (var p in Plan(origin)) builder.Spawn(builder.catalog.Get(items.items.Get(p.Item).Part!.Id), p.Position, p.Rotation, 0);
         return origin;
     }

@@ -86,6 +86,7 @@ public sealed class GameManager : Component
     // Scene managers
     public BackgroundController? globalFade;
     public CraftBuildMenuManager? craftBuildMenuManager;
+    public SpawnSystem? spawnSystem;
     /// <summary>The builder: places, removes and restyles building parts (the builder camera behaviour).</summary>
     public AndroidBuilderBehaviour? builder;
 
@@ -238,6 +239,14 @@ public sealed class GameManager : Component
     public void SetCameraVehicle(GameObject vehicle)
     {
         if (_vehicleCameraController is not null) _vehicleCameraController.Target = vehicle.Transform;
+    }
+
+    /// <summary>Creatures appear round the player only while a survivor is in play, and by the rules of the mode it plays.</summary>
+    public void ActivateSpawnSystem(bool on)
+    {
+        if (spawnSystem is null) return;
+        if (on) spawnSystem.ApplyRules(CreatureRules.For(currentGameMode, noEnemies));
+        spawnSystem.spawnIsActive = on;
     }
 
     public void ShakeCamera(float amplitude, float duration) => cameraController?.Shake(amplitude, duration);

@@ -10,7 +10,8 @@ namespace Kestrun;
 /// A grid of slots showing an item collection, redrawn when the collection changes. It can be
 /// pointed at another collection (the loot window shows each container's loot in turn), scrolls by
 /// rows when the collection has more slots than it shows, and reports taps and drops; what a tap
-/// does is the window's business.
+/// does is the window's business. With a filter it shows only the stacks of the items it lets
+/// through, packed from the first place (a family of building parts out of the building inventory).
 /// </summary>
 public sealed class CollectionView : Component
 {
@@ -21,14 +22,17 @@ public sealed class CollectionView : Component
     private ItemSlotView[] _slots = [];
     private int _columns = 1;
     private int _firstRow;
+    private readonly List<int> _visible = [];
     private Rgba _slotColor, _focusColor, _emptyIconColor;
 
     public ItemCollection? Collection => _collection;
     public IReadOnlyList<ItemSlotView> SlotViews => _slots;
     public int Columns => _columns;
     public int FirstRow => _firstRow;
-    /// <summary>The slot the gamepad focus is on (an index of the collection), or -1.</summary>
+    /// <summary>The place the gamepad focus is on (the slot's index unless the view filters), or -1.</summary>
     public int Focused { get; private set; } = -1;
+    /// <summary>When set, only stacks of the items it lets through are shown.</summary>
+    public Predicate<ItemDefinition>? filter;
     /// <summary>The shared drag picture of the window's views.</summary>
     public ItemDragGhost? ghost;
     public ItemTexts? texts;
@@ -86,7 +90,13 @@ public sealed class CollectionView : Component
     public override void OnDestroy() => Show(null);
 
     public int Rows => _slots.Length / _columns;
-    public int TotalRows => _collection is null ? 0 : (_collection.Size + _columns - 1) / _columns;
+    public int TotalRows => (Count + _columns - 1) / _columns;
+
+    /// <summary>How many places the view has: every slot, or with a filter the stacks it lets through.</summary>
+    public int Count => _collection is null ? 0 : filter is null ? _collection.Size : _visible.Count;
+
+    /// <summary>The collection's slot at a place of the view, or -1.</summary>
+    public int SlotAt(int place) => place < 0 || place >= Count ? -1 : filter is null ? place : _visible[place];
 
     /// <summary>Scrolls by whole rows; the view never scrolls past the collection's last row.</summary>
     public void Scroll(int rows)
@@ -97,16 +107,12 @@ public sealed class CollectionView : Component
         Refresh();
     }
 
-    public int SlotIndexOf(int viewIndex)
-    {
-        int slot = _firstRow * _columns + viewIndex;
-        return _collection is not null && slot < _collection.Size ? slot : -1;
-    }
+    public int SlotIndexOf(int viewIndex) => SlotAt(_firstRow * _columns + viewIndex);
 
-    /// <summary>Puts the gamepad focus on a slot of the collection (scrolling it into sight), or takes it away with -1.</summary>
-    public void Focus(int slot)
+    /// <summary>Puts the gamepad focus on a place of the view (scrolling it into sight), or takes it away with -1.</summary>
+    public void Focus(int place)
     {
-        Focused = _collection is null || slot < 0 ? -1 : Math.Min(slot, _collection.Size - 1);
+        Focused = place < 0 || Count == 0 ? -1 : Math.Min(place, Count - 1);
         if (Focused >= 0)
         {
             int row = Focused / _columns;
@@ -145,11 +151,12 @@ public sealed class CollectionView : Component
 
     public void Refresh()
     {
+        if (filter is not null) Gather();
         for (int i = 0; i < _slots.Length; i++)
         {
             var view = _slots[i];
             int index = SlotIndexOf(i);
-            view.GameObject.SetActive(index >= 0 || _collection is null);
+            view.GameObject.SetActive(index >= 0 || (_collection is null && filter is null));
             var slot = index >= 0 ? _collection![index] : null;
             var item = slot?.Item;
             view.icon.Icon = item?.Icon ?? "";
@@ -159,9 +166,19 @@ public sealed class CollectionView : Component
             bool wears = item?.Tool is { Durability: > 0 };
             view.wear.GameObject.SetActive(wears);
             if (wears) view.wear.FillAmount = Math.Clamp(slot!.Durability / item!.Tool!.Durability, 0f, 1f);
-            bool focused = index >= 0 && index == Focused;
+            bool focused = index >= 0 && _firstRow * _columns + i == Focused;
             view.background.OutlineColor = focused ? _focusColor : _focusColor.WithAlpha(0.3f);
             view.background.OutlineWidth = focused ? 4f : 1.5f;
         }
+    }
+
+    private void Gather()
+    {
+        _visible.Clear();
+        if (_collection is null) return;
+        for (int i = 0; i < _collection.Size; i++)
+            if (_collection[i].Item is { } item && filter!(item)) _visible.Add(i);
+        _firstRow = Math.Clamp(_firstRow, 0, Math.Max(0, TotalRows - Rows));
+        if (Focused >= Count) Focused = Count - 1;
     }
 }

@@ -16,12 +16,14 @@ public sealed class CraftingInstaller : ISubsystemInstaller
     public const string kDamagedItems = "items.damagedCollection";
     public const string kInventoryButton = "InventoryHudButton";
     public const string kCraftButton = "CraftingHudButton";
+    public const string kBuildingPartsButton = "BuildingPartsHudButton";
 
     private ItemDatabase? _items;
     private CollectionSizes? _sizes;
     private ItemWindows? _windows;
     private InventoryWindow? _inventory;
     private CraftingWindow? _crafting;
+    private BuildMenuWindow? _build;
     private GameObject? _hud;
     private GameObject? _lootPrompt;
     private LootWindow? _loot;
@@ -68,6 +70,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         parts.Add(_inventory);
         _crafting = CraftingWindow.Build(_windows, CraftingBook.Load(parts.Assets, _items), _items);
         _loot = LootWindow.Build(_windows, _sizes.Loot);
+        _build = BuildMenuWindow.Build(_windows, _items);
         var lootSaver = new CollectionSaverLoader(parts.Scene.Runtime.Prefs, _items, parts.Scene.Runtime.Log.Write);
         LootScatter.Place(parts.Scene, parts.Get<Engine.Voxel.VoxelLand>(), parts.Get<Engine.Voxel.IslandLandmarks>(), LootSpots.Load(parts.Assets),
                           LootTables.Load(parts.Assets, _items), _items, lootSaver, _sizes.Loot);
@@ -78,7 +81,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
         kit.IconButton(kInventoryButton, _hud.Transform, "backpack", new Vector2(1f, 0f), 56, new Vector2(-16, 280)).Clicked += _inventory.Toggle;
         _useTimer = BuildUseTimer(kit, _hud.Transform);
         var search = _hud.AddComponent(new LootSearch { timer = _useTimer, window = _loot });
-        _hud.AddComponent(new ItemsHotkeys { inventory = _inventory, lootSearch = search });
+        _hud.AddComponent(new ItemsHotkeys { inventory = _inventory, lootSearch = search, buildMenu = _build! });
         _lootPrompt = kit.Panel("LootCallButton", _hud.Transform, new Vector2(0.5f, 1f), new Vector2(220, 48), new Vector2(0, -150)).GameObject;
         kit.Text("LootCallText", _lootPrompt.Transform, kit.Term("loot.search"), kit.Theme.BodySize, new Vector2(0.5f), new Vector2(200, 40), bold: true);
         _lootPrompt.SetActive(false);
@@ -111,7 +114,7 @@ public sealed class CraftingInstaller : ISubsystemInstaller
     {
         var go = hub.GameObject;
         hub.playerItems = go.AddComponent(PlayerItems.Create(_items!, _sizes!));
-        hub.craftBuildMenuManager = go.AddComponent(new CraftBuildMenuManager { craftingUi = _crafting!, windows = _windows! });
+        hub.craftBuildMenuManager = go.AddComponent(new CraftBuildMenuManager { craftingUi = _crafting!, buildUi = _build!, windows = _windows! });
     }
 
     public void Wire(SceneParts parts, GameManager hub)
@@ -134,6 +137,11 @@ public sealed class CraftingInstaller : ISubsystemInstaller
             menus.Register(new WindowWidget(StorageUi.kWidgetName, _storage!.Window));
             menus.Register(new HudPiece("inventoryBtn", _hud.Transform.Children[0].GameObject));
             menus.craftR = craftButton.GameObject;
+            menus.Register(new WindowWidget(BuildMenuWindow.kWidgetName, _build!.window.Window));
+            menus.storageBuildingParts = _build.window.Window;
+            var partsButton = parts.Kit.IconButton(kBuildingPartsButton, _hud.Transform, "map-boxes", new Vector2(1f, 0f), 56, new Vector2(-16, 348));
+            partsButton.Clicked += menus.EnableBuildMode;
+            menus.storageR = partsButton.GameObject;
         }
         if (hub.saveLoadManager is not { } saves) return;
         var saver = new CollectionSaverLoader(saves.Runtime.Prefs, items.items, saves.Runtime.Log.Write);

@@ -5,7 +5,8 @@ namespace Kestrun;
 /// <summary>
 /// Moves a focus between the slots of a window's collection views with the movement keys, the
 /// arrows or a gamepad stick: Enter (or the gamepad's north button) taps the focused slot, the
-/// interact button picks its stack up and puts it down on the next slot it is pressed on.
+/// interact button picks its stack up and puts it down on the next slot it is pressed on. Views
+/// out of sight (the building parts window shows one family at a time) are passed over.
 /// </summary>
 public sealed class SlotFocus : Component
 {
@@ -32,6 +33,11 @@ public sealed class SlotFocus : Component
     public override void Update()
     {
         if (views.Count == 0) return;
+        if (!views[_view].GameObject.ActiveInHierarchy)
+        {
+            views[_view].Focus(-1);
+            _view = NextShown(1);
+        }
         var input = Runtime.Input;
         float h = input.GetAxis("Horizontal"), v = input.GetAxis("Vertical");
         _repeat -= Time.UnscaledDeltaTime;
@@ -43,7 +49,7 @@ public sealed class SlotFocus : Component
         }
         var view = views[_view];
         if (view.Focused < 0) return;
-        if (input.GetButtonDown(kTapButton)) view.TapSlot(view.Focused);
+        if (input.GetButtonDown(kTapButton)) view.TapSlot(view.SlotAt(view.Focused));
         if (input.GetButtonDown(kGrabButton)) Grab(view);
     }
 
@@ -51,7 +57,7 @@ public sealed class SlotFocus : Component
     public void Move(int dx, int dy)
     {
         var view = views[_view];
-        if (view.Collection is not { } c) return;
+        if (view.Count == 0) return;
         if (view.Focused < 0)
         {
             view.Focus(0);
@@ -59,26 +65,37 @@ public sealed class SlotFocus : Component
         }
         int column = view.Focused % view.Columns, row = view.Focused / view.Columns;
         int nextColumn = column + dx, nextRow = row + dy;
-        int last = c.Size - 1;
+        int last = view.Count - 1;
         if (nextColumn < 0 || nextColumn >= view.Columns)
         {
-            int next = (_view + (dx > 0 ? 1 : views.Count - 1)) % views.Count;
+            int next = NextShown(dx > 0 ? 1 : -1);
             view.Focus(-1);
             _view = next;
-            views[next].Focus(dx > 0 ? 0 : Math.Max(0, Math.Min(views[next].Columns - 1, (views[next].Collection?.Size ?? 1) - 1)));
+            views[next].Focus(dx > 0 ? 0 : Math.Max(0, Math.Min(views[next].Columns - 1, views[next].Count - 1)));
             return;
         }
         view.Focus(Math.Clamp(nextRow * view.Columns + nextColumn, 0, last));
+    }
+
+    /// <summary>The next view in sight in that direction (the view itself when no other is in sight).</summary>
+    private int NextShown(int step)
+    {
+        for (int k = 1; k <= views.Count; k++)
+        {
+            int i = ((_view + step * k) % views.Count + views.Count) % views.Count;
+            if (views[i].GameObject.ActiveInHierarchy) return i;
+        }
+        return _view;
     }
 
     private void Grab(CollectionView view)
     {
         if (grabbed is not { } from)
         {
-            if (view.Collection?[view.Focused].IsEmpty == false) grabbed = (view, view.Focused);
+            if (view.SlotAt(view.Focused) is >= 0 and var slot && !view.Collection![slot].IsEmpty) grabbed = (view, slot);
             return;
         }
         grabbed = null;
-        from.View.NotifyDrop(from.Slot, view, view.Focused);
+        if (view.SlotAt(view.Focused) is >= 0 and var to) from.View.NotifyDrop(from.Slot, view, to);
     }
 }

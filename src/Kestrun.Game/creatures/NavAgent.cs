@@ -18,7 +18,7 @@ public sealed class NavAgent : Component, INavigationAgent
     public const float SecondsToCheckDirection = 0.3f;
     public const float kRayHeight = 1.5f;
     public const float kBobStep = 0.02f;
-    /// <summary>How much of the gap to its ground a body closes each step: it settles, never jumps.</summary>
+    /// <summary>How much of the drop to its ground a body closes each step: it settles down, never plunges. Up a step it goes at once, never through it.</summary>
     public const float kSettleRate = 0.35f;
 
     // Configuration
@@ -144,7 +144,8 @@ public sealed class NavAgent : Component, INavigationAgent
         }
         else _desiredSpeed = speed;
 
-        var next = new Vector3(predicted.X, position.Y + (predicted.Y - position.Y) * kSettleRate, predicted.Z);
+        float rise = predicted.Y - position.Y;
+        var next = new Vector3(predicted.X, rise > 0f ? predicted.Y : position.Y + rise * kSettleRate, predicted.Z);
         var wanted = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         var turned = RotateTowards(Transform.Rotation, wanted, rotationSpeed * dt);
         Transform.SetPositionAndRotation(next, turned);

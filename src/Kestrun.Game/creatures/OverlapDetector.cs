@@ -33,7 +33,15 @@ public sealed class OverlapDetector : Component
 
     public override void OnTriggerEnter(GameObject other)
     {
-        if (IsSolid(other.Layer)) isOverlapped = true;
+        if (IsSolid(other.Layer) && !IsTriggerOnly(other)) isOverlapped = true;
+    }
+
+    /// <summary>Another trigger (a plant's hit volume, a zone) stands in nobody's way.</summary>
+    private static bool IsTriggerOnly(GameObject other)
+    {
+        foreach (var component in other.Components)
+            if (component is Collider { IsTrigger: false }) return false;
+        return true;
     }
 
     public override void OnTriggerExit(GameObject other) => isOverlapped = false;

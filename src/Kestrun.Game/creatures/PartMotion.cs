@@ -15,8 +15,10 @@ public enum PartMotion
     Tail,
     /// <summary>Dips to graze and lunges to attack.</summary>
     Head,
-    /// <summary>Turns round and round (a rotor, a scanner).</summary>
+    /// <summary>Turns round and round about its upright axis (a scanner), <see cref="CreaturePart.Swing"/> degrees a second.</summary>
     Spin,
+    /// <summary>Rolls with the distance gone (a wheel).</summary>
+    Wheel,
     /// <summary>Opens and closes (pincers, jaws).</summary>
     Claw,
 }

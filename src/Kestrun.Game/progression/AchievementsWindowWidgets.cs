@@ -20,8 +20,18 @@ public sealed class AchievementsWindowWidgets : Component
     public ListItemAchievement[] rows = [];
     public int firstRow;
 
-    /// <summary>One achievement as the data gives it: its key, deed kind, target, gift multiplier, title and task.</summary>
-    public sealed record Row(string Id, int Kind, int Total, int Gift, string Title, string Task);
+    private UiKit _kit = null!;
+    private (UIText Title, Row Data)[] _texts = [];
+
+    /// <summary>One achievement as the data gives it: its key, deed kind, target, gift multiplier, tier, and the terms of its title and task.</summary>
+    public sealed record Row(string Id, int Kind, int Total, int Gift, int Tier, string Title, string Task);
+
+    private static readonly string[] Tiers = ["I", "II", "III", "IV", "V"];
+
+    /// <summary>The title with its tier ("Woodcutter II") and the task with its target, in the language in use.</summary>
+    public static (string Title, string Task) Texts(UiKit kit, Row row) =>
+        (kit.Format(row.Title, row.Tier >= 1 && row.Tier <= Tiers.Length ? Tiers[row.Tier - 1] : row.Tier.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+         kit.Format(row.Task, row.Total));
     private sealed record File(IReadOnlyList<Row> Achievements);
 
     public static IReadOnlyList<Row> Load(Engine.Storage.AssetReader assets) => Engine.Storage.AssetJson.Read<File>(assets, AssetPath).Achievements;
@@ -55,7 +65,10 @@ public sealed class AchievementsWindowWidgets : Component
         manager.totalAchievementTxt = kit.Text("AchievementsTotal", p, "0%", kit.Theme.HeadingSize * 0.8f, new Vector2(1f, 0f), new Vector2(120, 40),
                                                new Vector2(-70, 20), TextAlign.Right, kit.Theme.ButtonAccent, bold: true);
 
-        widgets.rows = data.Achievements.Select((r, i) => RowWidget(kit, p, r, i)).ToArray();
+        widgets._kit = kit;
+        var built = data.Achievements.Select((r, i) => RowWidget(kit, p, r, i)).ToArray();
+        widgets.rows = built.Select(b => b.Row).ToArray();
+        widgets._texts = built.Select((b, i) => (b.Title, data.Achievements[i])).ToArray();
         manager.achievmentsDataBase = widgets.rows;
         var up = kit.Button("AchievementsUp", p, kit.Term("items.up"), new Vector2(0.5f, 1f), new Vector2(140, 40), new Vector2(-80, -16));
         var down = kit.Button("AchievementsDown", p, kit.Term("items.down"), new Vector2(0.5f, 1f), new Vector2(140, 40), new Vector2(80, -16));
@@ -63,10 +76,22 @@ public sealed class AchievementsWindowWidgets : Component
         down.Clicked += () => widgets.Scroll(kRowsShown);
         w.Window.Shown += _ =>
         {
+            widgets.Retext();
             widgets.Scroll(-widgets.rows.Length);
             manager.UpdateAchievmentsUI();
         };
         return widgets;
+    }
+
+    /// <summary>Titles and tasks are written with numbers, so they are written again in the language in use each time the window opens.</summary>
+    private void Retext()
+    {
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            var (title, task) = Texts(_kit, _texts[i].Data);
+            _texts[i].Title.Text = title;
+            if (rows[i].TaskTxt is { } line) line.Text = task;
+        }
     }
 
     public void Scroll(int by)
@@ -85,7 +110,7 @@ public sealed class AchievementsWindowWidgets : Component
         if (Runtime.Input.GetAxis("Zoom") is var wheel and not 0f) Scroll(wheel > 0f ? -1 : 1);
     }
 
-    private static ListItemAchievement RowWidget(UiKit kit, Transform parent, Row data, int index)
+    private static (ListItemAchievement Row, UIText Title) RowWidget(UiKit kit, Transform parent, Row data, int index)
     {
         var panel = kit.Panel("Achievement_" + data.Id, parent, Vector2.Zero, new Vector2(940, 64), new Vector2(30, 110 + index * 72), kit.Theme.Button);
         panel.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
@@ -95,12 +120,13 @@ public sealed class AchievementsWindowWidgets : Component
         row.TypeToAchieve = data.Kind;
         row.TotalToAchieve = data.Total;
         row.TypeOfGift = data.Gift;
-        row.TitleAchievement = data.Title;
+        var (title, task) = Texts(kit, data);
+        row.TitleAchievement = title;
         row.achieventBackground = panel;
         row.RegularColor = kit.Theme.Button;
         row.CompleteColor = Rgba.Parse("#2E5A3A");
-        kit.Text("Title", t, data.Title, kit.Theme.BodySize, new Vector2(0f, 0.5f), new Vector2(260, 28), new Vector2(16, -12), TextAlign.Left, bold: true);
-        row.TaskTxt = kit.Text("Task", t, data.Task, kit.Theme.SmallSize, new Vector2(0f, 0.5f), new Vector2(300, 24), new Vector2(16, 14), TextAlign.Left, kit.Theme.MutedText);
+        var titleText = kit.Text("Title", t, title, kit.Theme.BodySize, new Vector2(0f, 0.5f), new Vector2(260, 28), new Vector2(16, -12), TextAlign.Left, bold: true);
+        row.TaskTxt = kit.Text("Task", t, task, kit.Theme.SmallSize, new Vector2(0f, 0.5f), new Vector2(300, 24), new Vector2(16, 14), TextAlign.Left, kit.Theme.MutedText);
         row.TaskProgress = kit.Slider("Progress", t, new Vector2(0f, 0.5f), new Vector2(260, 22), new Vector2(330, 0), 0f, 100f);
         row.TaskProgress.Interactable = false;
         row.TaskTotalTxt = kit.Text("Total", t, "", kit.Theme.SmallSize, new Vector2(0f, 0.5f), new Vector2(70, 24), new Vector2(600, 0), TextAlign.Left, kit.Theme.MutedText);
@@ -114,6 +140,6 @@ public sealed class AchievementsWindowWidgets : Component
         row.claimButton.GameObject.SetActive(false);
         row.TaskComplete.SetActive(false);
         row.TaskCompleteText.SetActive(false);
-        return row;
+        return (row, titleText);
     }
 }

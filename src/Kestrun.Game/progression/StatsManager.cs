@@ -83,6 +83,7 @@ public sealed partial class StatsManager : Component
         levelStat = _player?.Get(kStatCategory, kLevelStat);
         foreach (var panel in playerStatsPanels) panel.Bind(_player);
         RefreshStatsUi();
+        Hub.ActivateSpawnSystem(true);
     }
 
     /// <summary>The removed character's stats are no longer followed; the values stay for the next one.</summary>
@@ -93,6 +94,7 @@ public sealed partial class StatsManager : Component
         _playerRigidbody = null;
         _player = null;
         healthStat = energyStat = waterStat = experienceStat = levelStat = null;
+        Hub.ActivateSpawnSystem(false);
     }
 
     public void RefreshStatsUi()

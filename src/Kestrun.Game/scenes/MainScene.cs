@@ -28,6 +28,7 @@ public static class MainScene
         new BuildingInstaller(),
         new BaseInstaller(),
         new MapInstaller(),
+        new CreaturesInstaller(),
         new VehiclesInstaller(),
         new TutorialInstaller(),
     ];

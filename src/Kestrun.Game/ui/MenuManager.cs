@@ -197,6 +197,7 @@ public sealed class MenuManager : Component
         hub.currentGameModeString = modeName;
         hub.currentGameMode = mode;
         hub.mapManager?.SetMapMode(mode);
+        hub.spawnSystem?.DeSpawnImmediately();
         hub.helpManager?.ClearCraftingBookmark();
         hub.helpManager?.InitTutorialSequence();
         hub.saveLoadManager?.LoadGameProgress();
@@ -253,6 +254,7 @@ public sealed class MenuManager : Component
         var hub = GameManager.Instance;
         var characters = hub.characterManager;
         if (characters is null) return;
+        hub.spawnSystem?.DeSpawnImmediately();
         characters.ResetPlayerAndCameraLocation(hub.currentGameModeString);
         characters.RemovePlayerCharacter();
         characters.InitPlayerCharacter();

@@ -201,6 +201,7 @@ public sealed class EnvironmentManager : Component
         CreateLootResetTimeStamp(hub.currentGameModeString);
         Events.Raise(WorldEvents.ResetLoot);
         hub.ShakeCamera(0.5f, 3f);
+        hub.spawnSystem?.DeSpawnImmediately();
     }
 
     public void DeleteLootResetTimer(string gameMode) => DeleteKeyIfPresent(gameMode + kLootResetStartKey);

@@ -87,9 +87,20 @@ public class FurnitureUseTests
         game.Click("InteractionCloseButton");
         hub.globalSeconds = hub.globalSeconds + 86400u;
         hub.environmentManager.SetGlobalTime();
-        Sit(1);
+        game.StandAt(chair);
+        game.PressInteract();   // the next day, with the keys: left steps the minutes down, Enter starts
+        for (int i = 0; i < 3; i++)
+        {
+            game.Host.SetAxis(InteractionWindowKeys.kStepAxis, -1f);
+            game.Host.Step();
+            game.Host.SetAxis(InteractionWindowKeys.kStepAxis, 0f);
+            game.Host.Step();
+        }
+        Assert.Equal(limit - 3, (int)hub.currentInteractionData.DesiredMinutes);
+        game.Host.Tap(InteractionWindowKeys.kStartButton);
+        game.Host.Step(2);
         Assert.True(hub.characterInteraction.IsActive);
-        Assert.Equal(1, game.Host.Runtime.Prefs.GetInt(used, 0));
+        Assert.Equal(limit - 3, game.Host.Runtime.Prefs.GetInt(used, 0));
     }
 
     [Fact]
@@ -103,7 +114,7 @@ public class FurnitureUseTests
         Assert.False(game.Host.Shown("InteractionWindow"));
         Assert.True(hub.pendingInteraction);
         Assert.True(game.Host.RunUntil(() => game.Host.Shown("StorageWindow"), 200), "the crate's storage never opened");
-        var storage = crate.GetComponent<StorageController>()!;
+        var storage = crate.GetComponentInChildren<StorageController>()!;
         Assert.Same(storage, hub.interactionManager!.storageUi!.currentCollection);
         Assert.Equal((int)hub.remoteConfigManager!.intSlotsCrate, storage.collection.Size);
         var items = hub.playerItems!;
@@ -162,5 +173,67 @@ public class FurnitureUseTests
         Assert.Equal((int)hub.remoteConfigManager!.intLaundryMaxMinutes, (int)hub.currentInteractionData.DesiredMinutes);
         game.WaitForComplete();
         Assert.Equal(0, (int)suit.currentDirtLevel);
+    }
+
+    [Theory]
+    [InlineData("cooker")]
+    [InlineData("wardrobe")]
+    public void The_cooker_and_the_wardrobe_open_their_screens_without_the_chooser(string piece)
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var furniture = game.Place(piece);
+        game.StandAt(furniture);
+        game.PressInteract();
+        Assert.False(game.Host.Shown("InteractionWindow"));
+        Func<bool> opened = piece == "cooker"
+            ? () => hub.craftBuildMenuManager!.craftingUi.window.Window.IsVisible && hub.craftBuildMenuManager.craftingUi.cookingPanel.ActiveSelf
+            : () => hub.characterManager!.selectCharacterUi!.IsVisible;
+        Assert.True(game.Host.RunUntil(opened, 400), $"the {piece} opened nothing");
+        if (piece == "cooker") Assert.Equal("pan", hub.playerItems!.equipment.Weapon?.Id);
+    }
+
+    [Fact]
+    public void A_survivor_who_dies_asleep_gets_nothing_from_the_bed_and_is_out_of_it()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        game.Game.Stats.SetEnergy(10f);
+        var bed = game.Place("singleBed");
+        game.StandAt(bed);
+        game.PressInteract();
+        game.Click("InteractionStartButton");
+        Assert.True(game.Host.RunUntil(() => hub.environmentManager!.timePassMode, 600), "the night never began");
+        hub.statsManager!.DoDamage(hub.statsManager.playerHealth + 1f, hub.currentCharacter!.Transform.Position, System.Numerics.Vector3.Zero);
+        game.Host.Step(3);
+
+        Assert.False(hub.environmentManager!.timePassMode);
+        Assert.Equal(InteractionType.None, hub.currentInteractionData.Type);
+        Assert.False(game.Host.Shown("CompleteInteractionButton"));
+        game.Host.Step(200);
+        Assert.True(game.Game.Stats.playerEnergy <= 10f, "the bed paid a dead survivor");
+    }
+
+    [Fact]
+    public void A_crate_the_builder_places_is_a_working_crate_whose_items_go_with_its_part()
+    {
+        using var game = new FurnishedGame();
+        var hub = game.Hub;
+        var builder = hub.builder!;
+        var item = hub.playerItems!.items.Get("crate");
+        var spot = DroppedItems.Settle(game.Host.Runtime.Physics, game.Game.Player.Transform.Position + new System.Numerics.Vector3(4f, 0f, 4f));
+        var part = builder.Spawn(builder.catalog.Get(item.Part!.Id), spot, System.Numerics.Quaternion.Identity, 0);
+        game.Host.Step(2);
+
+        game.StandAt(part.GameObject);
+        game.PressInteract();
+        Assert.True(game.Host.RunUntil(() => game.Host.Shown("StorageWindow"), 200), "the placed crate never opened");
+        var contents = part.GameObject.GetComponentInChildren<FurnitureContents>()!;
+        Assert.Same(contents.storage, hub.interactionManager!.storageUi!.currentCollection);
+        contents.storage.collection.TryAdd(hub.playerItems.items.Get("water"), 2);
+        var saved = contents.SaveContents();
+        contents.EraseContents();
+        contents.LoadContents(saved);
+        Assert.Equal(2, contents.storage.collection.CountOf("water"));
     }
 }

@@ -53,4 +53,14 @@ public class SpeciesTests
         var error = Assert.Throws<AssetFormatException>(() => CreatureCatalog.Parse(json));
         Assert.Contains(message, error.Message);
     }
+
+    [Fact]
+    public void Every_kill_drop_is_an_item_that_can_lie_in_the_world()
+    {
+        var items = Kestrun.Engine.Inventory.ItemDatabase.Load(Shipped);
+        var looks = WorldItemCatalog.Load(Shipped).Looks.Select(l => l.Name).ToHashSet();
+        var drops = CreatureCatalog.Load(Shipped).Species.Select(s => s.Drop).Distinct().ToList();
+
+        Assert.Empty(drops.Where(d => !looks.Contains(d) || !items.TryGet(d, out _)).ToArray());
+    }
 }

@@ -70,4 +70,20 @@ public class AchievementsTests
         game.Start(GameMode.CreatorMode);
         Assert.Equal(3, game.Hub.achievementsManager!.CounterOf(5));
     }
+
+    [Fact]
+    public void Titles_and_tasks_read_with_their_tier_and_target_in_the_language_in_use()
+    {
+        using var game = new ItemsGame();
+        OpenAchievements(game);
+        UIText Line(string name) => game.Host.Find("Achievement_ach_chop_2")!.Transform.Find(name)!.GameObject.GetComponent<UIText>()!;
+        Assert.Equal(("Woodcutter II", "Chop 50 plants"), (Line("Title").Text, Line("Task").Text));
+        var english = game.Host.Runtime.Terms.Table;
+        Assert.All(AchievementsWindowWidgets.Load(game.Host.Runtime.Assets), r => Assert.True(english.Contains(r.Title) && english.Contains(r.Task), r.Id));
+        game.Tap("Pause");
+
+        game.Host.Runtime.Scenes.ActiveScene!.FindFirst<LanguageSelection>()!.SetLanguage("lng_German");
+        game.Click("InventoryAchievementsButton");                   // the inventory is still open beneath
+        Assert.Equal(("Holzfäller II", "Fälle 50 Pflanzen"), (Line("Title").Text, Line("Task").Text));
+    }
 }

@@ -77,6 +77,7 @@ public class ShippedAssetsTests
         [PopulationRules.AssetPath] = a => PopulationRules.Load(a),
         [StoneKinds.AssetPath] = a => StoneKinds.Load(a),
         [CreatureCatalog.AssetPath] = a => CreatureCatalog.Load(a),
+        [SpawnSettings.AssetPath] = a => SpawnSettings.Load(a),
         [VehicleCatalog.AssetPath] = a => VehicleCatalog.Load(a),
         [WorldItemCatalog.AssetPath] = a => WorldItemCatalog.Load(a),
         [InteractionTable.AssetPath] = a => InteractionTable.Load(a),

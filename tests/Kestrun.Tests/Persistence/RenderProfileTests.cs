@@ -1,6 +1,6 @@
 using Kestrun.Engine.Rendering;
 
-namespace Kestrun.Tests.Settings;
+namespace Kestrun.Tests.Persistence;
 
 public class RenderProfileTests
 {

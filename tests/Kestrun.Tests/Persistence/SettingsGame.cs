@@ -2,7 +2,7 @@ using Kestrun.Engine.Core;
 using Kestrun.Engine.UI;
 using Kestrun.Tests.Support;
 
-namespace Kestrun.Tests.Settings;
+namespace Kestrun.Tests.Persistence;
 
 /// <summary>The real game at its main menu, with short ways to the settings manager and its window.</summary>
 public sealed class SettingsGame : IDisposable

@@ -3,7 +3,7 @@ using Kestrun.Engine.UI;
 using Kestrun.Tests.Support;
 using Kestrun.Tests.UI;
 
-namespace Kestrun.Tests.Settings;
+namespace Kestrun.Tests.Persistence;
 
 /// <summary>The sides chosen in the settings window, as the HUD of a game started afterwards shows them.</summary>
 public class ControlSidesTests

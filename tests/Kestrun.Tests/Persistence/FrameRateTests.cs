@@ -1,6 +1,6 @@
 using Kestrun.Engine.UI;
 
-namespace Kestrun.Tests.Settings;
+namespace Kestrun.Tests.Persistence;
 
 public class FrameRateTests
 {

@@ -1,7 +1,7 @@
 using Kestrun.Tests.Support;
 using Kestrun.Tests.UI;
 
-namespace Kestrun.Tests.Settings;
+namespace Kestrun.Tests.Persistence;
 
 public class TouchControlsSettingTests
 {

@@ -1,7 +1,7 @@
 using Kestrun.Engine.UI;
 using Kestrun.Tests.Support;
 
-namespace Kestrun.Tests.Settings;
+namespace Kestrun.Tests.Persistence;
 
 public class QualityCheckTests
 {
