@@ -25,7 +25,7 @@ public sealed class VehicleController : Component
     public const float kRestSeconds = 1f;
 
     /// <summary>The most a wheel pushes, in its share of the weight: a hard landing or a curb met fast jolts the body but never launches it.</summary>
-    public const float kMaxLoad = 3.5f;
+    public const float kMaxLoad = 2.5f;
 
     private static readonly float[] FeelOffsets = [-0.9f, -0.5f, 0f, 0.5f, 0.9f];
 
@@ -166,6 +166,7 @@ public sealed class VehicleController : Component
             wheel.SpinAngle = (wheel.SpinAngle + along / mount.Radius * dt * 180f / MathF.PI) % 360f;
         }
         _placed = false;
+        if (GroundedWheels > 0) KeepUpright(up, centerOfMass);
         UpdateRest(velocity, spin, dt);
     }
 
@@ -259,6 +260,16 @@ public sealed class VehicleController : Component
     {
         float share = _profile.TopSpeed <= 0f ? 0f : MathUtil.Clamp01(MathF.Abs(_speed) / _profile.TopSpeed);
         return _profile.MaxSteerAngle * MathUtil.Lerp(1f, _profile.SteerAtTopSpeed, share);
+    }
+
+    /// <summary>A pair of opposite pushes above and below the centre of mass that turn the body's up toward the sky's.</summary>
+    private void KeepUpright(Vector3 up, Vector3 centerOfMass)
+    {
+        var toSky = Vector3.UnitY - up * Vector3.Dot(up, Vector3.UnitY);
+        if (toSky.LengthSquared() < 1e-8f) return;
+        var push = toSky * (_profile.Mass * _profile.UprightAssist * 0.5f);
+        _body.AddForceAtPosition(push, centerOfMass + up);
+        _body.AddForceAtPosition(-push, centerOfMass - up);
     }
 
     /// <summary>A wheel in the air spins on with the engine or slows to a stop.</summary>
