@@ -61,13 +61,8 @@ public sealed record DesktopOptions
     public bool Unattended => ScreenshotPath is not null || BenchmarkSeconds > 0 || BenchmarkStartup || BenchmarkTextSeconds > 0;
 
     public const string Usage =
-<<<<<<< Updated upstream
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--skip-tutorial] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world|base|base-inside|creatures]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture] [--showcase-base] [--showcase-creatures GROUP|all]] [--record-audio FILE] [--advert forced|rewarded]";
-=======
-        "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture] [--wreck-vehicles]] [--record-audio FILE] [--advert forced|rewarded]";
->>>>>>> Stashed changes
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture] [--showcase-base] [--showcase-creatures GROUP|all] [--wreck-vehicles]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
