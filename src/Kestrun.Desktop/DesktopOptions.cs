@@ -50,6 +50,8 @@ public sealed record DesktopOptions
     public bool ShowcaseBase { get; init; }
     /// <summary>Sets every kind of furniture out before the survivor, working (--showcase-furniture), to look at it and use it.</summary>
     public bool ShowcaseFurniture { get; init; }
+    /// <summary>Wrecks every parked vehicle as the game starts (--wreck-vehicles), to look at the burnt wrecks before they come back.</summary>
+    public bool WreckVehicles { get; init; }
     /// <summary>Records everything the game plays into a WAV file (--record-audio FILE) while it runs.</summary>
     public string? RecordAudioPath { get; init; }
     /// <summary>Shows an advert card in the started game (--advert forced|rewarded), to look at it.</summary>
@@ -60,7 +62,7 @@ public sealed record DesktopOptions
 
     public const string Usage =
         "Kestrun [--screenshot FILE [--frames N]] [--data-dir DIR] [--fly] [--skip-tutorial] [--size WxH] [--benchmark-fps SECONDS [--bench-view menu|ground|world|base|base-inside|creatures]] [--benchmark-startup] [--benchmark-text SECONDS] [--language CODE] [--sky HH:MM] [--weather ZONE]" +
-        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture] [--showcase-base] [--showcase-creatures GROUP|all]] [--record-audio FILE] [--advert forced|rewarded]";
+        " [--click BUTTON]... [--spawn X,Y,Z] [--graphics-level 0-4] [--quality-check] [--start creator|survivor|hardcore [--pause|--die] [--equip ITEM]... [--showcase-stones] [--showcase-bed CROP] [--showcase-furniture] [--showcase-base] [--showcase-creatures GROUP|all] [--wreck-vehicles]] [--record-audio FILE] [--advert forced|rewarded]";
 
     /// <summary>Reads the command line; points and zones are checked against <paramref name="limits"/> (the shipped game's by default).</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, LaunchLimits? limits = null)
@@ -97,6 +99,7 @@ public sealed record DesktopOptions
                 "--showcase-creatures" => o with { ShowcaseCreatures = Groups(Value()) },
                 "--showcase-base" => o with { ShowcaseBase = true },
                 "--showcase-furniture" => o with { ShowcaseFurniture = true },
+                "--wreck-vehicles" => o with { WreckVehicles = true },
                 "--showcase-bed" => o with { ShowcaseBed = Enum.TryParse<PlantType>(Value(), ignoreCase: true, out var crop) ? crop : throw new FormatException("--showcase-bed wants a crop such as Tomato.") },
                 "--record-audio" => o with { RecordAudioPath = Value() },
                 "--advert" => o with { Advert = Value() is var kind and ("forced" or "rewarded") ? kind : throw new FormatException("--advert wants forced or rewarded.") },

@@ -79,6 +79,8 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         if (options.ShowcaseBase && Kestrun.ShowcaseBase.Raise(hub) is null) Console.Error.WriteLine("--showcase-base: no level ground near the survivor.");
         if (options.ShowcaseFurniture && hub.currentCharacter is { } player && hub.interactionManager?.furniture is { } furniture)
             FurnitureShowcase.Place(player.Scene, furniture, player.Transform.Position, player.Transform.Forward);
+        if (options.WreckVehicles)
+            foreach (var spot in hub.GameObject.Scene.FindAll<VehicleManager>()) spot.Vehicle?.DestroyVehicle();
         if (options.Pause) hub.menuManager?.EnableTopMenu(true);
         if (options.Advert == "forced") hub.advertisementManager?.ShowAd();
         if (options.Advert == "rewarded") hub.advertisementManager?.OfferCashForAdvert();

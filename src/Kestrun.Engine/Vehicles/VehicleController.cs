@@ -21,8 +21,11 @@ public sealed class VehicleController : Component
     public const float kResetLift = 1.5f;
 
     /// <summary>A vehicle left standing this still for this long falls asleep and costs nothing.</summary>
-    public const float kRestSpeed = 0.08f;
+    public const float kRestSpeed = 0.15f;
     public const float kRestSeconds = 1f;
+
+    /// <summary>The most a wheel pushes, in its share of the weight: a hard landing or a curb met fast jolts the body but never launches it.</summary>
+    public const float kMaxLoad = 2.5f;
 
     private static readonly float[] FeelOffsets = [-0.9f, -0.5f, 0f, 0.5f, 0.9f];
 
@@ -32,6 +35,9 @@ public sealed class VehicleController : Component
     private float _speed;
     private float _restTime;
     private int _driven;
+    private int _locked;
+    /// <summary>Just made or placed: the springs take their compression without a damper's kick.</summary>
+    private bool _placed = true;
 
     public VehicleProfile Profile
     {
@@ -41,6 +47,7 @@ public sealed class VehicleController : Component
             _profile = value;
             _wheels = value.Wheels.Select(m => new WheelState(m)).ToArray();
             _driven = value.Wheels.Count(m => m.Driven);
+            _locked = value.Wheels.Count(m => m.Handbrake);
             if (_body is not null) _body.Mass = value.Mass;
         }
     }
@@ -91,6 +98,7 @@ public sealed class VehicleController : Component
         _body.AngularVelocity = Vector3.Zero;
         _speed = 0f;
         _restTime = 0f;
+        _placed = true;
         _body.WakeUp();
     }
 
@@ -113,6 +121,7 @@ public sealed class VehicleController : Component
         float omega = MathF.Tau * _profile.SpringFrequency;
         float stiffness = quarterMass * omega * omega;
         float damping = 2f * _profile.DampingRatio * quarterMass * omega;
+        float staticLoad = quarterMass * Runtime.Physics.Gravity.Length();
         int driven = _driven;
         float steerTarget = Math.Clamp(Steer, -1f, 1f) * SteerLock();
         GroundedWheels = 0;
@@ -138,10 +147,11 @@ public sealed class VehicleController : Component
             wheel.Ground = ground;
             GroundedWheels++;
             float compression = MathF.Min(lift, mount.Travel);
+            if (_placed) previous = compression;
             wheel.Compression = compression;
             // A wheel pushed past its travel meets the bump stop: the spring gets much stiffer.
             float bump = MathF.Max(0f, lift - mount.Travel) * stiffness * 6f;
-            float load = MathF.Max(0f, stiffness * compression + damping * (compression - previous) / dt + bump);
+            float load = Math.Clamp(stiffness * compression + damping * (compression - previous) / dt + bump, 0f, staticLoad * kMaxLoad);
             _body.AddForceAtPosition(up * load, droop + up * compression);
 
             var contact = droop + up * (compression - mount.Radius);
@@ -149,12 +159,14 @@ public sealed class VehicleController : Component
             var pointVelocity = velocity + Vector3.Cross(spin, contact - centerOfMass);
             float along = Vector3.Dot(pointVelocity, wheelForward);
             float across = Vector3.Dot(pointVelocity, wheelSide);
-            var (push, side) = TyreForces(wheel, along, across, load, quarterMass, driven, dt);
+            var (push, side) = TyreForces(wheel, wheelForward, wheelSide, along, across, load, quarterMass, dt);
             // Tyre forces act part of the way up toward the centre of mass, which keeps hard turns from tipping the body.
             var at = contact + up * (Vector3.Dot(centerOfMass - contact, up) * _profile.RollStability);
             _body.AddForceAtPosition(wheelForward * push + wheelSide * side, at);
             wheel.SpinAngle = (wheel.SpinAngle + along / mount.Radius * dt * 180f / MathF.PI) % 360f;
         }
+        _placed = false;
+        if (GroundedWheels > 0) KeepUpright(up, centerOfMass);
         UpdateRest(velocity, spin, dt);
     }
 
@@ -206,27 +218,34 @@ public sealed class VehicleController : Component
         return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
     }
 
-    /// <summary>The driving or braking force along the tyre and the grip across it, together no more than the tyre holds.</summary>
-    private (float Push, float Side) TyreForces(WheelState wheel, float along, float across, float load, float quarterMass, int driven, float dt)
+    /// <summary>
+    /// The driving or braking force along the tyre and the grip across it, together no more than the
+    /// tyre holds. Grip also holds the tyre's share of the weight on a slope, so a parked vehicle
+    /// stays where it was left instead of creeping down.
+    /// </summary>
+    private (float Push, float Side) TyreForces(WheelState wheel, Vector3 forward, Vector3 side, float along, float across, float load, float quarterMass, float dt)
     {
         var mount = wheel.Mount;
         float limit = load * _profile.Grip;
+        var weight = Runtime.Physics.Gravity * quarterMass;
         float stop = quarterMass * MathF.Abs(along) / dt;
         float push = 0f;
-        if (mount.Driven && driven > 0) push = Math.Clamp(Throttle, -1f, 1f) * _profile.EngineForce / driven * EngineCurve();
+        if (mount.Driven && _driven > 0) push = Math.Clamp(Throttle, -1f, 1f) * _profile.EngineForce / _driven * EngineCurve();
         float brake = Math.Clamp(Brake, 0f, 1f) * _profile.BrakeForce / _wheels.Length;
         bool locked = mount.Handbrake && Handbrake > 0.01f;
         if (locked) brake = MathF.Max(brake, limit * Math.Clamp(Handbrake, 0f, 1f));
         if (brake > 0f) push -= MathF.Sign(along) * MathF.Min(brake, stop);
+        // A locked wheel holds the weight of the whole vehicle along its heading, shared among the locked ones.
+        if (locked && _locked > 0) push -= Vector3.Dot(weight, forward) * _wheels.Length / _locked;
         float grip = locked ? _profile.HandbrakeGrip : 1f;
-        float side = -across * quarterMass / dt * 0.5f * grip;
-        float total = MathF.Sqrt(push * push + side * side);
+        float sideForce = (-across * quarterMass / dt * 0.5f - Vector3.Dot(weight, side)) * grip;
+        float total = MathF.Sqrt(push * push + sideForce * sideForce);
         if (total > limit && total > 0f)
         {
             push *= limit / total;
-            side *= limit / total;
+            sideForce *= limit / total;
         }
-        return (push, side);
+        return (push, sideForce);
     }
 
     /// <summary>The engine pulls fully from a standstill and less and less toward the top speed of the direction it drives.</summary>
@@ -243,6 +262,16 @@ public sealed class VehicleController : Component
         return _profile.MaxSteerAngle * MathUtil.Lerp(1f, _profile.SteerAtTopSpeed, share);
     }
 
+    /// <summary>A pair of opposite pushes above and below the centre of mass that turn the body's up toward the sky's.</summary>
+    private void KeepUpright(Vector3 up, Vector3 centerOfMass)
+    {
+        var toSky = Vector3.UnitY - up * Vector3.Dot(up, Vector3.UnitY);
+        if (toSky.LengthSquared() < 1e-8f) return;
+        var push = toSky * (_profile.Mass * _profile.UprightAssist * 0.5f);
+        _body.AddForceAtPosition(push, centerOfMass + up);
+        _body.AddForceAtPosition(-push, centerOfMass - up);
+    }
+
     /// <summary>A wheel in the air spins on with the engine or slows to a stop.</summary>
     private void Roll(WheelState wheel, int driven, float dt)
     {
@@ -254,7 +283,7 @@ public sealed class VehicleController : Component
 
     private void UpdateRest(Vector3 velocity, Vector3 spin, float dt)
     {
-        bool still = velocity.Length() < kRestSpeed && spin.Length() < kRestSpeed && GroundedWheels == _wheels.Length && !WantsToMove();
+        bool still = velocity.Length() < kRestSpeed && spin.Length() < kRestSpeed && !WantsToMove();
         _restTime = still ? _restTime + dt : 0f;
         if (_restTime >= kRestSeconds) _body.Sleep();
     }

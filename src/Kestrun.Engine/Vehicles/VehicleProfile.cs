@@ -35,4 +35,9 @@ public sealed record VehicleProfile
     /// wheel itself is met as a curb a wheel of this size rolls up, so a one-cell step can be driven.
     /// </summary>
     public float GroundFeelRadius { get; init; } = 1.1f;
+    /// <summary>
+    /// How hard the body is turned back toward upright while a wheel touches the ground, as an angular
+    /// pull per unit of tilt (1/s²): the springs alone let a curb met at an angle roll a light body over.
+    /// </summary>
+    public float UprightAssist { get; init; } = 10f;
 }

@@ -4,16 +4,13 @@ using Kestrun.Engine.Physics;
 
 namespace Kestrun;
 
-/// <summary>Where the survivor gets out, and where the sea is.</summary>
+/// <summary>Where the survivor gets out.</summary>
 public sealed partial class PlayerVehicle
 {
     public const float kColumnRayHeight = 1000f;
     public const float kColumnRayLength = 2000f;
-    private const float kWaterProbe = 30f;
     /// <summary>The survivor's size when checking that it fits at a point.</summary>
     public const float kSurvivorRadius = 0.35f, kSurvivorHeight = 1.8f;
-
-    private static readonly LayerMask WaterMask = LayerMask.Of(Layers.Water);
 
     /// <summary>Where to put the survivor on leaving: the first free exit point, else on top of the vehicle's column, else the default point.</summary>
     public Vector3 ExitPoint() => TryFindExit(out var point) ? point : TopOfColumn() ?? DefaultPoint();

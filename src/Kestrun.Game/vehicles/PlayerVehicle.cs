@@ -38,6 +38,8 @@ public sealed partial class PlayerVehicle : Component, IWreckable
     public float leftDistanceCheck = 1f, rightDistanceCheck = 1f, frontDistanceCheck = 1f, backDistanceCheck = 1f;
     /// <summary>The engine's hum, on while someone drives; its pitch follows the speed.</summary>
     public SoundEffect? engineSound;
+    /// <summary>Touches the sea when the wheels reach it; under water when the seat is below the surface.</summary>
+    public WaterDetector waterDetector = null!;
 
     private bool _doReset;
     private int _resetCounter;
@@ -46,7 +48,6 @@ public sealed partial class PlayerVehicle : Component, IWreckable
     private ObjectExploder? _exploder;
     private DriveVehicleAbility? _driver;
     private long _enteredOnFrame = -1;
-    private float _waterSurface = float.NegativeInfinity;
 
     public VehicleController Controller => _controller;
     public ObjectExploder? Exploder => _exploder;
@@ -72,11 +73,9 @@ public sealed partial class PlayerVehicle : Component, IWreckable
 
     public bool IsGrounded() => _controller.GroundedWheels > 0;
 
-    /// <summary>The driver's seat is below the sea's surface.</summary>
-    public bool IsUnderWater() => playerPosition.Position.Y < _waterSurface;
+    public bool IsUnderWater() => waterDetector.isUnderWater;
 
-    /// <summary>The bottom of the wheels is below the sea's surface.</summary>
-    public bool IsTouchingWater() => Transform.Position.Y - _controller.Profile.Wheels[0].Radius < _waterSurface;
+    public bool IsTouchingWater() => waterDetector.isTouchingWater;
 
     /// <summary>The survivor takes the seat, unless the vehicle is wrecked or under water.</summary>
     public bool GetIn(DriveVehicleAbility drive)
@@ -145,7 +144,6 @@ public sealed partial class PlayerVehicle : Component, IWreckable
     public override void FixedUpdate()
     {
         var hub = GameManager.Instance;
-        if (!_controller.Body.IsSleeping) _waterSurface = WaterSurface();
         if (isDestroyed || !hasDriver)
         {
             Park(hub);
@@ -238,13 +236,5 @@ public sealed partial class PlayerVehicle : Component, IWreckable
     {
         if (_driver is null) return;
         _driver.Transform.SetPositionAndRotation(playerPosition.Position, playerPosition.Rotation);
-    }
-
-    private float WaterSurface()
-    {
-        var from = Transform.Position + Vector3.UnitY * kWaterProbe;
-        return Runtime.Physics.Raycast(from, -Vector3.UnitY, kWaterProbe * 2f, WaterMask, out var hit, hitTriggers: true)
-            ? hit.Point.Y
-            : float.NegativeInfinity;
     }
 }

@@ -12,6 +12,8 @@ namespace Kestrun;
 public sealed class VehicleManager : Component, IObjectState
 {
     public const string kHealthKey = "health";
+    /// <summary>The whole turn of a vehicle left on a slope: the shared pose keeps only its heading, and a level drop onto a hillside would send it rolling.</summary>
+    public const string kAttitudeKey = "attitude";
 
     public VehicleType vehicleType;
     /// <summary>How high over the ground under the spot the vehicle is made.</summary>
@@ -36,6 +38,7 @@ public sealed class VehicleManager : Component, IObjectState
         string id = saver.Identifier();
         GameManager.Instance.utilityManager?.DeleteWorldPosition(id);
         Runtime.Prefs.DeleteKey(id + kHealthKey);
+        Runtime.Prefs.DeleteKey(id + kAttitudeKey);
         Spawn(SpotPose(), MaxHealth(), MaxHealth());
     }
 
@@ -51,7 +54,7 @@ public sealed class VehicleManager : Component, IObjectState
         if (health <= 0) health = maxHealth;
         if (position == Vector3.Zero) { Spawn(SpotPose(), health, maxHealth); return; }
         if (!CanStandAt(position)) { Spawn(SpotPose(), maxHealth, maxHealth); return; }
-        Spawn((position, stored.Rotation), Math.Min(health, maxHealth), maxHealth);
+        Spawn((position, Attitude(id, stored.Rotation)), Math.Min(health, maxHealth), maxHealth);
     }
 
     /// <summary>Keeps the health always, and the pose only of a vehicle left parked on its wheels out of the water.</summary>
@@ -63,6 +66,16 @@ public sealed class VehicleManager : Component, IObjectState
         if (vehicle.hasDriver || !vehicle.IsGrounded() || vehicle.IsTouchingWater() || vehicle.IsUnderWater()) return;
         var pose = vehicle.Transform;
         GameManager.Instance.utilityManager?.SaveWorldPosition(id, new PositionData { Position = pose.Position, Rotation = pose.Rotation });
+        Runtime.Prefs.SetQuaternion(id + kAttitudeKey, pose.Rotation);
+    }
+
+    /// <summary>The stored turn when it is a sensible one with the stored heading, else upright on that heading.</summary>
+    private Quaternion Attitude(string id, Quaternion heading)
+    {
+        var turn = Runtime.Prefs.GetQuaternion(id + kAttitudeKey, heading);
+        bool sensible = float.IsFinite(turn.X + turn.Y + turn.Z + turn.W) && MathF.Abs(turn.Length() - 1f) < 0.01f
+                        && Vector3.Transform(Vector3.UnitY, turn).Y > 0.5f;
+        return sensible ? Quaternion.Normalize(turn) : heading;
     }
 
     /// <summary>A whole vehicle at the spot, stored as such.</summary>
@@ -71,6 +84,7 @@ public sealed class VehicleManager : Component, IObjectState
         string id = _objectSaverLoader.Identifier();
         var spot = SpotPose();
         GameManager.Instance.utilityManager?.SaveWorldPosition(id, new PositionData { Position = spot.Position, Rotation = spot.Rotation });
+        Runtime.Prefs.SetQuaternion(id + kAttitudeKey, spot.Rotation);
         Runtime.Prefs.SetInt(id + kHealthKey, MaxHealth());
         Spawn(spot, MaxHealth(), MaxHealth());
     }

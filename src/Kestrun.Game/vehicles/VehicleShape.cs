@@ -6,7 +6,8 @@ namespace Kestrun;
 /// <summary>
 /// What a model looks like and where it is solid: the body mesh, the glass, one wheel mesh for all
 /// four, and the boxes the body collides with. Built in code from boxes and cylinders, from the
-/// point between the wheels at axle height, +Z ahead.
+/// point between the wheels at axle height, +Z ahead. The solid boxes start a little above the
+/// drawn underside, so the corners of the land's steps meet the wheels rather than the floor pan.
 /// </summary>
 public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyList<(Vector3 Center, Vector3 Size)> Solids)
 {
@@ -44,7 +45,7 @@ public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyLi
         Bumpers(body, m, trim, bottom + 0.2f);
         var glass = new MeshBuilder().Sheet(new(0f, bottom + 0.85f, 0.48f), new(w * 0.8f, 0.45f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f));
         return new VehicleShape(body.ToMesh(), glass.ToMesh(), WheelMesh(m),
-            [(new(0f, bottom + 0.3f, 0f), new(w, 0.6f, l)), (new(0f, bottom + 1.05f, -0.3f), new(w * 0.9f, 0.95f, 1.2f))]);
+            [(new(0f, bottom + 0.45f, 0f), new(w, 0.3f, l)), (new(0f, bottom + 1.05f, -0.3f), new(w * 0.9f, 0.95f, 1.2f))]);
     }
 
     /// <summary>A flatbed truck: a long chassis, a cab at the front, a low-walled bed behind.</summary>
@@ -67,7 +68,7 @@ public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyLi
             .Sheet(new(-w * 0.5f - 0.01f, bottom + 1.45f, cabZ + 0.2f), new(0.9f, 0.55f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f))
             .Sheet(new(w * 0.5f + 0.01f, bottom + 1.45f, cabZ + 0.2f), new(0.9f, 0.55f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f));
         return new VehicleShape(body.ToMesh(), glass.ToMesh(), WheelMesh(m),
-            [(new(0f, bottom + 0.5f, 0f), new(w * 0.9f, 1.0f, l)), (new(0f, bottom + 1.3f, cabZ), new(w, 1.1f, cabLength))]);
+            [(new(0f, bottom + 0.65f, 0f), new(w * 0.9f, 0.7f, l)), (new(0f, bottom + 1.3f, cabZ), new(w, 1.1f, cabLength))]);
     }
 
     /// <summary>A pickup on giant wheels: the body high on struts over the axles, a short cab and bed.</summary>
@@ -92,7 +93,7 @@ public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyLi
             .Sheet(new(0f, bottom + 1.15f, 0.96f), new(w * 0.8f, 0.6f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f))
             .Sheet(new(0f, bottom + 1.15f, -0.66f), new(w * 0.8f, 0.5f), GlassTint);
         return new VehicleShape(body.ToMesh(), glass.ToMesh(), WheelMesh(m),
-            [(new(0f, bottom + 0.35f, 0f), new(w, 0.7f, l)), (new(0f, bottom + 1.1f, 0.15f), new(w * 0.92f, 0.8f, 1.6f))]);
+            [(new(0f, bottom + 0.5f, 0f), new(w, 0.4f, l)), (new(0f, bottom + 1.1f, 0.15f), new(w * 0.92f, 0.8f, 1.6f))]);
     }
 
     /// <summary>Bumpers at both ends and a pair of lamps at the front.</summary>

@@ -73,6 +73,9 @@ public static class VehicleTemplates
             playerPosition = Point(scene, root, "Seat", model.SeatPoint, 0f),
             engineSound = hum,
         };
+        var water = scene.CreateObject("WaterCheck", root.Transform, Layers.Trigger);
+        water.AddComponent(new SphereCollider { Radius = model.WheelRadius, IsTrigger = true });
+        vehicle.waterDetector = water.AddComponent(new WaterDetector { underwaterLevel = model.SeatPoint.Y });
         PlaceExits(scene, root, model, vehicle);
         root.AddComponent(vehicle);
         root.AddComponent<VehicleCollision>();

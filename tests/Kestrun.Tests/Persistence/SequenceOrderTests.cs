@@ -111,7 +111,7 @@ public class SequenceOrderTests
                 || ofMode.EndsWith("_" + StorageController.kStorageSuffix, StringComparison.Ordinal) => "object states",
             _ when ofMode.StartsWith("_savedLocation_", StringComparison.Ordinal) => "map locations",
             _ when ofMode.EndsWith("_" + VehicleManager.kHealthKey, StringComparison.Ordinal) || ofMode.EndsWith("_location", StringComparison.Ordinal)
-                || ofMode.EndsWith("_rotation", StringComparison.Ordinal) => "vehicles",
+                || ofMode.EndsWith("_rotation", StringComparison.Ordinal) || ofMode.EndsWith("_" + VehicleManager.kAttitudeKey, StringComparison.Ordinal) => "vehicles",
             _ => entry,
         };
     }

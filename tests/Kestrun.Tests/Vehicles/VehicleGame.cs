@@ -21,6 +21,18 @@ public sealed class VehicleGame : IDisposable
 
     public void Play(float seconds) => Island.Play(seconds);
 
+    /// <summary>The start of a long level strip of the plain, heading east along it.</summary>
+    public static readonly Vector3 LevelStrip = new(185f, 0f, 289f);
+
+    /// <summary>Puts the vehicle on the level strip facing east, with the strip cleared of plants and stones.</summary>
+    public void ToLevelStrip(PlayerVehicle vehicle)
+    {
+        var start = LevelStrip with { Y = Island.GroundAt(LevelStrip.X, LevelStrip.Z) + 1f };
+        ClearPath(start, start + Vector3.UnitX * 40f);
+        vehicle.Controller.Place(start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f));
+        Play(1f);
+    }
+
     /// <summary>Walks the survivor up to the vehicle's side and presses the interact button.</summary>
     public void GetIn(PlayerVehicle vehicle)
     {
@@ -51,7 +63,27 @@ public sealed class VehicleGame : IDisposable
     /// <summary>Lets the parked vehicle come to rest.</summary>
     public void Settle(PlayerVehicle vehicle)
     {
-        for (int i = 0; i < 20 && !vehicle.Controller.Body.IsSleeping; i++) Play(0.5f);
+        for (int i = 0; i < 40 && !vehicle.Controller.Body.IsSleeping; i++) Play(0.5f);
+    }
+
+    /// <summary>Takes the plants and stones out of a corridor, so a test drive meets only what it is about.</summary>
+    public void ClearPath(Vector3 from, Vector3 to, float halfWidth = 3f, VegetationController? keep = null)
+    {
+        var scene = Island.Runtime.Scenes.ActiveScene!;
+        foreach (var plant in scene.FindAll<VegetationController>().Where(p => p != keep && DistanceToPath(p.Transform.Position, from, to) < halfWidth).ToList())
+            Island.Runtime.Destroy(plant.GameObject);
+        foreach (var stone in scene.FindAll<StoneFormation>().Where(s => DistanceToPath(s.Transform.Position, from, to) < halfWidth).ToList())
+            Island.Runtime.Destroy(stone.GameObject);
+        Play(0.1f);
+    }
+
+    /// <summary>Level distance from a point to a segment.</summary>
+    public static float DistanceToPath(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(ap, ab * t);
     }
 
     public void Dispose() => Island.Dispose();
