@@ -51,7 +51,8 @@ public sealed class ServicesInstaller : ISubsystemInstaller
     private static void AddForcedAdvertsSwitch(UiKit kit, SettingsWindowWidgets settings, AdvertisementManager ads)
     {
         if (settings.Window.Transform.Find("SettingsPanel") is not { } panel) return;
-        var toggle = kit.Toggle("ForcedAdvertsToggle", panel, kit.Term("settings.forcedAdverts"), Vector2.Zero, new Vector2(330, 40), new Vector2(360, 412));
+        var toggle = kit.Toggle("ForcedAdvertsToggle", panel, kit.Term("settings.forcedAdverts"), Vector2.Zero,
+                                new Vector2(SettingsWindowWidgets.kRowWidth, 40), new Vector2(40, SettingsWindowWidgets.kServicesRowTop));
         settings.Window.Shown += _ => toggle.SetIsOnWithoutNotify(!ads.ForcedAdvertsOff);
         toggle.ValueChanged += on => ads.ForcedAdvertsOff = !on;
     }

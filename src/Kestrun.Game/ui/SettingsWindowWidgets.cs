@@ -33,6 +33,12 @@ public sealed class SettingsWindowWidgets
     public required UIButton TouchLayoutButton { get; init; }
     public required QualityCheckPanelWidgets QualityCheck { get; init; }
 
+    /// <summary>The top of the row kept free under the on-screen controls for the adverts' switch, which the services add.</summary>
+    public const float kServicesRowTop = 464f;
+
+    /// <summary>The width of a settings row inside the panel's 40-unit margins.</summary>
+    public const float kRowWidth = 640f;
+
     public static SettingsWindowWidgets Build(Scene scene, UiKit kit)
     {
         // Above the pause menu, from which it opens too.
@@ -43,7 +49,7 @@ public sealed class SettingsWindowWidgets
         window.IsModal = true;
         windowObject.SetActive(false);
         kit.Overlay("Background", windowObject.Transform);
-        var panel = kit.Panel("SettingsPanel", windowObject.Transform, new Vector2(0.5f), new Vector2(720, 656)).Transform;
+        var panel = kit.Panel("SettingsPanel", windowObject.Transform, new Vector2(0.5f), new Vector2(720, 704)).Transform;
         kit.Text("Heading", panel, kit.Term("settings.title"), kit.Theme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(400, 44), new Vector2(0, 20), bold: true);
 
         var rows = new SettingsRows(kit, panel);
@@ -56,10 +62,10 @@ public sealed class SettingsWindowWidgets
         var (touchOn, touchOff) = rows.Choice("settings.touchControls", "TouchControls", 408,
                                               ("TouchControlsOnButton", "settings.shown", "check"), ("TouchControlsOffButton", "settings.hidden", "close"));
         kit.Text("GraphicsHeading", panel, kit.Term("settings.graphics"), kit.Theme.BodySize, new Vector2(0f, 0f), new Vector2(300, 34),
-                 new Vector2(40, 474), TextAlign.Left, bold: true);
+                 new Vector2(40, 522), TextAlign.Left, bold: true);
         // Five buttons inside the rows' 40-unit margins: 120 wide, 10 apart.
         var levels = LevelNames.Select((name, i) => kit.Button($"GraphicLevel{i}Button", panel, kit.Term(name), Vector2.Zero,
-                                                              new Vector2(120, 50), new Vector2(40 + i * 130, 514))).ToArray();
+                                                              new Vector2(120, 50), new Vector2(40 + i * 130, 562))).ToArray();
         foreach (var level in levels) ButtonLook.ShowChoice(level, kit.Theme);
         var fpsText = kit.Text("FpsCounter", panel, kit.Format("settings.fps", 0), kit.Theme.SmallSize, new Vector2(0f, 1f), new Vector2(200, 30),
                                new Vector2(40, -28), TextAlign.Left, kit.Theme.MutedText);
