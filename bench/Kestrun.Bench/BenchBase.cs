@@ -44,8 +44,10 @@ public static class BenchBase
         return builder.ActiveItem!.Part!;
     }
 
-    /// <summary>Puts the whole base up at once, without the placement rules, as loading a saved one does.</summary>
-    /// <summary>False when no level ground is near the survivor (a dug island): the base's figures are then left out.</summary>
+    /// <summary>
+    /// Puts the whole base up at once, without the placement rules, as loading a saved one does; false when no
+    /// level ground is near the survivor (a dug island): the base's figures are then left out.
+    /// </summary>
     public static bool TryRaise(GameHost host)
     {
         if (ShowcaseBase.Raise(host.Hub!) is null) return false;

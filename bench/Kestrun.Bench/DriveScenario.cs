@@ -29,7 +29,7 @@ public sealed class DriveScenario : IBenchScenario
         float travelled = 0f, fastest = 0f;
         int rollovers = 0;
         double allocatedPerFrame;
-        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath }))
+        using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunUntil(() => host.IsMainMenuReady) || !host.Click("SurvivorModeButton") || !host.RunUntil(() => host.Hub!.gameStarted))
                 throw new InvalidOperationException("No game could be started.");
