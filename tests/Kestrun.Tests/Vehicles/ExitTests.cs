@@ -15,20 +15,22 @@ public class ExitTests
     }
 
     /// <summary>
-    /// A cave roof over the vehicle and, on the roof, a wall rising just beside the vehicle's column:
-    /// the column meets the roof, but the survivor has no room to stand there.
+    /// A cave roof over the vehicle, split above the vehicle by a crack too narrow to stand in: the
+    /// column falls through the crack onto the roof, but the survivor has no room there.
     /// </summary>
     private static GameObject CaveRoof(VehicleGame game, PlayerVehicle vehicle)
     {
+        const float crack = 0.3f;
         var scene = game.Island.Runtime.Scenes.ActiveScene!;
-        var centre = vehicle.Transform.Position;
-        float roofTop = centre.Y + 3f;
         var roof = scene.CreateObject("CaveRoof");
-        roof.Transform.Position = centre with { Y = roofTop - 0.25f };
+        roof.Transform.SetPositionAndRotation(vehicle.Transform.Position + Vector3.UnitY * 3f, vehicle.Transform.Rotation);
         roof.AddComponent(new BoxCollider { Size = new Vector3(8f, 0.5f, 8f) });
-        var wall = scene.CreateObject("CaveWall", roof.Transform);
-        wall.Transform.LocalPosition = new Vector3(0.2f + 1f, 1.25f, 0f);
-        wall.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 8f) });
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var rock = scene.CreateObject("CaveRock", roof.Transform);
+            rock.Transform.LocalPosition = new Vector3(side * (crack * 0.5f + 1f), 1.25f, 0f);
+            rock.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 8f) });
+        }
         return roof;
     }
 
@@ -83,7 +85,7 @@ public class ExitTests
 
         game.GetOut();
 
-        Assert.True(buggy.hasDriver, "the survivor was put out with no room to stand");
+        Assert.True(buggy.hasDriver, $"the survivor was put out with no room to stand, at {game.Island.Player.Transform.Position}, buggy at {buggy.Transform.Position} up {buggy.Transform.Up}");
         Assert.Equal(GameState.DriveMode, game.Hub.currentGameState);
         game.Play(2f);
         var advice = game.Hub.languageManager!.characterAdvice!;
