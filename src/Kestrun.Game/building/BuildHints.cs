@@ -8,11 +8,13 @@ namespace Kestrun;
 /// <summary>
 /// The lines under the crosshair while building: why the red preview may not stand (something in
 /// the way, nothing to hold it, the sea, a no-build zone, no part left), and the keys that place,
-/// remove, turn and leave, named from the player's own bindings.
+/// remove, turn, edit and leave (while editing: turn, back, leave), named from the player's own bindings.
 /// </summary>
 public sealed class BuildHints : Component
 {
     public const string kControlsTerm = "build.controls";
+    public const string kEditKeyTerm = "build.controls.edit";
+    public const string kEditionControlsTerm = "build.controls.edition";
     public UIText? reason;
     public UIText? controls;
     public GameObject? canvas;
@@ -59,10 +61,13 @@ public sealed class BuildHints : Component
         if (Runtime.Input.Bindings is not { } bindings) return;
         bool pad = Runtime.Input.GamepadInUse;
         string place = bindings.HintFor(pad ? AndroidBuilderBehaviour.InputActionName : AndroidBuilderBehaviour.kPlaceButton, pad);
-        string remove = bindings.HintFor(pad ? AndroidBuilderBehaviour.InputDestructionName : AndroidBuilderBehaviour.kRemoveButton, pad);
-        string turn = bindings.HintFor(AndroidBuilderBehaviour.kRotateButton, pad);
+        string edit = bindings.HintFor(AndroidBuilderBehaviour.InputEditionName, pad);
         string leave = bindings.HintFor(MenuManager.kPauseButton, pad);
-        string text = Runtime.Terms.Format(kControlsTerm, place, remove, turn, leave);
+        string text = builder.Mode == BuilderMode.Edition
+            ? Runtime.Terms.Format(kEditionControlsTerm, place, edit, leave)
+            : Runtime.Terms.Format(kControlsTerm, place, bindings.HintFor(pad ? AndroidBuilderBehaviour.InputDestructionName : AndroidBuilderBehaviour.kRemoveButton, pad),
+                                   bindings.HintFor(AndroidBuilderBehaviour.kRotateButton, pad), leave)
+              + " · " + Runtime.Terms.Format(kEditKeyTerm, edit);
         if (text == _shownControls) return;
         _shownControls = text;
         controls.Text = text;
