@@ -35,14 +35,12 @@ internal sealed class BuildSite(GameHost host)
 
     public int Count(string itemId) => Items.buildingInventory.CountOf(itemId);
 
-    /// <summary>Takes the stack of that part in hand as the build menu does; the build mode comes on.</summary>
+    /// <summary>Takes the stack of that part in hand from the build menu; the build mode comes on.</summary>
     public void Take(string itemId)
     {
-        var collection = Items.buildingInventory;
-        int slot = Enumerable.Range(0, collection.Size).First(s => collection[s].Item?.Id == itemId);
-        Assert.True(Builder.UsePartItem(collection, slot) >= 0, $"{itemId} could not be taken");
-        host.Step();
+        ChooseInMenu(itemId);
         Assert.Equal(GameState.BuildMode, Hub.currentGameState);
+        Assert.Equal(itemId, Builder.ActiveItem?.item.Id);
     }
 
     /// <summary>
