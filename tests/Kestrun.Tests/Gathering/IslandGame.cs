@@ -12,10 +12,12 @@ namespace Kestrun.Tests.Gathering;
 /// </summary>
 public sealed class IslandGame : IDisposable
 {
-    public IslandGame(GameMode mode = GameMode.SurvivorMode)
+    /// <param name="fromMenu">Start from the main menu's mode button, with the play HUD it brings up.</param>
+    public IslandGame(GameMode mode = GameMode.SurvivorMode, bool fromMenu = false)
     {
         Game = new SavedGame();
-        Game.Start(mode);
+        if (fromMenu) Game.StartFromMenu(mode);
+        else Game.Start(mode);
         Play(1.2f);
     }
 

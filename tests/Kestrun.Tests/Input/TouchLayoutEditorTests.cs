@@ -52,7 +52,7 @@ public class TouchLayoutEditorTests
         Assert.True(host.Click("TouchLayoutButton"));
         host.Step();
         var shown = host.Find("TouchLayoutEditor")!.GetComponentsInChildren<MobileInputConfig>().Select(c => (c.GameObject.Name, c.Rect.ScreenRect)).ToList();
-        Assert.Equal(10, shown.Count);
+        Assert.Equal(13, shown.Count);
         AssertApart(shown, $"the editor at {width}x{height}");
     }
 
@@ -69,10 +69,16 @@ public class TouchLayoutEditorTests
         Assert.True(host.RunUntil(() => host.Hub!.gameStarted));
         host.Step();
         var hub = host.Hub!;
-        foreach (var state in new[] { "walk", "build", "swim" })
+        foreach (var state in new[] { "walk", "build", "swim", "drive" })
         {
             if (state == "build") Assert.True(hub.characterBuild!.TryStartAbility());
             if (state == "swim") { hub.characterBuild!.StopAbility(); hub.menuManager!.DisableBuildMode(); hub.characterSwim!.TryStartAbility(); }
+            if (state == "drive")
+            {
+                hub.characterSwim!.StopAbility();
+                hub.characterDriveVehicle!.DetectedVehicle = host.Runtime.Scenes.ActiveScene!.CreateObject("Truck");
+                Assert.True(hub.characterDriveVehicle.TryStartAbility());
+            }
             host.Step();
             var shown = host.Runtime.Scenes.ActiveScene!.FindAll<MobileInputConfig>().Where(c => c.IsActiveAndEnabled)
                 .Select(c => (c.GameObject.Name, c.Rect.ScreenRect)).ToList();

@@ -37,6 +37,14 @@ public sealed class SavedGame : IDisposable
         Assert.True(Host.RunUntil(() => Hub.gameStarted && !Saves.saveLoadInProgress), $"{mode} never became playable");
     }
 
+    /// <summary>Presses the mode's button on the main menu, as a player starts a game, and steps until it is playable.</summary>
+    public void StartFromMenu(GameMode mode)
+    {
+        Assert.True(Host.RunUntil(() => Host.IsMainMenuReady), "the main menu's buttons never came up");
+        Assert.True(Host.Click(mode + "Button"), $"no {mode} button on the main menu");
+        Assert.True(Host.RunUntil(() => Hub.gameStarted && !Saves.saveLoadInProgress), $"{mode} never became playable");
+    }
+
     /// <summary>Saves and steps until the save is over.</summary>
     public void Save()
     {

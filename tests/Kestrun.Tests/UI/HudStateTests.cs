@@ -7,8 +7,7 @@ public class HudStateTests
 
     [Theory]
     [InlineData("none", GameState.WalkMode, "1101010")]
-    // While driving the jump and interact buttons stay: they are the handbrake and the way out.
-    [InlineData("drive", GameState.DriveMode, "0001001")]
+    [InlineData("drive", GameState.DriveMode, "0000001")]
     [InlineData("build", GameState.BuildMode, "1010110")]
     [InlineData("swim", GameState.SwimMode, "0000000")]
     [InlineData("interaction", GameState.InteractionMode, "0000000")]

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kestrun.Engine.UI;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Vehicles;
 
@@ -78,6 +80,45 @@ public class DrivingTests
         game.Host.SetAxis("Vertical", 0f);
         Assert.False(game.Hub.gamePaused);
         Assert.True(Vector3.Distance(held, buggy.Transform.Position) > 2f, "it did not drive on after the pause");
+    }
+
+    [Fact]
+    public void The_on_screen_controls_give_a_driver_the_handbrake_the_reset_and_the_way_out_in_place_of_jump_and_use()
+    {
+        using var game = new VehicleGame();
+        game.Hub.saveLoadManager!.SetTouchControls(true);
+        var buggy = game.Vehicle(VehicleType.Buggy);
+        game.ToLevelStrip(buggy);
+        string[] driving = ["touchHandbrake", "touchResetVehicle", "touchGetOut"], walking = ["touchJump", "touchAction"];
+        Assert.All(driving, c => Assert.False(game.Host.Shown(c), $"{c} shows on foot"));
+        Assert.All(walking, c => Assert.True(game.Host.Shown(c), $"{c} is missing on foot"));
+
+        game.GetIn(buggy);
+        Assert.All(driving, c => Assert.True(game.Host.Shown(c), $"{c} is missing while driving"));
+        Assert.All(walking, c => Assert.False(game.Host.Shown(c), $"{c} shows while driving"));
+
+        var handbrake = game.Host.ShownObject("touchHandbrake")!.GetComponent<UIRect>()!.ScreenRect;
+        var ui = game.Island.Runtime.UI;
+        ui.PointerDown(handbrake.X + handbrake.Width / 2, handbrake.Y + handbrake.Height / 2);
+        game.Play(0.1f);
+        Assert.Equal(1f, buggy.Controller.Handbrake);
+        ui.PointerUp(handbrake.X + handbrake.Width / 2, handbrake.Y + handbrake.Height / 2);
+        game.Play(0.1f);
+        Assert.Equal(0f, buggy.Controller.Handbrake);
+
+        var onItsRoof = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        buggy.Controller.Place(buggy.Transform.Position + Vector3.UnitY * 1.5f, onItsRoof);
+        game.Play(2f);
+        Assert.True(buggy.Transform.Up.Y < -0.5f, $"the buggy did not stay on its roof ({buggy.Transform.Up})");
+        Assert.True(game.Host.ClickOnScreen("touchResetVehicle"));
+        game.Play(1.5f);
+        Assert.True(buggy.Transform.Up.Y > 0.95f, $"the reset left it leaning ({buggy.Transform.Up})");
+        Assert.True(buggy.Controller.GroundedWheels == 4, $"{buggy.Controller.GroundedWheels} wheels down at {buggy.Transform.Position}, ground {game.Island.GroundAt(buggy.Transform.Position.X, buggy.Transform.Position.Z)}");
+
+        Assert.True(game.Host.ClickOnScreen("touchGetOut"));
+        game.Play(0.1f);
+        Assert.False(buggy.hasDriver);
+        Assert.True(game.Host.Shown("touchJump"));
     }
 
     [Theory]

@@ -5,10 +5,10 @@ using Kestrun.Tests.Gathering;
 
 namespace Kestrun.Tests.Vehicles;
 
-/// <summary>A survivor game on the island with its parked vehicles at hand, and the moves of a driver.</summary>
+/// <summary>A survivor game started from the main menu, on the island with its parked vehicles at hand, and the moves of a driver.</summary>
 public sealed class VehicleGame : IDisposable
 {
-    public VehicleGame(GameMode mode = GameMode.SurvivorMode) => Island = new IslandGame(mode);
+    public VehicleGame(GameMode mode = GameMode.SurvivorMode) => Island = new IslandGame(mode, fromMenu: true);
 
     public IslandGame Island { get; }
     public GameHost Host => Island.Host;
