@@ -17,8 +17,12 @@ public sealed class VehicleController : Component
     /// <summary>Speeds of the vehicle are told in kilometres per hour: metres per second times this.</summary>
     public const float kKilometresPerHour = 3.6f;
 
-    /// <summary>How high a righted vehicle is lifted, so its wheels come down on the ground.</summary>
+    /// <summary>How high a righted vehicle is lifted when no ground is found under it.</summary>
     public const float kResetLift = 1.5f;
+    /// <summary>How far above and below the vehicle's origin a reset looks for the ground under each wheel (low, so a cave's roof is not taken for ground).</summary>
+    public const float kResetLookAbove = 1f, kResetLookBelow = 2f;
+    /// <summary>The gap left under the wheels of a righted vehicle.</summary>
+    public const float kResetClearance = 0.1f;
 
     /// <summary>A vehicle left standing this still for this long falls asleep and costs nothing.</summary>
     public const float kRestSpeed = 0.15f;
@@ -82,12 +86,31 @@ public sealed class VehicleController : Component
         if (_profile is not null) _body.Mass = _profile.Mass;
     }
 
-    /// <summary>Stands the vehicle on its wheels where it is: lifted a little, facing its heading, at rest.</summary>
+    /// <summary>
+    /// Stands the vehicle on its wheels where it is, facing its heading, at rest: its wheels hang just
+    /// clear of the highest ground under them, so it drops a hand's breadth instead of off its own roof.
+    /// </summary>
     public void ResetUpright()
     {
         var heading = Transform.Forward with { Y = 0f };
         float yaw = heading.LengthSquared() > 1e-6f ? MathF.Atan2(heading.X, heading.Z) : 0f;
-        Place(Transform.Position + Vector3.UnitY * kResetLift, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        var at = Transform.Position;
+        Place(at with { Y = UprightHeight(at, rotation) }, rotation);
+    }
+
+    /// <summary>Where the vehicle's origin goes when it is stood up at a point; a lift from there when no ground lies under any wheel.</summary>
+    private float UprightHeight(Vector3 at, Quaternion rotation)
+    {
+        float highest = float.NegativeInfinity, lowestWheel = float.PositiveInfinity;
+        foreach (var mount in _profile.Wheels)
+        {
+            lowestWheel = MathF.Min(lowestWheel, mount.Center.Y - mount.Radius);
+            var under = at + Vector3.Transform(mount.Center with { Y = 0f }, rotation);
+            if (Runtime.Physics.Raycast(under + Vector3.UnitY * kResetLookAbove, -Vector3.UnitY, kResetLookAbove + kResetLookBelow, GroundMask, out var hit))
+                highest = MathF.Max(highest, hit.Point.Y);
+        }
+        return float.IsFinite(highest) ? highest - lowestWheel + kResetClearance : at.Y + kResetLift;
     }
 
     /// <summary>Puts the vehicle at a pose at once, at rest.</summary>
