@@ -18,7 +18,7 @@ public sealed class GameObject
     public string Tag { get; set; } = "";
     public Scene Scene { get; internal set; }
     public Transform Transform { get; }
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentList Components => new(_components);
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Physics layer, 0 to 31.</summary>

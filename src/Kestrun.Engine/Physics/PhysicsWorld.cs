@@ -10,6 +10,7 @@ namespace Kestrun.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    private readonly List<Component> _receivers = new();
     private readonly LayerMatrix _layers = new();
     private readonly ColliderSet _colliders = new();
     private readonly PhysicsQueries _queries;
@@ -133,6 +134,16 @@ public sealed class PhysicsWorld
         _triggerEvents.Clear();
     }
 
-    private static Component[] Receivers(GameObject go) =>
-        go.IsDestroyed || !go.ActiveInHierarchy ? [] : go.Components.Where(c => c.IsActiveAndEnabled).ToArray();
+    /// <summary>
+    /// The enabled components of an object, copied into one reused list, so a call may add or remove
+    /// components as it likes and delivering allocates nothing. Delivery never runs inside itself.
+    /// </summary>
+    private List<Component> Receivers(GameObject go)
+    {
+        _receivers.Clear();
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return _receivers;
+        foreach (var c in go.Components)
+            if (c.IsActiveAndEnabled) _receivers.Add(c);
+        return _receivers;
+    }
 }
