@@ -40,6 +40,10 @@ public class BuildToolTests
         site.ChooseInMenu("partRemover");
         Assert.Equal(BuilderMode.Destruction, site.Builder.Mode);
         Assert.True(host.Shown("DestructionOn"));
+        var mark = host.ShownObject("DestructionOn")!.GetComponent<Engine.UI.UIRect>()!.ScreenRect;
+        var map = host.ShownObject("MiniMap")!.GetComponent<Engine.UI.UIRect>()!.ScreenRect;
+        Assert.False(mark.X < map.X + map.Width && map.X < mark.X + mark.Width && mark.Y < map.Y + map.Height && map.Y < mark.Y + mark.Height,
+                     $"the removing mark {mark} lies under the minimap {map}");
 
         Assert.Equal(["woodenWall"], site.RemoveAt(onWall));
         Assert.Equal(2, site.Builder.Layout.Count);
