@@ -45,6 +45,11 @@ public class BuildToolTests
         Assert.False(mark.X < map.X + map.Width && map.X < mark.X + mark.Width && mark.Y < map.Y + map.Height && map.Y < mark.Y + mark.Height,
                      $"the removing mark {mark} lies under the minimap {map}");
 
+        var keys = host.Runtime.Input.Bindings!;
+        Assert.Equal(host.Runtime.Terms.Format(BuildHints.kDestructionControlsTerm, keys.HintFor(AndroidBuilderBehaviour.kRemoveButton, false),
+                                               keys.HintFor(InventoryWindow.kToggleButton, false), keys.HintFor(MenuManager.kPauseButton, false)),
+                     host.Find("BuildControls")!.GetComponent<Engine.UI.UIText>()!.Text);
+
         Assert.Equal(["woodenWall"], site.RemoveAt(onWall));
         Assert.Equal(2, site.Builder.Layout.Count);
         Assert.Equal((1, 2), (site.Count("partRemover"), site.Count("woodenWall")));
