@@ -57,23 +57,24 @@ public static class BenchBase
     public static void Raise(GameManager hub, Vector3 origin)
     {
         if (!ShowcaseBase.Raise(hub, origin)) throw new InvalidOperationException("The game has no builder.");
-        MergeAll(hub.builder!);
+        MergeAll(hub);
     }
 
-    /// <summary>Merges every area's batches, as the first drawn frame after a load does.</summary>
-    public static void MergeAll(Builder builder)
+    /// <summary>Merges every area's batches, as the first drawn frame after a load does, seen from the game's camera.</summary>
+    public static void MergeAll(GameManager hub)
     {
-        foreach (var area in builder.Batches.Areas) MergeArea(area);
+        foreach (var area in hub.builder!.Batches.Areas) MergeArea(area, hub.cameraTransform!.Position);
     }
 
-    /// <summary>Merges an area's batches as the renderer's walk of the next frame does.</summary>
-    public static void MergeArea(Transform area)
+    /// <summary>Merges an area's batches as the renderer's walk of the next frame does, the camera at <paramref name="viewer"/>.</summary>
+    public static void MergeArea(Transform area, Vector3 viewer)
     {
         foreach (var batch in area.GameObject.GetComponents<MeshBatch>())
         {
             batch.BeginGather();
             foreach (var renderer in area.GameObject.GetComponentsInChildren<MeshRenderer>())
                 if (batch.Takes(renderer)) batch.Note(renderer);
+            batch.Viewer = viewer;
             batch.EndGather();
         }
     }

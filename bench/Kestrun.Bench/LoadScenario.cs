@@ -73,7 +73,7 @@ public sealed class LoadScenario : IBenchScenario
             if (spent < FrameSeconds) Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds - spent));
             dt = (float)Math.Max(spent, FrameSeconds);
         }
-        if (showBase) BenchBase.MergeAll(hub.builder!);
+        if (showBase) BenchBase.MergeAll(hub);
         return clock.Elapsed.TotalMilliseconds;
     }
 }

@@ -57,10 +57,11 @@ public sealed class BuildingLayout
     /// </summary>
     public PlacedPart? GroundPartOver(Vector3 ground)
     {
-        const float inside = 0.05f;
+        // A spot on the edge between two bases is covered too: plants stand on the centres of land cells, and those meet the grid's edges.
+        const float edge = 0.01f;
         foreach (var part in _onGround)
-            if (ground.X > part.BoundsMin.X + inside && ground.X < part.BoundsMax.X - inside
-                && ground.Z > part.BoundsMin.Z + inside && ground.Z < part.BoundsMax.Z - inside
+            if (ground.X >= part.BoundsMin.X - edge && ground.X <= part.BoundsMax.X + edge
+                && ground.Z >= part.BoundsMin.Z - edge && ground.Z <= part.BoundsMax.Z + edge
                 && ground.Y > part.BoundsMin.Y - BaseDepth && ground.Y < part.BoundsMax.Y + HeightStep)
                 return part;
         return null;
