@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Effects;
 
@@ -16,7 +17,17 @@ public sealed class ParticleEffect : Component
     private bool _burstPending;
     private Random _random = new(0);
 
-    public ParticleStyle Style { get; set; } = new();
+    private ParticleStyle _style = new();
+
+    public ParticleStyle Style
+    {
+        get => _style;
+        set { _style = value; (StartColor, EndColor) = (value.Start, value.End); }
+    }
+
+    /// <summary>The style's colours, read from their text once rather than for every frame's pieces.</summary>
+    internal Rgba StartColor { get; private set; } = Rgba.White;
+    internal Rgba EndColor { get; private set; } = Rgba.White;
     /// <summary>Scales every piece (a tool sets it from the size of its blast).</summary>
     public float StartSize { get; set; } = 1f;
     public int LiveCount => _live;
