@@ -15,7 +15,7 @@ public sealed class ParticleEffect : Component
     private int _live;
     private float _emitDebt;
     private bool _burstPending;
-    private Random _random = new(0);
+    private PieceRandom _random = new(0);
 
     private ParticleStyle _style = new();
 
@@ -37,7 +37,7 @@ public sealed class ParticleEffect : Component
     public override void OnEnable()
     {
         var registry = EffectRegistry.Of(Runtime);
-        _random = new Random(registry.NextSeed());
+        _random = new PieceRandom(registry.NextSeed());
         int capacity = Style.Loops ? (int)MathF.Ceiling(Style.Rate * Style.Lifetime) + 1 : Style.Count;
         if (_pieces.Length < capacity) _pieces = new Particle[capacity];
         _live = 0;
