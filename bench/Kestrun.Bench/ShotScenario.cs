@@ -10,7 +10,8 @@ namespace Kestrun.Bench;
 /// Shots of a survivor's game, each from the press of the use button to its work done: a dig (to
 /// the new ground shown), a chop (to the trunk falling as a body) and a mine (to the stones
 /// dropped). The figure of a shot is the longest main-loop frame between the press and the end of
-/// its work, so one slow frame is what it shows.
+/// its work, so one slow frame is what it shows. The survivor takes no damage, so a creature's attack
+/// never ends the run with the tool dropped.
 /// </summary>
 public sealed class ShotScenario : IBenchScenario
 {
@@ -26,6 +27,7 @@ public sealed class ShotScenario : IBenchScenario
         {
             if (!host.RunUntil(() => host.IsMainMenuReady) || !host.Click("SurvivorModeButton") || !host.RunUntil(() => host.Hub!.gameStarted))
                 throw new InvalidOperationException("No game could be started.");
+            host.Hub!.remoteConfigManager!.getDmgMultSurvivor = 0f;
             host.Step(120);
             var rig = new ShotRig(host);
             var scene = host.Runtime.Scenes.ActiveScene!;

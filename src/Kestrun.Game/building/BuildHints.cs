@@ -18,7 +18,7 @@ public sealed class BuildHints : Component
     public GameObject? canvas;
 
     private PlacementVerdict? _shownReason;
-    private string _shownControls = "";
+    private (string Pattern, string Place, string Remove, string Turn, string Leave) _shownFrom = ("", "", "", "", "");
 
     public static BuildHints Build(UiKit kit)
     {
@@ -62,9 +62,13 @@ public sealed class BuildHints : Component
         string remove = bindings.HintFor(pad ? AndroidBuilderBehaviour.InputDestructionName : AndroidBuilderBehaviour.kRemoveButton, pad);
         string turn = bindings.HintFor(AndroidBuilderBehaviour.kRotateButton, pad);
         string leave = bindings.HintFor(MenuManager.kPauseButton, pad);
-        string text = Runtime.Terms.Format(kControlsTerm, place, remove, turn, leave);
-        if (text == _shownControls) return;
-        _shownControls = text;
-        controls.Text = text;
+        string pattern = Runtime.Terms.Text(kControlsTerm);
+        // The same keys in the same language: the line shown stands, and no new one is made each frame.
+        if (Same(_shownFrom, (pattern, place, remove, turn, leave))) return;
+        _shownFrom = (pattern, place, remove, turn, leave);
+        controls.Text = Runtime.Terms.Format(kControlsTerm, place, remove, turn, leave);
     }
+
+    private static bool Same((string, string, string, string, string) a, (string, string, string, string, string) b) =>
+        ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2 && a.Item3 == b.Item3 && a.Item4 == b.Item4 && a.Item5 == b.Item5;
 }

@@ -15,6 +15,7 @@ namespace Kestrun;
 public sealed class BuildMenuWindow : Component
 {
     public const string kWidgetName = "buildingPartsWindow";
+    public const string kCloseButton = "BuildingPartsCloseButton";
     public const int kColumns = 6;
     public const int kRows = 4;
     private const int kFamilyColumns = 4;
@@ -85,7 +86,7 @@ public sealed class BuildMenuWindow : Component
         menu.info = ItemInfoUi.Build(kit, p, Vector2.Zero, new Vector2(330, 380), new Vector2(820, 110), shared.Texts);
         kit.Text("BuildingPartsHint", p, kit.Term("buildMenu.hint"), kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24),
                  new Vector2(0, -14), color: kit.Theme.MutedText);
-        var close = kit.Button("BuildingPartsCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
+        var close = kit.Button(kCloseButton, p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         close.Clicked += w.Window.Hide;
         return menu;
     }

@@ -27,6 +27,31 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Sequences_waiting_the_same_duration_each_count_their_own_time()
+    {
+        var f = new EngineFixture();
+        var log = new List<(string Who, long Frame)>();
+        IEnumerator Every(string who, int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                yield return Wait.Seconds(1f);
+                log.Add((who, f.Runtime.Time.FrameCount));
+            }
+        }
+        long start = f.Runtime.Time.FrameCount;
+        f.Runtime.Sequences.Start(Every("early", 2));
+        f.Step(30);
+        f.Runtime.Sequences.Start(Every("late", 1));
+        f.Step(100);
+        Assert.Same(Wait.Seconds(1f), Wait.Seconds(1f));
+        Assert.Equal(["early", "late", "early"], log.Select(e => e.Who));
+        Assert.InRange(log[0].Frame - start, 59, 61);
+        Assert.InRange(log[1].Frame - start, 89, 91);
+        Assert.InRange(log[2].Frame - start, 119, 123);
+    }
+
+    [Fact]
     public void A_sequence_runs_to_its_first_wait_at_once_and_nested_steps_finish_first()
     {
         var f = new EngineFixture();
