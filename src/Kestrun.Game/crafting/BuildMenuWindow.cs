@@ -20,9 +20,12 @@ public sealed class BuildMenuWindow : Component
     public const int kRows = 4;
     private const int kFamilyColumns = 4;
 
-    /// <summary>The part families in the order their buttons are reset and their windows hidden.</summary>
+    /// <summary>The window of the wrecking bar and the paint roller, which work on standing parts.</summary>
+    public const string kToolsFamily = "tools";
+
+    /// <summary>The part families in the order their buttons are reset and their windows hidden, the build tools last.</summary>
     public static readonly string[] Families =
-        ["base", "wall", "door", "window", "wideWindow", "bigWindow", "smallWindow", "railing", "slab", "furniture", "flooring", "slope", "triangleWall", "stairs", "farming", "roads"];
+        ["base", "wall", "door", "window", "wideWindow", "bigWindow", "smallWindow", "railing", "slab", "furniture", "flooring", "slope", "triangleWall", "stairs", "farming", "roads", kToolsFamily];
 
     public KitWindow window = null!;
     public readonly Dictionary<string, UIButton> familyButtons = new(StringComparer.Ordinal);
@@ -40,7 +43,7 @@ public sealed class BuildMenuWindow : Component
 
     public static string FamilyButtonName(string family) => char.ToUpperInvariant(family[0]) + family[1..] + "BuildButton";
 
-    public static string FamilyOf(ItemDefinition item) => item.Part?.Family ?? "";
+    public static string FamilyOf(ItemDefinition item) => item.Part?.Family ?? (item.BuildTool != BuildTool.None ? kToolsFamily : "");
 
     public static BuildMenuWindow Build(ItemWindows shared, ItemDatabase items)
     {
