@@ -15,6 +15,7 @@ public sealed partial class SaveLoadManager
     // Packing the island and writing a file to disk take longer than a frame, so they run beside the
     // game on bytes or a copy of the land taken in one frame; at most one such write runs at a time.
     private Task<long>? _fileWrite;
+    private VoxelGrid? _islandCopy;
     private long _savedIslandChecksum;
     private long _savedBuildingChecksum;
     private VoxelLand Land => terrain ?? throw new InvalidOperationException("The scene gave the save manager no island.");
@@ -26,7 +27,9 @@ public sealed partial class SaveLoadManager
 
     internal IEnumerator SaveIsland(string mode)
     {
-        var land = Land.Grid.Clone();
+        // The copy of the last save is taken again unless a write may still be reading it.
+        var land = _fileWrite is null or { IsCompleted: true } ? Land.Grid.CopyInto(_islandCopy) : Land.Grid.Clone();
+        _islandCopy = land;
         return WriteBeside(IslandFile(mode), () => IslandSerializer.Write(land), Confirmed(mode + kIslandChecksum),
             sum => _savedIslandChecksum = sum);
     }
