@@ -46,6 +46,9 @@ public sealed partial class SaveLoadManager
     {
         var read = SavingOff ? default : IslandFile(mode).Read(Confirmed(mode + kIslandChecksum));
         Land.LoadBytes(read.Bytes ?? Runtime.Assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        // Room for the autosave's copy is made now, so even the first save allocates none of it.
+        var grid = Land.Grid;
+        if (_islandCopy is null || _islandCopy.ChunkCount != grid.ChunkCount) _islandCopy = new VoxelGrid(grid.ChunksX, grid.ChunksY, grid.ChunksZ);
         if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostIsland : SaveWidgets.kDamagedIsland);
     }
 
