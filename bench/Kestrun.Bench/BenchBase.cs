@@ -30,10 +30,12 @@ public static class BenchBase
         return ShowcaseBase.Plan(origin);
     }
 
-    /// <summary>The part item in hand, as the build menu gives it: one unit in the building inventory, infinite in creator mode.</summary>
-    public static PartTemplate Take(GameHost host, string itemId)
+    /// <summary>
+    /// The part item in hand, as the build menu gives it: one unit in the building inventory, infinite in creator mode.
+    /// Takes the hub itself, since finding it through the host walks the whole scene.
+    /// </summary>
+    public static PartTemplate Take(GameManager hub, string itemId)
     {
-        var hub = host.Hub!;
         var builder = hub.builder!;
         if (builder.ActiveItem?.item.Id == itemId) return builder.ActiveItem.Part!;
         var items = hub.playerItems!;

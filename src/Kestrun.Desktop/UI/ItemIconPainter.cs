@@ -86,6 +86,9 @@ public static class ItemIconPainter
         icons["part-flooring"] = b => { b.Quad(0.1f, 0.56f, 0.5f, 0.38f, 0.9f, 0.56f, 0.5f, 0.74f); for (int i = 1; i < 4; i++) b.Line(0.1f + i * 0.1f, 0.56f - i * 0.045f, 0.5f + i * 0.1f, 0.74f - i * 0.045f, 0.02f, b.Shade); };
         icons["part-road"] = b => { b.Quad(0.3f, 0.14f, 0.7f, 0.14f, 0.9f, 0.86f, 0.1f, 0.86f); for (int i = 0; i < 3; i++) b.Rect(0.47f, 0.22f + i * 0.22f, 0.06f, 0.12f, 0f, b.Fixed(250, 240, 180)); };
         icons["part-bed"] = b => { b.Rect(0.1f, 0.46f, 0.8f, 0.36f, 0.1f, b.Fixed(120, 85, 55)); b.Rect(0.14f, 0.48f, 0.72f, 0.14f, 0.2f, b.Fixed(80, 55, 35)); for (int i = 0; i < 3; i++) { b.Circle(0.28f + i * 0.22f, 0.36f, 0.1f); Leaves(b, 0.28f + i * 0.22f, 0.26f, 0.08f); } };
+        // The build tools: a wrecking bar with its hooked claw, a paint roller with a fresh stripe.
+        icons["part-remover"] = b => { b.Line(0.24f, 0.84f, 0.7f, 0.24f, 0.09f); b.Ring(0.6f, 0.22f, 0.06f, 0.14f, 270, 450); b.Line(0.2f, 0.86f, 0.3f, 0.8f, 0.05f, b.Shade); b.Line(0.32f, 0.7f, 0.6f, 0.32f, 0.025f, b.Light); };
+        icons["part-restyler"] = b => { b.Rect(0.16f, 0.2f, 0.6f, 0.2f, 0.4f); b.Rect(0.2f, 0.24f, 0.52f, 0.05f, 0f, b.Light); b.Line(0.76f, 0.3f, 0.84f, 0.3f, 0.04f, b.Shade); b.Line(0.84f, 0.3f, 0.84f, 0.5f, 0.04f, b.Shade); b.Line(0.84f, 0.5f, 0.5f, 0.56f, 0.04f, b.Shade); b.Rect(0.46f, 0.56f, 0.08f, 0.32f, 0.3f, b.Fixed(60, 50, 45)); };
     }
 
     private static void Furniture(Dictionary<string, Action<IconBrush>> icons)

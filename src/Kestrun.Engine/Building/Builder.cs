@@ -115,14 +115,15 @@ public class Builder : Component
     public PlacedPart? PlacePreviewed()
     {
         if (Mode != BuilderMode.Placement || SelectedPart is not { } template) return null;
-        var plan = RefreshPlan(template);
-        var refusal = plan is null ? PlacementVerdict.NothingAimed : !plan.IsAllowed ? plan.Verdict : MayPlace(template) ? (PlacementVerdict?)null : PlacementVerdict.NoItem;
-        if (refusal is { } why || plan is null)
+        var refusal = RefreshPlan(template) is not { } plan ? PlacementVerdict.NothingAimed
+            : !plan.IsAllowed ? plan.Verdict
+            : MayPlace(template) ? (PlacementVerdict?)null : PlacementVerdict.NoItem;
+        if (refusal is { } why)
         {
-            PlacementRefused?.Invoke(refusal ?? PlacementVerdict.NothingAimed);
+            PlacementRefused?.Invoke(why);
             return null;
         }
-        var part = Spawn(template, plan.Position, plan.Rotation, 0);
+        var part = Spawn(template, Plan!.Value.Position, Plan.Value.Rotation, 0);
         PartPlaced?.Invoke(part);
         RefreshPlan(template);
         return part;
@@ -266,13 +267,13 @@ public class Builder : Component
     {
         var aim = Aim();
         Plan = aim is { } a ? Snapper.Plan(template, a, RotationStep) : null;
-        if (Plan is null)
+        if (Plan is not { } plan)
         {
             _preview?.SetActive(false);
             return null;
         }
-        ShowPreview(template, Plan.Position, Plan.Rotation, Plan.IsAllowed ? allowedColor : deniedColor);
-        return Plan;
+        ShowPreview(template, plan.Position, plan.Rotation, plan.IsAllowed ? allowedColor : deniedColor);
+        return plan;
     }
 
     private void MarkAimedPart()

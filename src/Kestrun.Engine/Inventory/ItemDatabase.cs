@@ -49,7 +49,10 @@ public sealed class ItemDatabase
         if (item.MaxStack < 1) throw new FormatException($"{Where()}: maxStack must be at least 1.");
         if (item.DefaultStack < 1 || item.DefaultStack > item.MaxStack) throw new FormatException($"{Where()}: defaultStack must be 1 to maxStack.");
         if ((item.Kind == ItemKind.Tool) != (item.Tool is not null)) throw new FormatException($"{Where()}: a tool, and only a tool, has tool figures.");
-        if ((item.Kind == ItemKind.BuildingPart) != (item.Part is not null)) throw new FormatException($"{Where()}: a building part, and only a building part, has a part.");
+        if (item.Kind != ItemKind.BuildingPart && (item.Part is not null || item.BuildTool != BuildTool.None))
+            throw new FormatException($"{Where()}: only a building part has a part or is a build tool.");
+        if (item.Kind == ItemKind.BuildingPart && (item.Part is null) == (item.BuildTool == BuildTool.None))
+            throw new FormatException($"{Where()}: a building part either places a part or is a build tool, never both or neither.");
         if ((item.Kind == ItemKind.Ammunition) != (item.AmmoClass is not null)) throw new FormatException($"{Where()}: ammunition, and only ammunition, names its tool family.");
         if (item.Kind == ItemKind.Consumable && item.Effects.Count == 0) throw new FormatException($"{Where()}: a consumable needs at least one effect.");
     }

@@ -27,6 +27,8 @@ public sealed record ItemDefinition
     public string? AmmoClass { get; init; }
     public IReadOnlyList<ItemStatEffect> Effects { get; init; } = [];
     public ItemPartInfo? Part { get; init; }
+    /// <summary>A building-inventory item that works on standing parts instead of placing one.</summary>
+    public BuildTool BuildTool { get; init; }
     /// <summary>An equippable item that opens an interaction while held rather than being used.</summary>
     public bool IsInteractionItem { get; init; }
 

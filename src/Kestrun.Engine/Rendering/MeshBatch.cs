@@ -15,10 +15,12 @@ namespace Kestrun.Engine.Rendering;
 public sealed class MeshBatch : Component
 {
     private readonly List<MeshRenderer> _members = new();
+    private readonly List<long> _keys = new();
+    private readonly List<long> _builtKeys = new();
     private readonly MeshMerger _merger = new();
     private MeshRenderer? _renderer;
-    private long _signature;
-    private long _builtSignature = -1;
+    private bool _anyLods;
+    private long _builtViewerCell;
 
     public int BatchLayer { get; set; } = Layers.Default;
     /// <summary>The merged mesh is drawn see-through (glass), after the opaque scene, and casts no shadow.</summary>
@@ -39,7 +41,6 @@ public sealed class MeshBatch : Component
         _renderer = go.AddComponent(new MeshRenderer { UseTransform = false, Material = new Material { Transparent = Transparent }, CastsShadow = !Transparent });
     }
 
-    /// <summary>True when the batch draws this renderer in its place.</summary>
     /// <summary>How far a batch's members may stand from its centre (a chunk's half-diagonal and more).</summary>
     private const float kReach = 40f;
     /// <summary>The camera must move this far before the near batches choose their whole members again.</summary>
@@ -51,37 +52,71 @@ public sealed class MeshBatch : Component
         ((long)MathF.Floor(viewer.X / kViewerStep) * 73856093) ^ ((long)MathF.Floor(viewer.Y / kViewerStep) * 19349663)
         ^ ((long)MathF.Floor(viewer.Z / kViewerStep) * 83492791) | 1);
 
+    /// <summary>True when the batch draws this renderer in its place.</summary>
     public bool Takes(MeshRenderer renderer) => renderer.Batchable && renderer.GameObject.Layer == BatchLayer;
 
     public void BeginGather()
     {
         _members.Clear();
-        _signature = 17;
+        _keys.Clear();
+        _anyLods = false;
     }
 
     public void Note(MeshRenderer member)
     {
         _members.Add(member);
+        _anyLods |= member.Lods.Count > 0;
         unchecked
         {
-            _signature = _signature * 31 + member.GetHashCode();
-            _signature = _signature * 31 + member.Transform.Version;
-            _signature = _signature * 31 + member.Mesh.Version;
-            _signature = _signature * 31 + member.Mesh.GetHashCode();
-            _signature = _signature * 31 + member.Material.Tint.GetHashCode();
+            long key = member.GetHashCode();
+            key = key * 31 + member.Transform.Version;
+            key = key * 31 + member.Mesh.Version;
+            key = key * 31 + member.Mesh.GetHashCode();
+            key = key * 31 + member.Material.Tint.GetHashCode();
+            _keys.Add(key);
         }
     }
 
-    /// <summary>Rebuilds the merged meshes when the members differ from the last build; true when it did.</summary>
+    /// <summary>
+    /// Rebuilds the merged meshes when the members differ from the last build; true when it did. Members
+    /// that only came after the ones already merged (a part placed, a plant grown in) are appended to the
+    /// merged mesh rather than merging every member again, as long as no member has coarse levels.
+    /// </summary>
     public bool EndGather()
     {
         if (_renderer is null) return false;
         var viewer = Viewer;
-        bool near = Vector3.Distance(viewer, Transform.Position) < NearRadius + kReach;
-        long signature = unchecked(_signature * 31 + (near ? ViewerCell(viewer) : 0));
-        if (signature == _builtSignature) return false;
-        _builtSignature = signature;
+        // Only members with coarse levels care where the viewer stands.
+        bool near = _anyLods && Vector3.Distance(viewer, Transform.Position) < NearRadius + kReach;
+        long viewerCell = near ? ViewerCell(viewer) : 0;
+        int kept = viewerCell == _builtViewerCell ? SharedPrefix() : -1;
+        if (kept == _keys.Count && kept == _builtKeys.Count) return false;
+        _builtViewerCell = viewerCell;
         Rebuilds++;
+        if (!_anyLods && kept == _builtKeys.Count && _renderer.Lods.Count == 0) Append(kept);
+        else MergeAll(viewer);
+        _builtKeys.Clear();
+        _builtKeys.AddRange(_keys);
+        return true;
+    }
+
+    /// <summary>How many members lead both the last build and this gather unchanged.</summary>
+    private int SharedPrefix()
+    {
+        int n = Math.Min(_keys.Count, _builtKeys.Count);
+        for (int i = 0; i < n; i++)
+            if (_keys[i] != _builtKeys[i]) return i;
+        return n;
+    }
+
+    private void Append(int from)
+    {
+        for (int i = from; i < _members.Count; i++) _merger.Add(_members[i].Mesh, PoseOf(_members[i]), _members[i].Material.Tint);
+        _merger.WriteTo(_renderer!.Mesh);
+    }
+
+    private void MergeAll(Vector3 viewer)
+    {
         _merger.Clear();
         float near2 = NearRadius * NearRadius;
         foreach (var m in _members)
@@ -89,17 +124,17 @@ public sealed class MeshBatch : Component
             bool whole = m.Lods.Count == 0 || Vector3.DistanceSquared(m.Transform.Position, viewer) < near2;
             _merger.Add(whole ? m.Mesh : m.Lods[0].Mesh, PoseOf(m), m.Material.Tint);
         }
-        _merger.WriteTo(_renderer.Mesh);
-        if (!_members.Any(m => m.Lods.Count > 0))
+        _merger.WriteTo(_renderer!.Mesh);
+        if (!_anyLods)
         {
             _renderer.Lods = [];
-            return true;
+            return;
         }
         var far = _renderer.Lods.Count > 0 ? _renderer.Lods[0].Mesh : new Mesh();
+        // A batch with coarse levels is never appended to, so the merger may hold the far mesh afterwards.
         _merger.Clear();
         foreach (var m in _members) _merger.Add(m.Lods.Count == 0 ? m.Mesh : m.Lods[^1].Mesh, PoseOf(m), m.Material.Tint);
         _merger.WriteTo(far);
         if (_renderer.Lods.Count == 0) _renderer.Lods = [new MeshLod(far, FarFromDistance)];
-        return true;
     }
 }

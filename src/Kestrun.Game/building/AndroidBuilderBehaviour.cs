@@ -6,13 +6,15 @@ namespace Kestrun;
 /// <summary>
 /// The builder as the player drives it. The on-screen "Build" and "Destroy" buttons (and with the
 /// keyboard and mouse: left click places, right click or X removes, R or the wheel turns the part)
-/// place, edit and remove parts while the build mode is on; the stack in use pays for each part
-/// placed. Other subsystems start placing a part item with <see cref="UsePartItem"/>.
+/// place, edit and remove parts while the build mode is on; "Edit" (T) switches to turning the
+/// parts already standing and back. The stack in use pays for each part placed. Other subsystems
+/// start placing a part item, or use a build tool, with <see cref="UsePartItem"/>.
 /// </summary>
 public sealed class AndroidBuilderBehaviour : Builder
 {
     public const string InputDestructionName = "Destroy";
     public const string InputActionName = "Build";
+    public const string InputEditionName = "Edit";
     public const string kRemovePrefabEvent = "OnRemovePrefab";
     public const string kPlaceButton = "Fire1";
     public const string kRemoveButton = "Fire2";
@@ -39,17 +41,30 @@ public sealed class AndroidBuilderBehaviour : Builder
 
     /// <summary>
     /// Uses the building-part stack in that slot: the build mode comes on if it was off and the
-    /// builder places the stack's part (or, for the destroy and upgrade tools, removes or restyles).
+    /// builder places the stack's part, or, for the wrecking bar, removes parts. The paint roller
+    /// gives the aimed part its next look at once and leaves the stack being placed in hand.
     /// A negative result is a refusal: the slot holds no building part, or the tutorial has not come to it yet.
     /// </summary>
     public int UsePartItem(ItemCollection collection, int slot)
     {
-        if (collection[slot].Item is not { Part: { } info } item || catalog.Find(info.Id) is not { } part) return -1;
+        if (collection[slot].Item is not { Kind: ItemKind.BuildingPart } item) return -1;
+        var part = item.Part is { } info ? catalog.Find(info.Id) : null;
+        if (part is null && item.BuildTool == BuildTool.None) return -1;
         // The tutorial hands out its parts one step at a time.
         if (GameManager.Instance.helpManager?.IsBuildingItemLocked(item) == true) return -1;
+        var use = new BuildingPartItem(this, collection, slot, item, part)
+        {
+            DestroyTool = item.BuildTool == BuildTool.Destroy, UpgradeTool = item.BuildTool == BuildTool.Upgrade,
+        };
+        if (use.UpgradeTool)
+        {
+            int restyled = use.Use();
+            use.Destroy();
+            return restyled;
+        }
         _item?.Destroy();
-        _item = new BuildingPartItem(this, collection, slot, item, part);
-        int used = _item.Use();
+        _item = use;
+        int used = use.Use();
         if (used >= 0 && GameManager.Instance.currentGameState != GameState.BuildMode) GameManager.Instance.menuManager?.EnableBuildMode();
         return used;
     }
@@ -64,19 +79,27 @@ public sealed class AndroidBuilderBehaviour : Builder
         var hub = GameManager.Instance;
         reach = kReachFromSurvivor + (hub.cameraController?.Distance ?? 0f);
         base.UpdateModes();
-        if (!hub.gameStarted || hub.gamePaused || hub.currentGameState != GameState.BuildMode || Runtime.UI.IsPointerOverUI) return;
+        if (!hub.gameStarted || hub.gamePaused || hub.currentGameState != GameState.BuildMode) return;
         var input = Runtime.Input;
-        bool destroy = input.GetButtonDown(InputDestructionName) || (Mode != BuilderMode.None && input.GetButtonDown(kRemoveButton));
+        // A mouse click on the interface is the interface's; the named buttons (keys, the on-screen
+        // buttons themselves) always reach the builder.
+        bool mouseFree = !Runtime.UI.IsPointerOverUI;
+        if (input.GetButtonDown(InputEditionName))
+        {
+            ToggleEdition();
+            return;
+        }
+        bool destroy = input.GetButtonDown(InputDestructionName) || (mouseFree && Mode != BuilderMode.None && input.GetButtonDown(kRemoveButton));
         if (destroy && Mode != BuilderMode.Destruction)
         {
             ChangeMode(BuilderMode.Destruction);
             RemoveWithShake();
             return;
         }
-        bool act = input.GetButtonDown(InputActionName) || input.GetButtonDown(kPlaceButton);
+        bool act = input.GetButtonDown(InputActionName) || (mouseFree && input.GetButtonDown(kPlaceButton));
         switch (Mode)
         {
-            case BuilderMode.Edition when act:
+            case BuilderMode.Edition when act || input.GetButtonDown(kRotateButton):
                 EditAimed();
                 break;
             case BuilderMode.Destruction when destroy:
@@ -91,6 +114,13 @@ public sealed class AndroidBuilderBehaviour : Builder
                 PlacePreviewed();
                 break;
         }
+    }
+
+    /// <summary>Into turning the standing parts, and out again to placing the stack in hand (or to nothing when none is left).</summary>
+    public void ToggleEdition()
+    {
+        if (Mode != BuilderMode.Edition) ChangeMode(BuilderMode.Edition);
+        else ChangeMode(ActiveItem is { Part: not null, CanPay: true } ? BuilderMode.Placement : BuilderMode.None);
     }
 
     private void RemoveWithShake()

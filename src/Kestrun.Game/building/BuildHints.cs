@@ -8,17 +8,19 @@ namespace Kestrun;
 /// <summary>
 /// The lines under the crosshair while building: why the red preview may not stand (something in
 /// the way, nothing to hold it, the sea, a no-build zone, no part left), and the keys that place,
-/// remove, turn and leave, named from the player's own bindings.
+/// remove, turn, edit and leave (while editing: turn, back, leave), named from the player's own bindings.
 /// </summary>
 public sealed class BuildHints : Component
 {
     public const string kControlsTerm = "build.controls";
+    public const string kEditKeyTerm = "build.controls.edit";
+    public const string kEditionControlsTerm = "build.controls.edition";
     public UIText? reason;
     public UIText? controls;
     public GameObject? canvas;
 
     private PlacementVerdict? _shownReason;
-    private string _shownControls = "";
+    private (string Pattern, bool Editing, string Place, string Remove, string Turn, string Leave, string Edit) _shownFrom = ("", false, "", "", "", "", "");
 
     public static BuildHints Build(UiKit kit)
     {
@@ -62,9 +64,19 @@ public sealed class BuildHints : Component
         string remove = bindings.HintFor(pad ? AndroidBuilderBehaviour.InputDestructionName : AndroidBuilderBehaviour.kRemoveButton, pad);
         string turn = bindings.HintFor(AndroidBuilderBehaviour.kRotateButton, pad);
         string leave = bindings.HintFor(MenuManager.kPauseButton, pad);
-        string text = Runtime.Terms.Format(kControlsTerm, place, remove, turn, leave);
-        if (text == _shownControls) return;
-        _shownControls = text;
-        controls.Text = text;
+        string edit = bindings.HintFor(AndroidBuilderBehaviour.InputEditionName, pad);
+        string pattern = Runtime.Terms.Text(kControlsTerm);
+        bool editing = builder.Mode == BuilderMode.Edition;
+        // The same keys in the same language and mode: the line shown stands, and no new one is made each frame.
+        var from = (pattern, editing, place, remove, turn, leave, edit);
+        if (Same(_shownFrom, from)) return;
+        _shownFrom = from;
+        controls.Text = editing
+            ? Runtime.Terms.Format(kEditionControlsTerm, place, edit, leave)
+            : Runtime.Terms.Format(kControlsTerm, place, remove, turn, leave) + " · " + Runtime.Terms.Format(kEditKeyTerm, edit);
     }
+
+    private static bool Same((string, bool, string, string, string, string, string) a, (string, bool, string, string, string, string, string) b) =>
+        ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2 && a.Item3 == b.Item3 && a.Item4 == b.Item4 && a.Item5 == b.Item5
+        && a.Item6 == b.Item6 && a.Item7 == b.Item7;
 }

@@ -256,7 +256,8 @@ public sealed class GameManager : Component
     {
         if (globalFade is not { } fade) return;
         fade.ShowBackground();
-        Runtime.Scheduler.Schedule(0.5f, fade.HideBackground);
+        // In real time: a window that pauses the game during the flash must not stay under the black.
+        Runtime.Scheduler.Schedule(0.5f, fade.HideBackground, realTime: true);
     }
 
     public void ActivateCharacter(GameObject character)

@@ -15,13 +15,17 @@ namespace Kestrun;
 public sealed class BuildMenuWindow : Component
 {
     public const string kWidgetName = "buildingPartsWindow";
+    public const string kCloseButton = "BuildingPartsCloseButton";
     public const int kColumns = 6;
     public const int kRows = 4;
     private const int kFamilyColumns = 4;
 
-    /// <summary>The part families in the order their buttons are reset and their windows hidden.</summary>
+    /// <summary>The window of the wrecking bar and the paint roller, which work on standing parts.</summary>
+    public const string kToolsFamily = "tools";
+
+    /// <summary>The part families in the order their buttons are reset and their windows hidden, the build tools last.</summary>
     public static readonly string[] Families =
-        ["base", "wall", "door", "window", "wideWindow", "bigWindow", "smallWindow", "railing", "slab", "furniture", "flooring", "slope", "triangleWall", "stairs", "farming", "roads"];
+        ["base", "wall", "door", "window", "wideWindow", "bigWindow", "smallWindow", "railing", "slab", "furniture", "flooring", "slope", "triangleWall", "stairs", "farming", "roads", kToolsFamily];
 
     public KitWindow window = null!;
     public readonly Dictionary<string, UIButton> familyButtons = new(StringComparer.Ordinal);
@@ -39,7 +43,7 @@ public sealed class BuildMenuWindow : Component
 
     public static string FamilyButtonName(string family) => char.ToUpperInvariant(family[0]) + family[1..] + "BuildButton";
 
-    public static string FamilyOf(ItemDefinition item) => item.Part?.Family ?? "";
+    public static string FamilyOf(ItemDefinition item) => item.Part?.Family ?? (item.BuildTool != BuildTool.None ? kToolsFamily : "");
 
     public static BuildMenuWindow Build(ItemWindows shared, ItemDatabase items)
     {
@@ -85,7 +89,7 @@ public sealed class BuildMenuWindow : Component
         menu.info = ItemInfoUi.Build(kit, p, Vector2.Zero, new Vector2(330, 380), new Vector2(820, 110), shared.Texts);
         kit.Text("BuildingPartsHint", p, kit.Term("buildMenu.hint"), kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(1100, 24),
                  new Vector2(0, -14), color: kit.Theme.MutedText);
-        var close = kit.Button("BuildingPartsCloseButton", p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
+        var close = kit.Button(kCloseButton, p, "", new Vector2(1f, 0f), new Vector2(44), new Vector2(-14, 14), icon: "close");
         close.Clicked += w.Window.Hide;
         return menu;
     }

@@ -33,6 +33,8 @@ public sealed class CollectionView : Component
     public int Focused { get; private set; } = -1;
     /// <summary>When set, only stacks of the items it lets through are shown.</summary>
     public Predicate<ItemDefinition>? filter;
+    /// <summary>Items held back for now (the tutorial's parts it has not come to) show the lock as a locked stack does.</summary>
+    public Predicate<ItemDefinition>? itemLocked;
     /// <summary>The shared drag picture of the window's views.</summary>
     public ItemDragGhost? ghost;
     public ItemTexts? texts;
@@ -162,7 +164,7 @@ public sealed class CollectionView : Component
             view.icon.Icon = item?.Icon ?? "";
             view.icon.Color = item is null ? _emptyIconColor : Rgba.Parse(item.Color);
             view.count.Text = item is { IsStackable: true } ? slot!.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-            view.lockMark.GameObject.SetActive(slot?.Locked == true);
+            view.lockMark.GameObject.SetActive(slot?.Locked == true || (item is not null && itemLocked?.Invoke(item) == true));
             bool wears = item?.Tool is { Durability: > 0 };
             view.wear.GameObject.SetActive(wears);
             if (wears) view.wear.FillAmount = Math.Clamp(slot!.Durability / item!.Tool!.Durability, 0f, 1f);

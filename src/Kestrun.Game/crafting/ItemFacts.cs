@@ -50,7 +50,7 @@ public sealed record ItemFacts(string Category, IReadOnlyList<(string Label, str
 
     private static ItemFacts Part(ItemDefinition item, RemoteConfigManager tuning, ItemDatabase items, Terms terms, List<(string, string)> rows)
     {
-        var part = item.Part!;
+        if (item.Part is not { } part) return new ItemFacts(kBuildingPart, rows);   // a build tool has no figures
         _ = Enum.TryParse<PartType>(part.Type, out var type); // a kind this build does not know lists no facts of its own
         string PerMinute(int value) => terms.Format("itemInfo.perMinute", N(value));
         switch (type)

@@ -6,7 +6,8 @@ namespace Kestrun;
 
 /// <summary>
 /// The tutorial's layer over the HUD (its shield): the button that goes on from a spoken line, the
-/// pointers that name the key or button to use next, the skip button and the distance indicator.
+/// pointers that name the key or button to use next, the skip button, the distance indicator and
+/// the counter of parts placed towards the shelter.
 /// </summary>
 public sealed class TutorialHud
 {
@@ -17,6 +18,9 @@ public sealed class TutorialHud
     public required UIButton Cancel { get; init; }
     public required DistanceIndicator Indicator { get; init; }
     public required Dictionary<string, GameObject> Pointers { get; init; }
+    public required GameObject Counter { get; init; }
+    public required UIText CounterResult { get; init; }
+    public required UIText CounterNeeded { get; init; }
 
     public static TutorialHud Build(Scene scene, UiKit kit)
     {
@@ -39,7 +43,17 @@ public sealed class TutorialHud
         {
             ["digPointer"] = FixedPointer(kit, layer, "DigPointer", "Fire1", "tutorial.pointer.dig"),
         };
-        return new TutorialHud { Shield = shield, SpeakNext = next, Cancel = cancel, Indicator = indicator, Pointers = pointers };
+        var counter = kit.Panel("TutorialCounter", layer, new Vector2(0.5f, 0f), new Vector2(150, 50), new Vector2(0, 96), kit.Theme.Panel.WithAlpha(0.9f));
+        counter.RaycastTarget = false;
+        counter.OutlineColor = kit.Theme.ButtonAccent;
+        var result = kit.Text("CounterResult", counter.Transform, "0", kit.Theme.TitleSize, new Vector2(0f, 0.5f), new Vector2(60, 44), new Vector2(6, 0), TextAlign.Right, kit.Theme.ButtonAccent, bold: true);
+        kit.Text("CounterOf", counter.Transform, "/", kit.Theme.TitleSize, new Vector2(0.5f), new Vector2(20, 44), bold: true);
+        var needed = kit.Text("CounterNeeded", counter.Transform, "0", kit.Theme.TitleSize, new Vector2(1f, 0.5f), new Vector2(60, 44), new Vector2(-6, 0), TextAlign.Left, bold: true);
+        return new TutorialHud
+        {
+            Shield = shield, SpeakNext = next, Cancel = cancel, Indicator = indicator, Pointers = pointers,
+            Counter = counter.GameObject, CounterResult = result, CounterNeeded = needed,
+        };
     }
 
     /// <summary>A hint below the crosshair that names the key to press.</summary>
@@ -49,7 +63,7 @@ public sealed class TutorialHud
         panel.RaycastTarget = false;
         panel.OutlineColor = kit.Theme.ButtonAccent;
         var text = kit.Text("Hint", panel.Transform, "", kit.Theme.BodySize, new Vector2(0.5f), new Vector2(290, 40), color: kit.Theme.ButtonAccent, bold: true);
-        panel.GameObject.AddComponent(new KeyHint { action = action, format = kit.Term(format), text = text });
+        panel.GameObject.AddComponent(new KeyHint { action = action, term = format, text = text });
         return panel.GameObject;
     }
 
@@ -67,7 +81,7 @@ public sealed class TutorialHud
                  new Vector2(pointsRight ? -6 : 6, 0), kit.Theme.ButtonAccent);
         var text = kit.Text("Hint", panel.Transform, kit.Term(format), kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(180, 40), new Vector2(pointsRight ? -16 : 16, 0), bold: true);
         text.Wrap = true;
-        if (action.Length > 0) panel.GameObject.AddComponent(new KeyHint { action = action, format = kit.Term(format), text = text });
+        if (action.Length > 0) panel.GameObject.AddComponent(new KeyHint { action = action, term = format, text = text });
         panel.GameObject.AddComponent(new ScreenFollower { target = target, shift = shift, keepSize = true });
         return panel.GameObject;
     }
@@ -80,6 +94,8 @@ public sealed class TutorialHud
         scene.Add(new HudPiece("cancelTutorialBtn", Cancel.GameObject));
         Cancel.Clicked += help.CancelTutorial;
         foreach (var (name, pointer) in Pointers) scene.Add(new HudPiece(name, pointer));
+        scene.Add(new HudPiece("counterObj", Counter));
+        if (help.tutorialActions is { } actions) (actions.counterResult, actions.counterNeeded) = (CounterResult, CounterNeeded);
         help.targetUi = Indicator;
     }
 }

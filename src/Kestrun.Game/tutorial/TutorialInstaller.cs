@@ -14,6 +14,7 @@ public sealed class TutorialInstaller : ISubsystemInstaller
     private TutorialHud? _hud;
     private TutorialCraftingHelp? _crafting;
     private TutorialMapHelp? _map;
+    private TutorialBuildingHelp? _building;
     private Dictionary<string, GameObject> _world = new();
     private Func<string, UIRect?> _hudRect = _ => null;
 
@@ -24,6 +25,8 @@ public sealed class TutorialInstaller : ISubsystemInstaller
         _hud = TutorialHud.Build(scene, kit);
         if (scene.FindFirst<CraftingWindow>(includeInactive: true) is { } crafting && scene.FindFirst<InventoryWindow>(includeInactive: true) is { } inventory)
             _crafting = TutorialCraftingHelp.Build(kit, crafting, inventory, _hud.Shield.Transform, name => _hudRect(name));
+        if (scene.FindFirst<BuildMenuWindow>(includeInactive: true) is { } buildMenu)
+            _building = TutorialBuildingHelp.Build(kit, buildMenu, _hud.Shield.Transform, name => _hudRect(name));
         if (parts.Find<MapWidgets>() is { } map && parts.Find<HudWidgets>() is { } hud)
             _map = TutorialMapHelp.Build(kit, map, hud.Root.Transform, _hud.Shield.Transform);
         _world = TutorialWorld.Build(parts.Scene, parts.Get<VoxelLand>().Grid, parts.Get<IslandLandmarks>(), TutorialPlaces.Load(parts.Assets));
@@ -42,6 +45,7 @@ public sealed class TutorialInstaller : ISubsystemInstaller
         if (help.targetUi is { } indicator) indicator.mapMarker = hub.mapManager?.tutorialTargetMarker;
         _crafting?.Wire(help, scene);
         _map?.Wire(help, scene);
+        if (hub.craftBuildMenuManager is { } menus) _building?.Wire(help, scene, menus, actions);
         WireGates(hub, help);
         foreach (var (name, go) in _world)
         {

@@ -7,7 +7,7 @@ namespace Kestrun;
 
 /// <summary>
 /// The tutorial's windows: the suit's controls with the player's own keys, the tour of the HUD with
-/// its highlight frames, and the panels that close a chapter (out of the dig, first craft, shelter
+/// its highlight frames, the build mode's keys, and the panels that close a chapter (out of the dig, first craft, shelter
 /// built), whose buttons wait a moment before they can be pressed.
 /// </summary>
 public sealed class TutorialWindows
@@ -20,6 +20,14 @@ public sealed class TutorialWindows
         ("input.moveForward", "Vertical"), ("input.run", "Run"), ("input.jumpHandbrake", "Jump"), ("input.useTool", "Fire1"),
         ("input.reloadBattery", "Reload"), ("input.interactGetOut", "Action"), ("input.inventory", "Inventory"), ("input.map", "Map"),
         ("input.freeTheMousePointer", "FreePointer"),
+    ];
+
+    /// <summary>The build mode's keys, shown before the first part goes down.</summary>
+    private static readonly (string Label, string Action)[] BuildRows =
+    [
+        ("input.placePart", AndroidBuilderBehaviour.kPlaceButton), ("input.removePart", AndroidBuilderBehaviour.kRemoveButton),
+        ("tutorial.howToBuild.turn", AndroidBuilderBehaviour.kRotateButton), ("tutorial.howToBuild.parts", InventoryWindow.kToggleButton),
+        ("input.buildModeOnOff", MenuManager.kBuildModeButton),
     ];
 
     /// <summary>
@@ -40,6 +48,8 @@ public sealed class TutorialWindows
 
     public required KitWindow Controls { get; init; }
     public required UIButton ControlsContinue { get; init; }
+    public required KitWindow HowToBuild { get; init; }
+    public required UIButton HowToBuildContinue { get; init; }
     public required KitWindow Interface { get; init; }
     public required UIButton InterfaceNext { get; init; }
     public required (string Name, ScreenFollower Frame, UIText Text)[] Frames { get; init; }
@@ -47,17 +57,13 @@ public sealed class TutorialWindows
 
     public static TutorialWindows Build(UiKit kit)
     {
-        var controls = kit.ModalWindow("ControlsHelpWindow", new Vector2(560, 560), kit.Term("tutorial.controls.title"), kWindowOrder);
-        var p = controls.Panel.Transform;
-        for (int i = 0; i < ControlRows.Length; i++)
-        {
-            var (label, action) = ControlRows[i];
-            var y = 80 + i * 42;
-            kit.Text("Label", p, kit.Term(label), kit.Theme.BodySize, Vector2.Zero, new Vector2(320, 36), new Vector2(50, y), TextAlign.Left);
-            var key = kit.Text("Key", p, "", kit.Theme.BodySize, Vector2.Zero, new Vector2(160, 36), new Vector2(360, y), color: kit.Theme.Accent, bold: true);
-            key.GameObject.AddComponent(new KeyHint { action = action, text = key });
-        }
-        var controlsContinue = ContinueButton(kit, "ControlsHelpContinue", p);
+        var controls = KeysWindow(kit, "ControlsHelpWindow", "tutorial.controls.title", ControlRows, 80);
+        var controlsContinue = ContinueButton(kit, "ControlsHelpContinue", controls.Panel.Transform);
+        var howToBuild = KeysWindow(kit, "HowToBuildWindow", "tutorial.howToBuild.title", BuildRows, 200);
+        var intro = kit.Text("Body", howToBuild.Panel.Transform, kit.Term("tutorial.howToBuild.body"), kit.Theme.BodySize, new Vector2(0.5f, 0f),
+                             new Vector2(500, 120), new Vector2(0, 130));
+        intro.Wrap = true;
+        var howToBuildContinue = ContinueButton(kit, "HowToBuildContinue", howToBuild.Panel.Transform);
 
         var tour = kit.ModalWindow("InterfaceHelpWindow", new Vector2(560, 150), kit.Term("tutorial.interface.title"), kWindowOrder);
         tour.Panel.GameObject.GetComponent<UIRect>()!.Offset = new Vector2(0, 160);
@@ -68,12 +74,29 @@ public sealed class TutorialWindows
         [
             ("getOutCompletePanel", "GetOutComplete", "tutorial.getOut.title", "tutorial.getOut.body"),
             ("craftingCompletePanel", "CraftingComplete", "tutorial.crafted.title", "tutorial.crafted.body"),
+            ("buildingCompletePanel", "BuildingComplete", "tutorial.built.title", "tutorial.built.body"),
         ];
         return new TutorialWindows
         {
-            Controls = controls, ControlsContinue = controlsContinue, Interface = tour, InterfaceNext = next, Frames = frames,
+            Controls = controls, ControlsContinue = controlsContinue, HowToBuild = howToBuild, HowToBuildContinue = howToBuildContinue, Interface = tour, InterfaceNext = next, Frames = frames,
             Panels = panels.Select(x => Panel(kit, x.Item1, x.Item2, x.Item3, x.Item4)).ToArray(),
         };
+    }
+
+    /// <summary>A window that lists actions beside the player's own key for each, from <paramref name="top"/> down.</summary>
+    private static KitWindow KeysWindow(UiKit kit, string name, string title, (string Label, string Action)[] rows, float top)
+    {
+        var window = kit.ModalWindow(name, new Vector2(560, top + rows.Length * 42 + 110), kit.Term(title), kWindowOrder);
+        var p = window.Panel.Transform;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (label, action) = rows[i];
+            var y = top + i * 42;
+            kit.Text("Label", p, kit.Term(label), kit.Theme.BodySize, Vector2.Zero, new Vector2(320, 36), new Vector2(50, y), TextAlign.Left);
+            var key = kit.Text("Key", p, "", kit.Theme.BodySize, Vector2.Zero, new Vector2(160, 36), new Vector2(360, y), color: kit.Theme.Accent, bold: true);
+            key.GameObject.AddComponent(new KeyHint { action = action, text = key });
+        }
+        return window;
     }
 
     private static UIButton ContinueButton(UiKit kit, string name, Transform panel, string term = "tutorial.continue")
@@ -118,6 +141,12 @@ public sealed class TutorialWindows
             Controls.Window.Hide();
             help.ToggleControlsTutorialStep();
         };
+        scene.Add(new WindowWidget("howToBuild", HowToBuild.Window));
+        HowToBuildContinue.Clicked += () =>
+        {
+            HowToBuild.Window.Hide();
+            help.HowToBuildComplete();
+        };
         scene.Add(new WindowWidget("interfaceHelp", Interface.Window));
         scene.Add(new HudPiece("nextBtn", InterfaceNext.GameObject));
         InterfaceNext.Clicked += help.ToggleInterfaceTutorial;
@@ -130,7 +159,8 @@ public sealed class TutorialWindows
             scene.AddHighlight(new HudPiece(name, frame.GameObject));
             scene.AddHighlight(new HudPiece(name + "Text", label.GameObject));
         }
-        var jumps = new Dictionary<string, Action> { ["getOutCompletePanel"] = help.FirstStepComplete, ["craftingCompletePanel"] = help.CraftingComplete };
+        var jumps = new Dictionary<string, Action> { ["getOutCompletePanel"] = help.FirstStepComplete, ["craftingCompletePanel"] = help.CraftingComplete,
+                                                  ["buildingCompletePanel"] = help.TutorialComplete };
         foreach (var (name, window, button) in Panels)
         {
             scene.Add(new WindowWidget(name, window.Window));

@@ -46,7 +46,7 @@ public sealed class PauseMenuWidgets
         var delete = kit.Button("DeleteGameButton", p, kit.Term("pause.delete"), new Vector2(0.5f, 0f), size, new Vector2(0, 518), "close", danger: true);
         var escHint = kit.Text("EscHint", p, "", kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(380, 20), new Vector2(0, -12),
                                color: kit.Theme.MutedText);
-        root.AddComponent(new KeyHint { action = MenuManager.kPauseButton, format = kit.Term("pause.escHint"), text = escHint });
+        root.AddComponent(new KeyHint { action = MenuManager.kPauseButton, term = "pause.escHint", text = escHint });
 
         var question = MessageWindowWidgets.Question(kit, "DeleteGameWindow", texts["deleteGame"], kit.Term("pause.deleteConfirm"), kit.Term("pause.deleteCancel"));
         delete.Clicked += question.Window.Window.Show;

@@ -130,6 +130,25 @@ public class FurnitureUseTests
     }
 
     [Fact]
+    public void A_level_up_notice_that_pauses_the_game_as_a_use_begins_is_not_left_under_the_black_flash()
+    {
+        using var game = new FurnishedGame();
+        var crate = game.Place("crate");
+        game.StandAt(crate);
+        var stats = game.Game.Stats;
+        stats.AddExperience((int)MathF.Ceiling(stats.experienceStat!.Curve.MaxAt(stats.playerLevel) - stats.playerExperience), false);
+        // The notice comes three seconds after the level: the use starts just before it.
+        game.Host.Step((int)((StatsManager.kLevelUpWindowDelay - 0.15f) * 60f));
+        game.PressInteract();
+        Assert.True(game.Host.RunUntil(() => game.Host.Shown("LevelUpWindow"), 60), "no level-up notice");
+        Assert.True(game.Hub.gamePaused);
+        game.Host.Step(45);
+        game.Click("LevelUpWindowConfirmButton");
+        Assert.False(game.Host.Shown("LevelUpWindow"));
+        Assert.True(game.Host.RunUntil(() => game.Host.Shown("StorageWindow"), 200), "the crate never opened after the notice");
+    }
+
+    [Fact]
     public void Reading_puts_a_book_in_the_hands_pays_experience_and_gives_the_tool_back_after()
     {
         using var game = new FurnishedGame();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrun.Engine.Building;
 using Kestrun.Engine.Character;
 using Kestrun.Engine.Core;
+using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Building;
 
@@ -34,14 +35,38 @@ internal sealed class BuildSite(GameHost host)
 
     public int Count(string itemId) => Items.buildingInventory.CountOf(itemId);
 
-    /// <summary>Takes the stack of that part in hand as the build menu does; the build mode comes on.</summary>
+    /// <summary>Takes the stack of that part in hand from the build menu; the build mode comes on.</summary>
     public void Take(string itemId)
     {
-        var collection = Items.buildingInventory;
-        int slot = Enumerable.Range(0, collection.Size).First(s => collection[s].Item?.Id == itemId);
-        Assert.True(Builder.UsePartItem(collection, slot) >= 0, $"{itemId} could not be taken");
-        host.Step();
+        ChooseInMenu(itemId);
         Assert.Equal(GameState.BuildMode, Hub.currentGameState);
+        Assert.Equal(itemId, Builder.ActiveItem?.item.Id);
+    }
+
+    /// <summary>
+    /// Takes the item as a player does: the build mode's key if it is off, Tab for the building parts
+    /// window, a click on the item's family and a click on the item; the window closes behind it.
+    /// </summary>
+    public void ChooseInMenu(string itemId)
+    {
+        if (Hub.currentGameState != GameState.BuildMode) Press(MenuManager.kBuildModeButton);
+        Press(InventoryWindow.kToggleButton);
+        var menu = Hub.craftBuildMenuManager!.buildUi;
+        Assert.True(menu.IsShown, "the building parts window did not open");
+        string family = BuildMenuWindow.FamilyOf(Items.items.Get(itemId));
+        Assert.True(host.ClickOnScreen(BuildMenuWindow.FamilyButtonName(family)), $"no button for the {family} family");
+        var view = menu.familyViews[family];
+        int position = Enumerable.Range(0, view.Count).First(p => Items.buildingInventory[view.SlotAt(p)].Item?.Id == itemId);
+        Assert.True(host.ClickOnScreen(family + "PartsViewSlot" + position), $"{itemId} is not listed");
+        host.Step();
+        Assert.False(menu.IsShown, $"the window stayed open after {itemId} was chosen");
+    }
+
+    /// <summary>One press of a named button, and a frame for the game to answer it.</summary>
+    public void Press(string button)
+    {
+        host.Tap(button);
+        host.Step(2);
     }
 
     /// <summary>Turns the view until the middle of the screen is on the point, as the mouse would.</summary>

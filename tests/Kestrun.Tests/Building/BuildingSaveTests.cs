@@ -30,7 +30,7 @@ public class BuildingSaveTests
         game.Hub.builder.behaviours.Register(PartType.Crate, new ChestBehaviour());
     }
 
-    private static (int Id, Vector3 Position, Quaternion Rotation, int Look, string Contents)[] Standing(Builder builder) =>
+    internal static (int Id, Vector3 Position, Quaternion Rotation, int Look, string Contents)[] Standing(Builder builder) =>
         builder.Layout.Parts.Select(p => p.ToRecord())
             .Select(r => (r.TemplateId, r.Position, r.Rotation, r.AppearanceIndex, string.Join(";", r.Contents.Select(c => c.Name + "=" + Convert.ToHexString(c.Data)))))
             .ToArray();

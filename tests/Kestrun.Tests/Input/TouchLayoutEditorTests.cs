@@ -52,7 +52,7 @@ public class TouchLayoutEditorTests
         Assert.True(host.Click("TouchLayoutButton"));
         host.Step();
         var shown = host.Find("TouchLayoutEditor")!.GetComponentsInChildren<MobileInputConfig>().Select(c => (c.GameObject.Name, c.Rect.ScreenRect)).ToList();
-        Assert.Equal(9, shown.Count);
+        Assert.Equal(10, shown.Count);
         AssertApart(shown, $"the editor at {width}x{height}");
     }
 

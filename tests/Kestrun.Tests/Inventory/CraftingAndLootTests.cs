@@ -104,7 +104,12 @@ public class CraftingAndLootTests
         { $$"""{"items": [{{Item(extra: ", \"stackSize\": 4")}}]}""", "stackSize" },
         { $$"""{"items": [{{Item("Rsource")}}]}""", "kind" },
         { $$"""{"items": [{{Item()}}, {{Item()}}]}""", "twice" },
+        { $$"""{"items": [{{Item(extra: ", \"buildTool\": \"Destroy\"")}}]}""", "build tool" },
+        { $$"""{"items": [{{Item("BuildingPart")}}]}""", "neither" },
+        { $$"""{"items": [{{Item("BuildingPart", extra: ", \"buildTool\": \"Upgrade\", " + Part)}}]}""", "both" },
     };
+
+    private const string Part = "\"part\": {\"id\": 1, \"type\": \"Base\", \"family\": \"base\", \"material\": \"wood\"}";
 
     [Theory]
     [MemberData(nameof(BadFiles))]

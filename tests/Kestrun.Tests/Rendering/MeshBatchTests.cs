@@ -10,7 +10,7 @@ public class MeshBatchTests
     /// <summary>A batch with plants in a row along X, 10 units apart: a box when whole, a thin post when coarse, nothing far away.</summary>
     private sealed class Row
     {
-        public Row(int plants)
+        public Row(int plants, bool coarseLevels = true)
         {
             var whole = new MeshBuilder().Box(Vector3.Zero, Vector3.One, Rgba.White).ToMesh();
             var coarse = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.1f, 1f, 0.1f), Rgba.White).ToMesh();
@@ -20,7 +20,7 @@ public class MeshBatchTests
             {
                 var go = Engine.Scene.CreateObject("Plant" + i, group.Transform, Layers.Vegetation);
                 go.Transform.Position = new Vector3(i * 10f, 0f, 0f);
-                return go.AddComponent(new MeshRenderer { Mesh = whole, Batchable = true, Lods = [new MeshLod(coarse, 15f), new MeshLod(new Mesh(), 90f)] });
+                return go.AddComponent(new MeshRenderer { Mesh = whole, Batchable = true, Lods = coarseLevels ? [new MeshLod(coarse, 15f), new MeshLod(new Mesh(), 90f)] : [] });
             }).ToList();
         }
 
@@ -64,6 +64,41 @@ public class MeshBatchTests
         row.Members[2].GameObject.SetActive(false);
         Assert.True(row.Gather(new Vector3(1f, 0f, 0f)));
         Assert.True(row.Gather(new Vector3(20f, 0f, 0f)));
+        Assert.Equal(4, row.Batch.Rebuilds);
+    }
+
+    /// <summary>Whole members in an order of their own, merged from scratch: what an appended batch must equal.</summary>
+    private static Vector3[] MergedFromScratch(IEnumerable<MeshRenderer> members)
+    {
+        var merger = new MeshMerger();
+        foreach (var m in members) merger.Add(m.Mesh, m.Transform.LocalToWorld, m.Material.Tint);
+        var mesh = new Mesh();
+        merger.WriteTo(mesh);
+        return Enumerable.Range(0, mesh.VertexCount).Select(i => new Vector3(mesh.Positions[3 * i], mesh.Positions[3 * i + 1], mesh.Positions[3 * i + 2])).ToArray();
+    }
+
+    [Fact]
+    public void Members_without_coarse_levels_are_appended_as_they_come_and_merged_again_when_one_goes_or_moves()
+    {
+        var row = new Row(5, coarseLevels: false);
+        var all = row.Members.ToList();
+        row.Members.RemoveRange(2, 3);
+        Assert.True(row.Gather(Vector3.Zero));
+        row.Members.AddRange(all.Skip(2));
+        Assert.True(row.Gather(Vector3.Zero));
+        Assert.Equal(MergedFromScratch(all), row.Vertices);
+        Assert.Equal(row.Batch.Renderer!.Mesh.Indices.Max() + 1, row.Batch.Renderer.Mesh.VertexCount);
+
+        // Walking about does not merge a batch whose members look the same from everywhere.
+        Assert.False(row.Gather(new Vector3(50f, 0f, 0f)));
+
+        row.Members.RemoveAt(1);
+        Assert.True(row.Gather(Vector3.Zero));
+        Assert.Equal(MergedFromScratch(row.Members), row.Vertices);
+
+        row.Members[0].Transform.Position += Vector3.UnitY;
+        Assert.True(row.Gather(Vector3.Zero));
+        Assert.Equal(MergedFromScratch(row.Members), row.Vertices);
         Assert.Equal(4, row.Batch.Rebuilds);
     }
 }

@@ -120,6 +120,26 @@ public sealed class TutorialGame : IDisposable
         return true;
     }
 
+    /// <summary>Walks onto a spot, steering as the mouse and the forward key do and jumping up steps on the way, until the survivor stands on it.</summary>
+    public void WalkOnto(Vector3 spot)
+    {
+        int frame = 0;
+        Assert.True(WalkTowards(spot, () =>
+        {
+            if (++frame % 30 == 0) Host.Tap("Jump");
+            return ((spot - Player.Transform.Position) with { Y = 0f }).Length() < 0.7f;
+        }, 60 * 40), $"the survivor never reached {spot}: at {Player.Transform.Position}, paused {Hub.gamePaused}, state {Hub.currentGameState}, windows {string.Join(",", Hub.menuManager!.currentFocusedWindows.Select(w => w.GameObject.Name))}");
+    }
+
+    /// <summary>In the build mode: the parts key opens the building parts window, a click opens the family and another takes its first part in hand.</summary>
+    public void TakePart(string family)
+    {
+        Tap("Inventory");
+        Assert.True(Shown("BuildingPartsWindow"), "the parts key did not open the building parts window");
+        Click(BuildMenuWindow.FamilyButtonName(family));
+        Click(family + "PartsViewSlot0");
+    }
+
     /// <summary>Leaves as the player closing the window does: the game is saved first.</summary>
     public void Quit()
     {
