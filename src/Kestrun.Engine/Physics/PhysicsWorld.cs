@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _removed = new();
     private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly List<ContactEvent> _contactEvents = new();
+    private readonly List<Component> _receivers = new();
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -133,6 +134,18 @@ public sealed class PhysicsWorld
         _triggerEvents.Clear();
     }
 
-    private static Component[] Receivers(GameObject go) =>
-        go.IsDestroyed || !go.ActiveInHierarchy ? [] : go.Components.Where(c => c.IsActiveAndEnabled).ToArray();
+    /// <summary>
+    /// The object's enabled components as they stand before the first call, so a call that adds or
+    /// removes components changes nothing in this round. The list is reused: moving triggers raise
+    /// events every step, and the calls never step physics themselves.
+    /// </summary>
+    private List<Component> Receivers(GameObject go)
+    {
+        _receivers.Clear();
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return _receivers;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].IsActiveAndEnabled) _receivers.Add(components[i]);
+        return _receivers;
+    }
 }

@@ -7,28 +7,15 @@ namespace Kestrun.Tests.Vehicles;
 
 public class CollisionTests
 {
-    /// <summary>A creature stand-in on the creature layer: a body, a damage receiver and the wolf's species entry.</summary>
-    private sealed class StandInCreature : Component, ICreatureCombat
+    /// <summary>Notes the vehicle's speed when it first touches the creature it is put on.</summary>
+    private sealed class TouchWatch : Component
     {
-        public int taken;
-        public bool touched;
-        public void Damage(int amount, AttackerType attackerType, Transform? attacker, float ragdollForce, bool critical) => taken += amount;
-        public void ShowCombatText(int amount, Vector3 position) { }
-        public override void OnCollisionEnter(Collision collision) => touched |= collision.Other.Layer == Layers.Vehicle;
-    }
-
-    private static StandInCreature CreatureAhead(VehicleGame game, PlayerVehicle vehicle, float distance)
-    {
-        var at = vehicle.Transform.Position + vehicle.Transform.Forward * distance;
-        at.Y = game.Island.GroundAt(at.X, at.Z) + 0.5f;
-        var go = game.Island.Runtime.Scenes.ActiveScene!.CreateObject("Wolf", layer: Layers.Enemy);
-        go.Transform.Position = at;
-        go.AddComponent(new BoxCollider { Size = new Vector3(1.4f, 0.9f, 1.4f) });
-        go.AddComponent(new Rigidbody { Mass = 40f });
-        go.AddComponent(new CreatureEntity { creatureType = CreatureType.Wolf, hitSpeed = 15f });
-        var combat = go.AddComponent<StandInCreature>();
-        go.AddComponent(new DamageReceiver { damageReceiverType = ObjectType.Creature });
-        return combat;
+        public float? speedAtTouch;
+        public override void OnCollisionEnter(Collision collision)
+        {
+            if (speedAtTouch is null && collision.Other.GetComponentInParent<PlayerVehicle>() is { } vehicle)
+                speedAtTouch = vehicle.Controller.Speed;
+        }
     }
 
     [Theory]
@@ -40,13 +27,17 @@ public class CollisionTests
         var buggy = game.Vehicle(VehicleType.Buggy);
         game.ToLevelStrip(buggy);
         game.GetIn(buggy);
-        var wolf = CreatureAhead(game, buggy, distance);
+        var wolf = game.Release(CreatureType.Wolf, buggy.Transform.Position + buggy.Transform.Forward * distance);
+        var watch = wolf.GameObject.AddComponent<TouchWatch>();
+        float hitSpeed = wolf.GetComponent<CreatureEntity>()!.HitSpeedDamage();
 
-        for (int i = 0; i < 20 && !wolf.touched; i++) game.Drive(0.25f, throttle);
+        for (int i = 0; i < 20 && watch.speedAtTouch is null; i++) game.Drive(0.25f, throttle);
         game.Play(0.2f);
 
-        Assert.True(wolf.touched, $"the buggy never reached the wolf: buggy at {buggy.Transform.Position}, wolf at {wolf.Transform.Position}");
-        Assert.Equal(killed ? VehicleCollision.kRunOverDamage : 0, wolf.taken);
+        Assert.True(watch.speedAtTouch is not null, $"the buggy never reached the wolf: buggy at {buggy.Transform.Position}, wolf at {wolf.Transform.Position}");
+        Assert.Equal(killed, watch.speedAtTouch >= hitSpeed);
+        Assert.Equal(killed, wolf.isDead);
+        Assert.Equal(killed ? 0 : wolf.profile.HitPoints, wolf.hitPoints);
     }
 
     [Fact]

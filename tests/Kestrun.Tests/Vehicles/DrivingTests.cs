@@ -54,6 +54,32 @@ public class DrivingTests
         Assert.Equal(1f, vehicle.Controller.Handbrake);
     }
 
+    [Fact]
+    public void Pause_holds_a_driven_vehicle_where_it_is_and_it_drives_on_after()
+    {
+        using var game = new VehicleGame();
+        var buggy = game.Vehicle(VehicleType.Buggy);
+        game.ToLevelStrip(buggy);
+        game.GetIn(buggy);
+        game.Host.SetAxis("Vertical", 1f);
+        game.Play(1f);
+        float speed = buggy.Controller.Speed;
+        Assert.True(speed > 10f, $"the buggy reached only {speed:0.0} km/h");
+
+        game.Host.Tap("Pause");
+        game.Host.Step(2);
+        Assert.True(game.Hub.gamePaused);
+        var held = buggy.Transform.Position;
+        game.Play(3f);
+        Assert.True(Vector3.Distance(held, buggy.Transform.Position) < 0.01f, $"paused, it went on from {held} to {buggy.Transform.Position}");
+
+        Assert.True(game.Host.Click("ResumeButton"));
+        game.Play(0.5f);
+        game.Host.SetAxis("Vertical", 0f);
+        Assert.False(game.Hub.gamePaused);
+        Assert.True(Vector3.Distance(held, buggy.Transform.Position) > 2f, "it did not drive on after the pause");
+    }
+
     [Theory]
     [InlineData(20f, 1f, 0f, 1f, 0f)]
     [InlineData(20f, 0f, 1f, 0f, 1f)]

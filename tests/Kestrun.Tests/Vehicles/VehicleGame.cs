@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine.Character;
+using Kestrun.Engine.CreatureAI;
 using Kestrun.Tests.Gathering;
 
 namespace Kestrun.Tests.Vehicles;
@@ -64,6 +65,23 @@ public sealed class VehicleGame : IDisposable
     public void Settle(PlayerVehicle vehicle)
     {
         for (int i = 0; i < 40 && !vehicle.Controller.Body.IsSleeping; i++) Play(0.5f);
+    }
+
+    /// <summary>
+    /// Switches on a creature of the species from the spawner's pools on the ground at a point, as the
+    /// spawner would, with the spawner's own rounds stopped so it is the only creature about.
+    /// </summary>
+    public CreatureBehaviour Release(CreatureType type, Vector3 at)
+    {
+        var spawner = Hub.spawnSystem!;
+        Assert.True(Host.RunUntil(() => spawner.PoolsReady, maxFrames: 6000), "the creature pools were never made");
+        spawner.spawnPoints = [];
+        spawner.DeSpawnImmediately();
+        var creature = Enum.GetValues<CreatureGroup>().SelectMany(spawner.Pool)
+            .First(c => c.GetComponent<CreatureEntity>()!.creatureType == type && !c.ActiveSelf);
+        creature.Transform.SetPositionAndRotation(at with { Y = Island.GroundAt(at.X, at.Z) }, Quaternion.Identity);
+        creature.SetActive(true);
+        return creature.GetComponent<CreatureBehaviour>()!;
     }
 
     /// <summary>Takes the plants and stones out of a corridor, so a test drive meets only what it is about.</summary>
