@@ -263,13 +263,17 @@ public sealed class Runtime
 
     /// <summary>
     /// The components that override one life-cycle call, in the order they were enabled. Iteration
-    /// works on a snapshot, so calls may add or remove components freely.
+    /// works on a snapshot, so calls may add or remove components freely. The snapshot's array is
+    /// kept and refilled in place: pooled effects come and go every few frames, and a fresh copy of
+    /// thousands of components each time would be garbage. A list's calls never start another pass
+    /// over the same list, so no pass sees its snapshot refilled under it.
     /// </summary>
     private sealed class ComponentList(string method)
     {
         private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
         private readonly List<Component> _items = new();
         private Component[] _snapshot = [];
+        private int _count;
         private bool _dirty;
 
         public void Add(Component c)
@@ -284,10 +288,18 @@ public sealed class Runtime
             if (_items.Remove(c)) _dirty = true;
         }
 
-        public Component[] Snapshot()
+        public ReadOnlySpan<Component> Snapshot()
         {
-            if (_dirty) { _snapshot = _items.ToArray(); _dirty = false; }
-            return _snapshot;
+            if (_dirty)
+            {
+                if (_snapshot.Length < _items.Count) _snapshot = new Component[Math.Max(_items.Count, _snapshot.Length * 2)];
+                _items.CopyTo(_snapshot);
+                // Let go of what left, so a destroyed object is not kept alive by the tail.
+                if (_count > _items.Count) Array.Clear(_snapshot, _items.Count, _count - _items.Count);
+                _count = _items.Count;
+                _dirty = false;
+            }
+            return _snapshot.AsSpan(0, _count);
         }
 
         private bool Overrides(Type type)

@@ -30,19 +30,24 @@ public sealed class EffectsDrawer : Component
         if (registry.Particles.Count == 0 && registry.Beams.Count == 0 && _lit.IsEmpty && _glow.IsEmpty) return;
         _lit.Clear();
         _glow.Clear();
-        foreach (var effect in registry.Particles)
+        var particles = registry.Particles;
+        for (int i = 0; i < particles.Count; i++)
         {
-            var style = effect.Style;
-            var writer = style.Glow ? _glow : _lit;
-            var (start, end) = (style.Start, style.End);
+            var effect = particles[i];
+            var writer = effect.Style.Glow ? _glow : _lit;
+            var (start, end) = (effect.StartColor, effect.EndColor);
             foreach (ref readonly var p in effect.Pieces)
             {
                 float t = p.age / p.life;
                 writer.Piece(p.position, effect.SizeOf(p), p.spin + p.age * 6f, Rgba.Lerp(start, end, t));
             }
         }
-        foreach (var beam in registry.Beams)
+        var beams = registry.Beams;
+        for (int i = 0; i < beams.Count; i++)
+        {
+            var beam = beams[i];
             _glow.Rod(beam.WorldStart, beam.WorldEnd, beam.StartWidth * beam.WidthScale, beam.EndWidth * beam.WidthScale, beam.Color);
+        }
         _lit.WriteTo(_litRenderer!.Mesh);
         _glow.WriteTo(_glowRenderer!.Mesh);
     }

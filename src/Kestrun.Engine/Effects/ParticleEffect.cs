@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Rendering;
 
 namespace Kestrun.Engine.Effects;
 
@@ -14,9 +15,19 @@ public sealed class ParticleEffect : Component
     private int _live;
     private float _emitDebt;
     private bool _burstPending;
-    private Random _random = new(0);
+    private PieceRandom _random = new(0);
 
-    public ParticleStyle Style { get; set; } = new();
+    private ParticleStyle _style = new();
+
+    public ParticleStyle Style
+    {
+        get => _style;
+        set { _style = value; (StartColor, EndColor) = (value.Start, value.End); }
+    }
+
+    /// <summary>The style's colours, read from their text once rather than for every frame's pieces.</summary>
+    internal Rgba StartColor { get; private set; } = Rgba.White;
+    internal Rgba EndColor { get; private set; } = Rgba.White;
     /// <summary>Scales every piece (a tool sets it from the size of its blast).</summary>
     public float StartSize { get; set; } = 1f;
     public int LiveCount => _live;
@@ -26,7 +37,7 @@ public sealed class ParticleEffect : Component
     public override void OnEnable()
     {
         var registry = EffectRegistry.Of(Runtime);
-        _random = new Random(registry.NextSeed());
+        _random = new PieceRandom(registry.NextSeed());
         int capacity = Style.Loops ? (int)MathF.Ceiling(Style.Rate * Style.Lifetime) + 1 : Style.Count;
         if (_pieces.Length < capacity) _pieces = new Particle[capacity];
         _live = 0;

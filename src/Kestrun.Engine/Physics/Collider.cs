@@ -48,9 +48,13 @@ public abstract class Collider : Component
     {
         get
         {
+            // Asked for every trigger pair that moved, so walked by index: no enumerator per object.
             for (var t = Transform; t is not null; t = t.Parent)
-                foreach (var c in t.GameObject.Components)
-                    if (c is Rigidbody rb && rb.IsActiveAndEnabled) return rb;
+            {
+                var components = t.GameObject.Components;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Rigidbody rb && rb.IsActiveAndEnabled) return rb;
+            }
             return null;
         }
     }

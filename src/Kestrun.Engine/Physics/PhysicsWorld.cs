@@ -10,7 +10,6 @@ namespace Kestrun.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly List<Component> _receivers = new();
     private readonly LayerMatrix _layers = new();
     private readonly ColliderSet _colliders = new();
     private readonly PhysicsQueries _queries;
@@ -20,6 +19,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _removed = new();
     private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly List<ContactEvent> _contactEvents = new();
+    private readonly List<Component> _receivers = new();
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -135,15 +135,17 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// The enabled components of an object, copied into one reused list, so a call may add or remove
-    /// components as it likes and delivering allocates nothing. Delivery never runs inside itself.
+    /// The object's enabled components as they stand before the first call, so a call that adds or
+    /// removes components changes nothing in this round. The list is reused: moving triggers raise
+    /// events every step, and the calls never step physics themselves.
     /// </summary>
     private List<Component> Receivers(GameObject go)
     {
         _receivers.Clear();
         if (go.IsDestroyed || !go.ActiveInHierarchy) return _receivers;
-        foreach (var c in go.Components)
-            if (c.IsActiveAndEnabled) _receivers.Add(c);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].IsActiveAndEnabled) _receivers.Add(components[i]);
         return _receivers;
     }
 }

@@ -23,6 +23,7 @@ public sealed record CreatureSpecies(
     float? SwimDepth)
 {
     public bool Swims => SwimDepth is not null;
-    public string CallSound => "creature" + Sound + "Call";
-    public string HurtSound => "creature" + Sound + "Hurt";
+    // Named once: a crowd calls and cries out every few frames.
+    public string CallSound { get; } = "creature" + Sound + "Call";
+    public string HurtSound { get; } = "creature" + Sound + "Hurt";
 }

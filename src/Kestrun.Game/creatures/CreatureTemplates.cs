@@ -14,8 +14,11 @@ namespace Kestrun;
 /// </summary>
 public sealed class CreatureTemplates(ICreatureTarget target, ICombatTextDisplay? combatText)
 {
-    /// <summary>The steering rig stands above a one-cell step, so steps are climbed and walls walked round.</summary>
-    public const float kRigHeight = 1.3f;
+    /// <summary>
+    /// The steering rig stands above a one-cell step, so steps are climbed and walls walked round, and
+    /// as high as the agent's own look ahead: a way the rig calls open is never one the agent stops in.
+    /// </summary>
+    public const float kRigHeight = NavAgent.kRayHeight;
     public const string kShotEffect = "explosionPlasma";
     public const string kBiteEffect = "impactFlesh";
 
@@ -79,6 +82,7 @@ public sealed class CreatureTemplates(ICreatureTarget target, ICombatTextDisplay
             overlapDetector = overlapDetector,
             waterDetector = waterDetector,
             walkableSurface = walkable,
+            bodyFront = body.Z * 0.5f,
             waterDepth = species.SwimDepth ?? -body.Y * 0.45f,
             bodyAngleInWater = 0f,
         };

@@ -20,6 +20,8 @@ public sealed class NavAgent : Component, INavigationAgent
     public const float kBobStep = 0.02f;
     /// <summary>How much of the drop to its ground a body closes each step: it settles down, never plunges. Up a step it goes at once, never through it.</summary>
     public const float kSettleRate = 0.35f;
+    /// <summary>The highest rise a body steps up as its front reaches it (a one-cell step and a little more).</summary>
+    public const float kStepHeight = 1.2f;
 
     // Configuration
     public bool debugMode;
@@ -37,6 +39,8 @@ public sealed class NavAgent : Component, INavigationAgent
     public float fishLookAhead = 1.5f;
     /// <summary>The least water a fish needs under the point ahead.</summary>
     public float fishMinDepth = 1.5f;
+    /// <summary>How far the body reaches ahead of its centre: walls and steps are met by its front, not its middle.</summary>
+    public float bodyFront = 0.5f;
     public float rotationSpeed = 200f;
     public float surfaceBaseSpeed = 1f;
     public float waterBaseSpeed = 0.6f;
@@ -152,17 +156,25 @@ public sealed class NavAgent : Component, INavigationAgent
         velocity = (next - previous) / dt;
     }
 
-    /// <summary>Along the ground: a wall ahead holds the body; else it stands on the ground found below the point ahead, or floats where that lies under water.</summary>
+    /// <summary>
+    /// Along the ground: a wall at the body's front holds it; else it stands on the ground found below
+    /// the point ahead, or floats where that lies under water. A step met by the front is climbed
+    /// there and then: left until the middle reached it, the front would sink into the step, and the
+    /// overlap detector would hand the body to physics, which pushes it back down again and again.
+    /// </summary>
     private Vector3 WalkAhead(Vector3 position, Vector3 forward, float step, ref float pitch)
     {
         var physics = Runtime.Physics;
         var eye = position + Vector3.UnitY * kRayHeight;
-        if (step > 0f && physics.Raycast(eye, forward, step, walkableSurface, out _)) return position;
+        if (step > 0f && physics.Raycast(eye, forward, bodyFront + step, walkableSurface, out _)) return position;
         var predicted = position;
         if (physics.Raycast(eye + forward * step, -Vector3.UnitY, 10000f, walkableSurface, out var ground))
         {
             predicted = ground.Point;
             _lostGround = false;
+            if (step > 0f && physics.Raycast(eye + forward * (bodyFront + step), -Vector3.UnitY, kRayHeight + kStepHeight, walkableSurface, out var front)
+                && front.Point.Y > predicted.Y && front.Point.Y - position.Y <= kStepHeight)
+                predicted.Y = front.Point.Y;
         }
         else if (!_lostGround)
         {

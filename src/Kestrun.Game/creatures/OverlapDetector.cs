@@ -39,8 +39,9 @@ public sealed class OverlapDetector : Component
     /// <summary>Another trigger (a plant's hit volume, a zone) stands in nobody's way.</summary>
     private static bool IsTriggerOnly(GameObject other)
     {
-        foreach (var component in other.Components)
-            if (component is Collider { IsTrigger: false }) return false;
+        var components = other.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { IsTrigger: false }) return false;
         return true;
     }
 
