@@ -4,6 +4,8 @@ namespace Kestrun.Engine.Core;
 public sealed class DelayedCalls
 {
     private readonly List<DelayedCall> _pending = new();
+    /// <summary>The calls that fall due in a tick, kept from tick to tick so waiting costs nothing per frame.</summary>
+    private readonly List<DelayedCall> _due = new();
     private readonly GameTime _time;
 
     internal DelayedCalls(GameTime time) => _time = time;
@@ -20,15 +22,17 @@ public sealed class DelayedCalls
     internal void Tick()
     {
         if (_pending.Count == 0) return;
-        var due = new List<DelayedCall>();
+        _due.Clear();
         foreach (var call in _pending)
         {
             if (call.Cancelled) continue;
             call.remaining -= call.RealTime ? _time.UnscaledDeltaTime : _time.DeltaTime;
-            if (call.remaining <= 0f) due.Add(call);
+            if (call.remaining <= 0f) _due.Add(call);
         }
         _pending.RemoveAll(c => c.Cancelled || c.remaining <= 0f);
-        foreach (var call in due) call.Invoke();
+        // Ticks never nest: a call that schedules another only adds to the pending list.
+        foreach (var call in _due) call.Invoke();
+        _due.Clear();
     }
 }
 
