@@ -85,7 +85,7 @@ public class DrivingTests
     [Fact]
     public void The_on_screen_controls_give_a_driver_the_handbrake_the_reset_and_the_way_out_in_place_of_jump_and_use()
     {
-        using var game = new VehicleGame();
+        using var game = new VehicleGame(fromMenu: true);
         game.Hub.saveLoadManager!.SetTouchControls(true);
         var buggy = game.Vehicle(VehicleType.Buggy);
         game.ToLevelStrip(buggy);

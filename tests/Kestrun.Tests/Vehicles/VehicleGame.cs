@@ -5,10 +5,11 @@ using Kestrun.Tests.Gathering;
 
 namespace Kestrun.Tests.Vehicles;
 
-/// <summary>A survivor game started from the main menu, on the island with its parked vehicles at hand, and the moves of a driver.</summary>
+/// <summary>A survivor game on the island with its parked vehicles at hand, and the moves of a driver.</summary>
 public sealed class VehicleGame : IDisposable
 {
-    public VehicleGame(GameMode mode = GameMode.SurvivorMode) => Island = new IslandGame(mode, fromMenu: true);
+    /// <param name="fromMenu">Start from the main menu's mode button, with the play HUD and its on-screen controls.</param>
+    public VehicleGame(GameMode mode = GameMode.SurvivorMode, bool fromMenu = false) => Island = new IslandGame(mode, fromMenu);
 
     public IslandGame Island { get; }
     public GameHost Host => Island.Host;
