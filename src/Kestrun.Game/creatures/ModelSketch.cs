@@ -6,13 +6,18 @@ namespace Kestrun;
 /// <summary>Collects a creature's pieces, each shaped round its own joint, into a model.</summary>
 public sealed class ModelSketch
 {
+    /// <summary>Round shapes of the coarse pieces have at most this many sides.</summary>
+    public const int kCoarseSides = 4;
+
     private readonly List<CreaturePart> _parts = new();
 
     public ModelSketch Piece(PartMotion motion, Vector3 joint, Action<MeshBuilder> shape, float phase = 0f, float swing = 30f, bool reach = false)
     {
         var builder = new MeshBuilder();
         shape(builder);
-        _parts.Add(new CreaturePart(builder.ToMesh(), joint, motion, phase, swing, reach));
+        var coarse = new MeshBuilder { MaxRoundSides = kCoarseSides };
+        shape(coarse);
+        _parts.Add(new CreaturePart(builder.ToMesh(), coarse.ToMesh(), joint, motion, phase, swing, reach));
         return this;
     }
 
