@@ -15,9 +15,6 @@ public sealed class MeshBuilder
 
     public int VertexCount => _positions.Count / 3;
 
-    /// <summary>The most sides a round shape gets, whatever it asks for: a coarse build of a model for afar.</summary>
-    public int MaxRoundSides { get; init; } = int.MaxValue;
-
     public MeshBuilder Box(Vector3 center, Vector3 size, Rgba color, Quaternion? rotation = null)
     {
         var rot = rotation ?? Quaternion.Identity;
@@ -55,7 +52,6 @@ public sealed class MeshBuilder
     {
         var rot = rotation ?? Quaternion.Identity;
         float half = height * 0.5f;
-        sides = Math.Clamp(sides, 3, Math.Max(3, MaxRoundSides));
         for (int i = 0; i < sides; i++)
         {
             float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
@@ -93,8 +89,6 @@ public sealed class MeshBuilder
     {
         var rot = rotation ?? Quaternion.Identity;
         var s = (scale ?? Vector3.One) * radius;
-        segments = Math.Clamp(segments, 3, Math.Max(3, MaxRoundSides));
-        rings = Math.Clamp(rings, 2, Math.Max(2, MaxRoundSides / 2));
         Vector3 Point(int ring, int seg)
         {
             float phi = MathF.PI * ring / rings, theta = MathF.Tau * seg / segments;
