@@ -61,16 +61,21 @@ public sealed class TutorialBuildingHelp
 
         var pointers = new Dictionary<string, GameObject>(StringComparer.Ordinal)
         {
-            ["buildingPointerR"] = TutorialHud.Pointer(kit, hudLayer, "PointerBuildHud", () => hudRect("buildR"), new Vector2(-1.6f, 0f),
+            ["buildingPointerR"] = TutorialHud.Pointer(kit, hudLayer, "PointerBuildHud", () => hudRect("buildR"), new Vector2(-2.8f, 0f),
                                                        MenuManager.kBuildModeButton, "tutorial.pointer.buildMode"),
             // In the build mode the HUD's parts button, or its key, opens the building parts window.
-            ["buildingPointerL"] = TutorialHud.Pointer(kit, hudLayer, "PointerBuildParts", () => hudRect("storageR"), new Vector2(-1.6f, 0f),
+            ["buildingPointerL"] = TutorialHud.Pointer(kit, hudLayer, "PointerBuildParts", () => hudRect("storageR"), new Vector2(-2.8f, 0f),
                                                        InventoryWindow.kToggleButton, "tutorial.pointer.buildParts"),
+            ["pointerBasePart"] = TutorialHud.Pointer(kit, window.Window.Transform, "PointerBasePart", () => FirstSlot(menu, CraftBuildMenuManager.kBaseFamily),
+                                                      new Vector2(2.5f, 0f), "", "tutorial.pointer.takePart"),
             ["pointerBuildingCloseBtn"] = TutorialHud.Pointer(kit, window.Window.Transform, "PointerBuildClose", () => CloseButton(menu).GetComponent<UIRect>(),
                                                               new Vector2(-3.2f, 0f), MenuManager.kPauseButton, "tutorial.pointer.close"),
         };
         return new TutorialBuildingHelp { Panel = strip.GameObject, Lines = lines, Blocks = blocks, Pointers = pointers, Menu = menu };
     }
+
+    private static UIRect? FirstSlot(BuildMenuWindow menu, string family) =>
+        menu.familyViews[family].Transform.Children is [var slot, ..] ? slot.GameObject.GetComponent<UIRect>() : null;
 
     private static GameObject CloseButton(BuildMenuWindow menu) =>
         menu.window.Panel.Transform.Children.Select(c => c.GameObject).First(o => o.Name == BuildMenuWindow.kCloseButton);

@@ -60,7 +60,7 @@ public sealed class TutorialCraftingHelp
                                                            new Vector2(-3.2f, 0f), "Pause", "tutorial.pointer.close"),
             ["pointerCraftBookmark"] = TutorialHud.Pointer(kit, panel, "PointerCraftBookmark", () => bookmark.Rect, new Vector2(-2.6f, 0f), "", "tutorial.pointer.bookmark"),
             // The HUD's crafting button, or with the keys the inventory and its crafting button.
-            ["craftingPointerR"] = TutorialHud.Pointer(kit, hudLayer, "PointerCraftingHud", () => hudRect("craftR"), new Vector2(-1.6f, 0f), "Inventory", "tutorial.pointer.crafting"),
+            ["craftingPointerR"] = TutorialHud.Pointer(kit, hudLayer, "PointerCraftingHud", () => hudRect("craftR"), new Vector2(-2.8f, 0f), "Inventory", "tutorial.pointer.crafting"),
             ["craftingPointerL"] = TutorialHud.Pointer(kit, inventory.window.Window.Transform, "PointerCraftingInventory", () => inventory.craftingButton.Rect, new Vector2(1.3f, 0f), "", "tutorial.pointer.craftButton"),
         };
         return new TutorialCraftingHelp { Panel = strip.GameObject, Lines = lines, Blocks = blocks, Bookmark = bookmark, Pointers = pointers, Window = crafting };

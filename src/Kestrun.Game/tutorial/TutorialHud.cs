@@ -43,7 +43,7 @@ public sealed class TutorialHud
         {
             ["digPointer"] = FixedPointer(kit, layer, "DigPointer", "Fire1", "tutorial.pointer.dig"),
         };
-        var counter = kit.Panel("TutorialCounter", layer, new Vector2(0.5f, 0f), new Vector2(150, 50), new Vector2(0, 96), kit.Theme.Panel.WithAlpha(0.9f));
+        var counter = kit.Panel("TutorialCounter", layer, new Vector2(0.5f, 0f), new Vector2(150, 50), new Vector2(0, 132), kit.Theme.Panel.WithAlpha(0.9f));
         counter.RaycastTarget = false;
         counter.OutlineColor = kit.Theme.ButtonAccent;
         var result = kit.Text("CounterResult", counter.Transform, "0", kit.Theme.TitleSize, new Vector2(0f, 0.5f), new Vector2(60, 44), new Vector2(6, 0), TextAlign.Right, kit.Theme.ButtonAccent, bold: true);

@@ -61,7 +61,7 @@ public sealed class TutorialWindows
         var controlsContinue = ContinueButton(kit, "ControlsHelpContinue", controls.Panel.Transform);
         var howToBuild = KeysWindow(kit, "HowToBuildWindow", "tutorial.howToBuild.title", BuildRows, 200);
         var intro = kit.Text("Body", howToBuild.Panel.Transform, kit.Term("tutorial.howToBuild.body"), kit.Theme.BodySize, new Vector2(0.5f, 0f),
-                             new Vector2(500, 120), new Vector2(0, 130));
+                             new Vector2(500, 110), new Vector2(0, 76));
         intro.Wrap = true;
         var howToBuildContinue = ContinueButton(kit, "HowToBuildContinue", howToBuild.Panel.Transform);
 
@@ -122,7 +122,7 @@ public sealed class TutorialWindows
     {
         var window = kit.ModalWindow(objectName + "Window", new Vector2(560, 300), kit.Term(title), kWindowOrder);
         var body = kit.Text("Body", window.Panel.Transform, kit.Term(text), kit.Theme.BodySize, new Vector2(0.5f, 0f),
-                            new Vector2(500, 120), new Vector2(0, 130));
+                            new Vector2(500, 120), new Vector2(0, 76));
         body.Wrap = true;
         var button = ContinueButton(kit, objectName + "Continue", window.Panel.Transform);
         button.GameObject.AddComponent(new DelayOnBtnHelp { button = button });
