@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrun.Engine.Building;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
@@ -21,13 +22,19 @@ public static class BenchBase
         return host;
     }
 
-    public static List<ShowcaseBase.Placement> Plan(GameHost host)
+    public static List<ShowcaseBase.Placement> Plan(GameHost host) => ShowcaseBase.Plan(FindGround(host.Hub!));
+
+    /// <summary>Where the base's first floor goes: level ground near the survivor.</summary>
+    public static Vector3 FindGround(GameManager hub) =>
+        ShowcaseBase.FindGround(hub) ?? throw new InvalidOperationException("No level ground for the base near the survivor.");
+
+    /// <summary>The ground the base covers, with a margin, as voxel columns: digs there would leave it standing over pits.</summary>
+    public static (int X0, int Z0, int X1, int Z1) Footprint(Vector3 origin)
     {
-        var hub = host.Hub!;
-        var origin = LevelGround.Find(hub.builder!.site!, host.Runtime.Physics, hub.currentCharacter!.Transform.Position, ShowcaseBase.kCells, ShowcaseBase.kCells,
-                                      ShowcaseBase.kRise, clearOfPlants: false)
-                     ?? throw new InvalidOperationException("No level ground for the base near the survivor.");
-        return ShowcaseBase.Plan(origin);
+        const float margin = 6f;
+        float span = ShowcaseBase.kCells * BuildingGrid.CellSize;
+        float x0 = origin.X - BuildingGrid.HalfCell - margin, z0 = origin.Z - BuildingGrid.HalfCell - margin;
+        return ((int)MathF.Floor(x0), (int)MathF.Floor(z0), (int)MathF.Ceiling(x0 + span + 2f * margin), (int)MathF.Ceiling(z0 + span + 2f * margin));
     }
 
     /// <summary>
@@ -46,31 +53,28 @@ public static class BenchBase
         return builder.ActiveItem!.Part!;
     }
 
-    /// <summary>
-    /// Puts the whole base up at once, without the placement rules, as loading a saved one does; false when no
-    /// level ground is near the survivor (a dug island): the base's figures are then left out.
-    /// </summary>
-    public static bool TryRaise(GameHost host)
+    /// <summary>Puts the whole base up at once, without the placement rules, and merges its batches, as loading a saved one does.</summary>
+    public static void Raise(GameManager hub, Vector3 origin)
     {
-        if (ShowcaseBase.Raise(host.Hub!) is null) return false;
-        MergeAll(host.Hub!.builder!);
-        return true;
+        if (!ShowcaseBase.Raise(hub, origin)) throw new InvalidOperationException("The game has no builder.");
+        MergeAll(hub);
     }
 
-    /// <summary>Merges every area's batches, as the first drawn frame after a load does.</summary>
-    public static void MergeAll(Builder builder)
+    /// <summary>Merges every area's batches, as the first drawn frame after a load does, seen from the game's camera.</summary>
+    public static void MergeAll(GameManager hub)
     {
-        foreach (var area in builder.Batches.Areas) MergeArea(area);
+        foreach (var area in hub.builder!.Batches.Areas) MergeArea(area, hub.cameraTransform!.Position);
     }
 
-    /// <summary>Merges an area's batches as the renderer's walk of the next frame does.</summary>
-    public static void MergeArea(Transform area)
+    /// <summary>Merges an area's batches as the renderer's walk of the next frame does, the camera at <paramref name="viewer"/>.</summary>
+    public static void MergeArea(Transform area, Vector3 viewer)
     {
         foreach (var batch in area.GameObject.GetComponents<MeshBatch>())
         {
             batch.BeginGather();
             foreach (var renderer in area.GameObject.GetComponentsInChildren<MeshRenderer>())
                 if (batch.Takes(renderer)) batch.Note(renderer);
+            batch.Viewer = viewer;
             batch.EndGather();
         }
     }

@@ -11,6 +11,8 @@ namespace Kestrun.Bench;
 /// for each part the main loop's time for the placement (the builder's rules, the part's object and
 /// colliders, a frame of the game) and the merging of its area's batches that the next drawn frame does.
 /// A frame without a placement follows each one: it tells what of that time is the game's own frame.
+/// Then what walking past the finished base costs (its areas merged again around the camera) and what
+/// the placement preview allocates and costs per frame.
 /// </summary>
 public sealed class BuildBench : IBenchScenario
 {
@@ -24,6 +26,7 @@ public sealed class BuildBench : IBenchScenario
         var perPart = new List<double>();
         var idle = new List<double>();
         (double Bytes, double Ms) preview;
+        var walked = new List<double>();
         using (var host = BenchBase.StartCreatorGame(dataPath))
         {
             var hub = host.Hub!;
@@ -38,13 +41,21 @@ public sealed class BuildBench : IBenchScenario
                 var part = builder.TryPlace(template, placement.Position, placement.Rotation)
                            ?? throw new InvalidOperationException($"{placement.Item} at {placement.Position} was refused.");
                 host.Step();
-                BenchBase.MergeArea(part.Transform.Parent!);
+                BenchBase.MergeArea(part.Transform.Parent!, hub.cameraTransform!.Position);
                 perPart.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 long t1 = Stopwatch.GetTimestamp();
                 host.Step();
                 idle.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
             }
             preview = SweepPreview(hub, plan[0].Position);
+            // Parts near the camera are merged whole and the rest coarse: walking past the base merges it again every few metres.
+            for (int step = 0; step < 20; step++)
+            {
+                var viewer = plan[0].Position + new Vector3(step * 6.5f - 20f, 1.7f, -8f);
+                long t0 = Stopwatch.GetTimestamp();
+                foreach (var area in builder.Batches.Areas) BenchBase.MergeArea(area, viewer);
+                walked.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
         }
         Directory.Delete(dataPath, recursive: true);
         yield return new BenchFigure("build_parts", perPart.Count, "parts");
@@ -52,6 +63,7 @@ public sealed class BuildBench : IBenchScenario
         yield return new BenchFigure("build_placement_ms_p99", Stats.Percentile(perPart, 99), "ms");
         yield return new BenchFigure("build_idle_frame_ms_median", Stats.Median(idle), "ms");
         yield return new BenchFigure("build_idle_frame_ms_p99", Stats.Percentile(idle, 99), "ms");
+        yield return new BenchFigure("build_walk_remerge_ms_median", Stats.Median(walked), "ms");
         yield return new BenchFigure("build_preview_bytes_per_frame", preview.Bytes, "bytes");
         yield return new BenchFigure("build_preview_ms_per_frame", preview.Ms, "ms");
     }

@@ -29,7 +29,8 @@ public sealed class LoadScenario : IBenchScenario
             hub.currentGameModeString = GameModes.Survivor;
             for (int i = 0; i < Repeats; i++) shipped.Add(TimeLoad(host));
 
-            SaveScenario.Dig(hub.saveLoadManager!.terrain!);
+            var baseGround = BenchBase.FindGround(hub);
+            SaveScenario.Dig(hub.saveLoadManager!.terrain!, BenchBase.Footprint(baseGround));
             int slots = FullCollections.Fill(host);
             hub.saveLoadManager.SaveGameProgress();
             if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
@@ -39,17 +40,19 @@ public sealed class LoadScenario : IBenchScenario
                 if (FullCollections.Count(host) != slots) throw new InvalidOperationException("The load did not bring the full collections back.");
             }
 
-            if (BenchBase.TryRaise(host))
+            BenchBase.Raise(hub, baseGround);
+            hub.saveLoadManager.SaveGameProgress();
+            if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
+            for (int i = 0; i < Repeats; i++)
             {
-                hub.saveLoadManager.SaveGameProgress();
-                if (!host.RunUntil(() => !hub.saveLoadManager.saveLoadInProgress, 100_000)) throw new InvalidOperationException("The save never ended.");
-                for (int i = 0; i < Repeats; i++) withBase.Add(TimeLoad(host, showBase: true));
+                withBase.Add(TimeLoad(host, showBase: true));
+                if (hub.builder!.Layout.Count != ShowcaseBase.kParts) throw new InvalidOperationException($"The load brought back {hub.builder.Layout.Count} of the base's {ShowcaseBase.kParts} parts.");
             }
         }
         Directory.Delete(dataPath, recursive: true);
         yield return new BenchFigure("load_default_island_ms", Stats.Median(shipped), "ms");
         yield return new BenchFigure("load_dug_island_ms", Stats.Median(dug), "ms");
-        if (withBase.Count > 0) yield return new BenchFigure("load_base500_ms", Stats.Median(withBase), "ms");
+        yield return new BenchFigure("load_base500_ms", Stats.Median(withBase), "ms");
     }
 
     /// <summary>Starts the survivor game as its button does and steps paced frames until it is playable.</summary>
@@ -70,7 +73,7 @@ public sealed class LoadScenario : IBenchScenario
             if (spent < FrameSeconds) Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds - spent));
             dt = (float)Math.Max(spent, FrameSeconds);
         }
-        if (showBase) BenchBase.MergeAll(hub.builder!);
+        if (showBase) BenchBase.MergeAll(hub);
         return clock.Elapsed.TotalMilliseconds;
     }
 }

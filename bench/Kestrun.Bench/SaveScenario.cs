@@ -33,7 +33,9 @@ public sealed class SaveScenario : IBenchScenario
             hub.currentGameModeString = GameModes.Survivor;
             saves.LoadGameProgress();
             if (!host.RunUntil(() => hub.gameStarted && !saves.saveLoadInProgress)) throw new InvalidOperationException("The game never loaded.");
-            Dig(saves.terrain!);
+            // The base's ground is chosen before the digs, which leave it alone, so the base stands on level ground later.
+            var baseGround = BenchBase.FindGround(hub);
+            Dig(saves.terrain!, BenchBase.Footprint(baseGround));
             slots = FullCollections.Fill(host);
             saves.terrain!.FinishLods(); // the digs' coarse levels are shown in the frames after them, not in the save's
             // The island answers 400 digs over the next frames (plants re-settle, their batches are rebuilt):
@@ -47,8 +49,8 @@ public sealed class SaveScenario : IBenchScenario
             }
             collections = FullCollections.TimeStoreAndRestore(host, rounds: 200);
 
-            if (BenchBase.TryRaise(host))
-                for (int i = 0; i < Saves; i++) baseTotals.Add(TimeSave(host, baseFrames));
+            BenchBase.Raise(hub, baseGround);
+            for (int i = 0; i < Saves; i++) baseTotals.Add(TimeSave(host, baseFrames));
         }
         Directory.Delete(dataPath, recursive: true);
         yield return new BenchFigure("save_collection_slots_full", slots, "slots");
@@ -58,7 +60,6 @@ public sealed class SaveScenario : IBenchScenario
         // The first save of a session also pays for compiling its code paths.
         yield return new BenchFigure("save_longest_frame_ms_first_save", firstSaveLongest, "ms");
         yield return new BenchFigure("save_longest_frame_ms", frames.Max(), "ms");
-        if (baseTotals.Count == 0) yield break;
         yield return new BenchFigure("save_base500_total_ms", Stats.Median(baseTotals), "ms");
         yield return new BenchFigure("save_base500_longest_frame_ms", baseFrames.Max(), "ms");
     }
@@ -79,13 +80,14 @@ public sealed class SaveScenario : IBenchScenario
         return clock.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>Pits across the island, so many chunks hold their own cells.</summary>
-    public static void Dig(VoxelLand land)
+    /// <summary>Pits across the island, so many chunks hold their own cells; none in the columns kept.</summary>
+    public static void Dig(VoxelLand land, (int X0, int Z0, int X1, int Z1) keep)
     {
         land.BrushExtent = VoxelBrush.MaxExtent;
         for (int z = 48; z < land.Grid.SizeZ - 48; z += 24)
         for (int x = 48; x < land.Grid.SizeX - 48; x += 24)
         {
+            if (x >= keep.X0 && x <= keep.X1 && z >= keep.Z0 && z <= keep.Z1) continue;
             int y = land.Grid.SizeY - 1;
             while (y > 0 && !land.IsSolid(x, y, z)) y--;
             land.Alter(new VoxelCell(x, y, z, VoxelDirection.Up), VoxelEditMode.Dig);

@@ -29,6 +29,7 @@ public class Builder : Component
     public Func<PartTemplate, int, PartModel?>? modelSource;
 
     private readonly PartModels _models = new();
+    private readonly Dictionary<Mesh, Mesh?> _coarse = new(ReferenceEqualityComparer.Instance);
     private readonly Material _previewMaterial = new() { Transparent = true, Unlit = true };
     private BuildingBatches? _batches;
     private PartSnapper? _snapper;
@@ -320,7 +321,12 @@ public class Builder : Component
     private void AddLook(GameObject part, PartModel model, bool batchable)
     {
         var solid = GameObject.Scene.CreateObject(kSolid, part.Transform, Layers.Building);
-        solid.AddComponent(new MeshRenderer { Mesh = model.Solid, Batchable = batchable });
+        var coarse = CoarseOf(model);
+        solid.AddComponent(new MeshRenderer
+        {
+            Mesh = model.Solid, Batchable = batchable,
+            Lods = coarse is null ? [] : [new MeshLod(coarse, BuildingBatches.WholeWithin)],
+        });
         if (model.Glass is null) return;
         var glass = GameObject.Scene.CreateObject(kGlass, part.Transform, BuildingBatches.GlassLayer);
         glass.AddComponent(new MeshRenderer { Mesh = model.Glass, Batchable = batchable, Material = new Material { Transparent = true }, CastsShadow = false });
@@ -336,6 +342,13 @@ public class Builder : Component
         var trigger = GameObject.Scene.CreateObject(PartDoor.kTrigger, part.Transform, Layers.Trigger);
         trigger.Transform.LocalPosition = new Vector3(0f, leaf.OpeningSize.Y / 2f, 0f);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(leaf.OpeningSize.X + 0.6f, leaf.OpeningSize.Y, 3f), IsTrigger = true });
+    }
+
+    /// <summary>One coarse mesh per model mesh, shared by every part that wears it.</summary>
+    private Mesh? CoarseOf(PartModel model)
+    {
+        if (_coarse.TryGetValue(model.Solid, out var coarse)) return coarse;
+        return _coarse[model.Solid] = PartModels.CoarseOf(model);
     }
 
     private PartModel ModelOf(PartTemplate template, int look) => modelSource?.Invoke(template, look) ?? _models.For(template, look);

@@ -13,6 +13,7 @@ public sealed class BuildingLayout
 {
     private readonly Dictionary<PartSlot, PlacedPart> _slots = new();
     private readonly List<PlacedPart> _parts = new();
+    private readonly List<PlacedPart> _onGround = new();
     private readonly List<PlacedPart> _scratch = new();
 
     public IReadOnlyList<PlacedPart> Parts => _parts;
@@ -25,18 +26,21 @@ public sealed class BuildingLayout
     public void Add(PlacedPart part)
     {
         _parts.Add(part);
+        if (part.Template.StandsOnGround) _onGround.Add(part);
         if (!part.Slot.IsFree) _slots[part.Slot] = part;
     }
 
     public void Remove(PlacedPart part)
     {
         _parts.Remove(part);
+        _onGround.Remove(part);
         if (!part.Slot.IsFree && _slots.GetValueOrDefault(part.Slot) == part) _slots.Remove(part.Slot);
     }
 
     public void Clear()
     {
         _parts.Clear();
+        _onGround.Clear();
         _slots.Clear();
     }
 
@@ -45,6 +49,22 @@ public sealed class BuildingLayout
     {
         var cell = CellCentre(point.X, point.Z);
         return At(PartSlot.At(PartSlotKind.Floor, new Vector3(cell.X, point.Y, cell.Y)));
+    }
+
+    /// <summary>
+    /// The part standing on the ground (a base, a road, a plant bed) that covers a spot of ground, if any:
+    /// nothing grows there. The ground under a part may lie up to a foundation's depth below it.
+    /// </summary>
+    public PlacedPart? GroundPartOver(Vector3 ground)
+    {
+        // A spot on the edge between two bases is covered too: plants stand on the centres of land cells, and those meet the grid's edges.
+        const float edge = 0.01f;
+        foreach (var part in _onGround)
+            if (ground.X >= part.BoundsMin.X - edge && ground.X <= part.BoundsMax.X + edge
+                && ground.Z >= part.BoundsMin.Z - edge && ground.Z <= part.BoundsMax.Z + edge
+                && ground.Y > part.BoundsMin.Y - BaseDepth && ground.Y < part.BoundsMax.Y + HeightStep)
+                return part;
+        return null;
     }
 
     /// <summary>True when some part this one would rest on is in place (ground parts always are).</summary>

@@ -11,6 +11,9 @@ namespace Kestrun.Engine.Building;
 /// </summary>
 public sealed record PartModel(Mesh Solid, Mesh? Glass, IReadOnlyList<BoxPart> Colliders, DoorLeaf? Leaf)
 {
+    /// <summary>A cheaper opaque mesh drawn in its place from afar (blocks without trim or lines), or null.</summary>
+    public Mesh? Coarse { get; init; }
+
     /// <summary>The box round the part's colliders, in its own frame.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; } = BoundsOf(Colliders);
 

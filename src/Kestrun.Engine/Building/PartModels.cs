@@ -27,6 +27,30 @@ public sealed class PartModels
         return model;
     }
 
+    /// <summary>
+    /// What a model is seen as from afar: its own coarse mesh, or for a model given without one (furniture
+    /// the game models) the box round its colliders in the mesh's average colour; null when the whole
+    /// mesh is no dearer than that.
+    /// </summary>
+    public static Mesh? CoarseOf(PartModel model)
+    {
+        if (model.Coarse is { } coarse) return coarse;
+        if (model.Solid.TriangleCount <= kBoxTriangles * 2 || model.Colliders.Count == 0) return null;
+        var (min, max) = model.Bounds;
+        return new MeshBuilder().Box((min + max) / 2f, max - min, AverageColour(model.Solid)).ToMesh();
+    }
+
+    private const int kBoxTriangles = 12;
+
+    private static Rgba AverageColour(Mesh mesh)
+    {
+        long r = 0, g = 0, b = 0;
+        var c = mesh.Colors;
+        int n = c.Length / 4;
+        for (int i = 0; i < c.Length; i += 4) { r += c[i]; g += c[i + 1]; b += c[i + 2]; }
+        return n == 0 ? Rgba.White : new Rgba((byte)(r / n), (byte)(g / n), (byte)(b / n));
+    }
+
     public static PartModel Build(PartTemplate template, PartAppearance look)
     {
         var m = new ModelParts(look);
@@ -156,7 +180,7 @@ public sealed class PartModels
     private static void PlantBed(ModelParts m, Vector3 size)
     {
         var soil = new Rgba(92, 64, 44);
-        m.Solid.Box(new Vector3(0f, size.Y * 0.4f, 0f), new Vector3(size.X - 0.2f, size.Y * 0.8f, size.Z - 0.2f), soil);
+        m.Fill(new Vector3(0f, size.Y * 0.4f, 0f), new Vector3(size.X - 0.2f, size.Y * 0.8f, size.Z - 0.2f), soil);
         foreach (float x in new[] { -1f, 1f })
         {
             m.Block(new Vector3(x * (size.X - 0.1f) / 2f, size.Y / 2f, 0f), new Vector3(0.1f, size.Y, size.Z), collide: false);
@@ -176,6 +200,8 @@ public sealed class PartModels
     {
         public PartAppearance Look { get; } = look;
         public MeshBuilder Solid { get; } = new();
+        /// <summary>The model seen from afar: its opaque blocks without trim, lines or panes.</summary>
+        private readonly MeshBuilder _coarse = new();
         private readonly MeshBuilder _glass = new();
         private readonly List<BoxPart> _boxes = new();
         private DoorLeaf? _leaf;
@@ -187,7 +213,15 @@ public sealed class PartModels
         public void Block(Vector3 centre, Vector3 size, Quaternion? rotation = null, bool collide = true)
         {
             Body.Box(centre, size, BodyColour, rotation);
+            if (!Look.IsGlass) _coarse.Box(centre, size, BodyColour, rotation);
             if (collide) Collide(centre, size, rotation);
+        }
+
+        /// <summary>A block of its own colour (a plant bed's soil), seen from near and far.</summary>
+        public void Fill(Vector3 centre, Vector3 size, Rgba colour)
+        {
+            Solid.Box(centre, size, colour);
+            _coarse.Box(centre, size, colour);
         }
 
         public void Trim(Vector3 centre, Vector3 size, Quaternion? rotation = null) => Solid.Box(centre, size, Look.Trim, rotation);
@@ -195,8 +229,11 @@ public sealed class PartModels
         public void Collide(Vector3 centre, Vector3 size, Quaternion? rotation = null) =>
             _boxes.Add(new BoxPart(centre, size, rotation ?? Quaternion.Identity));
 
-        public void Prism(Vector3 centre, Vector2 a, Vector2 b, Vector2 c, float depth, Quaternion rotation, Rgba colour) =>
+        public void Prism(Vector3 centre, Vector2 a, Vector2 b, Vector2 c, float depth, Quaternion rotation, Rgba colour)
+        {
             Body.Prism(centre, a, b, c, depth, Look.IsGlass ? colour.WithAlpha(0.4f) : colour, rotation);
+            if (!Look.IsGlass) _coarse.Prism(centre, a, b, c, depth, colour, rotation);
+        }
 
         /// <summary>The glass of a window: see-through, and solid to walk against.</summary>
         public void Pane(Vector3 centre, Vector3 size)
@@ -240,8 +277,15 @@ public sealed class PartModels
 
         private void Line(Vector3 centre, Vector2 size) => Solid.Sheet(centre, size, Look.Trim);
 
-        public PartModel ToModel() =>
-            new(Solid.ToMesh(), _glass.VertexCount > 0 ? _glass.ToMesh() : null, _boxes.ToArray(), _leaf);
+        public PartModel ToModel()
+        {
+            var solid = Solid.ToMesh();
+            var coarse = _coarse.ToMesh();
+            return new(solid, _glass.VertexCount > 0 ? _glass.ToMesh() : null, _boxes.ToArray(), _leaf)
+            {
+                Coarse = coarse.TriangleCount < solid.TriangleCount ? coarse : null,
+            };
+        }
     }
 
     /// <summary>Heights of a pattern's lines across a face of that extent: boards, courses of bricks, the joint of big blocks.</summary>

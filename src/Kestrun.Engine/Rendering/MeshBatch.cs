@@ -27,7 +27,7 @@ public sealed class MeshBatch : Component
     public bool Transparent { get; init; }
     /// <summary>Members nearer than this to the viewer are merged at full detail, the rest at their first coarse level.</summary>
     public float NearRadius { get; set; } = 22f;
-    /// <summary>From this distance to the batch the members' farthest levels are drawn (an empty one leaves a member out).</summary>
+    /// <summary>From this distance to the batch the members' farthest levels are drawn (an empty one leaves a member out); float.MaxValue for never.</summary>
     public float FarFromDistance { get; set; } = 60f;
     /// <summary>Where the camera was when the renderer last looked: the near members are chosen around it.</summary>
     public Vector3 Viewer { get; set; } = new(float.MaxValue);
@@ -80,7 +80,7 @@ public sealed class MeshBatch : Component
     /// <summary>
     /// Rebuilds the merged meshes when the members differ from the last build; true when it did. Members
     /// that only came after the ones already merged (a part placed, a plant grown in) are appended to the
-    /// merged mesh rather than merging every member again, as long as no member has coarse levels.
+    /// merged mesh rather than merging every member again, unless the batch has a far level to merge too.
     /// </summary>
     public bool EndGather()
     {
@@ -93,7 +93,7 @@ public sealed class MeshBatch : Component
         if (kept == _keys.Count && kept == _builtKeys.Count) return false;
         _builtViewerCell = viewerCell;
         Rebuilds++;
-        if (!_anyLods && kept == _builtKeys.Count && _renderer.Lods.Count == 0) Append(kept);
+        if (kept == _builtKeys.Count && !HasFarLevel && _renderer.Lods.Count == 0) Append(kept, viewer);
         else MergeAll(viewer);
         _builtKeys.Clear();
         _builtKeys.AddRange(_keys);
@@ -109,29 +109,33 @@ public sealed class MeshBatch : Component
         return n;
     }
 
-    private void Append(int from)
+    /// <summary>Members with coarse levels and a farthest level drawn from <see cref="FarFromDistance"/> on.</summary>
+    private bool HasFarLevel => _anyLods && FarFromDistance < float.MaxValue;
+
+    private void Append(int from, Vector3 viewer)
     {
-        for (int i = from; i < _members.Count; i++) _merger.Add(_members[i].Mesh, PoseOf(_members[i]), _members[i].Material.Tint);
+        for (int i = from; i < _members.Count; i++) AddNear(_members[i], viewer);
         _merger.WriteTo(_renderer!.Mesh);
+    }
+
+    private void AddNear(MeshRenderer m, Vector3 viewer)
+    {
+        bool whole = m.Lods.Count == 0 || Vector3.DistanceSquared(m.Transform.Position, viewer) < NearRadius * NearRadius;
+        _merger.Add(whole ? m.Mesh : m.Lods[0].Mesh, PoseOf(m), m.Material.Tint);
     }
 
     private void MergeAll(Vector3 viewer)
     {
         _merger.Clear();
-        float near2 = NearRadius * NearRadius;
-        foreach (var m in _members)
-        {
-            bool whole = m.Lods.Count == 0 || Vector3.DistanceSquared(m.Transform.Position, viewer) < near2;
-            _merger.Add(whole ? m.Mesh : m.Lods[0].Mesh, PoseOf(m), m.Material.Tint);
-        }
+        foreach (var m in _members) AddNear(m, viewer);
         _merger.WriteTo(_renderer!.Mesh);
-        if (!_anyLods)
+        if (!HasFarLevel)
         {
             _renderer.Lods = [];
             return;
         }
         var far = _renderer.Lods.Count > 0 ? _renderer.Lods[0].Mesh : new Mesh();
-        // A batch with coarse levels is never appended to, so the merger may hold the far mesh afterwards.
+        // A batch with a far level is never appended to, so the merger may hold the far mesh afterwards.
         _merger.Clear();
         foreach (var m in _members) _merger.Add(m.Lods.Count == 0 ? m.Mesh : m.Lods[^1].Mesh, PoseOf(m), m.Material.Tint);
         _merger.WriteTo(far);

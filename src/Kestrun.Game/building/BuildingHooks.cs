@@ -4,8 +4,9 @@ namespace Kestrun;
 
 /// <summary>
 /// What the game does round the builder's steps: parts get their behaviours (doors swing, beds
-/// grow, furniture from its registered behaviour), placing and removing are heard, a removed
-/// part's objects lose their stored states, and the menus learn when removing starts and ends.
+/// grow, furniture from its registered behaviour) and clear the wild plants under them, placing and
+/// removing are heard, a removed part's objects lose their stored states, and the menus learn when
+/// removing starts and ends.
 /// </summary>
 public static class BuildingHooks
 {
@@ -17,6 +18,7 @@ public static class BuildingHooks
         builder.modelSource = (template, look) => builder.behaviours.For(template)?.Model(template, look);
         builder.PartCreated += part =>
         {
+            BuiltGround.ClearPlantsUnder(part, builder.Layout);
             if (part.Template.Opening is { IsDoor: true }) DoorPartBehaviour.Attach(part);
             builder.behaviours.For(part.Template)?.Attach(part);
         };

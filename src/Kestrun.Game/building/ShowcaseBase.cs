@@ -24,12 +24,20 @@ public static class ShowcaseBase
     /// Puts the whole base up at once on level ground near the survivor, without the placement rules,
     /// as loading a saved one does; the first base's position, or null when no level ground is near.
     /// </summary>
-    public static Vector3? Raise(GameManager hub)
+    public static Vector3? Raise(GameManager hub) => FindGround(hub) is { } origin && Raise(hub, origin) ? origin : null;
+
+    /// <summary>The first base's spot of level ground near the survivor for the whole base, or null when none is near.</summary>
+    public static Vector3? FindGround(GameManager hub) =>
+        hub.builder is { site: { } site } builder && hub.currentCharacter is { } survivor
+            ? LevelGround.Find(site, builder.Runtime.Physics, survivor.Transform.Position, kCells, kCells, kRise, clearOfPlants: false)
+            : null;
+
+    /// <summary>Puts the whole base up with its first base at <paramref name="origin"/>; false when the game has no builder.</summary>
+    public static bool Raise(GameManager hub, Vector3 origin)
     {
-        if (hub.builder is not { site: { } site } builder || hub.currentCharacter is not { } survivor || hub.playerItems is not { } items) return null;
-        if (LevelGround.Find(site, builder.Runtime.Physics, survivor.Transform.Position, kCells, kCells, kRise, clearOfPlants: false) is not { } origin) return null;
+        if (hub.builder is not { } builder || hub.playerItems is not { } items) return false;
         foreach (var p in Plan(origin)) builder.Spawn(builder.catalog.Get(items.items.Get(p.Item).Part!.Id), p.Position, p.Rotation, 0);
-        return origin;
+        return true;
     }
 
     /// <summary>The base's parts, the first base at <paramref name="origin"/> (a cell centre on the ground).</summary>

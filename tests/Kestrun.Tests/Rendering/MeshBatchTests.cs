@@ -10,17 +10,17 @@ public class MeshBatchTests
     /// <summary>A batch with plants in a row along X, 10 units apart: a box when whole, a thin post when coarse, nothing far away.</summary>
     private sealed class Row
     {
-        public Row(int plants, bool coarseLevels = true)
+        public Row(int plants, bool coarseLevels = true, bool farLevel = true)
         {
             var whole = new MeshBuilder().Box(Vector3.Zero, Vector3.One, Rgba.White).ToMesh();
             var coarse = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.1f, 1f, 0.1f), Rgba.White).ToMesh();
             var group = Engine.Scene.CreateObject("Group");
-            Batch = group.AddComponent(new MeshBatch { BatchLayer = Layers.Vegetation, NearRadius = 15f });
+            Batch = group.AddComponent(new MeshBatch { BatchLayer = Layers.Vegetation, NearRadius = 15f, FarFromDistance = farLevel ? 60f : float.MaxValue });
             Members = Enumerable.Range(0, plants).Select(i =>
             {
                 var go = Engine.Scene.CreateObject("Plant" + i, group.Transform, Layers.Vegetation);
                 go.Transform.Position = new Vector3(i * 10f, 0f, 0f);
-                return go.AddComponent(new MeshRenderer { Mesh = whole, Batchable = true, Lods = coarseLevels ? [new MeshLod(coarse, 15f), new MeshLod(new Mesh(), 90f)] : [] });
+                return go.AddComponent(new MeshRenderer { Mesh = whole, Batchable = true, Lods = !coarseLevels ? [] : farLevel ? [new MeshLod(coarse, 15f), new MeshLod(new Mesh(), 90f)] : [new MeshLod(coarse, 15f)] });
             }).ToList();
         }
 
@@ -67,11 +67,11 @@ public class MeshBatchTests
         Assert.Equal(4, row.Batch.Rebuilds);
     }
 
-    /// <summary>Whole members in an order of their own, merged from scratch: what an appended batch must equal.</summary>
-    private static Vector3[] MergedFromScratch(IEnumerable<MeshRenderer> members)
+    /// <summary>Members in an order of their own, merged from scratch (whole, or by the mesh chosen): what an appended batch must equal.</summary>
+    private static Vector3[] MergedFromScratch(IEnumerable<MeshRenderer> members, Func<MeshRenderer, Mesh>? meshOf = null)
     {
         var merger = new MeshMerger();
-        foreach (var m in members) merger.Add(m.Mesh, m.Transform.LocalToWorld, m.Material.Tint);
+        foreach (var m in members) merger.Add(meshOf?.Invoke(m) ?? m.Mesh, m.Transform.LocalToWorld, m.Material.Tint);
         var mesh = new Mesh();
         merger.WriteTo(mesh);
         return Enumerable.Range(0, mesh.VertexCount).Select(i => new Vector3(mesh.Positions[3 * i], mesh.Positions[3 * i + 1], mesh.Positions[3 * i + 2])).ToArray();
@@ -100,5 +100,23 @@ public class MeshBatchTests
         Assert.True(row.Gather(Vector3.Zero));
         Assert.Equal(MergedFromScratch(row.Members), row.Vertices);
         Assert.Equal(4, row.Batch.Rebuilds);
+    }
+
+    [Fact]
+    public void A_batch_without_a_far_level_appends_new_members_whole_near_the_viewer_and_coarse_beyond()
+    {
+        var row = new Row(4, farLevel: false);
+        var all = row.Members.ToList();
+        row.Members.RemoveRange(1, 3);
+        Assert.True(row.Gather(Vector3.Zero));
+        row.Members.AddRange(all.Skip(1));
+        Assert.True(row.Gather(Vector3.Zero));
+        // Plant 1 (10 units off) is within the near radius of 15; plants 2 and 3 are not.
+        Assert.Equal(MergedFromScratch(all, m => m.Transform.Position.X < 15f ? m.Mesh : m.Lods[0].Mesh), row.Vertices);
+        Assert.Empty(row.Batch.Renderer!.Lods);
+
+        // Walking on by a few units chooses the whole members again round the new spot.
+        Assert.True(row.Gather(new Vector3(30f, 0f, 0f)));
+        Assert.Equal(MergedFromScratch(all, m => m.Transform.Position.X > 15f ? m.Mesh : m.Lods[0].Mesh), row.Vertices);
     }
 }

@@ -80,6 +80,11 @@ public sealed class VegetationController : Component, IClusterPlant
             else Runtime.Destroy(GameObject);
             yield break;
         }
+        if (BuiltGround.IsBuiltOver(hit.Point))
+        {
+            Runtime.Destroy(GameObject);
+            yield break;
+        }
         if (!wasInitied) RollPlant(dice, hit.Point.Y);
         // A plant whose ground did not change keeps its transform untouched, so its batch is not rebuilt for nothing.
         if (_transform.Position != hit.Point) _transform.Position = hit.Point;
