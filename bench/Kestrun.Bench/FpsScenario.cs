@@ -10,7 +10,8 @@ public sealed class FpsScenario : IBenchScenario
 {
     private const int Seconds = 10;
     private static readonly (string View, string Extra)[] Views =
-        [("menu", ""), ("ground", ""), ("world", "--start survivor"), ("base", "--start creator --showcase-base"), ("base-inside", "--start creator --showcase-base"), ("creatures", "--start survivor")];
+        [("menu", ""), ("ground", ""), ("world", "--start survivor --skip-tutorial"), ("base", "--start creator --skip-tutorial --showcase-base"),
+         ("base-inside", "--start creator --skip-tutorial --showcase-base"), ("creatures", "--start survivor --skip-tutorial")];
 
     public string Name => "fps";
 

@@ -10,8 +10,9 @@ namespace Kestrun.Bench;
 /// Shots of a survivor's game, each from the press of the use button to its work done: a dig (to
 /// the new ground shown), a chop (to the trunk falling as a body) and a mine (to the stones
 /// dropped). The figure of a shot is the longest main-loop frame between the press and the end of
-/// its work, so one slow frame is what it shows. The survivor takes no damage, so a creature's attack
-/// never ends the run with the tool dropped.
+/// its work, so one slow frame is what it shows. The frames spent turning to the next target, with no
+/// shot in flight, are the idle figure beside them: what the same game costs a frame without a shot.
+/// The survivor takes no damage, so a creature's attack never ends the run with the tool dropped.
 /// </summary>
 public sealed class ShotScenario : IBenchScenario
 {
@@ -22,14 +23,14 @@ public sealed class ShotScenario : IBenchScenario
     public IEnumerable<BenchFigure> Run()
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "kestrun-bench-shot-" + Guid.NewGuid().ToString("N"));
-        var times = new Dictionary<string, List<double>> { ["dig"] = new(), ["chop"] = new(), ["mine"] = new() };
+        var times = new Dictionary<string, List<double>> { ["dig"] = new(), ["chop"] = new(), ["mine"] = new(), ["idle"] = new() };
         using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
             if (!host.RunUntil(() => host.IsMainMenuReady) || !host.Click("SurvivorModeButton") || !host.RunUntil(() => host.Hub!.gameStarted))
                 throw new InvalidOperationException("No game could be started.");
             host.Hub!.remoteConfigManager!.getDmgMultSurvivor = 0f;
             host.Step(120);
-            var rig = new ShotRig(host);
+            var rig = new ShotRig(host, times["idle"]);
             var scene = host.Runtime.Scenes.ActiveScene!;
             var palms = scene.FindAll<VegetationController>().Where(p => p.plantType is PlantType.Coconut or PlantType.Banana && p.vegetationData.plantInstance is not null).ToList();
             var rocks = scene.FindAll<StoneFormation>().ToList();
@@ -62,7 +63,7 @@ public sealed class ShotScenario : IBenchScenario
     }
 
     /// <summary>The survivor, its hand and the camera, moved and aimed as a player would between shots.</summary>
-    private sealed class ShotRig(GameHost host)
+    private sealed class ShotRig(GameHost host, List<double> idle)
     {
         public GameObject Player => host.Hub!.currentCharacter!;
         public ToolsWeaponExtension Tool => Player.GetComponent<ToolHolder>()!.Tool!;
@@ -92,7 +93,12 @@ public sealed class ShotScenario : IBenchScenario
                 var d = Vector3.Normalize(point - host.Hub.mainCamera!.Transform.Position);
                 camera.Yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
                 camera.Pitch = -MathF.Asin(d.Y) * 180f / MathF.PI;
-                host.Step(3);
+                for (int frame = 0; frame < 3; frame++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    host.Step();
+                    idle.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
             }
         }
 

@@ -4,21 +4,29 @@ using Kestrun.Engine.Rendering;
 namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
-/// What the loaded scenes hold for drawing, gathered once a frame by one walk over every object:
-/// the active renderers, cameras, sun and sea surface, and every mesh any renderer holds (active or not), so
-/// that the GPU copies of meshes nobody holds can be freed. Batchable renderers below an active
-/// batch of their layer are handed to that batch instead of being drawn one by one.
+/// What the loaded scenes hold for drawing, gathered once a frame by one walk over the active
+/// objects: the active renderers, cameras, sun and sea surface. Batchable renderers below an active
+/// batch of their layer are handed to that batch instead of being drawn one by one. Every
+/// <see cref="kSweepFrames"/> frames the walk goes through the inactive objects too and lists every
+/// mesh any renderer holds, so that the GPU copies of meshes nobody holds can be freed: the island's
+/// tens of thousands of objects are then walked once in a while, not every frame.
 /// </summary>
 public sealed class SceneContents
 {
+    public const int kSweepFrames = 120;
+
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<Mesh> _meshesInUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshBatch> _openBatches = new();
     private System.Numerics.Vector3 _viewer = new(float.MaxValue);
+    private int _framesToSweep;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    /// <summary>Every mesh a renderer held at the last sweep.</summary>
     public IReadOnlySet<Mesh> MeshesInUse => _meshesInUse;
+    /// <summary>This frame's walk was a sweep: <see cref="MeshesInUse"/> is complete.</summary>
+    public bool Swept { get; private set; }
     public Light? Sun { get; private set; }
     /// <summary>The sea surface shown, which says how the sea is drawn; none means the animated sea.</summary>
     public WaterSurface? Water { get; private set; }
@@ -44,7 +52,12 @@ public sealed class SceneContents
         if (MainCamera is { } camera) _viewer = camera.Transform.Position;
         _renderers.Clear();
         _cameras.Clear();
-        _meshesInUse.Clear();
+        Swept = --_framesToSweep < 0;
+        if (Swept)
+        {
+            _framesToSweep = kSweepFrames - 1;
+            _meshesInUse.Clear();
+        }
         Sun = null;
         Water = null;
         foreach (var scene in runtime.Scenes.Loaded)
@@ -55,18 +68,19 @@ public sealed class SceneContents
     private void Visit(GameObject go, bool parentActive)
     {
         bool active = parentActive && go.ActiveSelf;
+        if (!active && !Swept) return;
         int batchesBefore = _openBatches.Count;
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (int k = 0; k < components.Count; k++)
         {
-            switch (component)
+            switch (components[k])
             {
                 case MeshBatch b when active && b.Enabled:
                     b.BeginGather();
                     _openBatches.Add(b);
                     break;
                 case MeshRenderer r:
-                    _meshesInUse.Add(r.Mesh);
-                    foreach (var lod in r.Lods) _meshesInUse.Add(lod.Mesh);
+                    if (Swept) NoteMeshes(r);
                     if (!active || !r.Enabled) break;
                     if (BatchFor(r) is { } batch) batch.Note(r);
                     else _renderers.Add(r);
@@ -90,6 +104,13 @@ public sealed class SceneContents
             _openBatches[i].EndGather();
             _openBatches.RemoveAt(i);
         }
+    }
+
+    private void NoteMeshes(MeshRenderer renderer)
+    {
+        _meshesInUse.Add(renderer.Mesh);
+        var lods = renderer.Lods;
+        for (int i = 0; i < lods.Count; i++) _meshesInUse.Add(lods[i].Mesh);
     }
 
     /// <summary>The innermost open batch that takes the renderer, if any.</summary>

@@ -55,7 +55,7 @@ public sealed class SceneRenderer : IDisposable
     public void Prepare()
     {
         _contents.Gather(_runtime);
-        _meshes.KeepOnly(_contents.MeshesInUse);
+        if (_contents.Swept) _meshes.KeepOnly(_contents.MeshesInUse);
     }
 
     public void Draw(int width, int height)

@@ -10,17 +10,14 @@ namespace Kestrun.Engine.Core;
 /// </summary>
 public abstract class Wait
 {
-    /// <summary>Distinct durations kept; a game that computes odd durations gets fresh waits beyond this.</summary>
-    private const int kSharedDurations = 512;
-
-    private static readonly ConcurrentDictionary<float, Wait> GameTimeWaits = new();
-    private static readonly ConcurrentDictionary<float, Wait> RealTimeWaits = new();
+    private static readonly SharedWaits GameTimeWaits = new(realTime: false);
+    private static readonly SharedWaits RealTimeWaits = new(realTime: true);
 
     /// <summary>Waits in scaled game time: it all but stops while the game is paused.</summary>
-    public static Wait Seconds(float seconds) => Shared(GameTimeWaits, seconds, realTime: false);
+    public static Wait Seconds(float seconds) => GameTimeWaits.Get(seconds);
 
     /// <summary>Waits in real time: it runs on while the game is paused.</summary>
-    public static Wait RealSeconds(float seconds) => Shared(RealTimeWaits, seconds, realTime: true);
+    public static Wait RealSeconds(float seconds) => RealTimeWaits.Get(seconds);
 
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition, expected: true);
 
@@ -31,11 +28,27 @@ public abstract class Wait
 
     internal abstract bool IsOver(GameTime time, ref float elapsed);
 
-    private static Wait Shared(ConcurrentDictionary<float, Wait> waits, float seconds, bool realTime)
+    /// <summary>
+    /// The waits of one clock by duration. Random durations (a plant's first placement waits a random
+    /// part of a second) would fill it for good, so a full set starts over: the durations in steady
+    /// use are back after one wait each.
+    /// </summary>
+    private sealed class SharedWaits(bool realTime)
     {
-        if (waits.TryGetValue(seconds, out var wait)) return wait;
-        wait = new TimedWait(seconds, realTime);
-        return waits.Count < kSharedDurations ? waits.GetOrAdd(seconds, wait) : wait;
+        private const int kDurations = 256;
+        private readonly ConcurrentDictionary<float, Wait> _waits = new();
+        private int _added;
+
+        public Wait Get(float seconds)
+        {
+            if (_waits.TryGetValue(seconds, out var wait)) return wait;
+            if (Interlocked.Increment(ref _added) > kDurations)
+            {
+                _waits.Clear();
+                Interlocked.Exchange(ref _added, 1);
+            }
+            return _waits.GetOrAdd(seconds, new TimedWait(seconds, realTime));
+        }
     }
 
     private sealed class TimedWait(float seconds, bool realTime) : Wait

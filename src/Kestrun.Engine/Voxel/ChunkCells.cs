@@ -89,9 +89,16 @@ public sealed class ChunkCells
     public ChunkCells Clone()
     {
         var copy = new ChunkCells(_uniform);
-        if (_cells is null) return copy;
-        copy._cells = _cells;
-        copy._shared = _shared = true;
+        ShareInto(copy);
         return copy;
+    }
+
+    /// <summary>Turns another chunk into a copy of this one, sharing the cell array until either side writes.</summary>
+    internal void ShareInto(ChunkCells copy)
+    {
+        copy._uniform = _uniform;
+        copy._cells = _cells;
+        copy._shared = _cells is not null;
+        if (_cells is not null) _shared = true;
     }
 }

@@ -39,20 +39,18 @@ public sealed class ChunkMeshScheduler
             if (CannotHaveFaces(grid, chunks[i])) results[i] = ChunkMeshSet.Empty;
             else pending.Add(i);
         }
-        var job = new Job(this, palette, lodLevels, lodsLater);
+        var job = new Job(this, palette, lodLevels, lodsLater, chunks, tickets);
         if (pending.Count <= InFlight) MeshSmallBatch(grid, chunks, pending, results, job);
         else MeshPipelined(grid, chunks, pending, results, job);
         // Only now, so that they do not hold up the full meshes of their own batch.
-        _late.Queue(job.Later.Select(later => new LateLods.Build(chunks[later.Slot], tickets[later.Slot], later.Snapshot, job.Lods)));
+        _late.Queue(job.Later);
         return results;
     }
 
-    /// <summary>A dig's few chunks: copy them all, then mesh them side by side on the thread pool and this thread.</summary>
+    /// <summary>A dig's few chunks: copied, then meshed one after the other on this thread (too little work to hand out).</summary>
     private void MeshSmallBatch(VoxelGrid grid, IReadOnlyList<int> chunks, List<int> pending, ChunkMeshSet[] results, Job job)
     {
-        var snapshots = pending.Select(slot => Capture(grid, chunks[slot])).ToArray();
-        if (snapshots.Length == 1) results[pending[0]] = job.Mesh(pending[0], snapshots[0]);
-        else for (int j = 0; j < snapshots.Length; j++) results[pending[j]] = job.Mesh(pending[j], snapshots[j]);
+        foreach (int slot in pending) results[slot] = job.Mesh(slot, Capture(grid, chunks[slot]));
     }
 
     /// <summary>A whole land: workers mesh while this thread copies the next chunks, then it joins them.</summary>
@@ -98,10 +96,10 @@ public sealed class ChunkMeshScheduler
     /// own. A snapshot goes back to the pool once its last mesh is built (a late one's, when its
     /// result is taken on the main loop).
     /// </summary>
-    private sealed record Job(ChunkMeshScheduler Owner, LandPalette Palette, int LodLevels, bool LodsLater)
+    private sealed record Job(ChunkMeshScheduler Owner, LandPalette Palette, int LodLevels, bool LodsLater, IReadOnlyList<int> Chunks, int[] Tickets)
     {
-        /// <summary>The snapshots whose coarse levels are built after the batch.</summary>
-        public ConcurrentBag<(int Slot, ChunkSnapshot Snapshot)> Later { get; } = new();
+        /// <summary>The coarse levels built after the batch, each from its chunk's snapshot.</summary>
+        public ConcurrentBag<LateLods.Build> Later { get; } = new();
 
         public ChunkMeshSet Mesh(int slot, ChunkSnapshot snapshot)
         {
@@ -113,7 +111,7 @@ public sealed class ChunkMeshScheduler
             }
             if (LodsLater)
             {
-                Later.Add((slot, snapshot));
+                Later.Add(new LateLods.Build(Chunks[slot], Tickets[slot], snapshot, Lods));
                 return new ChunkMeshSet(full, []);
             }
             var lods = Lods(snapshot);

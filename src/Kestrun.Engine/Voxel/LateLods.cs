@@ -14,12 +14,15 @@ internal sealed class LateLods
 {
     private readonly Dictionary<int, int> _latest = new();
     private readonly List<Build> _queued = new();
-    private readonly ConcurrentQueue<(Build Build, IReadOnlyList<PackedFaces> Lods)> _finished = new();
+    private readonly ConcurrentQueue<Build> _finished = new();
     private readonly List<Task> _running = new();
     private readonly List<(int Chunk, IReadOnlyList<PackedFaces> Lods)> _taken = new();
 
-    /// <summary>One chunk's coarse levels to build from its snapshot.</summary>
-    public sealed record Build(int Chunk, int Ticket, ChunkSnapshot Snapshot, Func<ChunkSnapshot, IReadOnlyList<PackedFaces>> Make);
+    /// <summary>One chunk's coarse levels to build from its snapshot; the worker leaves them in <see cref="Lods"/>.</summary>
+    public sealed record Build(int Chunk, int Ticket, ChunkSnapshot Snapshot, Func<ChunkSnapshot, IReadOnlyList<PackedFaces>> Make)
+    {
+        public IReadOnlyList<PackedFaces> Lods { get; set; } = [];
+    }
 
     /// <summary>A new batch meshes this chunk: whatever earlier batches still build for it is out of date.</summary>
     public int Supersede(int chunk)
@@ -42,7 +45,11 @@ internal sealed class LateLods
         _queued.Clear();
         var task = Task.Run(() =>
         {
-            foreach (var build in builds) _finished.Enqueue((build, build.Make(build.Snapshot)));
+            foreach (var build in builds)
+            {
+                build.Lods = build.Make(build.Snapshot);
+                _finished.Enqueue(build);
+            }
         });
         lock (_running) _running.Add(task);
     }
@@ -57,11 +64,10 @@ internal sealed class LateLods
         var taken = _taken;
         taken.Clear();
         if (_finished.IsEmpty) return taken;
-        while (_finished.TryDequeue(out var finished))
+        while (_finished.TryDequeue(out var build))
         {
-            var (build, lods) = finished;
             done(build.Snapshot);
-            if (_latest.TryGetValue(build.Chunk, out int ticket) && ticket == build.Ticket) taken.Add((build.Chunk, lods));
+            if (_latest.TryGetValue(build.Chunk, out int ticket) && ticket == build.Ticket) taken.Add((build.Chunk, build.Lods));
         }
         lock (_running) _running.RemoveAll(t => t.IsCompleted);
         return taken;

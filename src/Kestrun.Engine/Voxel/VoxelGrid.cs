@@ -73,4 +73,17 @@ public sealed class VoxelGrid
         for (int i = 0; i < _chunks.Length; i++) copy._chunks[i] = _chunks[i].Clone();
         return copy;
     }
+
+    /// <summary>
+    /// Makes <paramref name="copy"/> what <see cref="Clone"/> would return, in place: a save that
+    /// copies the land every minute keeps one copy and allocates nothing for it. A copy of another
+    /// shape, or none, is replaced by a clone.
+    /// </summary>
+    public VoxelGrid CopyInto(VoxelGrid? copy)
+    {
+        if (copy is null || copy.ChunksX != ChunksX || copy.ChunksY != ChunksY || copy.ChunksZ != ChunksZ) return Clone();
+        copy.BedrockFloor = BedrockFloor;
+        for (int i = 0; i < _chunks.Length; i++) _chunks[i].ShareInto(copy._chunks[i]);
+        return copy;
+    }
 }

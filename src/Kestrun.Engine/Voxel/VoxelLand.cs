@@ -22,6 +22,7 @@ public sealed class VoxelLand : Component, IVoxelShape
     private LandPalette? _palette;
     private LodTable? _lods;
     private int _brushExtent = VoxelBrush.MinExtent;
+    private readonly List<int> _touched = new();
 
     public VoxelGrid Grid { get; private set; } = new(1, 1, 1);
 
@@ -97,9 +98,11 @@ public sealed class VoxelLand : Component, IVoxelShape
     public int Alter(VoxelCell at, VoxelEditMode mode)
     {
         var brush = new VoxelBrush(BrushExtent, SelectedObjectType, mode, SelectedLandType, SelectedGrassType);
-        var touched = new HashSet<int>();
-        int changed = brush.Apply(Grid, at, touched);
-        if (changed > 0) RebuildChunks(touched.Order().ToArray(), lodsLater: true);
+        _touched.Clear();
+        int changed = brush.Apply(Grid, at, _touched);
+        if (changed == 0) return 0;
+        _touched.Sort();
+        RebuildChunks(_touched.ToArray(), lodsLater: true);
         return changed;
     }
 

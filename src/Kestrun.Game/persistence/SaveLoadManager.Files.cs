@@ -15,6 +15,7 @@ public sealed partial class SaveLoadManager
     // Packing the island and writing a file to disk take longer than a frame, so they run beside the
     // game on bytes or a copy of the land taken in one frame; at most one such write runs at a time.
     private Task<long>? _fileWrite;
+    private VoxelGrid? _islandCopy;
     private long _savedIslandChecksum;
     private long _savedBuildingChecksum;
     private VoxelLand Land => terrain ?? throw new InvalidOperationException("The scene gave the save manager no island.");
@@ -26,7 +27,9 @@ public sealed partial class SaveLoadManager
 
     internal IEnumerator SaveIsland(string mode)
     {
-        var land = Land.Grid.Clone();
+        // The copy of the last save is taken again unless a write may still be reading it.
+        var land = _fileWrite is null or { IsCompleted: true } ? Land.Grid.CopyInto(_islandCopy) : Land.Grid.Clone();
+        _islandCopy = land;
         return WriteBeside(IslandFile(mode), () => IslandSerializer.Write(land), Confirmed(mode + kIslandChecksum),
             sum => _savedIslandChecksum = sum);
     }
@@ -43,6 +46,9 @@ public sealed partial class SaveLoadManager
     {
         var read = SavingOff ? default : IslandFile(mode).Read(Confirmed(mode + kIslandChecksum));
         Land.LoadBytes(read.Bytes ?? Runtime.Assets.ReadBytes(SaveFiles.DefaultIslandAsset));
+        // Room for the autosave's copy is made now, so even the first save allocates none of it.
+        var grid = Land.Grid;
+        if (_islandCopy is null || _islandCopy.ChunkCount != grid.ChunkCount) _islandCopy = new VoxelGrid(grid.ChunksX, grid.ChunksY, grid.ChunksZ);
         if (read.FoundDamage) saveNotice?.Show(read.Bytes is null ? SaveWidgets.kLostIsland : SaveWidgets.kDamagedIsland);
     }
 

@@ -44,11 +44,21 @@ public class SequenceTests
         f.Step(30);
         f.Runtime.Sequences.Start(Every("late", 1));
         f.Step(100);
-        Assert.Same(Wait.Seconds(1f), Wait.Seconds(1f));
         Assert.Equal(["early", "late", "early"], log.Select(e => e.Who));
         Assert.InRange(log[0].Frame - start, 59, 61);
         Assert.InRange(log[1].Frame - start, 89, 91);
         Assert.InRange(log[2].Frame - start, 119, 123);
+    }
+
+    [Fact]
+    public void A_duration_in_steady_use_is_shared_again_after_many_random_ones()
+    {
+        var dice = new Random(7);
+        for (int i = 0; i < 2000; i++) Wait.Seconds((float)dice.NextDouble());
+        // Other tests ask for waits at the same time and may start the set over between two asks.
+        Assert.Contains(true, Enumerable.Range(0, 5).Select(_ => ReferenceEquals(Wait.Seconds(0.3125f), Wait.Seconds(0.3125f))));
+        Assert.Contains(true, Enumerable.Range(0, 5).Select(_ => ReferenceEquals(Wait.RealSeconds(0.3125f), Wait.RealSeconds(0.3125f))));
+        Assert.NotSame(Wait.Seconds(0.25f), Wait.RealSeconds(0.25f));
     }
 
     [Fact]

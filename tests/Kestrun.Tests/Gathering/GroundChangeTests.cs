@@ -42,6 +42,33 @@ public class GroundChangeTests
         Assert.Equal(wood + 1, game.Gathered("birchWood"));
     }
 
+    /// <summary>
+    /// The land sinks by whole cells: one cell (less than the 1.5 a plant stands) and it stays, on the
+    /// new ground; two cells at once and it falls. The tools' shots that make such pits are shown above.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 2, true)]
+    public void Ground_that_sinks_under_a_plant_by_more_than_one_and_a_half_makes_it_fall(int brush, int sunk, bool falls)
+    {
+        using var game = new IslandGame();
+        var plant = LonePlant(game, p => p.plantType == PlantType.Lemon);
+        var spot = plant.Transform.Position;
+        int seeds = game.Gathered("seed"), wood = game.Gathered("birchWood");
+        var land = game.Land;
+        land.BrushExtent = brush;
+        var top = new Kestrun.Engine.Voxel.VoxelCell((int)MathF.Floor(spot.X), (int)spot.Y - 1, (int)MathF.Floor(spot.Z), Kestrun.Engine.Voxel.VoxelDirection.Up);
+
+        land.Alter(top, Kestrun.Engine.Voxel.VoxelEditMode.Dig);
+        game.Play(1.5f);
+
+        Assert.Equal(spot.Y - sunk, game.GroundAt(spot.X, spot.Z));
+        Assert.Equal(falls, plant.vegetationData.wasDestroyed);
+        Assert.Equal(falls ? seeds + 1 : seeds, game.Gathered("seed"));
+        Assert.Equal(falls ? wood + 1 : wood, game.Gathered("birchWood"));
+        if (!falls) Assert.Equal(spot - new Vector3(0f, sunk, 0f), plant.Transform.Position);
+    }
+
     [Fact]
     public void A_dig_in_the_plants_chunk_that_leaves_its_ground_places_it_again_where_it_stood()
     {

@@ -34,6 +34,33 @@ public class IslandBytesTests
     }
 
     [Fact]
+    public void A_kept_copy_taken_again_is_the_land_as_it_is_now_and_stays_apart_from_it()
+    {
+        // The autosave keeps one copy and takes it again each minute.
+        var land = new VoxelGrid(2, 1, 1);
+        land.Set(5, 5, 5, LandType.Clay);
+        land.Set(40, 5, 5, LandType.Rock);
+        var kept = land.Clone();
+        kept.Set(6, 5, 5, LandType.Gravel);
+        land.Set(40, 5, 5, LandType.Empty);
+        land.Chunk(1).TryCollapse();
+        land.Set(7, 5, 5, LandType.Sand);
+        land.BedrockFloor = 3;
+
+        var again = land.CopyInto(kept);
+        land.Set(8, 5, 5, LandType.Soil);
+        again.Set(9, 5, 5, LandType.Grass);
+
+        Assert.Same(kept, again);
+        Assert.Equal((LandType.Clay, LandType.Empty, LandType.Sand, LandType.Empty, LandType.Grass), (again.Get(5, 5, 5), again.Get(6, 5, 5), again.Get(7, 5, 5), again.Get(8, 5, 5), again.Get(9, 5, 5)));
+        Assert.Equal((LandType.Empty, LandType.Soil, LandType.Empty), (land.Get(40, 5, 5), land.Get(8, 5, 5), land.Get(9, 5, 5)));
+        Assert.True(again.Chunk(1).IsEmptyThroughout);
+        Assert.Equal(3, again.BedrockFloor);
+        var other = land.CopyInto(new VoxelGrid(1, 1, 1));
+        Assert.Equal((2, LandType.Sand), (other.ChunksX, other.Get(7, 5, 5)));
+    }
+
+    [Fact]
     public void An_edited_land_round_trips_to_identical_bytes_and_cells()
     {
         var fixture = new LandFixture(LandFixture.Ground());
