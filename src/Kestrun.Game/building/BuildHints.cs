@@ -8,19 +8,21 @@ namespace Kestrun;
 /// <summary>
 /// The lines under the crosshair while building: why the red preview may not stand (something in
 /// the way, nothing to hold it, the sea, a no-build zone, no part left), and the keys that place,
-/// remove, turn, edit and leave (while editing: turn, back, leave), named from the player's own bindings.
+/// remove, turn, edit and leave (while editing: turn, back, leave; while removing: remove, choose a part,
+/// leave), named from the player's own bindings.
 /// </summary>
 public sealed class BuildHints : Component
 {
     public const string kControlsTerm = "build.controls";
     public const string kEditKeyTerm = "build.controls.edit";
     public const string kEditionControlsTerm = "build.controls.edition";
+    public const string kDestructionControlsTerm = "build.controls.destruction";
     public UIText? reason;
     public UIText? controls;
     public GameObject? canvas;
 
     private PlacementVerdict? _shownReason;
-    private (string Pattern, bool Editing, string Place, string Remove, string Turn, string Leave, string Edit) _shownFrom = ("", false, "", "", "", "", "");
+    private (string Pattern, BuilderMode Mode, string Place, string Remove, string Turn, string Leave, string Edit) _shownFrom = ("", BuilderMode.None, "", "", "", "", "");
 
     public static BuildHints Build(UiKit kit)
     {
@@ -66,17 +68,19 @@ public sealed class BuildHints : Component
         string leave = bindings.HintFor(MenuManager.kPauseButton, pad);
         string edit = bindings.HintFor(AndroidBuilderBehaviour.InputEditionName, pad);
         string pattern = Runtime.Terms.Text(kControlsTerm);
-        bool editing = builder.Mode == BuilderMode.Edition;
         // The same keys in the same language and mode: the line shown stands, and no new one is made each frame.
-        var from = (pattern, editing, place, remove, turn, leave, edit);
+        var from = (pattern, builder.Mode, place, remove, turn, leave, edit);
         if (Same(_shownFrom, from)) return;
         _shownFrom = from;
-        controls.Text = editing
-            ? Runtime.Terms.Format(kEditionControlsTerm, place, edit, leave)
-            : Runtime.Terms.Format(kControlsTerm, place, remove, turn, leave) + " · " + Runtime.Terms.Format(kEditKeyTerm, edit);
+        controls.Text = builder.Mode switch
+        {
+            BuilderMode.Edition => Runtime.Terms.Format(kEditionControlsTerm, place, edit, leave),
+            BuilderMode.Destruction => Runtime.Terms.Format(kDestructionControlsTerm, remove, bindings.HintFor(InventoryWindow.kToggleButton, pad), leave),
+            _ => Runtime.Terms.Format(kControlsTerm, place, remove, turn, leave) + " · " + Runtime.Terms.Format(kEditKeyTerm, edit),
+        };
     }
 
-    private static bool Same((string, bool, string, string, string, string, string) a, (string, bool, string, string, string, string, string) b) =>
+    private static bool Same((string, BuilderMode, string, string, string, string, string) a, (string, BuilderMode, string, string, string, string, string) b) =>
         ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2 && a.Item3 == b.Item3 && a.Item4 == b.Item4 && a.Item5 == b.Item5
         && a.Item6 == b.Item6 && a.Item7 == b.Item7;
 }

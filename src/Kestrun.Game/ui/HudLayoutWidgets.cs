@@ -72,8 +72,9 @@ public sealed class HudLayoutWidgets
         foreach (var button in new[] { build.Left, build.Right, buildClose.Left, buildClose.Right }) KeyHint.Under(kit, button, MenuManager.kBuildModeButton);
         buildClose.Left.GameObject.SetActive(false);
         buildClose.Right.GameObject.SetActive(false);
-        var destruction = kit.Panel("DestructionOn", groups["buildModeGroupR"].Transform, new Vector2(1f, 0.5f), new Vector2(180, 34),
-                                    new Vector2(-150, -140), kit.Theme.Danger.WithAlpha(0.85f));
+        // At the top in the middle: the minimap and the corner buttons hold the right-hand side.
+        var destruction = kit.Panel("DestructionOn", groups["buildModeGroupR"].Transform, new Vector2(0.5f, 0f), new Vector2(180, 34),
+                                    new Vector2(0, 30), kit.Theme.Danger.WithAlpha(0.85f));
         destruction.RaycastTarget = false;
         kit.Text("Label", destruction.Transform, kit.Term("hud.removingParts"), kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(170, 30), bold: true);
         destruction.GameObject.SetActive(false);

@@ -40,6 +40,15 @@ public class BuildToolTests
         site.ChooseInMenu("partRemover");
         Assert.Equal(BuilderMode.Destruction, site.Builder.Mode);
         Assert.True(host.Shown("DestructionOn"));
+        var mark = host.ShownObject("DestructionOn")!.GetComponent<Engine.UI.UIRect>()!.ScreenRect;
+        var map = host.ShownObject("MiniMap")!.GetComponent<Engine.UI.UIRect>()!.ScreenRect;
+        Assert.False(mark.X < map.X + map.Width && map.X < mark.X + mark.Width && mark.Y < map.Y + map.Height && map.Y < mark.Y + mark.Height,
+                     $"the removing mark {mark} lies under the minimap {map}");
+
+        var keys = host.Runtime.Input.Bindings!;
+        Assert.Equal(host.Runtime.Terms.Format(BuildHints.kDestructionControlsTerm, keys.HintFor(AndroidBuilderBehaviour.kRemoveButton, false),
+                                               keys.HintFor(InventoryWindow.kToggleButton, false), keys.HintFor(MenuManager.kPauseButton, false)),
+                     host.Find("BuildControls")!.GetComponent<Engine.UI.UIText>()!.Text);
 
         Assert.Equal(["woodenWall"], site.RemoveAt(onWall));
         Assert.Equal(2, site.Builder.Layout.Count);
