@@ -28,6 +28,8 @@ public sealed class ParticleEffect : Component
     /// <summary>The style's colours, read from their text once rather than for every frame's pieces.</summary>
     internal Rgba StartColor { get; private set; } = Rgba.White;
     internal Rgba EndColor { get; private set; } = Rgba.White;
+    /// <summary>A looping style trickles pieces only while this holds; the pieces out fade as usual when it is cleared.</summary>
+    public bool Emitting { get; set; } = true;
     /// <summary>Scales every piece (a tool sets it from the size of its blast).</summary>
     public float StartSize { get; set; } = 1f;
     public int LiveCount => _live;
@@ -57,7 +59,7 @@ public sealed class ParticleEffect : Component
             _burstPending = false;
             for (int i = 0; i < Style.Count; i++) Emit();
         }
-        if (Style.Loops)
+        if (Style.Loops && Emitting)
         {
             _emitDebt += Style.Rate * dt;
             while (_emitDebt >= 1f && _live < _pieces.Length) { Emit(); _emitDebt -= 1f; }

@@ -13,7 +13,7 @@ namespace Kestrun;
 /// Builds the playable survivor: the crew figure in its spacesuit, dressed to a <see cref="CharacterLook"/>,
 /// on a root named "Player" on the player layer that carries the character controller (controls,
 /// motor, capsule, physics body, abilities, item use, animation), the character stats, the shelter
-/// check and the helmet's lamp. The root
+/// check, the suit's jets and the helmet's lamp. The root
 /// stands on the character's feet and faces +Z.
 /// </summary>
 public sealed class SurvivorFactory
@@ -71,6 +71,7 @@ public sealed class SurvivorFactory
         // Rain stops inside and under rock; the helmet's lamp lights the night.
         root.AddComponent<InShelterDetector>();
         root.AddComponent<SurvivorSounds>();
+        root.AddComponent<PlayerJet>();
         if (root.Transform.FindDeep(nameof(FigureJoint.Head)) is { } head) SuitLightModel.Build(scene, head);
         return root;
     }

@@ -12,6 +12,8 @@ namespace Kestrun;
 public sealed class CreatureDrawer : Component
 {
     public const float kDrawDistance = 140f;
+    /// <summary>Beyond this a creature is drawn as a block per piece: a few dozen pixels tall, its shape still reads.</summary>
+    public const float kFarDistance = 12f;
 
     /// <summary>Every pooled creature, on or off; the spawner fills it as it makes them.</summary>
     public readonly List<CreatureFigure> figures = new();
@@ -41,7 +43,7 @@ public sealed class CreatureDrawer : Component
             float distance = to.Length();
             if (distance > kDrawDistance) continue;
             if (cameraTransform is not null && distance > figure.Reach * 2f && Vector3.Dot(to, look) < -figure.Reach) continue;
-            figure.WriteTo(_writer);
+            figure.WriteTo(_writer, far: distance > kFarDistance);
             drawn++;
         }
         DrawnCount = drawn;

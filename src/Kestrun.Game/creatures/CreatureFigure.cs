@@ -58,8 +58,8 @@ public sealed class CreatureFigure : Component
         _flash = MathF.Max(0f, _flash - dt);
     }
 
-    /// <summary>Adds every piece, posed, to the frame's batch.</summary>
-    public void WriteTo(CreatureMeshWriter writer)
+    /// <summary>Adds every piece, posed, to the frame's batch; as plain blocks when it stands far off.</summary>
+    public void WriteTo(CreatureMeshWriter writer, bool far)
     {
         if (model is null) return;
         var root = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Topple() * Matrix4x4.CreateTranslation(Transform.Position);
@@ -73,7 +73,7 @@ public sealed class CreatureFigure : Component
         {
             var part = parts[i];
             var pose = Matrix4x4.CreateFromQuaternion(Turn(part, gait)) * Matrix4x4.CreateTranslation(part.Joint) * body;
-            writer.Add(part.Mesh, pose, FlashColor, flash);
+            writer.Add(far ? part.Far : part.Mesh, pose, FlashColor, flash);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Kestrun;
 /// <summary>Gathers the posed pieces of every creature drawn this frame into one batch of world-space triangles.</summary>
 public sealed class CreatureMeshWriter
 {
-    public const int kBlock = 2048;
+    public const int kBlock = 512;
 
     private readonly FrameMeshBuffer _batch = new(kBlock);
 

@@ -7,7 +7,8 @@ namespace Kestrun;
 /// <summary>
 /// One species as shipped: its pool, the family of its sounds, the vehicle speed that kills it, its
 /// kill drop, its traits, the size of its body and its two colours. <see cref="SwimDepth"/> is
-/// set for swimmers: how far under the surface they keep.
+/// set for swimmers: how far under the surface they keep; <see cref="Jet"/> for those that carry a
+/// jet, where it sits on the body.
 /// </summary>
 public sealed record CreatureSpecies(
     CreatureType Type,
@@ -20,7 +21,8 @@ public sealed record CreatureSpecies(
     Vector3 Body,
     Rgba Main,
     Rgba Accent,
-    float? SwimDepth)
+    float? SwimDepth,
+    Vector3? Jet = null)
 {
     public bool Swims => SwimDepth is not null;
     // Named once: a crowd calls and cries out every few frames.

@@ -48,6 +48,7 @@ public sealed class CreatureTemplates(ICreatureTarget target, ICombatTextDisplay
             root.AddComponent(new CreatureFigure { model = model, Reach = MathF.Max(body.X, MathF.Max(body.Y, body.Z)) });
             root.AddComponent(new DamageReceiver { damageReceiverType = ObjectType.Creature });
             var drops = root.AddComponent<DropItems>();
+            if (species.Jet is { } jet) Jet(scene, root, jet, (int)species.Type * 1000 + copies);
             Bind(mind, drops, species, root);
             return root;
         });
@@ -86,6 +87,15 @@ public sealed class CreatureTemplates(ICreatureTarget target, ICombatTextDisplay
             waterDepth = species.SwimDepth ?? -body.Y * 0.45f,
             bodyAngleInWater = 0f,
         };
+    }
+
+    /// <summary>A jet on the creature's back that fires now and then, its flame blowing down and back.</summary>
+    private static void Jet(Scene scene, GameObject root, Vector3 at, int seed)
+    {
+        var nozzle = scene.CreateObject("Jet", root.Transform, Layers.Enemy);
+        nozzle.Transform.LocalPosition = at;
+        var jet = nozzle.AddComponent(new AiJet { jet = JetFlame.Attach(nozzle.Transform, Vector3.Zero, new Vector3(0.3f, -1f, -0.5f)) });
+        jet.Seed(seed);
     }
 
     private static void Bind(CreatureBehaviour mind, DropItems drops, CreatureSpecies species, GameObject root)

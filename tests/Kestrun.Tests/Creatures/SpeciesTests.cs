@@ -42,7 +42,8 @@ public class SpeciesTests
     [InlineData("\"hitPoints\": 40", "\"hitPoints\": 0", "Chicken: hit points")]
     [InlineData("\"group\": \"carnivores\"", "\"group\": \"birds\"", "'birds' is not a pool")]
     [InlineData("\"type\": \"Crab\"", "\"type\": \"Chicken\"", "Chicken is listed twice")]
-    [InlineData("\"attack\": \"melee\", \"attackDamage\": 12", "\"attack\": \"none\", \"attackDamage\": 12", "Wolf: a hostile species needs an attack")]
+    [InlineData("\"attack\": \"melee\", \"attackDamage\": 1,", "\"attack\": \"none\", \"attackDamage\": 1,", "Wolf: a hostile species needs an attack")]
+    [InlineData("\"jet\": [0, 1.0, -0.3]", "\"jet\": [0, 1.0]", "Alien: a jet sits at three coordinates")]
     public void A_spoiled_table_fails_saying_which_species_and_why(string original, string spoiled, string message)
     {
         var json = Shipped.ReadText(CreatureCatalog.AssetPath);
