@@ -50,6 +50,7 @@ public sealed class SaveScenario : IBenchScenario
             collections = FullCollections.TimeStoreAndRestore(host, rounds: 200);
 
             BenchBase.Raise(hub, baseGround);
+            host.Step(30); // the parts' first frame (their colliders filed, plants under them cleared) is the raise's, not the save's
             for (int i = 0; i < Saves; i++) baseTotals.Add(TimeSave(host, baseFrames));
         }
         Directory.Delete(dataPath, recursive: true);

@@ -55,7 +55,12 @@ public sealed class LanguageSelection : Component
             voice.isRightToLeft = language.RightToLeft;
             voice.noticeUi?.Repaint();
         }
-        if (chooser is not null) chooser.ButtonName.Text = language.Name;
+        if (chooser is not null)
+        {
+            chooser.ButtonName.Text = language.Name;
+            // The chooser's button sits in a window that may not have been opened yet, so it may not be listening.
+            chooser.Flag.AssignIcon(language.Term);
+        }
         Events.Raise(LanguageUi.kLanguageSetEvent, language.Term);
     }
 }

@@ -35,6 +35,8 @@ public class LanguageChoiceTests
         Assert.True(game.Host.RunUntil(() => game.Host.IsMainMenuReady));
         Assert.Equal("設定", Heading(game.Host));
         Assert.Equal("lng_Japanese", game.Host.Runtime.Prefs.GetString(LanguageSelection.kLanguageKey, ""));
+        Assert.True(game.Host.ClickOnScreen("SettingsButton"));
+        Assert.Equal("flag-ja", game.Host.ShownObject("LanguageButton")!.GetComponent<LanguageUi>()!.btnIcon!.Icon);
     }
 
     [Fact]
