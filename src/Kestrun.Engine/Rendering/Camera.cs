@@ -36,6 +36,22 @@ public sealed class Camera : Component
     }
 
 
+    /// <summary>
+    /// Whether a sphere lies at least partly in the view: before the near plane, within the four
+    /// sides of the field of view, and no farther than the far plane and its layer's cull distance.
+    /// </summary>
+    public bool Sees(Vector3 center, float radius, int layer)
+    {
+        var local = Vector3.Transform(center - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        if (local.Z + radius <= NearPlane || !IsVisibleAtDistance(layer, MathF.Max(0f, local.Length() - radius))) return false;
+        float tanY = MathF.Tan(FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float tanX = tanY * Runtime.Screen.Width / Math.Max(1f, Runtime.Screen.Height);
+        // Distance of the centre outside each side plane of the view's pyramid.
+        static bool Within(float across, float ahead, float tan, float radius) =>
+            (MathF.Abs(across) - ahead * tan) / MathF.Sqrt(1f + tan * tan) <= radius;
+        return Within(local.X, local.Z, tanX, radius) && Within(local.Y, local.Z, tanY, radius);
+    }
+
     /// <summary>Whether a layer shows at a distance; <paramref name="cullScale"/> stretches or shrinks the layer's cull distance.</summary>
     public bool IsVisibleAtDistance(int layer, float distance, float cullScale = 1f)
     {

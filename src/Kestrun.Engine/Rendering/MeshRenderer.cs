@@ -18,6 +18,16 @@ public sealed class MeshRenderer : Component
     /// <summary>Levels of detail in order of rising distance; empty draws <see cref="Mesh"/> at every distance.</summary>
     public IReadOnlyList<MeshLod> Lods { get; set; } = [];
 
+    /// <summary>Whether the camera would draw this renderer now: it is on, has something to draw, and its bounds are in the camera's view.</summary>
+    public bool IsSeenBy(Camera camera)
+    {
+        if (!IsActiveAndEnabled || Mesh.VertexCount == 0 && Mesh.Faces is null || !camera.CullingMask.Contains(GameObject.Layer)) return false;
+        if (!UseTransform) return camera.Sees(Mesh.BoundsCenter, Mesh.BoundsRadius, GameObject.Layer);
+        var scale = Transform.LossyScale;
+        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return camera.Sees(Transform.TransformPoint(Mesh.BoundsCenter), Mesh.BoundsRadius * largest, GameObject.Layer);
+    }
+
     /// <summary>The mesh to draw from this far away: the farthest level whose distance is reached, else the full mesh.</summary>
     public Mesh MeshAt(float distance)
     {

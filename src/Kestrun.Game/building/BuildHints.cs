@@ -6,7 +6,8 @@ using Kestrun.Engine.UI;
 namespace Kestrun;
 
 /// <summary>
-/// The lines under the crosshair while building: why the red preview may not stand (something in
+/// The lines under the crosshair while building, and the "Editing parts" mark at the top while the
+/// standing parts are being turned: why the red preview may not stand (something in
 /// the way, nothing to hold it, the sea, a no-build zone, no part left), and the keys that place,
 /// remove, turn, edit and leave (while editing: turn, back, leave; while removing: remove, choose a part,
 /// leave), named from the player's own bindings.
@@ -19,6 +20,7 @@ public sealed class BuildHints : Component
     public const string kDestructionControlsTerm = "build.controls.destruction";
     public UIText? reason;
     public UIText? controls;
+    public GameObject? editingMark;
     public GameObject? canvas;
 
     private PlacementVerdict? _shownReason;
@@ -31,7 +33,12 @@ public sealed class BuildHints : Component
                               color: kit.Theme.Danger, bold: true);
         var controls = kit.Text("BuildControls", root.Transform, "", 14f, new Vector2(0.5f, 1f), new Vector2(720, 24), new Vector2(0, -150),
                                 color: kit.Theme.MutedText);
-        return root.GameObject.AddComponent(new BuildHints { reason = reason, controls = controls, canvas = root.GameObject });
+        // Where the removing mark stands: the two modes never show together.
+        var editing = kit.Panel("EditingOn", root.Transform, new Vector2(0.5f, 0f), new Vector2(180, 34), new Vector2(0, 30), kit.Theme.Accent.WithAlpha(0.85f));
+        editing.RaycastTarget = false;
+        kit.Text("Label", editing.Transform, kit.Term("hud.editingParts"), kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(170, 30), bold: true);
+        editing.GameObject.SetActive(false);
+        return root.GameObject.AddComponent(new BuildHints { reason = reason, controls = controls, editingMark = editing.GameObject, canvas = root.GameObject });
     }
 
     public static string? ReasonTerm(PlacementVerdict verdict) => verdict switch
@@ -51,6 +58,7 @@ public sealed class BuildHints : Component
         if (reason is null || controls is null) return;
         reason.GameObject.SetActive(building);
         controls.GameObject.SetActive(building);
+        editingMark?.SetActive(building && hub.builder!.Mode == BuilderMode.Edition);
         if (!building) return;
         var builder = hub.builder!;
         var verdict = builder.Mode != BuilderMode.Placement ? null

@@ -9,20 +9,23 @@ namespace Kestrun;
 
 /// <summary>
 /// Puts the island's loot containers where the spots say, each on the ground: a solid model drawn
-/// in one batch with the others, a trigger the survivor steps into, its identity for the saves and
-/// its loot table. Kinds share their model's mesh.
+/// in one batch with the others of its patch of the island (so the patches out of view are not
+/// drawn), a trigger the survivor steps into, its identity for the saves and its loot table. Kinds
+/// share their model's mesh.
 /// </summary>
 public static class LootScatter
 {
     public const float kTriggerRadius = 2.6f;
     public const float kMinSpacing = 8f;
     private const int kTriesPerContainer = 60;
+    /// <summary>The side of the square patches whose containers are drawn as one batch.</summary>
+    public const float kBatchPatch = 64f;
 
     public static List<LootContainer> Place(Scene scene, VoxelLand land, IslandLandmarks landmarks, LootSpots spots, LootTables tables,
                                             ItemDatabase items, CollectionSaverLoader saver, int slots)
     {
         var group = scene.CreateObject("LootContainers");
-        group.AddComponent(new MeshBatch { BatchLayer = Layers.Default });
+        var patches = new Dictionary<(int, int), Transform>();
         var models = LootContainerModels.Kinds.ToDictionary(k => k, LootContainerModels.Build);
         var placed = new List<LootContainer>();
         var spawn = landmarks.SpawnPoint.ToVector3();
@@ -56,7 +59,7 @@ public static class LootScatter
 
         LootContainer Create(Scene s, Transform parent, string kind, Vector3 at, float yaw, int index)
         {
-            var root = s.CreateObject($"Loot_{kind}_{index}", parent, Layers.Trigger);
+            var root = s.CreateObject($"Loot_{kind}_{index}", Patch(s, parent, at), Layers.Trigger);
             root.Transform.SetPositionAndRotation(at, MathUtil.FromEulerDegrees(0f, yaw, 0f));
             root.AddComponent(new SphereCollider { Radius = kTriggerRadius, Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
             var (mesh, size) = models[kind];
@@ -67,6 +70,15 @@ public static class LootScatter
             root.AddComponent<LootPointsRecived>();
             root.AddComponent(new ObjectSaverLoader { objectName = kind });
             return container;
+        }
+
+        Transform Patch(Scene s, Transform parent, Vector3 at)
+        {
+            var key = ((int)MathF.Floor(at.X / kBatchPatch), (int)MathF.Floor(at.Z / kBatchPatch));
+            if (patches.TryGetValue(key, out var patch)) return patch;
+            var batch = s.CreateObject($"LootPatch_{key.Item1}_{key.Item2}", parent);
+            batch.AddComponent(new MeshBatch { BatchLayer = Layers.Default });
+            return patches[key] = batch.Transform;
         }
     }
 

@@ -8,6 +8,7 @@ public sealed class ModelSketch
 {
 
     private readonly List<CreaturePart> _parts = new();
+    private bool _wholeAfar;
 
     public ModelSketch Piece(PartMotion motion, Vector3 joint, Action<MeshBuilder> shape, float phase = 0f, float swing = 30f, bool reach = false)
     {
@@ -25,21 +26,30 @@ public sealed class ModelSketch
         return Piece(motion, joint with { X = -joint.X }, b => shape(b, -1f), phase + 0.5f, swing, reach);
     }
 
-    /// <summary>The piece seen from afar: one box round it in the colour most of it wears.</summary>
+    /// <summary>The piece seen from afar: one box round it in the colour that covers most of its surface.</summary>
     private static Mesh Block(Mesh mesh)
     {
         var min = mesh.BoundsMin;
         var max = mesh.BoundsMax;
-        var colours = mesh.Colors;
-        var counts = new Dictionary<Rgba, int>();
-        for (int i = 0; i + 3 < colours.Length; i += 4)
+        var (p, c, idx) = (mesh.Positions, mesh.Colors, mesh.Indices);
+        Vector3 At(int v) => new(p[v * 3], p[v * 3 + 1], p[v * 3 + 2]);
+        var areas = new Dictionary<Rgba, float>();
+        for (int t = 0; t + 2 < idx.Length; t += 3)
         {
-            var c = new Rgba(colours[i], colours[i + 1], colours[i + 2], colours[i + 3]);
-            counts[c] = counts.GetValueOrDefault(c) + 1;
+            int v = idx[t];
+            var worn = new Rgba(c[v * 4], c[v * 4 + 1], c[v * 4 + 2], c[v * 4 + 3]);
+            areas[worn] = areas.GetValueOrDefault(worn) + Vector3.Cross(At(idx[t + 1]) - At(v), At(idx[t + 2]) - At(v)).Length();
         }
-        var colour = counts.Count == 0 ? Rgba.White : counts.MaxBy(kv => kv.Value).Key;
+        var colour = areas.Count == 0 ? Rgba.White : areas.MaxBy(kv => kv.Value).Key;
         return new MeshBuilder().Box((min + max) * 0.5f, Vector3.Max(max - min, new Vector3(0.02f)), colour).ToMesh();
     }
 
-    public CreatureModel Done(float stride) => new(_parts.ToArray(), stride);
+    /// <summary>Keeps the whole shape afar too: long thin swimmers drawn as blocks read as floating crates.</summary>
+    public ModelSketch WholeAfar()
+    {
+        _wholeAfar = true;
+        return this;
+    }
+
+    public CreatureModel Done(float stride) => new(_wholeAfar ? _parts.Select(p => p with { Far = p.Mesh }).ToArray() : _parts.ToArray(), stride);
 }

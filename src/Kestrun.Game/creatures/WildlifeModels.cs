@@ -109,6 +109,7 @@ public static class WildlifeModels
             .Box(new Vector3(0f, 0.04f, 0.34f), new Vector3(0.22f, 0.035f, 0.035f), Eye))
         .Piece(PartMotion.Tail, new Vector3(0f, 0f, -0.38f), b => b
             .Box(new Vector3(0f, 0f, -0.1f), new Vector3(0.03f, 0.26f, 0.18f), main.Scale(0.85f)), swing: 30f)
+        .WholeAfar()
         .Done(0.4f);
 
     public static CreatureModel Shark(Rgba main, Rgba accent) => new ModelSketch()
@@ -124,6 +125,7 @@ public static class WildlifeModels
             .Box(new Vector3(0f, 0f, -0.25f), new Vector3(0.2f, 0.22f, 0.5f), main)
             .Box(new Vector3(0f, 0.22f, -0.55f), new Vector3(0.05f, 0.55f, 0.24f), main, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f))
             .Box(new Vector3(0f, -0.18f, -0.5f), new Vector3(0.05f, 0.35f, 0.2f), main, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f)), swing: 22f)
+        .WholeAfar()
         .Done(1.6f);
 
     /// <summary>Four legs, a barrel body with a ridge along the back, a tail and the given head.</summary>

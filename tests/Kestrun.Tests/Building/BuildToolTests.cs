@@ -97,6 +97,7 @@ public class BuildToolTests
         host.Step();
         Assert.Equal(BuilderMode.Edition, builder.Mode);
         host.Step();
+        Assert.True(host.Shown("EditingOn"));
         var keys = host.Runtime.Input.Bindings!;
         Assert.Equal(host.Runtime.Terms.Format(BuildHints.kEditionControlsTerm, keys.HintFor(AndroidBuilderBehaviour.kPlaceButton, false),
                                                keys.HintFor(AndroidBuilderBehaviour.InputEditionName, false), keys.HintFor(MenuManager.kPauseButton, false)),
@@ -114,6 +115,7 @@ public class BuildToolTests
 
         site.Press(AndroidBuilderBehaviour.InputEditionName);
         Assert.Equal(BuilderMode.Placement, builder.Mode);
+        Assert.False(host.Shown("EditingOn"));
         site.EmptyBuildingInventory();
         site.Press(AndroidBuilderBehaviour.InputEditionName);
         site.Press(AndroidBuilderBehaviour.InputEditionName);
