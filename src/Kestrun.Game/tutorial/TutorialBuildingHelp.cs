@@ -31,25 +31,8 @@ public sealed class TutorialBuildingHelp
     public static TutorialBuildingHelp Build(UiKit kit, BuildMenuWindow menu, Transform hudLayer, Func<string, UIRect?> hudRect)
     {
         var window = menu.window;
-        var strip = kit.Panel("BuildHelpPanel", window.Window.Transform, new Vector2(0.5f, 0f), new Vector2(940, 52), new Vector2(0, 4), kit.Theme.Panel.WithAlpha(0.95f));
-        strip.OutlineColor = kit.Theme.ButtonAccent;
-        var lines = Enumerable.Range(1, 3).Select(i =>
-        {
-            var text = kit.Text($"BuildHelpLine{i}", strip.Transform, kit.Term($"tutorial.build.help{i}"), kit.Theme.BodySize, new Vector2(0.5f),
-                                new Vector2(900, 48), color: kit.Theme.ButtonAccent, bold: true);
-            text.Wrap = true;
-            return text.GameObject;
-        }).ToArray();
-
-        var panel = window.Panel.Transform;
-        var blocks = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        foreach (var (name, at, size) in Blockers)
-        {
-            var block = kit.Panel(name, panel, Vector2.Zero, size, at, new Rgba(10, 14, 20, 120));
-            block.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
-            block.OutlineWidth = 0f;
-            blocks[name] = block.GameObject;
-        }
+        var (strip, lines) = TutorialWindowHelp.Strip(kit, window, "BuildHelp", "tutorial.build.help", 3);
+        var blocks = TutorialWindowHelp.Blockers(kit, window.Panel.Transform, Blockers);
         // The crafting button stays on the HUD in the build mode: covered, it cannot take the player away from the shelter.
         foreach (var side in new[] { "L", "R" })
         {
@@ -71,7 +54,7 @@ public sealed class TutorialBuildingHelp
             ["pointerBuildingCloseBtn"] = TutorialHud.Pointer(kit, window.Window.Transform, "PointerBuildClose", () => CloseButton(menu).GetComponent<UIRect>(),
                                                               new Vector2(-3.2f, 0f), MenuManager.kPauseButton, "tutorial.pointer.close"),
         };
-        return new TutorialBuildingHelp { Panel = strip.GameObject, Lines = lines, Blocks = blocks, Pointers = pointers, Menu = menu };
+        return new TutorialBuildingHelp { Panel = strip, Lines = lines, Blocks = blocks, Pointers = pointers, Menu = menu };
     }
 
     private static UIRect? FirstSlot(BuildMenuWindow menu, string family) =>

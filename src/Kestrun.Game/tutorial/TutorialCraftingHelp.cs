@@ -32,27 +32,11 @@ public sealed class TutorialCraftingHelp
     public static TutorialCraftingHelp Build(UiKit kit, CraftingWindow crafting, InventoryWindow inventory, Transform hudLayer, Func<string, UIRect?> hudRect)
     {
         var window = crafting.window;
-        var strip = kit.Panel("CraftHelpPanel", window.Window.Transform, new Vector2(0.5f, 0f), new Vector2(940, 52), new Vector2(0, 4), kit.Theme.Panel.WithAlpha(0.95f));
-        strip.OutlineColor = kit.Theme.ButtonAccent;
-        var lines = Enumerable.Range(1, 4).Select(i =>
-        {
-            var text = kit.Text($"CraftHelpLine{i}", strip.Transform, kit.Term($"tutorial.craft.help{i}"), kit.Theme.BodySize, new Vector2(0.5f),
-                                new Vector2(900, 48), color: kit.Theme.ButtonAccent, bold: true);
-            text.Wrap = true;
-            return text.GameObject;
-        }).ToArray();
-
+        var (strip, lines) = TutorialWindowHelp.Strip(kit, window, "CraftHelp", "tutorial.craft.help", 4);
         var panel = window.Panel.Transform;
         var bookmark = kit.IconButton("CraftBookmarkButton", panel, "map-pin", Vector2.Zero, 56, new Vector2(1112, 322));
         bookmark.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
-        var blocks = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        foreach (var (name, at, size) in Blockers)
-        {
-            var block = kit.Panel(name, panel, Vector2.Zero, size, at, new Rgba(10, 14, 20, 120));
-            block.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
-            block.OutlineWidth = 0f;
-            blocks[name] = block.GameObject;
-        }
+        var blocks = TutorialWindowHelp.Blockers(kit, panel, Blockers);
 
         var pointers = new Dictionary<string, GameObject>(StringComparer.Ordinal)
         {
@@ -63,7 +47,7 @@ public sealed class TutorialCraftingHelp
             ["craftingPointerR"] = TutorialHud.Pointer(kit, hudLayer, "PointerCraftingHud", () => hudRect("craftR"), new Vector2(-2.8f, 0f), "Inventory", "tutorial.pointer.crafting"),
             ["craftingPointerL"] = TutorialHud.Pointer(kit, inventory.window.Window.Transform, "PointerCraftingInventory", () => inventory.craftingButton.Rect, new Vector2(1.3f, 0f), "", "tutorial.pointer.craftButton"),
         };
-        return new TutorialCraftingHelp { Panel = strip.GameObject, Lines = lines, Blocks = blocks, Bookmark = bookmark, Pointers = pointers, Window = crafting };
+        return new TutorialCraftingHelp { Panel = strip, Lines = lines, Blocks = blocks, Bookmark = bookmark, Pointers = pointers, Window = crafting };
     }
 
     private static UIRect? FindRect(Transform parent, string name) =>
