@@ -106,8 +106,10 @@ public sealed class IslandGame : IDisposable
 
     public float GroundAt(float x, float z)
     {
-        int top = Land.Grid.SizeY - 1;
-        while (top > 0 && !Land.IsSolid((int)x, top, (int)z)) top--;
+        // The land is found once: each look-up of it walks the scene for the game's hub.
+        var land = Land;
+        int top = land.Grid.SizeY - 1;
+        while (top > 0 && !land.IsSolid((int)x, top, (int)z)) top--;
         return top + 1f;
     }
 
