@@ -31,7 +31,7 @@ public sealed class TutorialBuildingHelp
     public static TutorialBuildingHelp Build(UiKit kit, BuildMenuWindow menu, Transform hudLayer, Func<string, UIRect?> hudRect)
     {
         var window = menu.window;
-        var (strip, lines) = TutorialWindowHelp.Strip(kit, window, "BuildHelp", "tutorial.build.help", 3);
+        var (strip, lines) = TutorialWindowHelp.Strip(kit, window, "BuildHelp", i => $"tutorial.build.help{i}", 3);
         var blocks = TutorialWindowHelp.Blockers(kit, window.Panel.Transform, Blockers);
         // The crafting button stays on the HUD in the build mode: covered, it cannot take the player away from the shelter.
         foreach (var side in new[] { "L", "R" })

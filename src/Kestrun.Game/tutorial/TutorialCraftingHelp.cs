@@ -32,7 +32,7 @@ public sealed class TutorialCraftingHelp
     public static TutorialCraftingHelp Build(UiKit kit, CraftingWindow crafting, InventoryWindow inventory, Transform hudLayer, Func<string, UIRect?> hudRect)
     {
         var window = crafting.window;
-        var (strip, lines) = TutorialWindowHelp.Strip(kit, window, "CraftHelp", "tutorial.craft.help", 4);
+        var (strip, lines) = TutorialWindowHelp.Strip(kit, window, "CraftHelp", i => $"tutorial.craft.help{i}", 4);
         var panel = window.Panel.Transform;
         var bookmark = kit.IconButton("CraftBookmarkButton", panel, "map-pin", Vector2.Zero, 56, new Vector2(1112, 322));
         bookmark.GameObject.GetComponent<UIRect>()!.Pivot = Vector2.Zero;

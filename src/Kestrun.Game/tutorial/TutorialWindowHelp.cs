@@ -12,14 +12,14 @@ namespace Kestrun;
 /// </summary>
 public static class TutorialWindowHelp
 {
-    /// <summary>The strip and its lines: terms <c>{termPrefix}1</c> to <c>{termPrefix}{count}</c>, objects named <c>{name}Panel</c> and <c>{name}Line{i}</c>.</summary>
-    public static (GameObject Strip, GameObject[] Lines) Strip(UiKit kit, KitWindow window, string name, string termPrefix, int count)
+    /// <summary>The strip and its lines 1 to <paramref name="count"/>, each with the term <paramref name="lineTerm"/> gives it; objects named <c>{name}Panel</c> and <c>{name}Line{i}</c>.</summary>
+    public static (GameObject Strip, GameObject[] Lines) Strip(UiKit kit, KitWindow window, string name, Func<int, string> lineTerm, int count)
     {
         var strip = kit.Panel(name + "Panel", window.Window.Transform, new Vector2(0.5f, 0f), new Vector2(940, 52), new Vector2(0, 4), kit.Theme.Panel.WithAlpha(0.95f));
         strip.OutlineColor = kit.Theme.ButtonAccent;
         var lines = Enumerable.Range(1, count).Select(i =>
         {
-            var text = kit.Text($"{name}Line{i}", strip.Transform, kit.Term(termPrefix + i), kit.Theme.BodySize, new Vector2(0.5f),
+            var text = kit.Text($"{name}Line{i}", strip.Transform, kit.Term(lineTerm(i)), kit.Theme.BodySize, new Vector2(0.5f),
                                 new Vector2(900, 48), color: kit.Theme.ButtonAccent, bold: true);
             text.Wrap = true;
             return text.GameObject;
