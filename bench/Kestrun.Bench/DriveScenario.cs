@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Kestrun;
 using Kestrun.Engine.Character;
@@ -25,7 +24,7 @@ public sealed class DriveScenario : IBenchScenario
     public IEnumerable<BenchFigure> Run()
     {
         var dataPath = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kestrun-bench-drive-" + Guid.NewGuid().ToString("N"));
-        var times = new List<double>(Frames);
+        var meter = new FrameMeter(Frames);
         float travelled = 0f, fastest = 0f;
         int rollovers = 0;
         double allocatedPerFrame;
@@ -42,7 +41,6 @@ public sealed class DriveScenario : IBenchScenario
             if (!buggy.hasDriver) throw new InvalidOperationException("The survivor could not get into the buggy.");
             var origin = new Vector2(spot.Transform.Position.X, spot.Transform.Position.Z);
             int waypoint = 0, stuckFrames = 0, reverseFrames = 0;
-            long allocated = 0;
             var last = buggy.Transform.Position;
             bool upsideDown = false;
             for (int frame = -WarmUpFrames; frame < Frames; frame++)
@@ -58,12 +56,8 @@ public sealed class DriveScenario : IBenchScenario
                 if (reversing) reverseFrames--;
                 host.SetAxis("Vertical", reversing ? -1f : MathF.Abs(turn) > 50f ? 0.6f : 1f);
                 host.SetAxis("Horizontal", Math.Clamp(turn / 30f, -1f, 1f) * (reversing ? -1f : 1f));
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                host.Step();
+                meter.Step(host, measured: frame >= 0);
                 if (frame < 0) continue;
-                times.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 travelled += Vector3.Distance(last, buggy.Transform.Position);
                 fastest = MathF.Max(fastest, MathF.Abs(buggy.Controller.Speed));
                 last = buggy.Transform.Position;
@@ -72,12 +66,12 @@ public sealed class DriveScenario : IBenchScenario
                 // A vehicle on its roof is stood back up with the reset key, as a player would.
                 if (upsideDown && frame % 120 == 0) host.Tap(PlayerVehicle.ResetVehicleKey);
             }
-            allocatedPerFrame = allocated / (double)Frames;
+            allocatedPerFrame = meter.AllocatedPerFrame;
         }
         Directory.Delete(dataPath, recursive: true);
 
-        yield return new BenchFigure("drive_frame_us_mean", times.Average(), "us");
-        yield return new BenchFigure("drive_frame_us_p99", Stats.Percentile(times, 99), "us");
+        yield return new BenchFigure("drive_frame_us_mean", meter.Microseconds.Average(), "us");
+        yield return new BenchFigure("drive_frame_us_p99", Stats.Percentile(meter.Microseconds, 99), "us");
         yield return new BenchFigure("drive_distance_m", travelled, "m");
         yield return new BenchFigure("drive_top_speed_kmh", fastest, "km/h");
         yield return new BenchFigure("drive_alloc_bytes_per_frame", allocatedPerFrame, "bytes");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Kestrun;
 using Kestrun.Engine.Character;
@@ -30,7 +29,7 @@ public class SimScenario : IBenchScenario
     public IEnumerable<BenchFigure> Run()
     {
         var dataPath = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kestrun-bench-sim-" + Guid.NewGuid().ToString("N"));
-        var times = new List<double>(Frames);
+        var meter = new FrameMeter(Frames);
         float travelled = 0f;
         double allocatedPerFrame = 0;
         int plants = 0;
@@ -43,7 +42,6 @@ public class SimScenario : IBenchScenario
             var spawn = new Vector2(player.Transform.Position.X, player.Transform.Position.Z);
             Populate(host, player.Transform.Position);
             Prepare(host);
-            long allocated = 0;
             host.Press("Run");
             host.SetAxis("Vertical", 1f);
             int waypoint = 0;
@@ -55,24 +53,20 @@ public class SimScenario : IBenchScenario
                 if (to.Length() < 2f) waypoint = (waypoint + 1) % Path.Length;
                 camera.Yaw = MathF.Atan2(to.X, to.Y) * 180f / MathF.PI;
                 if (frame % 180 == 0) host.Tap("Jump");
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                host.Step();
+                meter.Step(host, measured: frame >= 0);
                 if (frame < 0) continue;
-                times.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 travelled += Vector3.Distance(last, player.Transform.Position);
                 last = player.Transform.Position;
             }
             if (player.GetComponent<CharacterMotor>() is null) throw new InvalidOperationException("The survivor has no motor.");
-            allocatedPerFrame = allocated / (double)Frames;
+            allocatedPerFrame = meter.AllocatedPerFrame;
             plants = host.Runtime.Scenes.ActiveScene!.FindAll<VegetationController>().Count(p => p.wasInitied);
         }
         Directory.Delete(dataPath, recursive: true);
 
         string prefix = Name.Replace('-', '_');
-        yield return new BenchFigure(prefix + "_frame_us_mean", times.Average(), "us");
-        yield return new BenchFigure(prefix + "_frame_us_p99", Stats.Percentile(times, 99), "us");
+        yield return new BenchFigure(prefix + "_frame_us_mean", meter.Microseconds.Average(), "us");
+        yield return new BenchFigure(prefix + "_frame_us_p99", Stats.Percentile(meter.Microseconds, 99), "us");
         yield return new BenchFigure(prefix + "_survivor_distance_m", travelled, "m");
         yield return new BenchFigure(prefix + "_alloc_bytes_per_frame", allocatedPerFrame, "bytes");
         yield return new BenchFigure(prefix + "_plants_placed", plants, "plants");
