@@ -112,7 +112,7 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
             {
                 if (benchStart < 0) benchStart = lastFrameEnd;
                 if (passes.Timing) recorder.AddPasses(passes.PassMilliseconds);
-                else recorder.Add(now - lastFrameEnd, scene.Stats.Triangles, scene.Stats.DrawCalls);
+                else recorder.Add(now - lastFrameEnd, scene.Stats.Triangles, scene.Stats.DrawCalls, scene.Stats.Renderers);
                 if (now - benchStart >= options.BenchmarkSeconds * 1000.0)
                 {
                     foreach (var line in recorder.Summary()) Console.WriteLine(line);
