@@ -22,6 +22,9 @@ public sealed class NavAgent : Component, INavigationAgent
     public const float kSettleRate = 0.35f;
     /// <summary>The highest rise a body steps up as its front reaches it (a one-cell step and a little more).</summary>
     public const float kStepHeight = 1.2f;
+    /// <summary>How near a vehicle comes to the nose before the body holds.</summary>
+    public const float kVehicleFeel = 0.1f;
+    private static readonly LayerMask VehicleLayer = LayerMask.Of(Layers.Vehicle);
 
     // Configuration
     public bool debugMode;
@@ -70,11 +73,13 @@ public sealed class NavAgent : Component, INavigationAgent
     private bool _bounceUp, _bounceDown;
     private float _bouncePoint;
     private bool _lostGround;
+    private Vector3 _bodySize;
 
     public override void Awake()
     {
         _body = GetComponent<Rigidbody>();
         _creature = GetComponent<CreatureBehaviour>();
+        _bodySize = GetComponent<BoxCollider>()?.Size ?? Vector3.One;
         if (steeringRig is not null) _steeringRigPosition = steeringRig.Transform.LocalPosition;
         _counter = SecondsToCheckDirection;
     }
@@ -157,7 +162,8 @@ public sealed class NavAgent : Component, INavigationAgent
     }
 
     /// <summary>
-    /// Along the ground: a wall at the body's front holds it; else it stands on the ground found below
+    /// Along the ground: a wall or a vehicle at the body's front holds it (walking on into a vehicle,
+    /// a body that does not give would shove it about); else it stands on the ground found below
     /// the point ahead, or floats where that lies under water. A step met by the front is climbed
     /// there and then: left until the middle reached it, the front would sink into the step, and the
     /// overlap detector would hand the body to physics, which pushes it back down again and again.
@@ -166,7 +172,8 @@ public sealed class NavAgent : Component, INavigationAgent
     {
         var physics = Runtime.Physics;
         var eye = position + Vector3.UnitY * kRayHeight;
-        if (step > 0f && physics.Raycast(eye, forward, bodyFront + step, walkableSurface, out _)) return position;
+        float reach = bodyFront + step;
+        if (step > 0f && (physics.Raycast(eye, forward, reach, walkableSurface, out _) || VehicleAhead(position, forward, reach))) return position;
         var predicted = position;
         // A vehicle is never ground: taken for a step, its roof would lift the body a metre in one step.
         var ground = walkableSurface.Without(Layers.Vehicle);
@@ -174,7 +181,7 @@ public sealed class NavAgent : Component, INavigationAgent
         {
             predicted = below.Point;
             _lostGround = false;
-            if (step > 0f && physics.Raycast(eye + forward * (bodyFront + step), -Vector3.UnitY, kRayHeight + kStepHeight, ground, out var front)
+            if (step > 0f && physics.Raycast(eye + forward * reach, -Vector3.UnitY, kRayHeight + kStepHeight, ground, out var front)
                 && front.Point.Y > predicted.Y && front.Point.Y - position.Y <= kStepHeight)
                 predicted.Y = front.Point.Y;
         }
@@ -195,6 +202,18 @@ public sealed class NavAgent : Component, INavigationAgent
         _bounceUp = _bounceDown = false;
         _speedMultiplier = surfaceBaseSpeed;
         return predicted;
+    }
+
+    /// <summary>
+    /// Whether a vehicle lies within a hand of the nose moved on by its reach: an upright capsule as
+    /// wide and as tall as the body there, so one alongside or behind it does not hold it.
+    /// </summary>
+    private bool VehicleAhead(Vector3 position, Vector3 forward, float reach)
+    {
+        float radius = _bodySize.X * 0.5f + kVehicleFeel;
+        var front = position + forward * reach;
+        return Runtime.Physics.CheckCapsule(front + Vector3.UnitY * radius,
+            front + Vector3.UnitY * MathF.Max(radius, _bodySize.Y + kVehicleFeel - radius), radius, VehicleLayer);
     }
 
     /// <summary>In the water only: a wall or shallow ground ahead holds the fish where it is, turning.</summary>
