@@ -230,11 +230,12 @@ public sealed class EnvironmentManager : Component
         // Due times are kept on the real clock, so rounding to whole frames never slows the clock
         // down; a pass that falls behind runs at the next frame instead of catching up in a burst.
         double due = Time.UnscaledTime;
+        var dueReached = Wait.Until(() => Time.UnscaledTime >= due); // one wait for every pass: it reads the due time as it stands
         while (timerIsActive)
         {
             if (timePassSpeed <= 0.001f) timePassSpeed = 50f;
             due = Math.Max(due + (timePassMode || speedTime ? 1f / timePassSpeed : 1f), Time.UnscaledTime);
-            yield return Wait.Until(() => Time.UnscaledTime >= due);
+            yield return dueReached;
             if (timePassMode) CountDownTimePass();
             Step();
         }
