@@ -138,6 +138,24 @@ internal readonly struct ConvexPart
         return new TransformedShape(shape, translation, matrix);
     }
 
+    /// <summary>Gives a shape made by <see cref="ToShape"/> this part's size and placement; false when it would need the other form (placed or not).</summary>
+    public bool Resize(RigidBodyShape shape, Vector3 localCenter, Quaternion localRotation)
+    {
+        bool placed = MathF.Abs(localRotation.W) < 0.999999f || localCenter.LengthSquared() >= 1e-12f;
+        var inner = shape is TransformedShape wrapped ? wrapped.OriginalShape : shape;
+        if (placed != shape is TransformedShape) return false;
+        switch (inner)
+        {
+            case SphereShape sphere when kind == ConvexKind.Sphere: sphere.Radius = radius; break;
+            case CapsuleShape capsule when kind == ConvexKind.Capsule: (capsule.Radius, capsule.Length) = (radius, 2f * halfLength); break;
+            case BoxShape box when kind == ConvexKind.Box: box.Size = (halfExtents * 2f).ToJ(); break;
+            default: return false;
+        }
+        // Placing the wrapper again also refits its bounds to the resized shape inside it.
+        if (shape is TransformedShape outer) (outer.Translation, outer.Transformation) = (localCenter.ToJ(), JMatrix.CreateFromQuaternion(localRotation.ToJ()));
+        return true;
+    }
+
     private Vector3 RotatedHalfExtents()
     {
         var m = Matrix4x4.CreateFromQuaternion(rotation);
