@@ -54,7 +54,8 @@ internal sealed class BodyProxy
         {
             var localCenter = Vector3.Transform(part.center - origin, inverse) - CenterOfMass;
             var localRotation = Quaternion.Normalize(inverse * part.rotation);
-            var shape = part.ToShape(localCenter, localRotation);
+            // A still body's shapes can take a place from the start: a plant grown from nothing keeps its box off-centre as it grows.
+            var shape = part.ToShape(localCenter, localRotation, placeable: mass <= 0f);
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes.Add((shape, part.Moved(localCenter, localRotation)));
         }
