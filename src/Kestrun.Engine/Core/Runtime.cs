@@ -162,6 +162,7 @@ public sealed class Runtime
 
     internal void OnHierarchyActivityChanged(GameObject go)
     {
+        go.NotifyWatchersAbove();
         if (!go.Scene.IsActivated || go.IsDestroyed) return;
         // Pooled effects and creatures are switched on and off all the time: the lists of the walk
         // are lent and given back, since an enable call may switch other objects in turn.
@@ -189,6 +190,7 @@ public sealed class Runtime
 
     internal void RefreshEnabled(Component c)
     {
+        c.GameObject.NotifyWatchersAbove();
         if (!c.awoken) return;
         if (c.Enabled) Enable(c); else Disable(c);
     }
