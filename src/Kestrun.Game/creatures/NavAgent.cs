@@ -36,6 +36,8 @@ public sealed class NavAgent : Component, INavigationAgent
     public SteeringRig? steeringRig;
     public OverlapDetector? overlapDetector;
     public WaterDetector? waterDetector;
+    /// <summary>Whether anyone sees the body: one nobody sees is never handed to physics, even when something overlaps it.</summary>
+    public VisibilityDetector? visibility;
     public float waterBounce = 0.15f;
     /// <summary>Height of the floating line above the water surface (negative: below it).</summary>
     public float waterDepth = 1f;
@@ -105,7 +107,7 @@ public sealed class NavAgent : Component, INavigationAgent
         var position = Transform.Position;
         remainingDistance = Horizontal(destination - position).Length() + 1f;
         if (_creature is { isDead: true }) return;
-        if (overlapDetector is { isOverlapped: true })
+        if (overlapDetector is { isOverlapped: true } && visibility is not { isVisible: false })
         {
             if (_body is not null) _body.IsKinematic = false;
         }
