@@ -203,17 +203,19 @@ public sealed class NavAgent : Component, INavigationAgent
         // Under the body's front: a step up is climbed there; no ground within the deepest drop it
         // walks down is an edge, where it stays (still settling onto its ground); afloat, it swims on.
         bool afloat = _bounceUp || _bounceDown;
+        // A vehicle is never ground: taken for a step, its roof would lift the body a metre in one step.
+        var ground = walkableSurface.Without(Layers.Vehicle);
         bool frontGround = false;
         RaycastHit front = default;
         if (step > 0f)
         {
-            frontGround = physics.Raycast(eye + forward * (bodyFront + step), -Vector3.UnitY, kRayHeight + maxDrop, walkableSurface, out front);
+            frontGround = physics.Raycast(eye + forward * (bodyFront + step), -Vector3.UnitY, kRayHeight + maxDrop, ground, out front);
             if (!frontGround && !afloat) step = 0f;
         }
         var predicted = position;
-        if (physics.Raycast(eye + forward * step, -Vector3.UnitY, 10000f, walkableSurface, out var ground))
+        if (physics.Raycast(eye + forward * step, -Vector3.UnitY, 10000f, ground, out var below))
         {
-            predicted = ground.Point;
+            predicted = below.Point;
             _lostGround = false;
             if (frontGround && front.Point.Y > predicted.Y && MathF.Abs(front.Point.Y - position.Y) <= kStepHeight)
                 predicted.Y = front.Point.Y;
