@@ -20,6 +20,8 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
 {
     private const float FixedScreenshotStep = 1f / 60f;
     private const int BenchWarmupFrames = 60;
+    /// <summary>One measured frame in this many is timed pass by pass instead of counted.</summary>
+    private const int PassTimedEvery = 8;
 
     private bool _pointerHeld;
 
@@ -67,9 +69,13 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
             runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             float dt = options.ScreenshotPath is not null ? FixedScreenshotStep : Math.Min(Raylib.GetFrameTime(), 0.1f);
+            bool measuring = options.BenchmarkSeconds > 0 && readyFrame >= 0 && frame >= readyFrame + BenchWarmupFrames;
+            var passes = scene.Passes;
+            passes.BeginFrame(timed: measuring && frame % PassTimedEvery == 0);
             directives.Step(dt);
             HoldPointer(options.Fly || runtime.Input.PointerCaptured);
             audio.Pump();
+            passes.End(RenderPass.Step);
             scene.Prepare();
             fly?.Apply(scene.MainCamera, dt);
             if (BenchViews.NeedsPlacing(options.BenchView)) BenchViews.Place(options.BenchView, runtime, scene.MainCamera);
@@ -79,6 +85,7 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
             ui.Draw();
             capture.AfterDraw();
             overlay.Draw(scene.Stats, scene.LastView);
+            passes.End(RenderPass.Interface);
             frame++;
             if (options.ScreenshotPath is { } path && frame == options.Frames)
             {
@@ -87,6 +94,7 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
                 return 0;
             }
             Raylib.EndDrawing();
+            passes.End(RenderPass.Present);
             if (startup is not null)
             {
                 startup.FramePresented(host.IsMainMenuReady);
@@ -103,7 +111,8 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
             if (options.BenchmarkSeconds > 0 && readyFrame >= 0 && frame > readyFrame + BenchWarmupFrames)
             {
                 if (benchStart < 0) benchStart = lastFrameEnd;
-                recorder.Add(now - lastFrameEnd, scene.Stats.Triangles, scene.Stats.DrawCalls);
+                if (passes.Timing) recorder.AddPasses(passes.PassMilliseconds);
+                else recorder.Add(now - lastFrameEnd, scene.Stats.Triangles, scene.Stats.DrawCalls, scene.Stats.Renderers);
                 if (now - benchStart >= options.BenchmarkSeconds * 1000.0)
                 {
                     foreach (var line in recorder.Summary()) Console.WriteLine(line);

@@ -1,10 +1,12 @@
 using System.Text.Json;
+using Kestrun.Desktop.Rendering;
 
 namespace Kestrun.Desktop;
 
 /// <summary>
 /// Frame times and render counts over a benchmark run, summarised as JSON lines
-/// {"name", "value", "unit"} like every other benchmark of the game.
+/// {"name", "value", "unit"} like every other benchmark of the game; the frames timed pass by pass
+/// are summarised apart, as the median milliseconds of each pass.
 /// </summary>
 public sealed class FrameRecorder(string prefix)
 {
@@ -12,14 +14,23 @@ public sealed class FrameRecorder(string prefix)
     private readonly List<double> _frameMs = new();
     private readonly List<double> _triangles = new();
     private readonly List<double> _drawCalls = new();
+    private readonly List<double> _renderers = new();
+    private readonly List<double>[] _passMs = Enum.GetValues<RenderPass>().Select(_ => new List<double>()).ToArray();
 
     public int Count => _frameMs.Count;
 
-    public void Add(double frameMs, int triangles, int drawCalls)
+    public void Add(double frameMs, int triangles, int drawCalls, int renderers = 0)
     {
         _frameMs.Add(frameMs);
         _triangles.Add(triangles);
         _drawCalls.Add(drawCalls);
+        _renderers.Add(renderers);
+    }
+
+    /// <summary>One frame's milliseconds per pass, indexed by <see cref="RenderPass"/>.</summary>
+    public void AddPasses(IReadOnlyList<double> passMs)
+    {
+        for (int i = 0; i < _passMs.Length; i++) _passMs[i].Add(passMs[i]);
     }
 
     public IEnumerable<string> Summary()
@@ -32,7 +43,15 @@ public sealed class FrameRecorder(string prefix)
         yield return Line("worst_frame", _frameMs.Max(), "ms");
         yield return Line("visible_triangles", Percentile(_triangles, 50), "count");
         yield return Line("draw_calls", Percentile(_drawCalls, 50), "count");
+        yield return Line("renderers_tested", Percentile(_renderers, 50), "count");
         yield return Line("frames", _frameMs.Count, "count");
+        if (_passMs[0].Count == 0) yield break;
+        foreach (var pass in Enum.GetValues<RenderPass>())
+        {
+            string name = $"pass_{pass.ToString().ToLowerInvariant()}";
+            yield return Line(name, Percentile(_passMs[(int)pass], 50), "ms");
+            yield return Line(name + "_p99", Percentile(_passMs[(int)pass], 99), "ms");
+        }
     }
 
     /// <summary>Nearest-rank percentile; p = 99 is the slowest 1% boundary.</summary>

@@ -6,10 +6,12 @@ namespace Kestrun.Desktop.Rendering;
 /// <summary>
 /// What the loaded scenes hold for drawing, gathered once a frame by one walk over the active
 /// objects: the active renderers, cameras, sun and sea surface. Batchable renderers below an active
-/// batch of their layer are handed to that batch instead of being drawn one by one. Every
-/// <see cref="kSweepFrames"/> frames the walk goes through the inactive objects too and lists every
-/// mesh any renderer holds, so that the GPU copies of meshes nobody holds can be freed: the island's
-/// tens of thousands of objects are then walked once in a while, not every frame.
+/// batch of their layer are handed to that batch instead of being drawn one by one. An object whose
+/// batches heard of no change below them since the last walk is not walked again: what it gave
+/// last time is given again (<see cref="BatchedSubtree"/>), so the island's clusters of plants and
+/// stones cost next to nothing while they stand still. Every <see cref="kSweepFrames"/> frames the
+/// walk goes through everything, the inactive objects too, and lists every mesh any renderer holds,
+/// so that the GPU copies of meshes nobody holds can be freed.
 /// </summary>
 public sealed class SceneContents
 {
@@ -17,8 +19,11 @@ public sealed class SceneContents
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<WaterSurface> _waters = new();
     private readonly HashSet<Mesh> _meshesInUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshBatch> _openBatches = new();
+    private readonly Dictionary<GameObject, BatchedSubtree> _subtrees = new(ReferenceEqualityComparer.Instance);
     private System.Numerics.Vector3 _viewer = new(float.MaxValue);
     private int _framesToSweep;
 
@@ -27,6 +32,8 @@ public sealed class SceneContents
     public IReadOnlySet<Mesh> MeshesInUse => _meshesInUse;
     /// <summary>This frame's walk was a sweep: <see cref="MeshesInUse"/> is complete.</summary>
     public bool Swept { get; private set; }
+    /// <summary>Objects with batches whose last walk was given again this frame instead of walked.</summary>
+    public int SubtreesReused { get; private set; }
     public Light? Sun { get; private set; }
     /// <summary>The sea surface shown, which says how the sea is drawn; none means the animated sea.</summary>
     public WaterSurface? Water { get; private set; }
@@ -52,23 +59,40 @@ public sealed class SceneContents
         if (MainCamera is { } camera) _viewer = camera.Transform.Position;
         _renderers.Clear();
         _cameras.Clear();
+        _lights.Clear();
+        _waters.Clear();
+        SubtreesReused = 0;
         Swept = --_framesToSweep < 0;
         if (Swept)
         {
             _framesToSweep = kSweepFrames - 1;
             _meshesInUse.Clear();
+            _subtrees.Clear();
         }
-        Sun = null;
-        Water = null;
         foreach (var scene in runtime.Scenes.Loaded)
             foreach (var root in scene.Roots)
                 Visit(root, parentActive: true);
+        Sun = null;
+        foreach (var l in _lights)
+            if (Sun is null || l.Intensity > Sun.Intensity) Sun = l;
+        Water = _waters.Count > 0 ? _waters[0] : null;
     }
 
     private void Visit(GameObject go, bool parentActive)
     {
         bool active = parentActive && go.ActiveSelf;
         if (!active && !Swept) return;
+        if (active && _openBatches.Count == 0 && HasBatches(go, out bool unchanged))
+        {
+            if (unchanged && !Swept && _subtrees.TryGetValue(go, out var cached)) Reuse(go, cached);
+            else VisitAndRecord(go);
+            return;
+        }
+        Walk(go, active);
+    }
+
+    private void Walk(GameObject go, bool active)
+    {
         int batchesBefore = _openBatches.Count;
         var components = go.Components;
         for (int k = 0; k < components.Count; k++)
@@ -89,10 +113,10 @@ public sealed class SceneContents
                     _cameras.Add(c);
                     break;
                 case WaterSurface w when active && w.Enabled:
-                    Water ??= w;
+                    _waters.Add(w);
                     break;
                 case Light { Kind: LightKind.Directional } l when active && l.Enabled:
-                    if (Sun is null || l.Intensity > Sun.Intensity) Sun = l;
+                    _lights.Add(l);
                     break;
             }
         }
@@ -104,6 +128,57 @@ public sealed class SceneContents
             _openBatches[i].EndGather();
             _openBatches.RemoveAt(i);
         }
+    }
+
+    /// <summary>Walks an object with batches and keeps what it gave, to give it again while nothing below changes.</summary>
+    private void VisitAndRecord(GameObject go)
+    {
+        int renderers = _renderers.Count, cameras = _cameras.Count, lights = _lights.Count, waters = _waters.Count;
+        Walk(go, active: true);
+        _subtrees.TryGetValue(go, out var last);
+        // A subtree that keeps changing (something below it moves each frame) mostly gives the same again: keep that copy.
+        var (r, c, l, w) = (Since(_renderers, renderers, last?.Renderers), Since(_cameras, cameras, last?.Cameras),
+                            Since(_lights, lights, last?.Lights), Since(_waters, waters, last?.Waters));
+        if (last is null || r != last.Renderers || c != last.Cameras || l != last.Lights || w != last.Waters)
+            _subtrees[go] = new BatchedSubtree(r, c, l, w);
+    }
+
+    private static T[] Since<T>(List<T> list, int start, T[]? last) where T : class
+    {
+        var found = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[start..];
+        if (last is not null && found.SequenceEqual(last)) return last;
+        return found.ToArray();
+    }
+
+    private void Reuse(GameObject go, BatchedSubtree cached)
+    {
+        _renderers.AddRange(cached.Renderers);
+        _cameras.AddRange(cached.Cameras);
+        _lights.AddRange(cached.Lights);
+        _waters.AddRange(cached.Waters);
+        var components = go.Components;
+        for (int k = 0; k < components.Count; k++)
+        {
+            if (components[k] is not MeshBatch b) continue;
+            b.Viewer = _viewer;
+            b.EndGather();
+        }
+        SubtreesReused++;
+    }
+
+    /// <summary>Whether the object holds batches, and whether all of them are on and heard of no change below since they last gathered.</summary>
+    private static bool HasBatches(GameObject go, out bool unchanged)
+    {
+        bool any = false;
+        unchanged = true;
+        var components = go.Components;
+        for (int k = 0; k < components.Count; k++)
+        {
+            if (components[k] is not MeshBatch b) continue;
+            any = true;
+            unchanged &= b.Enabled && !b.SubtreeChanged;
+        }
+        return any;
     }
 
     private void NoteMeshes(MeshRenderer renderer)
@@ -121,4 +196,7 @@ public sealed class SceneContents
             if (_openBatches[i].Takes(renderer)) return _openBatches[i];
         return null;
     }
+
+    /// <summary>What the walk of an object with batches found to draw besides its batches' members.</summary>
+    private sealed record BatchedSubtree(MeshRenderer[] Renderers, Camera[] Cameras, Light[] Lights, WaterSurface[] Waters);
 }

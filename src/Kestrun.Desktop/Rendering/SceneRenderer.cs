@@ -48,6 +48,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats { get; } = new();
+    /// <summary>Times the passes of the frames the benchmark asks it to.</summary>
+    public PassTimer Passes { get; } = new();
     public CameraView? LastView { get; private set; }
     public Camera? MainCamera => _contents.MainCamera;
 
@@ -56,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _contents.Gather(_runtime);
         if (_contents.Swept) _meshes.KeepOnly(_contents.MeshesInUse);
+        Passes.End(RenderPass.Walk);
     }
 
     public void Draw(int width, int height)
@@ -73,6 +76,7 @@ public sealed class SceneRenderer : IDisposable
         var (pictureWidth, pictureHeight) = _target.Begin(width, height, profile.RenderScale);
         DrawWorld(env, profile, camera, pictureWidth / (float)pictureHeight);
         _target.End(width, height);
+        Passes.End(RenderPass.Stretch);
     }
 
     private void DrawWorld(RenderEnvironment env, RenderProfile profile, Camera camera, float aspect)
@@ -97,14 +101,19 @@ public sealed class SceneRenderer : IDisposable
         if (sea != land) sea.SetFrame(env, fogRange, sunDirection, sunColor, view.Position, time);
         ground.Shader.SetFrame(env, fogRange, sunDirection, sunColor, view.Position, time);
         Collect(view);
+        Passes.End(RenderPass.Cull);
         DrawOpaque(ground, land, view.Position);
         _sea.Draw(env, view, sea, Stats);
+        Passes.End(RenderPass.Sea);
         _sky.Draw(env, view.Position, view.FarPlane, sunDirection, sunColor);
         Stats.AddDraw(0);
+        Passes.End(RenderPass.Sky);
         Rlgl.DisableDepthMask();
         DrawAll(CollectionsMarshal.AsSpan(_transparent), land);
         Rlgl.EnableDepthMask();
+        Passes.End(RenderPass.Transparent);
         _rain.Draw(env, view.Position, time, Stats, profile.ParticleDensity);
+        Passes.End(RenderPass.Rain);
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
@@ -171,12 +180,21 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Land and other opaque meshes in one order, nearest first, so whatever stands in front (the
-    /// walls of a room, the spacecraft) hides the land behind it before that land is shaded.
+    /// walls of a room, the spacecraft) hides the land behind it before that land is shaded. A
+    /// frame timed pass by pass draws all the land first, then the rest, so each is timed at once.
     /// </summary>
     private void DrawOpaque(LandPass ground, LitShader lit, Vector3 viewer)
     {
         var objects = CollectionsMarshal.AsSpan(_opaque);
         var chunks = CollectionsMarshal.AsSpan(_landItems);
+        if (Passes.Timing)
+        {
+            ground.Draw(chunks, viewer, Stats);
+            Passes.End(RenderPass.Land);
+            DrawAll(objects, lit);
+            Passes.End(RenderPass.Objects);
+            return;
+        }
         int i = 0, j = 0;
         while (i < objects.Length || j < chunks.Length)
         {

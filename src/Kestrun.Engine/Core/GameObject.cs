@@ -4,6 +4,7 @@ namespace Kestrun.Engine.Core;
 public sealed class GameObject
 {
     private readonly List<Component> _components = new();
+    private List<ISubtreeWatcher>? _watchers;
     private bool _activeSelf = true;
     private int _layer;
 
@@ -25,7 +26,13 @@ public sealed class GameObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+        set
+        {
+            if (value is not (>= 0 and < 32)) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            if (_layer == value) return;
+            _layer = value;
+            NotifyWatchersAbove();
+        }
     }
 
     public bool ActiveSelf => _activeSelf;
@@ -55,6 +62,8 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException("A component belongs to one object only.");
         component.GameObject = this;
         _components.Add(component);
+        if (component is ISubtreeWatcher watcher) (_watchers ??= new()).Add(watcher);
+        NotifyWatchersAbove();
         Scene.Runtime.OnComponentAdded(component);
         return component;
     }
@@ -110,7 +119,25 @@ public sealed class GameObject
                 yield return d;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component is ISubtreeWatcher watcher) _watchers?.Remove(watcher);
+        NotifyWatchersAbove();
+    }
+
+    /// <summary>Tells the watchers on this object and on every ancestor that something below them changed.</summary>
+    internal void NotifyWatchersAbove()
+    {
+        for (var t = Transform; t is not null; t = t.Parent) t.GameObject.NotifyWatchersHere();
+    }
+
+    /// <summary>Tells the watchers on this object only.</summary>
+    internal void NotifyWatchersHere()
+    {
+        if (_watchers is null) return;
+        foreach (var w in _watchers) w.OnSubtreeChanged();
+    }
 
     internal void OnParentChanged() => Scene.Runtime.OnHierarchyActivityChanged(this);
 

@@ -160,6 +160,7 @@ public sealed class Runtime
 
     internal void OnHierarchyActivityChanged(GameObject go)
     {
+        go.NotifyWatchersAbove();
         if (!go.Scene.IsActivated || go.IsDestroyed) return;
         foreach (var obj in go.SelfAndDescendants().ToArray())
         {
@@ -179,6 +180,7 @@ public sealed class Runtime
 
     internal void RefreshEnabled(Component c)
     {
+        c.GameObject.NotifyWatchersAbove();
         if (!c.awoken) return;
         if (c.Enabled) Enable(c); else Disable(c);
     }

@@ -21,9 +21,9 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform or an ancestor moves; renderers cache against it.</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Vector3 LocalEulerAngles
     {
@@ -99,6 +99,7 @@ public sealed class Transform
 
         var position = Position;
         var rotation = Rotation;
+        Parent?.GameObject.NotifyWatchersAbove();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -106,7 +107,7 @@ public sealed class Transform
         if (parent is null) GameObject.Scene.AttachRoot(GameObject);
         else GameObject.Scene.DetachRoot(GameObject);
         if (keepWorldPose) { Position = position; Rotation = rotation; }
-        MarkDirty();
+        Moved();
         GameObject.OnParentChanged();
     }
 
@@ -129,10 +130,18 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>This transform moved: it and everything below it are stale, and watchers above hear of it.</summary>
+    private void Moved()
+    {
+        MarkDirty();
+        Parent?.GameObject.NotifyWatchersAbove();
+    }
+
     private void MarkDirty()
     {
         _dirty = true;
         Version++;
+        GameObject.NotifyWatchersHere();
         foreach (var child in _children) child.MarkDirty();
     }
 }

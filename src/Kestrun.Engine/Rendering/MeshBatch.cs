@@ -10,9 +10,11 @@ namespace Kestrun.Engine.Rendering;
 /// <see cref="Note"/>, <see cref="EndGather"/>); the merged meshes are rebuilt only when a
 /// member came, went, moved or changed its mesh or tint, or, for a batch near the camera, when
 /// the camera has moved on by a few units, so the plants around the viewer are always whole and
-/// those farther off coarse. Several batches may sit on one object, one per layer.
+/// those farther off coarse. Several batches may sit on one object, one per layer. Between
+/// changes below it (<see cref="SubtreeChanged"/>) the renderer need not walk its members at all:
+/// <see cref="EndGather"/> alone keeps the near members whole as the viewer moves.
 /// </summary>
-public sealed class MeshBatch : Component
+public sealed class MeshBatch : Component, ISubtreeWatcher
 {
     private readonly List<MeshRenderer> _members = new();
     private readonly List<long> _keys = new();
@@ -34,6 +36,10 @@ public sealed class MeshBatch : Component
     public MeshRenderer? Renderer => _renderer;
     public int MemberCount => _members.Count;
     public int Rebuilds { get; private set; }
+    /// <summary>Something at or below the batch's object changed since the last <see cref="BeginGather"/>.</summary>
+    public bool SubtreeChanged { get; private set; } = true;
+
+    public void OnSubtreeChanged() => SubtreeChanged = true;
 
     public override void Awake()
     {
@@ -57,6 +63,7 @@ public sealed class MeshBatch : Component
 
     public void BeginGather()
     {
+        SubtreeChanged = false;
         _members.Clear();
         _keys.Clear();
         _anyLods = false;
@@ -131,7 +138,7 @@ public sealed class MeshBatch : Component
         _merger.WriteTo(_renderer!.Mesh);
         if (!HasFarLevel)
         {
-            _renderer.Lods = [];
+            if (_renderer.Lods.Count > 0) _renderer.Lods = [];
             return;
         }
         var far = _renderer.Lods.Count > 0 ? _renderer.Lods[0].Mesh : new Mesh();

@@ -8,15 +8,22 @@ namespace Kestrun.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    public Mesh Mesh { get; set; } = new();
-    public Material Material { get; set; } = new();
+    private Mesh _mesh = new();
+    private Material _material = new();
+    private bool _useTransform = true;
+    private bool _batchable;
+    private IReadOnlyList<MeshLod> _lods = [];
+
+    // What a renderer draws is told to the watchers above it (a batch merging it), so they need not look each frame.
+    public Mesh Mesh { get => _mesh; set { _mesh = value; Changed(); } }
+    public Material Material { get => _material; set { _material = value; Changed(); } }
     /// <summary>Off for meshes whose vertices are already in world space (the voxel chunks).</summary>
-    public bool UseTransform { get; set; } = true;
+    public bool UseTransform { get => _useTransform; set { _useTransform = value; Changed(); } }
     public bool CastsShadow { get; set; } = true;
     /// <summary>A static piece of a model that a <see cref="MeshBatch"/> above it may draw merged with its neighbours.</summary>
-    public bool Batchable { get; set; }
+    public bool Batchable { get => _batchable; set { _batchable = value; Changed(); } }
     /// <summary>Levels of detail in order of rising distance; empty draws <see cref="Mesh"/> at every distance.</summary>
-    public IReadOnlyList<MeshLod> Lods { get; set; } = [];
+    public IReadOnlyList<MeshLod> Lods { get => _lods; set { _lods = value; Changed(); } }
 
     /// <summary>Whether the camera would draw this renderer now: it is on, has something to draw, and its bounds are in the camera's view.</summary>
     public bool IsSeenBy(Camera camera)
@@ -39,4 +46,6 @@ public sealed class MeshRenderer : Component
         }
         return mesh;
     }
+
+    private void Changed() => GameObject?.NotifyWatchersAbove();
 }

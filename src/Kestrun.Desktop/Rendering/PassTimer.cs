@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Kestrun.Desktop.Rendering;
+
+/// <summary>
+/// Where one frame's time goes, pass by pass. Software GL shades the pixels of a draw only when
+/// the picture is needed, so timing the calls alone would make every pass look free and the
+/// present look dear: a timed frame waits for the GL to finish each pass before the next begins.
+/// Those waits cost the overlap of the GL's threads, so only some frames are timed, and they are
+/// kept out of the frame-rate figures.
+/// </summary>
+public sealed partial class PassTimer
+{
+    private readonly double[] _passMs = new double[Enum.GetValues<RenderPass>().Length];
+    private long _mark;
+
+    /// <summary>This frame is being timed.</summary>
+    public bool Timing { get; private set; }
+    /// <summary>The last timed frame's milliseconds, indexed by <see cref="RenderPass"/>.</summary>
+    public IReadOnlyList<double> PassMilliseconds => _passMs;
+
+    public void BeginFrame(bool timed)
+    {
+        Timing = timed;
+        if (!timed) return;
+        Array.Clear(_passMs);
+        glFinish();
+        _mark = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Charges the time since the last mark to a pass (a pass may be charged several times a frame).</summary>
+    public void End(RenderPass pass)
+    {
+        if (!Timing) return;
+        glFinish();
+        long now = Stopwatch.GetTimestamp();
+        _passMs[(int)pass] += Stopwatch.GetElapsedTime(_mark, now).TotalMilliseconds;
+        _mark = now;
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFinish();
+}
