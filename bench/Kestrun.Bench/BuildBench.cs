@@ -43,6 +43,7 @@ public sealed class BuildBench : IBenchScenario
                 host.Step();
                 BenchBase.MergeArea(part.Transform.Parent!, hub.cameraTransform!.Position);
                 perPart.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                DismissNotices(hub);
                 long t1 = Stopwatch.GetTimestamp();
                 host.Step();
                 idle.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
@@ -66,6 +67,17 @@ public sealed class BuildBench : IBenchScenario
         yield return new BenchFigure("build_walk_remerge_ms_median", Stats.Median(walked), "ms");
         yield return new BenchFigure("build_preview_bytes_per_frame", preview.Bytes, "bytes");
         yield return new BenchFigure("build_preview_ms_per_frame", preview.Ms, "ms");
+    }
+
+    /// <summary>
+    /// A builder closes the level-up notice that 500 parts' experience brings: left open, it pauses the
+    /// game, and the rest of the placements would be timed in a game that has stopped.
+    /// </summary>
+    private static void DismissNotices(GameManager hub)
+    {
+        var windows = hub.menuManager!.currentFocusedWindows;
+        while (windows.Count > 0) windows[^1].Hide();
+        if (hub.gamePaused) throw new InvalidOperationException("The game stayed paused with no window open.");
     }
 
     /// <summary>

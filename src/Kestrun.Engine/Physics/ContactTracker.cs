@@ -9,17 +9,20 @@ namespace Kestrun.Engine.Physics;
 /// <summary>
 /// Turns the dynamics library's contact pairs (one per pair of shapes) into touches between objects:
 /// a touch begins when the first shape pair of two objects meets and ends when the last one parts.
-/// Events are gathered during the step and reported after it, each once.
+/// Events are gathered during the step and reported after it, each once; a touch that began and
+/// ended inside one step (a fast blow over the step's sub-steps) reports both.
 /// </summary>
 internal sealed class ContactTracker(SurfaceContacts surfaces)
 {
     private readonly record struct Touch(JitterBody Body1, JitterBody Body2, long Pair, float Speed);
     private readonly record struct Side(GameObject Object, long Id);
-    private readonly record struct PairState(Side A, Side B, int Count, ArbiterKey Last, float Speed);
+    private readonly record struct PairState(Side A, Side B, int Count, ArbiterKey Last, float Speed, Vector3 Point, Vector3 Normal);
+    /// <summary>A pair's touch count before this step, and whether one of its shape pairs met during it.</summary>
+    private readonly record struct Change(int Before, bool Met);
 
     private readonly Dictionary<ArbiterKey, Touch> _touches = new();
     private readonly Dictionary<long, PairState> _pairs = new();
-    private readonly Dictionary<long, int> _countBefore = new();
+    private readonly Dictionary<long, Change> _before = new();
     private readonly List<long> _changed = new();
 
     public void Watch(JitterBody body)
@@ -65,14 +68,14 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
     {
         foreach (var pair in _changed)
         {
-            int before = _countBefore[pair];
+            var (before, met) = _before[pair];
             var p = _pairs[pair];
-            if (before == 0 && p.Count > 0) Report(world, true, p.A, p.B, p.Last, p.Speed, into);
-            else if (before > 0 && p.Count == 0) Report(world, false, p.A, p.B, p.Last, p.Speed, into);
+            if (before == 0 && (p.Count > 0 || met)) Report(world, true, p, into);
+            if (p.Count == 0 && (before > 0 || met)) Report(world, false, p, into);
             if (p.Count == 0) _pairs.Remove(pair);
         }
         _changed.Clear();
-        _countBefore.Clear();
+        _before.Clear();
     }
 
     private void OnBegin(Arbiter arbiter)
@@ -86,8 +89,10 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
         float speed = (arbiter.Body1.Velocity.ToN() - arbiter.Body2.Velocity.ToN()).Length();
         _touches[key] = new Touch(arbiter.Body1, arbiter.Body2, pair, speed);
         Note(pair);
-        var entry = _pairs.TryGetValue(pair, out var existing) ? existing : new PairState(a.Value, b.Value, 0, key, speed);
-        _pairs[pair] = entry with { Count = entry.Count + 1, Last = key, Speed = MathF.Max(entry.Speed, speed) };
+        _before[pair] = _before[pair] with { Met = true };
+        var (point, normal) = ContactOf(arbiter);
+        var entry = _pairs.TryGetValue(pair, out var existing) ? existing : new PairState(a.Value, b.Value, 0, key, speed, point, normal);
+        _pairs[pair] = entry with { Count = entry.Count + 1, Last = key, Speed = MathF.Max(entry.Speed, speed), Point = point, Normal = normal };
     }
 
     private void OnEnd(Arbiter arbiter) => End(arbiter.Handle.Data.Key);
@@ -102,8 +107,8 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
 
     private void Note(long pair)
     {
-        if (_countBefore.ContainsKey(pair)) return;
-        _countBefore[pair] = _pairs.TryGetValue(pair, out var p) ? p.Count : 0;
+        if (_before.ContainsKey(pair)) return;
+        _before[pair] = new Change(_pairs.TryGetValue(pair, out var p) ? p.Count : 0, false);
         _changed.Add(pair);
     }
 
@@ -114,18 +119,20 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
         return surface is null ? null : new Side(surface.Collider.GameObject, -surface.Collider.id);
     }
 
-    private static void Report(World? world, bool began, Side a, Side b, ArbiterKey key, float speed, List<ContactEvent> into)
+    /// <summary>A touch's begin carries the contact as it stands after the step, or as it was met when it is gone already.</summary>
+    private static void Report(World? world, bool began, in PairState p, List<ContactEvent> into)
     {
-        var (point, normal) = began && world is not null ? ContactOf(world, key) : (b.Object.Transform.Position, Vector3.Zero);
-        into.Add(new ContactEvent(began, a.Object, new Collision(b.Object, point, -normal, speed)));
-        into.Add(new ContactEvent(began, b.Object, new Collision(a.Object, point, normal, speed)));
+        var (point, normal) = !began ? (p.B.Object.Transform.Position, Vector3.Zero)
+            : world is not null && world.GetArbiter(p.Last.Key1, p.Last.Key2, out var live) ? ContactOf(live) : (p.Point, p.Normal);
+        into.Add(new ContactEvent(began, p.A.Object, new Collision(p.B.Object, point, -normal, p.Speed)));
+        into.Add(new ContactEvent(began, p.B.Object, new Collision(p.A.Object, point, normal, p.Speed)));
     }
 
-    /// <summary>The first live contact point of a shape pair and its normal from the first body toward the second.</summary>
-    private static (Vector3 Point, Vector3 Normal) ContactOf(World world, ArbiterKey key)
+    /// <summary>The first contact point of a shape pair and its normal from the first body toward the second; the point between the bodies before the library has placed one.</summary>
+    private static (Vector3 Point, Vector3 Normal) ContactOf(Arbiter arbiter)
     {
-        if (!world.GetArbiter(key.Key1, key.Key2, out var arbiter)) return (arbiter?.Body1.Position.ToN() ?? Vector3.Zero, Vector3.Zero);
         ref var data = ref arbiter.Handle.Data;
+        if (data.UsageMask == 0) return ((arbiter.Body1.Position.ToN() + arbiter.Body2.Position.ToN()) * 0.5f, Vector3.Zero);
         var body = arbiter.Body1.Position.ToN();
         if ((data.UsageMask & ContactData.MaskContact0) != 0) return (body + data.Contact0.RelativePosition1.ToN(), data.Contact0.Normal.ToN());
         if ((data.UsageMask & ContactData.MaskContact1) != 0) return (body + data.Contact1.RelativePosition1.ToN(), data.Contact1.Normal.ToN());

@@ -49,7 +49,7 @@ public sealed class InteractionWindow
         var hud = kit.Canvas("InteractionHudCanvas", 13).Transform;
         var prompt = kit.Panel("InteractionPrompt", hud, new Vector2(0.5f, 1f), new Vector2(240, 48), new Vector2(0, -210)).GameObject;
         var promptText = kit.Text("InteractionPromptText", prompt.Transform, "", theme.BodySize, new Vector2(0.5f), new Vector2(220, 40), bold: true);
-        prompt.AddComponent(new KeyHint { action = InteractionManager.kInteractButton, format = "{0}   " + kit.Term("interaction.use"), text = promptText });
+        prompt.AddComponent(new KeyHint { action = InteractionManager.kInteractButton, term = "interaction.usePrompt", text = promptText });
         prompt.SetActive(false);
         var complete = kit.Button("CompleteInteractionButton", hud, kit.Term("interaction.complete"), new Vector2(0.5f, 1f), new Vector2(260, 56),
                                   new Vector2(0, -120), icon: "check", accent: true);

@@ -168,11 +168,13 @@ public sealed class NavAgent : Component, INavigationAgent
         var eye = position + Vector3.UnitY * kRayHeight;
         if (step > 0f && physics.Raycast(eye, forward, bodyFront + step, walkableSurface, out _)) return position;
         var predicted = position;
-        if (physics.Raycast(eye + forward * step, -Vector3.UnitY, 10000f, walkableSurface, out var ground))
+        // A vehicle is never ground: taken for a step, its roof would lift the body a metre in one step.
+        var ground = walkableSurface.Without(Layers.Vehicle);
+        if (physics.Raycast(eye + forward * step, -Vector3.UnitY, 10000f, ground, out var below))
         {
-            predicted = ground.Point;
+            predicted = below.Point;
             _lostGround = false;
-            if (step > 0f && physics.Raycast(eye + forward * (bodyFront + step), -Vector3.UnitY, kRayHeight + kStepHeight, walkableSurface, out var front)
+            if (step > 0f && physics.Raycast(eye + forward * (bodyFront + step), -Vector3.UnitY, kRayHeight + kStepHeight, ground, out var front)
                 && front.Point.Y > predicted.Y && front.Point.Y - position.Y <= kStepHeight)
                 predicted.Y = front.Point.Y;
         }

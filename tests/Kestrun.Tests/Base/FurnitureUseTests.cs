@@ -1,3 +1,4 @@
+using Kestrun.Engine.UI;
 using Kestrun.Tests.UI;
 
 namespace Kestrun.Tests.Base;
@@ -254,5 +255,25 @@ public class FurnitureUseTests
         contents.EraseContents();
         contents.LoadContents(saved);
         Assert.Equal(2, contents.storage.collection.CountOf("water"));
+    }
+
+    [Fact]
+    public void The_use_prompt_follows_a_language_chosen_in_the_pause_menu_at_once()
+    {
+        using var game = new FurnishedGame();
+        var chair = game.Place("chair");
+        game.StandAt(chair);
+        game.Host.Step(1);
+        var prompt = game.Host.Find("InteractionPromptText")!.GetComponent<UIText>()!;
+        Assert.Equal("E   Use", prompt.Text);
+
+        game.Host.Tap(MenuManager.kPauseButton);
+        game.Host.Step(2);
+        foreach (var button in new[] { "PauseSettingsButton", "LanguageButton", "Language_de", "SettingsCloseButton", "ResumeButton" })
+            game.Click(button);
+        game.Host.Step(2);
+
+        Assert.True(game.Host.Shown("InteractionPrompt"));
+        Assert.Equal("E   Benutzen", prompt.Text);
     }
 }

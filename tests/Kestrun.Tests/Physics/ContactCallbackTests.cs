@@ -62,4 +62,36 @@ public class ContactCallbackTests
         Assert.Equal(["contact enter stone", "contact exit stone"], landCalls.Calls);
         Assert.Equal(0, world.Physics.BodyCount);
     }
+    /// <summary>
+    /// A cart runs into a kinematic block that is lifted a metre in one step as the cart reaches it, as a
+    /// creature steps up: over the steps the lift may come in, whenever the blow moves the cart, both sides
+    /// hear of it, however briefly they touched.
+    /// </summary>
+    [Fact]
+    public void A_blow_that_parts_within_one_step_still_reports_its_touch_and_its_end()
+    {
+        int struck = 0;
+        for (int liftAfter = 4; liftAfter < 9; liftAfter++)
+        {
+            var world = new PhysicsScene();
+            var cart = world.DynamicBox("cart", new Vector3(0, 0.5f, 0), new Vector3(1.5f, 0.8f, 3f), mass: 900f);
+            cart.UseGravity = false;
+            var cartCalls = cart.GameObject.AddComponent<CallbackRecorder>();
+            var block = world.Box("block", new Vector3(0, 0.5f, 3f), new Vector3(0.5f, 0.7f, 1f));
+            block.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+            var blockCalls = block.GameObject.AddComponent<CallbackRecorder>();
+            world.Runtime.Tick(GameTime.DefaultFixedStep);
+            cart.Velocity = new Vector3(0, 0, 8.5f);
+            for (int i = 0; i < liftAfter; i++) world.Runtime.Tick(GameTime.DefaultFixedStep);
+            block.Transform.Position += new Vector3(0, 1.1f, 0);
+            world.Run(0.4f);
+
+            if (cart.Velocity == new Vector3(0, 0, 8.5f)) continue;
+            struck++;
+            Assert.Equal("contact enter block", cartCalls.Calls.FirstOrDefault());
+            Assert.Equal("contact enter cart", blockCalls.Calls.FirstOrDefault());
+            Assert.Equal(cartCalls.Calls.Count(c => c == "contact enter block"), cartCalls.Calls.Count(c => c == "contact exit block"));
+        }
+        Assert.True(struck > 0, "the block never struck the cart");
+    }
 }

@@ -18,12 +18,15 @@ public class CollisionTests
         }
     }
 
+    /// <summary>Started from the menu or through the load sequence alike: the two orders of making the game must not matter.</summary>
     [Theory]
-    [InlineData(14f, 1f, true)]
-    [InlineData(3.5f, 0.15f, false)]
-    public void A_wolf_run_over_at_its_hit_speed_dies_and_one_hit_at_a_crawl_lives(float distance, float throttle, bool killed)
+    [InlineData(14f, 1f, true, false)]
+    [InlineData(14f, 1f, true, true)]
+    [InlineData(3.5f, 0.15f, false, false)]
+    [InlineData(3.5f, 0.15f, false, true)]
+    public void A_wolf_run_over_at_its_hit_speed_dies_and_one_hit_at_a_crawl_lives(float distance, float throttle, bool killed, bool fromMenu)
     {
-        using var game = new VehicleGame();
+        using var game = new VehicleGame(fromMenu: fromMenu);
         var buggy = game.Vehicle(VehicleType.Buggy);
         game.ToLevelStrip(buggy);
         game.GetIn(buggy);
@@ -31,13 +34,23 @@ public class CollisionTests
         var watch = wolf.GameObject.AddComponent<TouchWatch>();
         float hitSpeed = wolf.GetComponent<CreatureEntity>()!.HitSpeedDamage();
 
-        for (int i = 0; i < 20 && watch.speedAtTouch is null; i++) game.Drive(0.25f, throttle);
-        game.Play(0.2f);
+        float ground = buggy.Transform.Position.Y, highest = ground;
+        for (int i = 0; i < 20 && watch.speedAtTouch is null; i++)
+        {
+            game.Drive(0.25f, throttle);
+            highest = MathF.Max(highest, buggy.Transform.Position.Y);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            game.Play(0.25f);
+            highest = MathF.Max(highest, buggy.Transform.Position.Y);
+        }
 
         Assert.True(watch.speedAtTouch is not null, $"the buggy never reached the wolf: buggy at {buggy.Transform.Position}, wolf at {wolf.Transform.Position}");
         Assert.Equal(killed, watch.speedAtTouch >= hitSpeed);
         Assert.Equal(killed, wolf.isDead);
         Assert.Equal(killed ? 0 : wolf.profile.HitPoints, wolf.hitPoints);
+        if (killed) Assert.True(highest - ground < 1f, $"the buggy was thrown {highest - ground:F1} m up by the wolf it ran over");
     }
 
     [Fact]
