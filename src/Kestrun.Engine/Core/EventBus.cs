@@ -8,6 +8,7 @@ namespace Kestrun.Engine.Core;
 public sealed class EventBus
 {
     private readonly Dictionary<(GameObject? Target, string Name), List<Delegate>> _handlers = new();
+    private readonly ListLender<Delegate> _snapshots = new();
 
     public void Subscribe(string name, Action handler) => Add(null, name, handler);
     public void Subscribe<T>(string name, Action<T> handler) => Add(null, name, handler);
@@ -46,7 +47,10 @@ public sealed class EventBus
     private void Dispatch(GameObject? target, string name, object? arg, bool hasArg)
     {
         if (!_handlers.TryGetValue((target, name), out var list) || list.Count == 0) return;
-        foreach (var handler in list.ToArray())
+        // The handlers as they stand, in a lent list: the clock's step reaches every farm bed each second, and a handler may raise another event.
+        var handlers = _snapshots.Rent();
+        handlers.AddRange(list);
+        foreach (var handler in handlers)
         {
             switch (handler)
             {
@@ -60,5 +64,6 @@ public sealed class EventBus
                     break;
             }
         }
+        _snapshots.Return(handlers);
     }
 }
