@@ -10,6 +10,7 @@ public sealed class EventBus
     private readonly Dictionary<(GameObject? Target, string Name), List<Delegate>> _handlers = new();
     /// <summary>The event names bound to each object, so a destroyed object's handlers go without a walk of every handler.</summary>
     private readonly Dictionary<GameObject, List<string>> _namesOf = new();
+    private readonly ListLender<Delegate> _snapshots = new();
 
     public void Subscribe(string name, Action handler) => Add(null, name, handler);
     public void Subscribe<T>(string name, Action<T> handler) => Add(null, name, handler);
@@ -55,7 +56,10 @@ public sealed class EventBus
     private void Dispatch(GameObject? target, string name, object? arg, bool hasArg)
     {
         if (!_handlers.TryGetValue((target, name), out var list) || list.Count == 0) return;
-        foreach (var handler in list.ToArray())
+        // The handlers as they stand, in a lent list: the clock's step reaches every farm bed each second, and a handler may raise another event.
+        var handlers = _snapshots.Rent();
+        handlers.AddRange(list);
+        foreach (var handler in handlers)
         {
             switch (handler)
             {
@@ -69,5 +73,6 @@ public sealed class EventBus
                     break;
             }
         }
+        _snapshots.Return(handlers);
     }
 }

@@ -119,6 +119,14 @@ public sealed class GameObject
                 yield return d;
     }
 
+    /// <summary>Adds this object and every object under it to a list, parents first, as <see cref="SelfAndDescendants"/> walks them.</summary>
+    internal void CollectTree(List<GameObject> into)
+    {
+        into.Add(this);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectTree(into);
+    }
+
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);

@@ -26,6 +26,8 @@ public sealed class Runtime
     private readonly ComponentList _fixedUpdaters = new(nameof(Component.FixedUpdate));
     private readonly ComponentList _lateUpdaters = new(nameof(Component.LateUpdate));
     private readonly List<GameObject> _toDestroy = new();
+    private readonly ListLender<GameObject> _objectLists = new();
+    private readonly ListLender<Component> _componentLists = new();
     private IPreferenceStore? _prefs;
     private AssetReader? _assets;
 
@@ -164,11 +166,17 @@ public sealed class Runtime
     {
         go.NotifyWatchersAbove();
         if (!go.Scene.IsActivated || go.IsDestroyed) return;
-        foreach (var obj in go.SelfAndDescendants().ToArray())
+        // Pooled effects and creatures are switched on and off all the time: the lists of the walk
+        // are lent and given back, since an enable call may switch other objects in turn.
+        var tree = _objectLists.Rent();
+        go.CollectTree(tree);
+        foreach (var obj in tree)
         {
             bool active = obj.ActiveInHierarchy;
             if (!active) Sequences.StopOwnedBy(obj);
-            foreach (var c in obj.Components.ToArray())
+            var components = _componentLists.Rent();
+            foreach (var c in obj.Components) components.Add(c);
+            foreach (var c in components)
             {
                 if (active)
                 {
@@ -177,7 +185,9 @@ public sealed class Runtime
                 }
                 else Disable(c);
             }
+            _componentLists.Return(components);
         }
+        _objectLists.Return(tree);
     }
 
     internal void RefreshEnabled(Component c)

@@ -54,12 +54,37 @@ internal sealed class BodyProxy
         {
             var localCenter = Vector3.Transform(part.center - origin, inverse) - CenterOfMass;
             var localRotation = Quaternion.Normalize(inverse * part.rotation);
-            var shape = part.ToShape(localCenter, localRotation);
+            // A still body's shapes can take a place from the start: a plant grown from nothing keeps its box off-centre as it grows.
+            var shape = part.ToShape(localCenter, localRotation, placeable: mass <= 0f);
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes.Add((shape, part.Moved(localCenter, localRotation)));
         }
         if (mass > 0f) Body.SetMassInertia(mass);
         Teleport();
+    }
+
+    /// <summary>
+    /// Fits a still body's shapes to world-placed parts of the same kinds, in place: a plant's box
+    /// that grows a little each clock step would otherwise build new shapes every time. False when
+    /// the parts differ in number or kind, or one needs a placement its shape cannot take.
+    /// </summary>
+    public bool Reshape(IReadOnlyList<ConvexPart> worldParts)
+    {
+        if (worldParts.Count != _shapes.Count || CenterOfMass != Vector3.Zero) return false;
+        for (int i = 0; i < worldParts.Count; i++)
+            if (worldParts[i].kind != _shapes[i].Local.kind) return false;
+        var t = Owner.Transform;
+        var inverse = Quaternion.Conjugate(t.Rotation);
+        for (int i = 0; i < worldParts.Count; i++)
+        {
+            var part = worldParts[i];
+            var localCenter = Vector3.Transform(part.center - t.Position, inverse);
+            var localRotation = Quaternion.Normalize(inverse * part.rotation);
+            if (!part.Resize(_shapes[i].Shape, localCenter, localRotation)) return false;
+            _shapes[i] = (_shapes[i].Shape, part.Moved(localCenter, localRotation));
+        }
+        Teleport();
+        return true;
     }
 
     /// <summary>Puts the body where the transform says, keeping its velocity.</summary>

@@ -24,6 +24,8 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
     private readonly Dictionary<long, PairState> _pairs = new();
     private readonly Dictionary<long, Change> _before = new();
     private readonly List<long> _changed = new();
+    /// <summary>Touches found to end during a walk over them; kept, as creatures turn kinematic and back all the time.</summary>
+    private readonly List<ArbiterKey> _gone = new();
 
     public void Watch(JitterBody body)
     {
@@ -36,11 +38,10 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
     {
         body.BeginCollide -= OnBegin;
         body.EndCollide -= OnEnd;
-        List<ArbiterKey>? gone = null;
+        _gone.Clear();
         foreach (var (key, touch) in _touches)
-            if (touch.Body1 == body || touch.Body2 == body) (gone ??= new()).Add(key);
-        if (gone is null) return;
-        foreach (var key in gone) End(key);
+            if (touch.Body1 == body || touch.Body2 == body) _gone.Add(key);
+        foreach (var key in _gone) End(key);
     }
 
     /// <summary>
@@ -49,14 +50,13 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
     /// </summary>
     public void DropStaticTouches(World world, JitterBody body)
     {
-        List<ArbiterKey>? gone = null;
+        _gone.Clear();
         foreach (var (key, touch) in _touches)
         {
             var other = touch.Body1 == body ? touch.Body2 : touch.Body2 == body ? touch.Body1 : null;
-            if (other is not null && other.MotionType != MotionType.Dynamic) (gone ??= new()).Add(key);
+            if (other is not null && other.MotionType != MotionType.Dynamic) _gone.Add(key);
         }
-        if (gone is null) return;
-        foreach (var key in gone)
+        foreach (var key in _gone)
         {
             End(key);
             if (world.GetArbiter(key.Key1, key.Key2, out var arbiter)) world.Remove(arbiter);

@@ -123,7 +123,8 @@ internal readonly struct ConvexPart
     public float DistanceSquaredTo(Vector3 p) => Vector3.DistanceSquared(ClosestPoint(p), p);
 
     /// <summary>The dynamics library's shape for this part, placed at a pose relative to its body.</summary>
-    public RigidBodyShape ToShape(Vector3 localCenter, Quaternion localRotation)
+    /// <summary>The library's shape for this part at a place in its body; <paramref name="placeable"/> wraps it for a place even at the body's centre, so it can be moved later.</summary>
+    public RigidBodyShape ToShape(Vector3 localCenter, Quaternion localRotation, bool placeable = false)
     {
         RigidBodyShape shape = kind switch
         {
@@ -132,10 +133,28 @@ internal readonly struct ConvexPart
             _ => new BoxShape((halfExtents * 2f).ToJ()),
         };
         bool rotated = MathF.Abs(localRotation.W) < 0.999999f;
-        if (!rotated && localCenter.LengthSquared() < 1e-12f) return shape;
+        if (!placeable && !rotated && localCenter.LengthSquared() < 1e-12f) return shape;
         var translation = localCenter.ToJ();
         var matrix = JMatrix.CreateFromQuaternion(localRotation.ToJ());
         return new TransformedShape(shape, translation, matrix);
+    }
+
+    /// <summary>Gives a shape made by <see cref="ToShape"/> this part's size and placement; false when it has no place to take and would need one.</summary>
+    public bool Resize(RigidBodyShape shape, Vector3 localCenter, Quaternion localRotation)
+    {
+        bool placed = MathF.Abs(localRotation.W) < 0.999999f || localCenter.LengthSquared() >= 1e-12f;
+        var inner = shape is TransformedShape wrapped ? wrapped.OriginalShape : shape;
+        if (placed && shape is not TransformedShape) return false;
+        switch (inner)
+        {
+            case SphereShape sphere when kind == ConvexKind.Sphere: sphere.Radius = radius; break;
+            case CapsuleShape capsule when kind == ConvexKind.Capsule: (capsule.Radius, capsule.Length) = (radius, 2f * halfLength); break;
+            case BoxShape box when kind == ConvexKind.Box: box.Size = (halfExtents * 2f).ToJ(); break;
+            default: return false;
+        }
+        // Placing the wrapper again also refits its bounds to the resized shape inside it.
+        if (shape is TransformedShape outer) (outer.Translation, outer.Transformation) = (localCenter.ToJ(), JMatrix.CreateFromQuaternion(localRotation.ToJ()));
+        return true;
     }
 
     private Vector3 RotatedHalfExtents()

@@ -215,8 +215,9 @@ internal sealed class Dynamics
         var proxy = c.staticProxy!;
         var t = c.Transform;
         if (t.Version == proxy.SeenVersion) return;
-        if (t.LossyScale != proxy.SeenScale) BuildStatic(c);
-        else proxy.Teleport();
+        if (t.LossyScale == proxy.SeenScale) { proxy.Teleport(); return; }
+        c.Refresh();
+        if (!proxy.Reshape(((ConvexCollider)c).Parts)) BuildStatic(c);
     }
 
     private void MarkSubtreeDirty(Rigidbody rb)

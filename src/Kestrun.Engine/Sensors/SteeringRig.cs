@@ -17,6 +17,8 @@ public sealed class SteeringRig : Component
 {
     /// <summary>Turns tried after the wanted way, in degrees, nearest first on both sides.</summary>
     private static readonly float[] Turns = [30f, -30f, 60f, -60f, 90f, -90f, 135f, -135f, 180f];
+    /// <summary>Turns tried to get away from a way that is shut, farthest from it first.</summary>
+    private static readonly float[] AwayTurns = [180f, 135f, -135f, 90f, -90f, 60f, -60f];
 
     public Vector3 destination;
     public SteeringMedium medium;
@@ -45,6 +47,26 @@ public sealed class SteeringRig : Component
             if (IsOpen(way)) return way;
         }
         return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// A way to leave by for a body that cannot go where it faces: the open way farthest from it,
+    /// else the one with the longest clear run, else straight back. Never zero for a level way.
+    /// </summary>
+    public Vector3 GetEscapeDirection(Vector3 shut)
+    {
+        shut.Y = 0f;
+        shut = shut.LengthSquared() < 1e-8f ? Vector3.UnitZ : Vector3.Normalize(shut);
+        var best = -shut;
+        float longest = 0f;
+        foreach (float turn in AwayTurns)
+        {
+            var way = Vector3.Transform(shut, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+            if (IsOpen(way)) return way;
+            float clear = Runtime.Physics.Raycast(Transform.Position, way, lookAhead, obstacles, out var hit) ? hit.Distance : lookAhead;
+            if (clear > longest + 0.1f) (best, longest) = (way, clear);
+        }
+        return best;
     }
 
     public bool IsOpen(Vector3 way)

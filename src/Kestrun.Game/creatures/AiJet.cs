@@ -60,7 +60,8 @@ public sealed class AiJet : Component
         {
             randomSeconds = kShortestBurn + (kLongestBurn - kShortestBurn) * _dice.NextSingle();
             Burn(true);
-            yield return Wait.Seconds(randomSeconds);
+            // Counted here frame by frame: a wait made for each random length would be garbage every burst.
+            for (float burnt = 0f; burnt < randomSeconds; burnt += Time.DeltaTime) yield return null;
             Burn(false);
             yield return Wait.Seconds(kRestSeconds);
         }

@@ -6,8 +6,8 @@ namespace Kestrun;
 
 /// <summary>
 /// Draws every creature in view as one batch: each frame the creatures that are on, near enough
-/// and not behind the camera write their posed pieces into one world-space mesh, so a crowd of
-/// any size is one draw call.
+/// and in the camera's view write their posed pieces into one world-space mesh, so a crowd of
+/// any size is one draw call, and a creature off screen costs no posing.
 /// </summary>
 public sealed class CreatureDrawer : Component
 {
@@ -17,7 +17,7 @@ public sealed class CreatureDrawer : Component
 
     /// <summary>Every pooled creature, on or off; the spawner fills it as it makes them.</summary>
     public readonly List<CreatureFigure> figures = new();
-    public Transform? cameraTransform;
+    public Camera? camera;
 
     private readonly CreatureMeshWriter _writer = new();
     private MeshRenderer? _renderer;
@@ -33,16 +33,15 @@ public sealed class CreatureDrawer : Component
     {
         _writer.Clear();
         int drawn = 0;
-        var eye = cameraTransform?.Position ?? Vector3.Zero;
-        var look = cameraTransform?.Forward ?? Vector3.UnitZ;
+        var eye = camera?.Transform.Position ?? Vector3.Zero;
         for (int i = 0; i < figures.Count; i++)
         {
             var figure = figures[i];
             if (!figure.GameObject.ActiveInHierarchy) continue;
-            var to = figure.Transform.Position - eye;
-            float distance = to.Length();
+            var feet = figure.Transform.Position;
+            float distance = Vector3.Distance(feet, eye);
             if (distance > kDrawDistance) continue;
-            if (cameraTransform is not null && distance > figure.Reach * 2f && Vector3.Dot(to, look) < -figure.Reach) continue;
+            if (camera is not null && !camera.Sees(feet + Vector3.UnitY * figure.Reach, figure.Reach * 1.5f, figure.GameObject.Layer)) continue;
             figure.WriteTo(_writer, far: distance > kFarDistance);
             drawn++;
         }

@@ -45,7 +45,9 @@ public sealed class CreatureTemplates(ICreatureTarget target, ICombatTextDisplay
             mind.Seed((int)species.Type * 1000 + ++copies);
             var agent = root.AddComponent(Agent(scene, root, species, walkable));
             mind.agent = agent;
-            root.AddComponent(new CreatureFigure { model = model, Reach = MathF.Max(body.X, MathF.Max(body.Y, body.Z)) });
+            float reach = MathF.Max(body.X, MathF.Max(body.Y, body.Z));
+            root.AddComponent(new CreatureFigure { model = model, Reach = reach });
+            agent.visibility = root.AddComponent(new VisibilityDetector { boundsRadius = reach });
             root.AddComponent(new DamageReceiver { damageReceiverType = ObjectType.Creature });
             var drops = root.AddComponent<DropItems>();
             if (species.Jet is { } jet) Jet(scene, root, jet, (int)species.Type * 1000 + copies);

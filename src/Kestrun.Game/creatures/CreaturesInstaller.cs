@@ -43,7 +43,7 @@ public sealed class CreaturesInstaller : ISubsystemInstaller
 
     public void Wire(SceneParts parts, GameManager hub)
     {
-        _drawer.cameraTransform = parts.Get<Camera>().Transform;
+        _drawer.camera = parts.Get<Camera>();
         _spawn.zones = parts.Scene.FindAll<Zone>().ToArray();
     }
 

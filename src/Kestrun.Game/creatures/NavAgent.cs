@@ -22,6 +22,10 @@ public sealed class NavAgent : Component, INavigationAgent
     public const float kSettleRate = 0.35f;
     /// <summary>The highest rise a body steps up as its front reaches it (a one-cell step and a little more).</summary>
     public const float kStepHeight = 1.2f;
+    /// <summary>How long a body that means to walk may stand without getting anywhere before it turns away.</summary>
+    public const float kStuckSeconds = 0.6f;
+    /// <summary>How long it then walks its way out before it heads for its destination again.</summary>
+    public const float kDetourSeconds = 2f;
 
     // Configuration
     public bool debugMode;
@@ -32,6 +36,8 @@ public sealed class NavAgent : Component, INavigationAgent
     public SteeringRig? steeringRig;
     public OverlapDetector? overlapDetector;
     public WaterDetector? waterDetector;
+    /// <summary>Whether anyone sees the body: one nobody sees is never handed to physics, even when something overlaps it.</summary>
+    public VisibilityDetector? visibility;
     public float waterBounce = 0.15f;
     /// <summary>Height of the floating line above the water surface (negative: below it).</summary>
     public float waterDepth = 1f;
@@ -42,6 +48,8 @@ public sealed class NavAgent : Component, INavigationAgent
     /// <summary>How far the body reaches ahead of its centre: walls and steps are met by its front, not its middle.</summary>
     public float bodyFront = 0.5f;
     public float rotationSpeed = 200f;
+    /// <summary>The deepest drop a land body walks down; at a higher edge it stops as at a wall.</summary>
+    public float maxDrop = 3f;
     public float surfaceBaseSpeed = 1f;
     public float waterBaseSpeed = 0.6f;
     public LayerMask walkableSurface;
@@ -70,6 +78,8 @@ public sealed class NavAgent : Component, INavigationAgent
     private bool _bounceUp, _bounceDown;
     private float _bouncePoint;
     private bool _lostGround;
+    private float _stuckTime, _detourTime;
+    private Vector3 _detourDirection;
 
     public override void Awake()
     {
@@ -97,7 +107,7 @@ public sealed class NavAgent : Component, INavigationAgent
         var position = Transform.Position;
         remainingDistance = Horizontal(destination - position).Length() + 1f;
         if (_creature is { isDead: true }) return;
-        if (overlapDetector is { isOverlapped: true })
+        if (overlapDetector is { isOverlapped: true } && visibility is not { isVisible: false })
         {
             if (_body is not null) _body.IsKinematic = false;
         }
@@ -123,13 +133,16 @@ public sealed class NavAgent : Component, INavigationAgent
         var toTarget = isFish ? destination - position : Horizontal(destination - position);
         _targetMoveDirection = toTarget.LengthSquared() < 1e-10f ? Vector3.Zero : Vector3.Normalize(toTarget);
 
+        // On a detour the body walks its way out, steered round what it meets there as on any way.
+        _detourTime -= dt;
+        var wanted = _detourTime > 0f ? _detourDirection : _targetMoveDirection;
         _counter += dt;
         if (_counter >= SecondsToCheckDirection)
         {
             _counter = 0f;
-            _avoidanceMoveDirection = steeringRig?.GetSteeredDirection(_targetMoveDirection) ?? Vector3.Zero;
+            _avoidanceMoveDirection = steeringRig?.GetSteeredDirection(wanted) ?? Vector3.Zero;
         }
-        var heading = _avoidanceMoveDirection != Vector3.Zero ? _avoidanceMoveDirection : _targetMoveDirection;
+        var heading = _avoidanceMoveDirection != Vector3.Zero ? _avoidanceMoveDirection : wanted;
         float yaw = heading == Vector3.Zero ? MathUtil.ToEulerDegrees(Transform.Rotation).Y : MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI;
         float pitch = 0f;
         var predicted = position;
@@ -150,10 +163,30 @@ public sealed class NavAgent : Component, INavigationAgent
 
         float rise = predicted.Y - position.Y;
         var next = new Vector3(predicted.X, rise > 0f ? predicted.Y : position.Y + rise * kSettleRate, predicted.Z);
-        var wanted = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
-        var turned = RotateTowards(Transform.Rotation, wanted, rotationSpeed * dt);
+        var turned = RotateTowards(Transform.Rotation, MathUtil.FromEulerDegrees(pitch, yaw, 0f), rotationSpeed * dt);
         Transform.SetPositionAndRotation(next, turned);
         velocity = (next - previous) / dt;
+        WatchProgress(Horizontal(next - previous).Length(), step, forward, dt);
+    }
+
+    /// <summary>
+    /// A body that means to walk but stands, facing a wall, an edge or a ring of trunks with no way
+    /// open, turns away after a moment and walks out for a while instead of standing there for good.
+    /// </summary>
+    private void WatchProgress(float moved, float step, Vector3 forward, float dt)
+    {
+        bool meansToWalk = step > 1e-4f && _desiredSpeed > 0f;
+        if (!meansToWalk || moved > step * 0.25f)
+        {
+            _stuckTime = 0f;
+            return;
+        }
+        _stuckTime += dt;
+        if (_stuckTime < kStuckSeconds) return;
+        _stuckTime = 0f;
+        _detourTime = kDetourSeconds;
+        _detourDirection = steeringRig?.GetEscapeDirection(forward) ?? -forward;
+        _counter = SecondsToCheckDirection;
     }
 
     /// <summary>
@@ -167,15 +200,24 @@ public sealed class NavAgent : Component, INavigationAgent
         var physics = Runtime.Physics;
         var eye = position + Vector3.UnitY * kRayHeight;
         if (step > 0f && physics.Raycast(eye, forward, bodyFront + step, walkableSurface, out _)) return position;
-        var predicted = position;
+        // Under the body's front: a step up is climbed there; no ground within the deepest drop it
+        // walks down is an edge, where it stays (still settling onto its ground); afloat, it swims on.
+        bool afloat = _bounceUp || _bounceDown;
         // A vehicle is never ground: taken for a step, its roof would lift the body a metre in one step.
         var ground = walkableSurface.Without(Layers.Vehicle);
+        bool frontGround = false;
+        RaycastHit front = default;
+        if (step > 0f)
+        {
+            frontGround = physics.Raycast(eye + forward * (bodyFront + step), -Vector3.UnitY, kRayHeight + maxDrop, ground, out front);
+            if (!frontGround && !afloat) step = 0f;
+        }
+        var predicted = position;
         if (physics.Raycast(eye + forward * step, -Vector3.UnitY, 10000f, ground, out var below))
         {
             predicted = below.Point;
             _lostGround = false;
-            if (step > 0f && physics.Raycast(eye + forward * (bodyFront + step), -Vector3.UnitY, kRayHeight + kStepHeight, ground, out var front)
-                && front.Point.Y > predicted.Y && front.Point.Y - position.Y <= kStepHeight)
+            if (frontGround && front.Point.Y > predicted.Y && MathF.Abs(front.Point.Y - position.Y) <= kStepHeight)
                 predicted.Y = front.Point.Y;
         }
         else if (!_lostGround)

@@ -18,14 +18,11 @@ public sealed class VisibilityCheck : Component
     public MeshRenderer? Renderer { get => _renderer; set => _renderer = value; }
     public bool ObjectIsVisible => _objectIsVisible;
 
-    public override void Start()
-    {
-        _renderer ??= GetComponent<MeshRenderer>();
-        StartSequence(CheckLoop());
-    }
+    // Switching the object off ends its sequences: it looks again each time it comes back on.
+    public override void OnEnable() => StartSequence(CheckLoop());
 
     /// <summary>Looks again at once.</summary>
-    public void ForceCheckVisibility() => _objectIsVisible = VisibilityDetector.MainCameraSees(_renderer);
+    public void ForceCheckVisibility() => _objectIsVisible = VisibilityDetector.MainCameraSees(_renderer ??= GetComponent<MeshRenderer>());
 
     /// <summary>Ends the looking after the current wait; the last answer stays.</summary>
     public void StopVisibilityCheck() => startCheck = false;

@@ -50,6 +50,7 @@ public sealed class EnvironmentManager : Component
     private int _randomWeatherUpdate;
     private int _randomWeather;
     private int _skyRefreshCounter;
+    private readonly ClockLabel _clockLabel = new(), _lootResetLabel = new();
     private TimeSpan _timeSpan;
     private TimeSpan _lootResetTimeSpan;
     private GuardedUInt _lootResetStart;
@@ -189,7 +190,7 @@ public sealed class EnvironmentManager : Component
     {
         lootResetTimer -= GameTimeMultiplier;
         _lootResetTimeSpan = TimeSpan.FromSeconds(Math.Max(0, (int)lootResetTimer));
-        if (lootResetTime is not null) lootResetTime.Text = ClockText.Format(_lootResetTimeSpan);
+        if (lootResetTime is not null) lootResetTime.Text = _lootResetLabel.For(_lootResetTimeSpan);
         CheckLootReset();
     }
 
@@ -230,11 +231,12 @@ public sealed class EnvironmentManager : Component
         // Due times are kept on the real clock, so rounding to whole frames never slows the clock
         // down; a pass that falls behind runs at the next frame instead of catching up in a burst.
         double due = Time.UnscaledTime;
+        var dueReached = Wait.Until(() => Time.UnscaledTime >= due); // one wait for every pass: it reads the due time as it stands
         while (timerIsActive)
         {
             if (timePassSpeed <= 0.001f) timePassSpeed = 50f;
             due = Math.Max(due + (timePassMode || speedTime ? 1f / timePassSpeed : 1f), Time.UnscaledTime);
-            yield return Wait.Until(() => Time.UnscaledTime >= due);
+            yield return dueReached;
             if (timePassMode) CountDownTimePass();
             Step();
         }
@@ -263,7 +265,7 @@ public sealed class EnvironmentManager : Component
         hub.globalSeconds = hub.globalSeconds + (uint)GameTimeMultiplier;
         SetGlobalTime();
         Events.Raise(WorldEvents.GlobalTimeStep);
-        string clock = ClockText.FromSeconds(hub.globalSeconds);
+        string clock = _clockLabel.ForSeconds(hub.globalSeconds);
         if (uiTime is not null) uiTime.Text = clock;
         if (mapTime is not null) mapTime.Text = clock;
         LootResetStep();

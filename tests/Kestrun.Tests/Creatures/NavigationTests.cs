@@ -59,6 +59,63 @@ public class NavigationTests
         Assert.True(agent.remainingDistance >= 1f);
     }
 
+    public enum Pen { CliffAndWall, Walls }
+
+    /// <summary>
+    /// Penned where no way is open: on a ledge two cells square, a cliff behind and beside it and a
+    /// wall before it, or in a ring of walls. Driven at a point beyond the wall, the creature never
+    /// stands facing it for good: it turns away and walks about its pen, and never walks off the cliff.
+    /// </summary>
+    [Theory]
+    [InlineData(Pen.CliffAndWall)]
+    [InlineData(Pen.Walls)]
+    public void A_penned_creature_turns_away_from_what_stops_it_instead_of_standing_there(Pen pen)
+    {
+        using var game = new CreatureGame(GameMode.CreatorMode);
+        float top = LayPen(game.Land, pen);
+        var bore = game.Release(CreatureType.Bore, new Vector3(kX + 1f, top, kZ + 9f));
+        bore.Enabled = false;
+        var agent = bore.GetComponent<NavAgent>()!;
+        agent.speed = 2f;
+        agent.stoppingDistance = kStoppingDistance;
+        agent.SetDestination(new Vector3(kX + 1f, kFloor + 1, kZ + 17f));
+
+        const int window = 30;
+        var track = new List<Vector2>();
+        int stood = 0, longestStood = 0;
+        float lowest = float.MaxValue;
+        for (int frame = 0; frame < 12 * 60; frame++)
+        {
+            game.Host.Step();
+            var at = bore.Transform.Position;
+            track.Add(new Vector2(at.X, at.Z));
+            lowest = MathF.Min(lowest, at.Y);
+            stood = track.Count > window && Vector2.Distance(track[^1], track[^(window + 1)]) < 0.05f ? stood + 1 : 0;
+            longestStood = Math.Max(longestStood, stood);
+        }
+        float stoodSeconds = (longestStood + window) / 60f;
+        Assert.True(stoodSeconds < 2f, $"{pen}: stood still for {stoodSeconds:F1} s at a time");
+        float nearest = track.Min(p => kZ + 10f - p.Y), farthest = track.Max(p => kZ + 10f - p.Y);
+        Assert.True(farthest - nearest > 0.4f, $"{pen}: kept within {farthest - nearest:F2} m of the wall");
+        Assert.True(lowest > top - 0.3f, $"{pen}: went down to {lowest:F1} from the top at {top}");
+    }
+
+    /// <summary>The pen round the two cells x 0–1, rows 8–9: a ledge five cells up with a wall at row 10, or walls three high round the floor; the top it stands on.</summary>
+    private static float LayPen(VoxelLand land, Pen pen)
+    {
+        Lay(land, Course.Flat);
+        bool ledge = pen == Pen.CliffAndWall;
+        int standTop = ledge ? kFloor + 6 : kFloor + 1;
+        for (int row = 7; row <= 10; row++)
+            for (int x = -1; x <= 2; x++)
+            {
+                bool inside = x is 0 or 1 && row is 8 or 9;
+                int height = ledge ? inside ? standTop - 1 : row == 10 && x is 0 or 1 ? standTop + 2 : 0 : inside ? 0 : kFloor + 3;
+                for (int y = kFloor + 1; y <= height; y++) Fill(land, kX + x, y, kZ + row);
+            }
+        return standTop;
+    }
+
     /// <summary>Height of the course's top at a row.</summary>
     private static float Top(int row, Course course) => kFloor + 1 + (course is Course.StepUp or Course.StepDown && row >= 8 ? 1 : 0);
 

@@ -45,6 +45,43 @@ public class VisibilityTests
         Assert.True(crate.Transform.Position.Y < shown.Y - 0.5f, "the body in view does not fall");
     }
 
+    /// <summary>
+    /// A creature stood in a rock, behind the survivor's camera or before it: only the one in view is
+    /// drawn and handed to physics to be pushed out; the one nobody sees stays on its own feet.
+    /// </summary>
+    [Theory]
+    [InlineData(-8f, false)]
+    [InlineData(8f, true)]
+    public void Only_a_creature_in_view_is_drawn_and_pushed_by_physics(float ahead, bool seen)
+    {
+        using var game = new CreatureGame(GameMode.CreatorMode);
+        game.Hub.ActivateSpawnSystem(false);
+        game.Spawner.DeSpawnImmediately();
+        var at = Ahead(game, ahead);
+        at.Y = game.GroundAt(at.X, at.Z);
+        var bore = game.Release(CreatureType.Bore, at);
+        bore.Enabled = false;
+        var rock = game.Runtime.Scenes.ActiveScene!.CreateObject("Rock", layer: Layers.Rocks);
+        rock.Transform.Position = at + Vector3.UnitY * 0.6f;
+        rock.AddComponent(new BoxCollider { Size = new Vector3(0.5f) });
+
+        var body = bore.GetComponent<Rigidbody>()!;
+        var overlap = bore.GameObject.GetComponentInChildren<OverlapDetector>()!;
+        bool felt = false, pushed = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Host.Step();
+            felt |= overlap.isOverlapped;
+            pushed |= !body.IsKinematic;
+        }
+
+        Assert.True(felt, "the rock was never felt");
+        Assert.Equal(seen, bore.GetComponent<VisibilityDetector>()!.isVisible);
+        Assert.Equal(seen, pushed);
+        int drawn = game.Runtime.Scenes.ActiveScene!.FindAll<CreatureDrawer>().Single().DrawnCount;
+        Assert.True((seen ? 1 : 0) == drawn, $"{drawn} drawn, {game.AllActive.Count()} out");
+    }
+
     [Fact]
     public void A_visibility_check_follows_the_view_every_half_second_looks_at_once_when_asked_and_stops_when_told()
     {

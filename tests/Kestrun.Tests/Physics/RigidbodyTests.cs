@@ -72,6 +72,27 @@ public class RigidbodyTests(ITestOutputHelper output)
         Assert.True(crate.Velocity.Length() < 0.05f);
     }
 
+    /// <summary>A still box that grows (a plant between clock steps, or one come up from nothing) holds a crate on its new top, centred on its object or off it.</summary>
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0.5f, 0f)]
+    public void A_crate_rests_on_a_still_box_that_grew_under_it(float centerY, float startScale)
+    {
+        var world = new PhysicsScene();
+        var table = world.Box("plant", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        table.Center = new Vector3(0, centerY, 0);
+        table.Transform.LocalScale = new Vector3(startScale);
+        world.Run(0.1f);
+        table.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+        var crate = world.DynamicBox("crate", new Vector3(0.3f, 6, -0.2f), new Vector3(0.5f));
+
+        world.Run(3);
+
+        float top = 1f + 2f * centerY + 2f;
+        Assert.InRange(crate.Transform.Position.Y, top + 0.22f, top + 0.26f);
+    }
+
     [Fact]
     public void A_felled_trunk_topples_from_an_impulse_at_its_top()
     {
