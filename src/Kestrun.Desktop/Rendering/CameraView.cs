@@ -15,7 +15,7 @@ public sealed class CameraView
     private readonly float _fogHidesBeyond;
     private readonly float _cullScale;
     private readonly ViewCell? _room;
-    private readonly Plane[] _portal = [];
+    private readonly Plane[][] _portals = [];
 
     public CameraView(Camera camera, float aspect, float fogHidesBeyond = float.PositiveInfinity, RenderProfile? profile = null,
                       IReadOnlyList<ViewCell>? rooms = null)
@@ -30,7 +30,7 @@ public sealed class CameraView
         Projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearPlane, FarPlane);
         _frustum = new Frustum(View * Projection);
         _room = rooms?.FirstOrDefault(r => r.Contains(Position));
-        if (_room is not null) _portal = _room.PortalPlanes(Position);
+        if (_room is not null) _portals = _room.PortalPlanes(Position);
     }
 
     public Vector3 Position { get; }
@@ -56,14 +56,21 @@ public sealed class CameraView
         var offset = center - Position;
         distance = offset.Length();
         if (!_camera.CullingMask.Contains(layer) || distance - radius > _fogHidesBeyond || !_frustum.IntersectsSphere(center, radius)) return false;
-        if (_room is not null && !_room.Touches(center, radius) && !ThroughWindow(center, radius)) return false;
+        if (_room is not null && !_room.Touches(center, radius) && !ThroughOpening(center, radius)) return false;
         float measured = _camera.SphericalCulling ? distance : Vector3.Dot(offset, Forward);
         return _camera.IsVisibleAtDistance(layer, MathF.Max(0f, measured - radius), _cullScale);
     }
 
-    private bool ThroughWindow(Vector3 center, float radius)
+    private bool ThroughOpening(Vector3 center, float radius)
     {
-        foreach (var p in _portal)
+        foreach (var portal in _portals)
+            if (Inside(portal, center, radius)) return true;
+        return false;
+    }
+
+    private static bool Inside(Plane[] planes, Vector3 center, float radius)
+    {
+        foreach (var p in planes)
             if (Vector3.Dot(p.Normal, center) + p.D < -radius) return false;
         return true;
     }

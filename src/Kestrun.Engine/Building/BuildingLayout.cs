@@ -18,6 +18,8 @@ public sealed class BuildingLayout
 
     public IReadOnlyList<PlacedPart> Parts => _parts;
     public int Count => _parts.Count;
+    /// <summary>Bumped whenever a part is added or removed, for whoever keeps something worked out from the layout.</summary>
+    public int Version { get; private set; }
 
     public PlacedPart? At(PartSlot slot) => _slots.GetValueOrDefault(slot);
 
@@ -26,6 +28,7 @@ public sealed class BuildingLayout
     public void Add(PlacedPart part)
     {
         _parts.Add(part);
+        Version++;
         if (part.Template.StandsOnGround) _onGround.Add(part);
         if (!part.Slot.IsFree) _slots[part.Slot] = part;
     }
@@ -33,6 +36,7 @@ public sealed class BuildingLayout
     public void Remove(PlacedPart part)
     {
         _parts.Remove(part);
+        Version++;
         _onGround.Remove(part);
         if (!part.Slot.IsFree && _slots.GetValueOrDefault(part.Slot) == part) _slots.Remove(part.Slot);
     }
@@ -40,6 +44,7 @@ public sealed class BuildingLayout
     public void Clear()
     {
         _parts.Clear();
+        Version++;
         _onGround.Clear();
         _slots.Clear();
     }

@@ -56,8 +56,10 @@ public sealed class Crosshair : Component
     private void Place(float gap)
     {
         float d = gap + Tick * 0.5f;
-        Vector2[] at = [new(-d, 0f), new(0f, -d), new(d, 0f), new(0f, d)];
-        for (int i = 0; i < 4; i++) _ticks[i].Rect.Offset = at[i];
+        _ticks[0].Rect.Offset = new Vector2(-d, 0f);
+        _ticks[1].Rect.Offset = new Vector2(0f, -d);
+        _ticks[2].Rect.Offset = new Vector2(d, 0f);
+        _ticks[3].Rect.Offset = new Vector2(0f, d);
     }
 
     private UIImage Piece(string name, Vector2 size, Vector2 offset)

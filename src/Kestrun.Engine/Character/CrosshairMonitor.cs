@@ -73,17 +73,33 @@ public sealed class CrosshairMonitor : Component
         float minCos = MathF.Cos(AimConeDegrees * MathUtil.Deg2Rad);
         Collider? best = null;
         float bestDistance = float.MaxValue;
-        Runtime.Physics.OverlapSphere(origin, AimRange, Targets, _candidates);
+        Runtime.Physics.OverlapBox(ConeBounds(origin, forward), Targets, _candidates);
         foreach (var candidate in _candidates)
         {
             var to = candidate.Bounds.Center - origin;
             float distance = to.Length();
-            if (distance < 1e-3f || distance >= bestDistance || Vector3.Dot(to / distance, forward) < minCos) continue;
+            if (distance < 1e-3f || distance > AimRange || distance >= bestDistance || Vector3.Dot(to / distance, forward) < minCos) continue;
             if (!InSight(origin, to / distance, distance, candidate)) continue;
             best = candidate;
             bestDistance = distance;
         }
         return best;
+    }
+
+    /// <summary>
+    /// The box round the aim cone: the camera and the cone's far disc. A target counts by its centre
+    /// inside the cone, so its bounds meet this box; a sphere of the whole range would read ten times
+    /// the ground's columns, every plant's collider in them.
+    /// </summary>
+    private Aabb ConeBounds(Vector3 origin, Vector3 forward)
+    {
+        float cone = MathF.Min(AimConeDegrees, 89f) * MathUtil.Deg2Rad;
+        var end = origin + forward * AimRange;
+        float radius = AimRange * MathF.Tan(cone);
+        // A disc of this radius facing along forward reaches radius·√(1 − f²) along each axis.
+        var reach = radius * new Vector3(MathF.Sqrt(MathF.Max(0f, 1f - forward.X * forward.X)),
+            MathF.Sqrt(MathF.Max(0f, 1f - forward.Y * forward.Y)), MathF.Sqrt(MathF.Max(0f, 1f - forward.Z * forward.Z)));
+        return new Aabb(Vector3.Min(origin, end - reach), Vector3.Max(origin, end + reach));
     }
 
     private bool InSight(Vector3 origin, Vector3 direction, float distance, Collider target)

@@ -15,6 +15,8 @@ internal sealed class EffectMeshWriter
         [0, 2, 4, 4, 2, 1, 1, 2, 5, 5, 2, 0, 4, 3, 0, 1, 3, 4, 5, 3, 1, 0, 3, 5];
     private static readonly int[] RodFaces =
         [0, 1, 5, 0, 5, 4, 1, 2, 6, 1, 6, 5, 2, 3, 7, 2, 7, 6, 3, 0, 4, 3, 4, 7, 4, 5, 6, 4, 6, 7, 0, 3, 2, 0, 2, 1];
+    // A plain array: a span of tuples would be compiled on first use, in the frame of the first beam.
+    private static readonly Vector2[] RingCorners = [new(1, 1), new(-1, 1), new(-1, -1), new(1, -1)];
 
     private readonly FrameMeshBuffer _batch = new(256);
 
@@ -50,10 +52,9 @@ internal sealed class EffectMeshWriter
 
     private void Ring(Vector3 at, Vector3 side, Vector3 up, float width, Rgba color)
     {
-        ReadOnlySpan<(float s, float u)> corners = [(1, 1), (-1, 1), (-1, -1), (1, -1)];
-        foreach (var (s, u) in corners)
+        foreach (var corner in RingCorners)
         {
-            var d = side * s + up * u;
+            var d = side * corner.X + up * corner.Y;
             _batch.Vertex(at + d * (width * 0.5f), Vector3.Normalize(d), color);
         }
     }

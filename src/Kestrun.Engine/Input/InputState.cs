@@ -94,9 +94,10 @@ public sealed class InputState
 
         AnyKeyDown = _frame.AnyPress;
         if (_frame.AnyPress) GamepadInUse = _frame.GamepadPress;
-        foreach (var name in _current.Keys)
+        // The same dictionary calls as above, so the first press of a game compiles nothing new in its frame.
+        foreach (var (name, _) in _current)
         {
-            _axes.TryAdd(name, 1f); // a held button reads as a full axis, as a key bound to an axis does
+            if (!_axes.ContainsKey(name)) _axes[name] = 1f; // a held button reads as a full axis, as a key bound to an axis does
             if (!(_previous.TryGetValue(name, out var was) && was)) AnyKeyDown = true;
         }
     }

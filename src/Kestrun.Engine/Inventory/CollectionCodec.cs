@@ -25,8 +25,17 @@ public static class CollectionCodec
 
     public static string Encode(ItemCollection collection)
     {
+        byte[] buffer = [];
+        int length = Write(collection, ref buffer);
+        return Convert.ToBase64String(buffer, 0, length);
+    }
+
+    /// <summary>The stored bytes (before base64) into a buffer the caller keeps, grown when too small; returns their length.</summary>
+    public static int Write(ItemCollection collection, ref byte[] buffer)
+    {
         int size = Math.Min(collection.Size, kMaxSlots);
-        var buffer = new byte[kHeader + size * (1 + kMaxIdLength + 9) + 4];
+        int room = kHeader + size * (1 + kMaxIdLength + 9) + 4;
+        if (buffer.Length < room) buffer = new byte[room];
         var span = buffer.AsSpan();
         Magic.CopyTo(span);
         span[4] = kVersion;
@@ -49,7 +58,7 @@ public static class CollectionCodec
             at += 9;
         }
         BinaryPrimitives.WriteUInt32LittleEndian(span[at..], Crc32.HashToUInt32(span[..at]));
-        return Convert.ToBase64String(buffer, 0, at + 4);
+        return at + 4;
     }
 
     /// <summary>

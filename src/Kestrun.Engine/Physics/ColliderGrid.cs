@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Engine.Core;
 
 namespace Kestrun.Engine.Physics;
 
@@ -55,16 +56,22 @@ internal sealed class ColliderGrid
     }
 
     /// <summary>Every filed collider whose bounds meet the box, each once.</summary>
-    public void Query(in Aabb box, List<Collider> into)
+    public void Query(in Aabb box, List<Collider> into) => Query(box, LayerMask.All, into);
+
+    /// <summary>
+    /// Every filed collider on a layer of <paramref name="mask"/> whose bounds meet the box, each once.
+    /// The layer is read before the bounds: columns are full of plants that most queries do not want.
+    /// </summary>
+    public void Query(in Aabb box, LayerMask mask, List<Collider> into)
     {
         int stamp = ++_stamp;
-        foreach (var c in _large) Take(c, box, stamp, into);
+        foreach (var c in _large) Take(c, box, mask, stamp, into);
         var span = SpanOf(box);
-        if (span.Large) { QueryAllColumns(box, stamp, into); return; }
+        if (span.Large) { QueryAllColumns(box, mask, stamp, into); return; }
         for (int x = span.X0; x <= span.X1; x++)
             for (int z = span.Z0; z <= span.Z1; z++)
                 if (_columns.TryGetValue(Key(x, z), out var list))
-                    foreach (var c in list) Take(c, box, stamp, into);
+                    foreach (var c in list) Take(c, box, mask, stamp, into);
     }
 
     /// <summary>
@@ -113,18 +120,18 @@ internal sealed class ColliderGrid
         return true;
     }
 
-    private void QueryAllColumns(in Aabb box, int stamp, List<Collider> into)
+    private void QueryAllColumns(in Aabb box, LayerMask mask, int stamp, List<Collider> into)
     {
         foreach (var list in _columns.Values)
-            foreach (var c in list) Take(c, box, stamp, into);
+            foreach (var c in list) Take(c, box, mask, stamp, into);
         into.Sort((a, b) => a.id.CompareTo(b.id));
     }
 
-    private static void Take(Collider c, in Aabb box, int stamp, List<Collider> into)
+    private static void Take(Collider c, in Aabb box, LayerMask mask, int stamp, List<Collider> into)
     {
         if (c.queryStamp == stamp) return;
         c.queryStamp = stamp;
-        if (c.Bounds.Intersects(box)) into.Add(c);
+        if (mask.Contains(c.Layer) && c.Bounds.Intersects(box)) into.Add(c);
     }
 
     private static GridSpan SpanOf(in Aabb b)

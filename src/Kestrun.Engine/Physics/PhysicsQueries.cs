@@ -64,7 +64,7 @@ internal sealed class PhysicsQueries
         into?.Clear();
         var bounds = volume.Bounds;
         _candidates.Clear();
-        _colliders.Grid.Query(bounds, _candidates);
+        _colliders.Grid.Query(bounds, mask, _candidates);
         _candidates.AddRange(_colliders.Unbounded);
         int count = 0;
         foreach (var c in _candidates)

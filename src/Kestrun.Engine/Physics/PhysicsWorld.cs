@@ -59,6 +59,10 @@ public sealed class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, LayerMask mask, List<Collider> into, bool hitTriggers = false) =>
         _queries.Overlap(ConvexPart.Sphere(center, radius), mask, hitTriggers, any: false, into);
 
+    /// <summary>The colliders that touch an axis-aligned box, oldest first, into a list the caller keeps (cleared first).</summary>
+    public int OverlapBox(in Aabb box, LayerMask mask, List<Collider> into, bool hitTriggers = false) =>
+        _queries.Overlap(ConvexPart.Box(box.Center, Quaternion.Identity, box.Size * 0.5f), mask, hitTriggers, any: false, into);
+
     public bool CheckSphere(Vector3 center, float radius, LayerMask mask, bool hitTriggers = false) =>
         _queries.Overlap(ConvexPart.Sphere(center, radius), mask, hitTriggers, any: true, into: null) > 0;
 

@@ -18,20 +18,32 @@ public readonly struct GuardedString : IEquatable<GuardedString>
     {
         get
         {
-            if (_masked is null) return "";
-            var chars = new char[_masked.Length];
-            for (int i = 0; i < chars.Length; i++) chars[i] = (char)(_masked[i] ^ (char)(_mask >> (i % 2 * 8)));
-            return new string(chars);
+            if (_masked is null || _masked.Length == 0) return "";
+            return string.Create(_masked.Length, this, static (chars, guarded) =>
+            {
+                for (int i = 0; i < chars.Length; i++) chars[i] = guarded.CharAt(i);
+            });
         }
     }
 
     public static implicit operator GuardedString(string? value) => new(value);
     public static implicit operator string(GuardedString guarded) => guarded.Value;
 
-    public bool Equals(GuardedString other) => Value == other.Value;
-    public static bool operator ==(GuardedString a, GuardedString b) => a.Value == b.Value;
-    public static bool operator !=(GuardedString a, GuardedString b) => a.Value != b.Value;
+    /// <summary>Compared character by character, unmasked one at a time, so a comparison allocates nothing.</summary>
+    public bool Equals(GuardedString other)
+    {
+        int length = _masked?.Length ?? 0;
+        if (length != (other._masked?.Length ?? 0)) return false;
+        for (int i = 0; i < length; i++)
+            if (CharAt(i) != other.CharAt(i)) return false;
+        return true;
+    }
+
+    public static bool operator ==(GuardedString a, GuardedString b) => a.Equals(b);
+    public static bool operator !=(GuardedString a, GuardedString b) => !a.Equals(b);
     public override bool Equals(object? obj) => obj is GuardedString g && Equals(g);
     public override int GetHashCode() => Value.GetHashCode(StringComparison.Ordinal);
     public override string ToString() => Value;
+
+    private char CharAt(int i) => (char)(_masked![i] ^ (char)(_mask >> (i % 2 * 8)));
 }

@@ -101,9 +101,14 @@ public sealed class PreferenceStore : TypedPreferenceStore, IDisposable
         _signer.Dispose();
     }
 
+    /// <summary>
+    /// A value the store already holds is not written again: a save sets every key it owns, most of
+    /// them as they were, and the flush then writes only what changed.
+    /// </summary>
     private protected override void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var held) && held.SameAs(value)) return;
         _values[key] = value;
         _written.Add(key);
         _deleted.Remove(key);

@@ -43,6 +43,14 @@ internal readonly struct PreferenceValue
     public Vector3 AsVector3 => new(_vector.X, _vector.Y, _vector.Z);
     public Quaternion AsQuaternion => new(_vector.X, _vector.Y, _vector.Z, _vector.W);
 
+    /// <summary>The same type and the same stored bits (so 0 and -0 differ, and a NaN equals itself).</summary>
+    public bool SameAs(in PreferenceValue other) =>
+        Type == other.Type && _bits == other._bits && string.Equals(_text, other._text, StringComparison.Ordinal) &&
+        SameBits(_vector.X, other._vector.X) && SameBits(_vector.Y, other._vector.Y) &&
+        SameBits(_vector.Z, other._vector.Z) && SameBits(_vector.W, other._vector.W);
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
     public byte[] Encode()
     {
         switch (Type)

@@ -22,6 +22,7 @@ public sealed class BuildingInstaller : ISubsystemInstaller
             site = new IslandBuildSite(parts.Get<VoxelLand>(), parts.Scene),
             partsRoot = store.Transform,
         });
+        _builder.GameObject.AddComponent<BuildingViewCells>();
         store.builder = _builder;
         BuildingHooks.Attach(_builder);
         BuildHints.Build(parts.Kit);

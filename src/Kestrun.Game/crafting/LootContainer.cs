@@ -88,7 +88,7 @@ public sealed class LootContainer : Component, IObjectState
 
     // ---- Stored state ----
 
-    private void Name(ObjectSaverLoader saverLoader) => saver.StorageName = saverLoader.Identifier() + kStorageSuffix;
+    private void Name(ObjectSaverLoader saverLoader) => saver.StorageName = saverLoader.Key(kStorageSuffix);
 
     public void SaveState(ObjectSaverLoader saverLoader)
     {

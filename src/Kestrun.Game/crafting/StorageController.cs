@@ -38,7 +38,7 @@ public sealed class StorageController : Component, IObjectState
         return true;
     }
 
-    private void Name(ObjectSaverLoader saver) => _collectionSaverLoader.StorageName = saver.Identifier() + kStorageSuffix;
+    private void Name(ObjectSaverLoader saver) => _collectionSaverLoader.StorageName = saver.Key(kStorageSuffix);
 
     public void SaveState(ObjectSaverLoader saver)
     {

@@ -148,10 +148,13 @@ public sealed class ToolsWeaponExtension : Component
         beamRenderer.Transform.Rotation = MathUtil.LookRotation(beamEnd is { } at ? at - start : forward);
     }
 
+    private readonly List<Collider> _pushed = new();
+
     private void Push(Vector3 point)
     {
         float radius = _digSize * 3f;
-        foreach (var collider in Runtime.Physics.OverlapSphere(point, radius, LayerMask.All))
+        Runtime.Physics.OverlapSphere(point, radius, LayerMask.All, _pushed);
+        foreach (var collider in _pushed)
         {
             if (collider.AttachedRigidbody is not { } body || collider.Layer is Layers.Player or Layers.Enemy) continue;
             body.AddExplosionForce(kExplosionPower, point, radius, kExplosionUpModifier);

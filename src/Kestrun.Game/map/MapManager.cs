@@ -50,7 +50,8 @@ public sealed class MapManager : Component
     public MapPictureStyle? pictureStyle;
 
     private MapTerrainPicture? _picture;
-    private readonly HashSet<(int X, int Z)> _changedColumns = new();
+    // Chunks, not a set of column tuples: a set over tuples is compiled at the first dig, in its frame.
+    private readonly List<VoxelChunk> _changedChunks = new();
     private readonly List<(GameObject Chunk, Action Handler)> _chunkHandlers = new();
     private DelayedCall? _focusStop;
 
@@ -84,9 +85,9 @@ public sealed class MapManager : Component
             BuildPicture();
             return;
         }
-        if (_changedColumns.Count == 0) return;
-        foreach (var (x, z) in _changedColumns) _picture.RefreshChunkColumn(x, z);
-        _changedColumns.Clear();
+        if (_changedChunks.Count == 0) return;
+        foreach (var chunk in _changedChunks) _picture.RefreshChunkColumn(chunk.ChunkX, chunk.ChunkZ);
+        _changedChunks.Clear();
     }
 
     /// <summary>Map position of a world position: the ground plane (x, z) becomes the map's (x, y), height the third.</summary>
@@ -216,14 +217,16 @@ public sealed class MapManager : Component
     private void BuildPicture()
     {
         DropChunkHandlers();
-        _changedColumns.Clear();
+        _changedChunks.Clear();
         if (land is null || pictureStyle is null) return;
         _picture = new MapTerrainPicture(land.Grid, land.Palette, pictureStyle, land.SeaLevel);
         _picture.BuildAll();
         foreach (var chunk in land.Chunks)
         {
-            var (x, z) = (chunk.ChunkX, chunk.ChunkZ);
-            Action handler = () => _changedColumns.Add((x, z));
+            Action handler = () =>
+            {
+                if (!_changedChunks.Contains(chunk)) _changedChunks.Add(chunk);
+            };
             Events.Subscribe(chunk.GameObject, VoxelLand.ChunkChangedEvent, handler);
             Events.Subscribe(chunk.GameObject, VoxelLand.ChunkRemovedEvent, handler);
             _chunkHandlers.Add((chunk.GameObject, handler));

@@ -144,17 +144,17 @@ public sealed class MapObject : Component, IObjectState
     public void LoadState(ObjectSaverLoader saver)
     {
         _wasLoaded = true;
-        if (saveState) isDiscovered = Runtime.Prefs.GetBool(saver.Identifier() + kDiscoveredKey, false);
+        if (saveState) isDiscovered = Runtime.Prefs.GetBool(saver.Key(kDiscoveredKey), false);
         SetIconsState();
     }
 
     public void SaveState(ObjectSaverLoader saver)
     {
-        if (saveState) Runtime.Prefs.SetBool(saver.Identifier() + kDiscoveredKey, isDiscovered);
+        if (saveState) Runtime.Prefs.SetBool(saver.Key(kDiscoveredKey), isDiscovered);
     }
 
     public void DeleteState(ObjectSaverLoader saver)
     {
-        if (saveState) Runtime.Prefs.DeleteKey(saver.Identifier() + kDiscoveredKey);
+        if (saveState) Runtime.Prefs.DeleteKey(saver.Key(kDiscoveredKey));
     }
 }

@@ -8,8 +8,9 @@ namespace Kestrun;
 /// Gives a world object its persistent identity, the prefix of every key its state components
 /// store, and relays the game-wide save, load, delete and reset commands to those components.
 /// The identifier is the mode, the object's name and, unless switched off for objects that move
-/// (vehicles), its position rounded to hundredths: recomputed at every call, so the three modes
-/// never share state and two objects a hundredth apart never overwrite each other.
+/// (vehicles), its position rounded to hundredths: checked at every call and remade when any part
+/// of it changed, so the three modes never share state and two objects a hundredth apart never
+/// overwrite each other.
 /// </summary>
 public sealed class ObjectSaverLoader : Component
 {
@@ -21,6 +22,11 @@ public sealed class ObjectSaverLoader : Component
     private GuardedFloat _posY;
     private GuardedFloat _posZ;
     private readonly List<(string Name, Action Handler)> _subscriptions = new();
+    private string? _identifier;
+    private string _identifierMode = "";
+    private bool _identifierHasCoordinates;
+    private GuardedString _identifierName;
+    private readonly List<(string Suffix, string Key)> _keys = new(2);
 
     public IReadOnlyList<IObjectState> States => _states;
 
@@ -46,13 +52,30 @@ public sealed class ObjectSaverLoader : Component
     /// <summary>mode_name_X_Y_Z_ with the position rounded to hundredths, or mode_name_ without coordinates.</summary>
     public string Identifier()
     {
-        string prefix = GameManager.Instance.currentGameModeString + "_" + objectName.Value + "_";
-        if (!addCoordinatesToIdentifier) return prefix;
+        string mode = GameManager.Instance.currentGameModeString;
+        bool coordinates = addCoordinatesToIdentifier;
         var position = Transform.Position;
-        _posX = RoundFloat(position.X);
-        _posY = RoundFloat(position.Y);
-        _posZ = RoundFloat(position.Z);
-        return prefix + Number(_posX) + "_" + Number(_posY) + "_" + Number(_posZ) + "_";
+        float x = RoundFloat(position.X), y = RoundFloat(position.Y), z = RoundFloat(position.Z);
+        // An autosave asks every object for its keys each minute; the answer is kept while nothing it is made of changed.
+        if (_identifier is not null && mode == _identifierMode && coordinates == _identifierHasCoordinates && objectName == _identifierName
+            && (!coordinates || (x == _posX && y == _posY && z == _posZ)))
+            return _identifier;
+        _keys.Clear();
+        (_identifierMode, _identifierHasCoordinates, _identifierName) = (mode, coordinates, objectName);
+        (_posX, _posY, _posZ) = (x, y, z);
+        string prefix = mode + "_" + objectName.Value + "_";
+        return _identifier = coordinates ? prefix + Number(x) + "_" + Number(y) + "_" + Number(z) + "_" : prefix;
+    }
+
+    /// <summary>The identifier followed by <paramref name="suffix"/>: the key of one stored value of this object.</summary>
+    public string Key(string suffix)
+    {
+        string identifier = Identifier();
+        foreach (var (known, key) in _keys)
+            if (known == suffix) return key;
+        string made = identifier + suffix;
+        _keys.Add((suffix, made));
+        return made;
     }
 
     /// <summary>The nearest hundredth, halves to the even hundredth: 0.125 is 0.12, 0.375 is 0.38.</summary>

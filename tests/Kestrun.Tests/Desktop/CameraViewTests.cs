@@ -89,6 +89,16 @@ public class CameraViewTests
     }
 
     [Fact]
+    public void Each_opening_of_a_room_frames_its_own_part_of_the_outside()
+    {
+        var twoWindows = new ViewCell(Room.Min, Room.Max, [(Room.Min, Room.Max)],
+            [Room.Openings[0], [new Vector3(3, -1, 5), new Vector3(4.5f, -1, 5), new Vector3(4.5f, 1, 5), new Vector3(3, 1, 5)]]);
+        var view = new CameraView(_camera, 16f / 9f, rooms: [twoWindows]);
+        Assert.True(view.Sees(new Vector3(30, 0, 40), 1, Layers.Default, out _));   // through the second window
+        Assert.False(view.Sees(new Vector3(16, 0, 40), 1, Layers.Default, out _));  // on the wall between the two
+    }
+
+    [Fact]
     public void A_camera_outside_the_room_is_not_limited_by_its_window()
     {
         _camera.Transform.Position = new Vector3(0, 0, 6);

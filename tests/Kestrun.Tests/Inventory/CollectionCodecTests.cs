@@ -55,6 +55,32 @@ public class CollectionCodecTests
     }
 
     [Fact]
+    public void The_saver_writes_the_stored_form_only_when_it_differs_from_what_the_store_holds()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var saver = new CollectionSaverLoader(prefs, Database, _ => { }) { StorageName = "crate" };
+        var c = Filled();
+        saver.Save(c);
+        string first = prefs.GetString("crate");
+        Assert.Equal(CollectionCodec.Encode(c), first);
+
+        saver.Save(c);
+        Assert.Same(first, prefs.GetString("crate")); // as it was: not written again
+
+        var small = new ItemCollection("pocket", 1);
+        small.TryAdd(Wood, 2);
+        saver.Save(small); // shorter than the last: nothing of the longer one may trail
+        Assert.Equal(CollectionCodec.Encode(small), prefs.GetString("crate"));
+
+        prefs.SetString("crate", Flip(prefs.GetString("crate"), 4));
+        saver.Save(small);
+        Assert.Equal(CollectionCodec.Encode(small), prefs.GetString("crate"));
+        saver.Delete();
+        saver.Save(small);
+        Assert.Equal(CollectionCodec.Encode(small), prefs.GetString("crate"));
+    }
+
+    [Fact]
     public void The_saver_stores_under_its_storage_name_and_reports_missing_and_damaged_entries()
     {
         var prefs = new MemoryPreferenceStore();

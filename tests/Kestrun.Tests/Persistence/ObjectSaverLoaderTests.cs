@@ -75,6 +75,21 @@ public class ObjectSaverLoaderTests
         Assert.Equal("hardcoreMode_Truck_4_2_3_", saver.Identifier());
         saver.addCoordinatesToIdentifier = false;
         Assert.Equal("hardcoreMode_Truck_", saver.Identifier());
+        saver.objectName = "Van";
+        Assert.Equal("hardcoreMode_Van_", saver.Identifier());
+    }
+
+    [Fact]
+    public void A_stored_values_key_follows_the_identifier_as_the_object_moves()
+    {
+        var f = new Fixture();
+        var saver = f.Saver("Crate", new Vector3(1f, 2f, 3f));
+        Assert.Equal("survivorMode_Crate_1_2_3_loot", saver.Key("loot"));
+        Assert.Equal("survivorMode_Crate_1_2_3_isDiscovered", saver.Key("isDiscovered"));
+        saver.Transform.Position = new Vector3(1f, 2.5f, 3f);
+        Assert.Equal("survivorMode_Crate_1_2.5_3_loot", saver.Key("loot"));
+        f.hub.currentGameModeString = GameModes.Creator;
+        Assert.Equal("creatorMode_Crate_1_2.5_3_isDiscovered", saver.Key("isDiscovered"));
     }
 
     [Fact]

@@ -49,6 +49,10 @@ public class GuardedValueTests
         Assert.Equal(a.GetHashCode(), b.GetHashCode());
         Assert.Equal(s, t);
         Assert.NotEqual((GuardedInt)501, a);
+        Assert.NotEqual((GuardedString)"cask", s);
+        Assert.NotEqual((GuardedString)"cash2", s);
+        Assert.True(default(GuardedString) == (GuardedString)"");
+        Assert.False((GuardedString)"漢字" != (GuardedString)"漢字");
     }
 
     [Fact]

@@ -153,4 +153,57 @@ public class PreferenceStoreTests
         Assert.Equal(2, reopened.GetInt("new"));
         Assert.Single(folder.Log.Recent);
     }
+
+    public static TheoryData<object, object, bool> Resets => new()
+    {
+        { 5, 5, false },
+        { 5, 6, true },
+        { 1, true, true },          // same bits, another type
+        { 0f, -0f, true },
+        { float.NaN, float.NaN, false },
+        { "crate", "crate", false },
+        { "crate", "Crate", true },
+        { new Vector3(1, 2, 3), new Vector3(1, 2, 3), false },
+        { Quaternion.Identity, new Quaternion(0, 0, 0, -1), true },
+    };
+
+    /// <summary>A flush that writes anything is refused, so a flush that succeeds wrote nothing.</summary>
+    [Theory]
+    [MemberData(nameof(Resets))]
+    public void Setting_what_the_store_holds_writes_nothing_and_anything_else_is_written(object first, object second, bool written)
+    {
+        using var folder = new StoreFolder();
+        using (var store = folder.Open())
+        {
+            TypedAccess.Set(store, "key", first);
+            store.Flush();
+            folder.EditDatabase("CREATE TRIGGER refuse BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'refused'); END;");
+
+            TypedAccess.Set(store, "key", second);
+            Assert.Equal(!written, store.Flush());
+            folder.EditDatabase("DROP TRIGGER refuse;");
+            Assert.True(store.Flush());
+        }
+        using var reopened = folder.Open();
+        Assert.Equal(second, TypedAccess.Get(reopened, "key", second));
+    }
+
+    [Fact]
+    public void A_value_set_back_while_another_waits_unflushed_is_written()
+    {
+        using var folder = new StoreFolder();
+        using (var store = folder.Open())
+        {
+            store.SetInt("cash", 10);
+            store.Flush();
+            store.SetInt("cash", 20);
+            store.SetInt("cash", 10);
+            store.Flush();
+            store.DeleteKey("cash");
+            store.SetInt("cash", 10);
+            store.Flush();
+        }
+        using var reopened = folder.Open();
+        Assert.Equal(10, reopened.GetInt("cash"));
+    }
 }

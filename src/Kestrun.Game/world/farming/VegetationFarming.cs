@@ -72,17 +72,16 @@ public sealed class VegetationFarming : Component, IObjectState
     /// </summary>
     public void LoadPlant()
     {
-        string key = Key();
         var prefs = Runtime.Prefs;
         if (_vegetationController is null) return;
-        if (!prefs.HasKey(key + kCreatingTimeSuffix)) { CreatePlant(); return; }
-        uint stored = prefs.GetUInt(key + kCreatingTimeSuffix);
+        if (!prefs.HasKey(Key(kCreatingTimeSuffix))) { CreatePlant(); return; }
+        uint stored = prefs.GetUInt(Key(kCreatingTimeSuffix));
         if (stored > GameManager.Instance.globalSeconds) { CreatePlant(); return; }
         creatingTime = stored;
         CopyKind();
         if (_vegetationController.vegetationData.randomRotate)
         {
-            float rotation = prefs.GetFloat(key + kPlantRotationSuffix, 0f);
+            float rotation = prefs.GetFloat(Key(kPlantRotationSuffix), 0f);
             plantRotation = float.IsFinite(rotation) ? rotation % 360f : 0f;
             ApplyRotation();
         }
@@ -92,18 +91,16 @@ public sealed class VegetationFarming : Component, IObjectState
     public void SavePlant()
     {
         if (!_savePending || _vegetationController is null) return;
-        string key = Key();
-        if (_vegetationController.vegetationData.randomRotate) Runtime.Prefs.SetFloat(key + kPlantRotationSuffix, plantRotation);
-        Runtime.Prefs.SetUInt(key + kCreatingTimeSuffix, creatingTime);
+        if (_vegetationController.vegetationData.randomRotate) Runtime.Prefs.SetFloat(Key(kPlantRotationSuffix), plantRotation);
+        Runtime.Prefs.SetUInt(Key(kCreatingTimeSuffix), creatingTime);
         _savePending = false;
     }
 
     public void DeletePlant()
     {
         Unsubscribe();
-        string key = Key();
         foreach (var suffix in new[] { kCreatingTimeSuffix, kPlantRotationSuffix })
-            if (Runtime.Prefs.HasKey(key + suffix)) Runtime.Prefs.DeleteKey(key + suffix);
+            if (Runtime.Prefs.HasKey(Key(suffix))) Runtime.Prefs.DeleteKey(Key(suffix));
     }
 
     /// <summary>Harvested or cut: the bed starts over with a new planting now.</summary>
@@ -228,7 +225,8 @@ public sealed class VegetationFarming : Component, IObjectState
 
     private void ApplyRotation() => Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, plantRotation * MathF.PI / 180f);
 
-    private string Key() => (_objectSaverLoader ??= GetComponent<ObjectSaverLoader>())?.Identifier() ?? GameManager.Instance.currentGameModeString + "_" + GameObject.Name + "_";
+    private string Key(string suffix) =>
+        (_objectSaverLoader ??= GetComponent<ObjectSaverLoader>())?.Key(suffix) ?? GameManager.Instance.currentGameModeString + "_" + GameObject.Name + "_" + suffix;
 
     private static int GrowStepSeconds => GameManager.Instance.remoteConfigManager?.growStepSec ?? 900;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Physics;
+using Kestrun.Engine.Rendering;
 
 namespace Kestrun;
 
@@ -178,6 +179,8 @@ public sealed class VegetationController : Component, IClusterPlant
             var item = wrapper.Transform.Children[0].GameObject;
             item.GetComponent<PlaceObject>()?.DisableRigidbody(true);
             if (item.GetComponent<DroppedItem>() is { } pickable) pickable.vegetation = this;
+            // A hanging fruit keeps still, so it is drawn with its plant's batch; picked or fallen, it is gone.
+            if (item.GetComponent<MeshRenderer>() is { } look) look.Batchable = true;
         }
         float scale = growStep * kScalePerStep;
         wrapper.Transform.LocalScale = new Vector3(scale);
