@@ -8,9 +8,9 @@ namespace Kestrun.Engine.Core;
 public sealed class EventBus
 {
     private readonly Dictionary<(GameObject? Target, string Name), List<Delegate>> _handlers = new();
+    /// <summary>The event names bound to each object, so a destroyed object's handlers go without a walk of every handler.</summary>
+    private readonly Dictionary<GameObject, List<string>> _namesOf = new();
     private readonly ListLender<Delegate> _snapshots = new();
-    /// <summary>The event names bound to each object, so dropping an object's handlers never walks them all.</summary>
-    private readonly Dictionary<GameObject, List<string>> _namesByTarget = new();
 
     public void Subscribe(string name, Action handler) => Add(null, name, handler);
     public void Subscribe<T>(string name, Action<T> handler) => Add(null, name, handler);
@@ -30,7 +30,7 @@ public sealed class EventBus
 
     internal void DropTarget(GameObject target)
     {
-        if (!_namesByTarget.Remove(target, out var names)) return;
+        if (!_namesOf.Remove(target, out var names)) return;
         foreach (var name in names) _handlers.Remove((target, name));
     }
 
@@ -41,7 +41,7 @@ public sealed class EventBus
             _handlers[(target, name)] = list = new List<Delegate>();
             if (target is not null)
             {
-                if (!_namesByTarget.TryGetValue(target, out var names)) _namesByTarget[target] = names = new List<string>(2);
+                if (!_namesOf.TryGetValue(target, out var names)) _namesOf[target] = names = new List<string>(2);
                 names.Add(name);
             }
         }
