@@ -30,7 +30,8 @@ public sealed class ObjectStateUi : Component
     private Transform? _transform;
     private SequenceHandle? _check;
 
-    public ObjectStateBar? Bar => _objectStateBar;
+    /// <summary>The bar on show, or null while the camera is away (a bar put away is not written to).</summary>
+    public ObjectStateBar? Bar => _near ? _objectStateBar : null;
 
     public static float ScaleAt(float distance) => distance < kScaleDistanceLimit ? distance * kScalePerUnit : kScaleDistanceLimit * kScalePerUnit;
 

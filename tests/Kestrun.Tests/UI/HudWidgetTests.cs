@@ -50,10 +50,10 @@ public sealed class HudWidgetTests : IDisposable
         _camera.Transform.Position = new Vector3(0, 0, -18);
         _engine.Step(16);
         Assert.False(first.ActiveInHierarchy);
-        Assert.False(ui.Bar.IsShown);
-        ui.UpdateStateUi("Tomato", 99f, 66f); // the plot goes on telling a bar put away
+        Assert.Null(ui.Bar);
+        ui.UpdateStateUi("Tomato", 99f, 66f); // told while put away: nothing shows
         _engine.Step(16);
-        Assert.False(ui.Bar.IsShown);
+        Assert.False(first.GetComponent<ObjectStateBar>()!.IsShown);
 
         _camera.Transform.Position = new Vector3(0, 0, -12);
         _engine.Step(16);
