@@ -57,12 +57,20 @@ internal static class CrashProtocol
     /// <summary>The water a generation stores beside its experience, so two stats must agree.</summary>
     public static float Water(long generation) => 20 + generation % 50;
 
-    /// <summary>The slots of a collection that spell a generation like the land's cells: slot b holds a stack when bit b is set.</summary>
-    public static long CollectionGeneration(ItemCollection collection)
+    /// <summary>The items that spell a generation in the survivor's inventory and in the building inventory.</summary>
+    public const string InventoryBitItem = "palmWood";
+    public const string PartsBitItem = "woodenBase";
+
+    /// <summary>
+    /// The slots of a collection that spell a generation like the land's cells: slot b holds a stack of the
+    /// spelling item when bit b is set. Only that item counts: the survivor stands by fruiting plants, and a
+    /// fruit taken while the game loads goes into the first empty slot.
+    /// </summary>
+    public static long CollectionGeneration(ItemCollection collection, string itemId)
     {
         long generation = 0;
         for (int bit = 0; bit < LandBits; bit++)
-            if (!collection[bit].IsEmpty) generation |= 1L << bit;
+            if (collection[bit].Item?.Id == itemId) generation |= 1L << bit;
         return generation;
     }
 

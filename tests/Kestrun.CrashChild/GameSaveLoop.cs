@@ -20,8 +20,8 @@ internal static class GameSaveLoop
         var saves = hub.saveLoadManager!;
         var stats = hub.statsManager!;
         var items = hub.playerItems!;
-        var wood = items.items.Get("palmWood");
-        var floor = items.items.Get("woodenBase");
+        var wood = items.items.Get(CrashProtocol.InventoryBitItem);
+        var floor = items.items.Get(CrashProtocol.PartsBitItem);
         hub.currentGameMode = GameMode.SurvivorMode;
         hub.currentGameModeString = GameModes.Survivor;
         saves.LoadGameProgress();
@@ -34,7 +34,7 @@ internal static class GameSaveLoop
         var foundation = builder.catalog.Get(CrashProtocol.BuildingBitPart);
         long generation = CrashProtocol.LandGeneration(land.Grid);
         Console.WriteLine(CrashProtocol.LoadedLine(generation, stats.playerExperience, stats.playerWater, CrashProtocol.BuildingGeneration(builder.Layout),
-                                                   CrashProtocol.CollectionGeneration(items.inventory), CrashProtocol.CollectionGeneration(items.buildingInventory)));
+                                                   CrashProtocol.CollectionGeneration(items.inventory, CrashProtocol.InventoryBitItem), CrashProtocol.CollectionGeneration(items.buildingInventory, CrashProtocol.PartsBitItem)));
         land.BrushExtent = 1;
         while (true)
         {

@@ -27,7 +27,8 @@ public class GameCrashTests
         var items = last.Hub.playerItems!;
         AssertWhole(20, CrashProtocol.LandGeneration(last.Land.Grid), last.Stats.playerExperience, last.Stats.playerWater,
                     CrashProtocol.BuildingGeneration(last.Hub.builder!.Layout),
-                    CrashProtocol.CollectionGeneration(items.inventory), CrashProtocol.CollectionGeneration(items.buildingInventory), finished);
+                    CrashProtocol.CollectionGeneration(items.inventory, CrashProtocol.InventoryBitItem),
+                    CrashProtocol.CollectionGeneration(items.buildingInventory, CrashProtocol.PartsBitItem), finished);
     }
 
     /// <summary>The land, the buildings, both stats and the collections are of one generation, the last finished save or the one after it.</summary>
