@@ -60,6 +60,11 @@ public class Builder : Component
     public event Action<GameObject, PartTemplate>? PreviewCreated;
     public event Action<GameObject, Rgba>? PreviewTinted;
 
+    /// <summary>Keeps the faces that touching parts press together out of their meshes.</summary>
+    public HiddenFaces Faces => _faces ??= new HiddenFaces(Layout);
+    private HiddenFaces? _faces;
+    private bool _restoring;
+
     private PartSnapper Snapper => _snapper ??= new PartSnapper(Layout, site ?? throw new InvalidOperationException("The builder was given no build site."), BoundsOf);
 
     public override void Update() => UpdateModes();
@@ -167,6 +172,7 @@ public class Builder : Component
             foreach (var contents in p.Contents) contents.EraseContents();
             Runtime.DestroyImmediate(p.GameObject);
         }
+        Faces.TrimAround(gone);
         ClearPreview();
         return gone;
     }
@@ -179,6 +185,7 @@ public class Builder : Component
         if (Snapper.Judge(part.Template, part.Position, turned, ignore: part) != PlacementVerdict.Allowed) return false;
         part.Transform.Rotation = turned;
         (part.BoundsMin, part.BoundsMax) = BoundsOf(part.Template, part.Position, turned);
+        Faces.TrimAround([part]);
         PartChanged?.Invoke(part);
         return true;
     }
@@ -191,6 +198,7 @@ public class Builder : Component
         foreach (var child in part.Transform.Children.Where(c => c.GameObject.Name is kSolid or kGlass).ToArray())
             Runtime.DestroyImmediate(child.GameObject);
         AddLook(part.GameObject, ModelOf(part.Template, index), batchable: true);
+        Faces.TrimAround([part]);
         PartChanged?.Invoke(part);
         return true;
     }
@@ -208,6 +216,9 @@ public class Builder : Component
         AddLook(go, model, batchable: true);
         if (model.Leaf is { } leaf) AddDoor(go, leaf);
         Layout.Add(part);
+        // Placed by hand: the new part leaves out what its neighbours hide of it; theirs, hidden by it, stay
+        // until the building is loaded again, which keeps a placement an append to its area's batch.
+        if (!_restoring) Faces.Trim(part);
         PartCreated?.Invoke(part);
         return part;
     }
@@ -224,6 +235,7 @@ public class Builder : Component
     {
         Clear();
         var placed = new List<(PlacedPart Part, PartRecord Record)>();
+        _restoring = true;
         for (int i = 0; i < set.Parts.Count; i++)
         {
             var record = set.Parts[i];
@@ -231,12 +243,14 @@ public class Builder : Component
             var template = catalog.Get(record.TemplateId);
             placed.Add((Spawn(template, record.Position, Quaternion.Normalize(record.Rotation), record.AppearanceIndex), record));
         }
+        _restoring = false;
         foreach (var floating in Layout.Unsupported())
         {
             Log.Write($"Building part {floating.Template.Name} at {floating.Position} was left out: nothing holds it up.");
             Layout.Remove(floating);
             Runtime.DestroyImmediate(floating.GameObject);
         }
+        Faces.TrimAll();
         foreach (var (part, record) in placed.Where(p => !p.Part.GameObject.IsDestroyed))
             foreach (var contents in part.Contents)
                 if (record.Contents.FirstOrDefault(c => c.Name == contents.ContentsName) is { } stored) contents.LoadContents(stored.Data);
@@ -322,11 +336,17 @@ public class Builder : Component
     {
         var solid = GameObject.Scene.CreateObject(kSolid, part.Transform, Layers.Building);
         var coarse = CoarseOf(model);
-        solid.AddComponent(new MeshRenderer
+        var look = solid.AddComponent(new MeshRenderer
         {
             Mesh = model.Solid, Batchable = batchable,
             Lods = coarse is null ? [] : [new MeshLod(coarse, BuildingBatches.WholeWithin)],
         });
+        if (part.GetComponent<PlacedPart>() is { } placed)
+        {
+            placed.Look = look;
+            placed.LookSolid = model.Solid;
+            placed.LookCoarse = coarse;
+        }
         if (model.Glass is null) return;
         var glass = GameObject.Scene.CreateObject(kGlass, part.Transform, BuildingBatches.GlassLayer);
         glass.AddComponent(new MeshRenderer { Mesh = model.Glass, Batchable = batchable, Material = new Material { Transparent = true }, CastsShadow = false });

@@ -12,6 +12,11 @@ public sealed class PlacedPart : Component
     public Vector3 BoundsMin { get; internal set; }
     public Vector3 BoundsMax { get; internal set; }
 
+    /// <summary>The renderer of the part's opaque look, and the meshes of that look before any face was left out.</summary>
+    internal Rendering.MeshRenderer? Look { get; set; }
+    internal Rendering.Mesh? LookSolid { get; set; }
+    internal Rendering.Mesh? LookCoarse { get; set; }
+
     public PartSlot Slot => PartSlot.At(Template.SlotKind, Transform.Position);
     public Vector3 Position => Transform.Position;
 

@@ -8,6 +8,8 @@ namespace Kestrun.Engine.Core;
 public sealed class EventBus
 {
     private readonly Dictionary<(GameObject? Target, string Name), List<Delegate>> _handlers = new();
+    /// <summary>The event names bound to each object, so a destroyed object's handlers go without a walk of every handler.</summary>
+    private readonly Dictionary<GameObject, List<string>> _namesOf = new();
     private readonly ListLender<Delegate> _snapshots = new();
 
     public void Subscribe(string name, Action handler) => Add(null, name, handler);
@@ -28,14 +30,21 @@ public sealed class EventBus
 
     internal void DropTarget(GameObject target)
     {
-        foreach (var key in _handlers.Keys.Where(k => k.Target == target).ToArray())
-            _handlers.Remove(key);
+        if (!_namesOf.Remove(target, out var names)) return;
+        foreach (var name in names) _handlers.Remove((target, name));
     }
 
     private void Add(GameObject? target, string name, Delegate handler)
     {
         if (!_handlers.TryGetValue((target, name), out var list))
+        {
             _handlers[(target, name)] = list = new List<Delegate>();
+            if (target is not null)
+            {
+                if (!_namesOf.TryGetValue(target, out var names)) _namesOf[target] = names = new List<string>(2);
+                names.Add(name);
+            }
+        }
         list.Add(handler);
     }
 

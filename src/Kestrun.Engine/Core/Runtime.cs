@@ -20,6 +20,8 @@ namespace Kestrun.Engine.Core;
 public sealed class Runtime
 {
     private readonly List<Component> _starting = new();
+    /// <summary>The same components as <see cref="_starting"/>, so a load that enables thousands in one frame asks in constant time.</summary>
+    private readonly HashSet<Component> _waitingToStart = new();
     private readonly ComponentList _updaters = new(nameof(Component.Update));
     private readonly ComponentList _fixedUpdaters = new(nameof(Component.FixedUpdate));
     private readonly ComponentList _lateUpdaters = new(nameof(Component.LateUpdate));
@@ -122,7 +124,7 @@ public sealed class Runtime
     {
         if (go.IsDestroyed) return;
         var tree = go.SelfAndDescendants().ToArray();
-        Sequences.StopOwnedByTree(go);
+        Sequences.StopOwnedByAll(tree);
         foreach (var obj in tree)
             foreach (var c in obj.Components.ToArray())
                 Retire(c);
@@ -209,7 +211,7 @@ public sealed class Runtime
         if (c.enabledCalled || !c.Enabled || c.destroyed || !c.GameObject.ActiveInHierarchy) return;
         c.enabledCalled = true;
         c.OnEnable();
-        if (!c.started && !_starting.Contains(c)) _starting.Add(c);
+        if (!c.started && _waitingToStart.Add(c)) _starting.Add(c);
         _updaters.Add(c);
         _fixedUpdaters.Add(c);
         _lateUpdaters.Add(c);
@@ -229,7 +231,7 @@ public sealed class Runtime
     {
         if (c.destroyed) return;
         Disable(c);
-        _starting.Remove(c);
+        _waitingToStart.Remove(c); // its place in the start list is passed over
         c.destroyed = true;
         if (c.awoken) c.OnDestroy();
     }
@@ -240,9 +242,10 @@ public sealed class Runtime
         {
             var batch = _starting.ToArray();
             _starting.Clear();
+            _waitingToStart.Clear();
             foreach (var c in batch)
             {
-                if (c.started || !c.IsActiveAndEnabled) continue;
+                if (c.started || c.destroyed || !c.IsActiveAndEnabled) continue;
                 c.started = true;
                 c.Start();
             }
@@ -297,7 +300,8 @@ public sealed class Runtime
 
         public void Remove(Component c)
         {
-            if (_items.Remove(c)) _dirty = true;
+            // Most components have no such call: not looking through the whole list for them keeps switching off thousands cheap.
+            if (Overrides(c.GetType()) && _items.Remove(c)) _dirty = true;
         }
 
         public ReadOnlySpan<Component> Snapshot()

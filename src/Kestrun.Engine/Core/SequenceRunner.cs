@@ -10,9 +10,15 @@ public sealed class SequenceRunner
 {
     private readonly List<SequenceHandle> _running = new();
     private readonly List<SequenceHandle> _started = new();
+    /// <summary>The live sequences of each owner: stopping an object's sequences (it was switched off or destroyed) looks up only its own.</summary>
+    private readonly Dictionary<GameObject, List<SequenceHandle>> _byOwner = new();
     private readonly GameTime _time;
 
-    internal SequenceRunner(GameTime time) => _time = time;
+    internal SequenceRunner(GameTime time)
+    {
+        _time = time;
+        _endedAndForgotten = EndedAndForgotten;
+    }
 
     public int Count => _running.Count + _started.Count;
 
@@ -20,21 +26,26 @@ public sealed class SequenceRunner
     {
         var handle = new SequenceHandle(steps, owner);
         Advance(handle);
-        if (handle.IsRunning) _started.Add(handle);
+        if (!handle.IsRunning) return handle;
+        _started.Add(handle);
+        if (owner is not null)
+        {
+            if (!_byOwner.TryGetValue(owner, out var owned)) _byOwner[owner] = owned = new List<SequenceHandle>(2);
+            owned.Add(handle);
+        }
         return handle;
     }
 
     public void StopOwnedBy(GameObject owner)
     {
-        foreach (var h in _running) if (h.Owner == owner) h.Stop();
-        foreach (var h in _started) if (h.Owner == owner) h.Stop();
+        if (!_byOwner.Remove(owner, out var owned)) return;
+        foreach (var h in owned) h.Stop();
     }
 
-    /// <summary>Stops every sequence whose owner is this object or one of its descendants.</summary>
-    internal void StopOwnedByTree(GameObject root)
+    /// <summary>Stops every sequence whose owner is one of these objects (a tree being destroyed).</summary>
+    internal void StopOwnedByAll(IEnumerable<GameObject> tree)
     {
-        foreach (var h in _running.Concat(_started))
-            if (h.Owner is not null && IsInTree(h.Owner, root)) h.Stop();
+        foreach (var obj in tree) StopOwnedBy(obj);
     }
 
     internal void ResumeFrame() => Resume(fixedStep: false);
@@ -54,7 +65,17 @@ public sealed class SequenceRunner
             if (IsWaiting(h)) continue;
             Advance(h);
         }
-        _running.RemoveAll(h => !h.IsRunning);
+        _running.RemoveAll(_endedAndForgotten);
+    }
+
+    private readonly Predicate<SequenceHandle> _endedAndForgotten;
+
+    /// <summary>True for a sequence that has ended; it leaves its owner's list too.</summary>
+    private bool EndedAndForgotten(SequenceHandle h)
+    {
+        if (h.IsRunning) return false;
+        if (h.Owner is { } owner && _byOwner.TryGetValue(owner, out var owned) && owned.Remove(h) && owned.Count == 0) _byOwner.Remove(owner);
+        return true;
     }
 
     private bool IsWaiting(SequenceHandle h) => h.current switch
@@ -81,12 +102,5 @@ public sealed class SequenceRunner
             if (h.current is IEnumerator nested) { h.frames.Push(nested); h.current = null; continue; }
             return;
         }
-    }
-
-    private static bool IsInTree(GameObject obj, GameObject root)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-            if (t.GameObject == root) return true;
-        return false;
     }
 }

@@ -37,6 +37,7 @@ public static class ShowcaseBase
     {
         if (hub.builder is not { } builder || hub.playerItems is not { } items) return false;
         foreach (var p in Plan(origin)) builder.Spawn(builder.catalog.Get(items.items.Get(p.Item).Part!.Id), p.Position, p.Rotation, 0);
+        builder.Faces.TrimAll();
         return true;
     }
 

@@ -22,6 +22,9 @@ public sealed class NavAgent : Component, INavigationAgent
     public const float kSettleRate = 0.35f;
     /// <summary>The highest rise a body steps up as its front reaches it (a one-cell step and a little more).</summary>
     public const float kStepHeight = 1.2f;
+    /// <summary>How near a vehicle comes to the nose before the body holds.</summary>
+    public const float kVehicleFeel = 0.1f;
+    private static readonly LayerMask VehicleLayer = LayerMask.Of(Layers.Vehicle);
     /// <summary>How long a body that means to walk may stand without getting anywhere before it turns away.</summary>
     public const float kStuckSeconds = 0.6f;
     /// <summary>How long it then walks its way out before it heads for its destination again.</summary>
@@ -80,11 +83,13 @@ public sealed class NavAgent : Component, INavigationAgent
     private bool _lostGround;
     private float _stuckTime, _detourTime;
     private Vector3 _detourDirection;
+    private Vector3 _bodySize;
 
     public override void Awake()
     {
         _body = GetComponent<Rigidbody>();
         _creature = GetComponent<CreatureBehaviour>();
+        _bodySize = GetComponent<BoxCollider>()?.Size ?? Vector3.One;
         if (steeringRig is not null) _steeringRigPosition = steeringRig.Transform.LocalPosition;
         _counter = SecondsToCheckDirection;
     }
@@ -190,7 +195,8 @@ public sealed class NavAgent : Component, INavigationAgent
     }
 
     /// <summary>
-    /// Along the ground: a wall at the body's front holds it; else it stands on the ground found below
+    /// Along the ground: a wall or a vehicle at the body's front holds it (walking on into a vehicle,
+    /// a body that does not give would shove it about); else it stands on the ground found below
     /// the point ahead, or floats where that lies under water. A step met by the front is climbed
     /// there and then: left until the middle reached it, the front would sink into the step, and the
     /// overlap detector would hand the body to physics, which pushes it back down again and again.
@@ -199,7 +205,8 @@ public sealed class NavAgent : Component, INavigationAgent
     {
         var physics = Runtime.Physics;
         var eye = position + Vector3.UnitY * kRayHeight;
-        if (step > 0f && physics.Raycast(eye, forward, bodyFront + step, walkableSurface, out _)) return position;
+        float reach = bodyFront + step;
+        if (step > 0f && (physics.Raycast(eye, forward, reach, walkableSurface, out _) || VehicleAhead(position, forward, reach))) return position;
         // Under the body's front: a step up is climbed there; no ground within the deepest drop it
         // walks down is an edge, where it stays (still settling onto its ground); afloat, it swims on.
         bool afloat = _bounceUp || _bounceDown;
@@ -209,7 +216,7 @@ public sealed class NavAgent : Component, INavigationAgent
         RaycastHit front = default;
         if (step > 0f)
         {
-            frontGround = physics.Raycast(eye + forward * (bodyFront + step), -Vector3.UnitY, kRayHeight + maxDrop, ground, out front);
+            frontGround = physics.Raycast(eye + forward * reach, -Vector3.UnitY, kRayHeight + maxDrop, ground, out front);
             if (!frontGround && !afloat) step = 0f;
         }
         var predicted = position;
@@ -237,6 +244,18 @@ public sealed class NavAgent : Component, INavigationAgent
         _bounceUp = _bounceDown = false;
         _speedMultiplier = surfaceBaseSpeed;
         return predicted;
+    }
+
+    /// <summary>
+    /// Whether a vehicle lies within a hand of the nose moved on by its reach: an upright capsule as
+    /// wide and as tall as the body there, so one alongside or behind it does not hold it.
+    /// </summary>
+    private bool VehicleAhead(Vector3 position, Vector3 forward, float reach)
+    {
+        float radius = _bodySize.X * 0.5f + kVehicleFeel;
+        var front = position + forward * reach;
+        return Runtime.Physics.CheckCapsule(front + Vector3.UnitY * radius,
+            front + Vector3.UnitY * MathF.Max(radius, _bodySize.Y + kVehicleFeel - radius), radius, VehicleLayer);
     }
 
     /// <summary>In the water only: a wall or shallow ground ahead holds the fish where it is, turning.</summary>

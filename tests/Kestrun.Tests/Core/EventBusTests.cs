@@ -42,9 +42,16 @@ public class EventBusTests
     {
         var f = new EngineFixture();
         var chunk = f.Scene.CreateObject("chunk");
+        var neighbour = f.Scene.CreateObject("neighbour");
+        int heard = 0;
         f.Runtime.Events.Subscribe(chunk, "OnChunkRemoved", () => { });
+        f.Runtime.Events.Subscribe(chunk, "OnChunkChanged", () => { });
+        f.Runtime.Events.Subscribe(neighbour, "OnChunkRemoved", () => heard++);
         f.Runtime.DestroyImmediate(chunk);
         Assert.Equal(0, f.Runtime.Events.HandlerCount("OnChunkRemoved", chunk));
+        Assert.Equal(0, f.Runtime.Events.HandlerCount("OnChunkChanged", chunk));
+        f.Runtime.Events.Raise(neighbour, "OnChunkRemoved");
+        Assert.Equal(1, heard);
     }
 
     [Fact]

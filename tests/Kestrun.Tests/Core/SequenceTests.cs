@@ -93,6 +93,30 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Destroying_an_object_stops_at_once_the_sequences_of_its_children_and_an_owner_switched_on_again_runs_new_ones()
+    {
+        var f = new EngineFixture();
+        IEnumerator Forever() { while (true) yield return null; }
+        var root = f.Scene.CreateObject("root");
+        var child = f.Scene.CreateObject("child", root.Transform).AddComponent<EmptyComponent>();
+        var bystander = f.Scene.CreateObject("bystander").AddComponent<EmptyComponent>();
+        var childs = child.StartSequence(Forever());
+        var bystanders = bystander.StartSequence(Forever());
+        f.Step();
+        f.Runtime.DestroyImmediate(root);
+        Assert.False(childs.IsRunning);
+        Assert.True(bystanders.IsRunning);
+
+        bystander.GameObject.SetActive(false);
+        bystander.GameObject.SetActive(true);
+        var again = bystander.StartSequence(Forever());
+        f.Step(2);
+        Assert.True(again.IsRunning);
+        bystander.StopAllSequences();
+        Assert.False(again.IsRunning);
+    }
+
+    [Fact]
     public void Delayed_calls_fire_once_after_their_delay_unless_cancelled()
     {
         var f = new EngineFixture();

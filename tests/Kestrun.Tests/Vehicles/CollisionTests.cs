@@ -22,9 +22,9 @@ public class CollisionTests
     [Theory]
     [InlineData(14f, 1f, true, false)]
     [InlineData(14f, 1f, true, true)]
-    [InlineData(3.5f, 0.15f, false, false)]
-    [InlineData(3.5f, 0.15f, false, true)]
-    public void A_wolf_run_over_at_its_hit_speed_dies_and_one_hit_at_a_crawl_lives(float distance, float throttle, bool killed, bool fromMenu)
+    [InlineData(8f, 0.3f, false, false)]
+    [InlineData(8f, 0.3f, false, true)]
+    public void A_wolf_run_over_at_its_hit_speed_dies_and_one_hit_below_it_lives(float distance, float throttle, bool killed, bool fromMenu)
     {
         using var game = new VehicleGame(fromMenu: fromMenu);
         var buggy = game.Vehicle(VehicleType.Buggy);
@@ -50,7 +50,34 @@ public class CollisionTests
         Assert.Equal(killed, watch.speedAtTouch >= hitSpeed);
         Assert.Equal(killed, wolf.isDead);
         Assert.Equal(killed ? 0 : wolf.profile.HitPoints, wolf.hitPoints);
-        if (killed) Assert.True(highest - ground < 1f, $"the buggy was thrown {highest - ground:F1} m up by the wolf it ran over");
+        Assert.True(highest - ground < 1f, $"the buggy was thrown {highest - ground:F1} m up by the wolf");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    public void A_wolf_chasing_the_driver_of_a_standing_buggy_stops_at_it_and_never_shoves_it(float fromDegrees)
+    {
+        using var game = new VehicleGame();
+        var buggy = game.Vehicle(VehicleType.Buggy);
+        game.ToLevelStrip(buggy);
+        game.GetIn(buggy);
+        game.Host.Press("Jump");
+        game.Settle(buggy);
+        var parked = buggy.Transform.Position;
+        var from = Vector3.Transform(buggy.Transform.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, fromDegrees * MathF.PI / 180f));
+        var wolf = game.Release(CreatureType.Wolf, parked + from * 7f);
+
+        float drift = 0f;
+        for (int i = 0; i < 24; i++)
+        {
+            game.Play(0.25f);
+            drift = MathF.Max(drift, Vector3.Distance(buggy.Transform.Position, parked));
+        }
+
+        Assert.True(drift < 0.2f, $"the wolf shoved the buggy {drift:F2} m");
+        Assert.True(Vector3.Distance(wolf.Transform.Position, parked) < 4f, $"the wolf never came to the buggy: it is at {wolf.Transform.Position}");
     }
 
     [Fact]
