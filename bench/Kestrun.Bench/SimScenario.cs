@@ -33,6 +33,7 @@ public class SimScenario : IBenchScenario
         var meter = new FrameMeter(Frames);
         float travelled = 0f;
         double allocatedPerFrame = 0;
+        int framesAllocating = 0;
         int plants = 0;
         using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
@@ -73,6 +74,7 @@ public class SimScenario : IBenchScenario
             for (int i = 0; i < Frames; i++) Run(measured: true);
             if (player.GetComponent<CharacterMotor>() is null) throw new InvalidOperationException("The survivor has no motor.");
             allocatedPerFrame = meter.AllocatedPerFrame;
+            framesAllocating = meter.FramesAllocating;
             plants = host.Runtime.Scenes.ActiveScene!.FindAll<VegetationController>().Count(p => p.wasInitied);
         }
         Directory.Delete(dataPath, recursive: true);
@@ -82,6 +84,7 @@ public class SimScenario : IBenchScenario
         yield return new BenchFigure(prefix + "_frame_us_p99", Stats.Percentile(meter.Microseconds, 99), "us");
         yield return new BenchFigure(prefix + "_survivor_distance_m", travelled, "m");
         yield return new BenchFigure(prefix + "_alloc_bytes_per_frame", allocatedPerFrame, "bytes");
+        yield return new BenchFigure(prefix + "_frames_allocating", framesAllocating, "frames");
         yield return new BenchFigure(prefix + "_plants_placed", plants, "plants");
     }
 

@@ -41,6 +41,31 @@ public class TriggerTests
         Assert.Equal(1, stoneCalls.Calls.Count(c => c == "trigger exit pickup"));
     }
 
+    /// <summary>A moving trigger that hears only water crosses a rock and a pond: only the pond is reported, on both sides; a trigger left as it is hears both.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_reports_only_the_layers_it_hears(bool waterOnly)
+    {
+        var world = new PhysicsScene();
+        var rock = world.Box("rock", new Vector3(3, 0, 0), Vector3.One, Layers.Rocks).GameObject.AddComponent<CallbackRecorder>();
+        var pond = world.Box("pond", new Vector3(6, 0, 0), Vector3.One, Layers.Water).GameObject.AddComponent<CallbackRecorder>();
+        var sensor = world.Sphere("sensor", Vector3.Zero, 0.3f, Layers.Enemy, trigger: true);
+        if (waterOnly) sensor.TriggerLayers = LayerMask.Of(Layers.Water);
+        var heard = sensor.GameObject.AddComponent<CallbackRecorder>();
+
+        for (int i = 0; i < 90; i++)
+        {
+            sensor.Transform.Position += new Vector3(0.1f, 0, 0);
+            world.Run(PhysicsScene.Frame);
+        }
+
+        string[] rockCalls = waterOnly ? [] : ["trigger enter rock", "trigger exit rock"];
+        Assert.Equal([.. rockCalls, "trigger enter pond", "trigger exit pond"], heard.Calls);
+        Assert.Equal(waterOnly ? [] : ["trigger enter sensor", "trigger exit sensor"], rock.Calls);
+        Assert.Equal(["trigger enter sensor", "trigger exit sensor"], pond.Calls);
+    }
+
     [Fact]
     public void Disabling_a_collider_inside_a_trigger_reports_its_exit()
     {
