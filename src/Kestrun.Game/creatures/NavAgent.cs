@@ -11,7 +11,8 @@ namespace Kestrun;
 /// straight there, turning aside where the steering rig reports an obstacle (asked every 0.3 s),
 /// follows the ground with two short rays, floats and bobs where the ground lies under water,
 /// keeps fish in the water, and leaves the body to physics while the overlap detector reports
-/// something solid in it. It stops inside the stopping distance unless its target is hidden.
+/// something solid in it or a vehicle comes within reach of it. It stops inside the stopping
+/// distance unless its target is hidden.
 /// </summary>
 public sealed class NavAgent : Component, INavigationAgent
 {
@@ -22,8 +23,12 @@ public sealed class NavAgent : Component, INavigationAgent
     public const float kSettleRate = 0.35f;
     /// <summary>The highest rise a body steps up as its front reaches it (a one-cell step and a little more).</summary>
     public const float kStepHeight = 1.2f;
-    /// <summary>How near a vehicle comes to the nose before the body holds.</summary>
-    public const float kVehicleFeel = 0.1f;
+    /// <summary>
+    /// How near a vehicle comes before the body is left to physics: more than the fastest vehicle
+    /// drives in a step, so the two meet as bodies with weight. Moved on as it is, the creature would
+    /// meet a vehicle as a wall of no give: shoving it about, or throwing it off its back.
+    /// </summary>
+    public const float kVehicleReach = 0.6f;
     private static readonly LayerMask VehicleLayer = LayerMask.Of(Layers.Vehicle);
     /// <summary>How long a body that means to walk may stand without getting anywhere before it turns away.</summary>
     public const float kStuckSeconds = 0.6f;
@@ -112,7 +117,7 @@ public sealed class NavAgent : Component, INavigationAgent
         var position = Transform.Position;
         remainingDistance = Horizontal(destination - position).Length() + 1f;
         if (_creature is { isDead: true }) return;
-        if (overlapDetector is { isOverlapped: true } && visibility is not { isVisible: false })
+        if ((overlapDetector is { isOverlapped: true } && visibility is not { isVisible: false }) || VehicleNear(position))
         {
             if (_body is not null) _body.IsKinematic = false;
         }
@@ -195,8 +200,7 @@ public sealed class NavAgent : Component, INavigationAgent
     }
 
     /// <summary>
-    /// Along the ground: a wall or a vehicle at the body's front holds it (walking on into a vehicle,
-    /// a body that does not give would shove it about); else it stands on the ground found below
+    /// Along the ground: a wall at the body's front holds it; else it stands on the ground found below
     /// the point ahead, or floats where that lies under water. A step met by the front is climbed
     /// there and then: left until the middle reached it, the front would sink into the step, and the
     /// overlap detector would hand the body to physics, which pushes it back down again and again.
@@ -206,7 +210,7 @@ public sealed class NavAgent : Component, INavigationAgent
         var physics = Runtime.Physics;
         var eye = position + Vector3.UnitY * kRayHeight;
         float reach = bodyFront + step;
-        if (step > 0f && (physics.Raycast(eye, forward, reach, walkableSurface, out _) || VehicleAhead(position, forward, reach))) return position;
+        if (step > 0f && physics.Raycast(eye, forward, reach, walkableSurface, out _)) return position;
         // Under the body's front: a step up is climbed there; no ground within the deepest drop it
         // walks down is an edge, where it stays (still settling onto its ground); afloat, it swims on.
         bool afloat = _bounceUp || _bounceDown;
@@ -246,16 +250,13 @@ public sealed class NavAgent : Component, INavigationAgent
         return predicted;
     }
 
-    /// <summary>
-    /// Whether a vehicle lies within a hand of the nose moved on by its reach: an upright capsule as
-    /// wide and as tall as the body there, so one alongside or behind it does not hold it.
-    /// </summary>
-    private bool VehicleAhead(Vector3 position, Vector3 forward, float reach)
+    /// <summary>Whether a vehicle lies within <see cref="kVehicleReach"/> of the body: a capsule along it, as wide as it is tall or broad.</summary>
+    private bool VehicleNear(Vector3 position)
     {
-        float radius = _bodySize.X * 0.5f + kVehicleFeel;
-        var front = position + forward * reach;
-        return Runtime.Physics.CheckCapsule(front + Vector3.UnitY * radius,
-            front + Vector3.UnitY * MathF.Max(radius, _bodySize.Y + kVehicleFeel - radius), radius, VehicleLayer);
+        float radius = MathF.Max(_bodySize.X, _bodySize.Y) * 0.5f + kVehicleReach;
+        var middle = position + Vector3.UnitY * (_bodySize.Y * 0.5f);
+        var along = Horizontal(Transform.Forward) * MathF.Max(0f, _bodySize.Z * 0.5f - radius + kVehicleReach);
+        return Runtime.Physics.CheckCapsule(middle - along, middle + along, radius, VehicleLayer);
     }
 
     /// <summary>In the water only: a wall or shallow ground ahead holds the fish where it is, turning.</summary>

@@ -9,7 +9,7 @@ namespace Kestrun;
 /// point between the wheels at axle height, +Z ahead. The solid boxes start a little above the
 /// drawn underside, so the corners of the land's steps meet the wheels rather than the floor pan.
 /// </summary>
-public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyList<(Vector3 Center, Vector3 Size)> Solids)
+public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyList<VehicleSolid> Solids)
 {
     public static readonly Rgba GlassTint = new(150, 200, 230, 110);
     private static readonly Rgba Tyre = new(34, 34, 36);
@@ -45,7 +45,7 @@ public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyLi
         Bumpers(body, m, trim, bottom + 0.2f);
         var glass = new MeshBuilder().Sheet(new(0f, bottom + 0.85f, 0.48f), new(w * 0.8f, 0.45f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f));
         return new VehicleShape(body.ToMesh(), glass.ToMesh(), WheelMesh(m),
-            [(new(0f, bottom + 0.45f, 0f), new(w, 0.3f, l)), (new(0f, bottom + 1.05f, -0.3f), new(w * 0.9f, 0.95f, 1.2f))]);
+            [.. Chassis(new(0f, bottom + 0.45f, 0f), new(w, 0.3f, l)), new(new(0f, bottom + 1.05f, -0.3f), new(w * 0.9f, 0.95f, 1.2f))]);
     }
 
     /// <summary>A flatbed truck: a long chassis, a cab at the front, a low-walled bed behind.</summary>
@@ -68,7 +68,7 @@ public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyLi
             .Sheet(new(-w * 0.5f - 0.01f, bottom + 1.45f, cabZ + 0.2f), new(0.9f, 0.55f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f))
             .Sheet(new(w * 0.5f + 0.01f, bottom + 1.45f, cabZ + 0.2f), new(0.9f, 0.55f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f));
         return new VehicleShape(body.ToMesh(), glass.ToMesh(), WheelMesh(m),
-            [(new(0f, bottom + 0.65f, 0f), new(w * 0.9f, 0.7f, l)), (new(0f, bottom + 1.3f, cabZ), new(w, 1.1f, cabLength))]);
+            [.. Chassis(new(0f, bottom + 0.65f, 0f), new(w * 0.9f, 0.7f, l)), new(new(0f, bottom + 1.3f, cabZ), new(w, 1.1f, cabLength))]);
     }
 
     /// <summary>A pickup on giant wheels: the body high on struts over the axles, a short cab and bed.</summary>
@@ -93,7 +93,29 @@ public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyLi
             .Sheet(new(0f, bottom + 1.15f, 0.96f), new(w * 0.8f, 0.6f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f))
             .Sheet(new(0f, bottom + 1.15f, -0.66f), new(w * 0.8f, 0.5f), GlassTint);
         return new VehicleShape(body.ToMesh(), glass.ToMesh(), WheelMesh(m),
-            [(new(0f, bottom + 0.5f, 0f), new(w, 0.4f, l)), (new(0f, bottom + 1.1f, 0.15f), new(w * 0.92f, 0.8f, 1.6f))]);
+            [.. Chassis(new(0f, bottom + 0.5f, 0f), new(w, 0.4f, l)), new(new(0f, bottom + 1.1f, 0.15f), new(w * 0.92f, 0.8f, 1.6f))]);
+    }
+
+    /// <summary>How far back from the front the chassis' underside starts to rise, and how high it is at the front.</summary>
+    private const float kNoseLength = 0.6f, kNoseRise = 0.35f;
+
+    /// <summary>
+    /// The chassis as the wheels carry it, with its nose turned up underneath: met at speed, the edge of a
+    /// step meets a slope that lifts the front onto it, not a square face that stops the vehicle dead.
+    /// </summary>
+    private static VehicleSolid[] Chassis(Vector3 center, Vector3 size)
+    {
+        float front = center.Z + size.Z * 0.5f, bottom = center.Y - size.Y * 0.5f;
+        float slope = MathF.Atan2(kNoseRise, kNoseLength);
+        var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope);
+        var underside = new Vector3(center.X, bottom + kNoseRise * 0.5f, front - kNoseLength * 0.5f);
+        var nose = underside + Vector3.Transform(Vector3.UnitY * (size.Y * 0.5f), pitch);
+        float noseLength = MathF.Sqrt(kNoseLength * kNoseLength + kNoseRise * kNoseRise);
+        return
+        [
+            new(center with { Z = center.Z - kNoseLength * 0.5f }, size with { Z = size.Z - kNoseLength }),
+            new(nose, size with { Z = noseLength }, pitch),
+        ];
     }
 
     /// <summary>Bumpers at both ends and a pair of lamps at the front.</summary>

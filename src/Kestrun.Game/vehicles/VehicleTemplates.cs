@@ -39,8 +39,13 @@ public static class VehicleTemplates
     {
         var root = scene.CreateObject(model.Type.ToString(), layer: Layers.Vehicle);
         root.AddComponent(new Rigidbody { Mass = model.Mass, Drag = 0.05f, AngularDrag = 0.8f, Friction = 0.4f });
-        foreach (var (center, size) in shape.Solids)
-            scene.CreateObject("Solid", root.Transform, Layers.Vehicle).AddComponent(new BoxCollider { Center = center, Size = size });
+        foreach (var solid in shape.Solids)
+        {
+            var part = scene.CreateObject("Solid", root.Transform, Layers.Vehicle);
+            part.Transform.LocalRotation = solid.Rotation;
+            part.Transform.LocalPosition = solid.Center;
+            part.AddComponent(new BoxCollider { Size = solid.Size });
+        }
 
         var paint = new Material();
         var body = Renderer(scene, root, "Body", shape.Body, paint);

@@ -7,8 +7,6 @@ public class StabilityTests
 {
     /// <summary>How far along the level strip the step's edge crosses the vehicle's path.</summary>
     private const float StepAhead = 14f;
-    /// <summary>The angle between the step's edge and the path: a slanted step lifts one side's wheels first.</summary>
-    private const float Slant = 30f;
 
     /// <summary>
     /// Raises the level strip by one cell beyond a straight edge that crosses the vehicle's path
@@ -32,18 +30,21 @@ public class StabilityTests
             }
     }
 
+    /// <param name="slant">The angle between the step's edge and the path: a slanted step lifts one side's wheels first, a steep one meets both front wheels nearly at once.</param>
     [Theory]
-    [InlineData(VehicleType.Buggy)]
-    [InlineData(VehicleType.Truck)]
-    [InlineData(VehicleType.Bigfoot)]
-    public void A_vehicle_at_speed_climbs_a_one_cell_step_met_at_an_angle_without_rolling_over(VehicleType type)
+    [InlineData(VehicleType.Buggy, 30f)]
+    [InlineData(VehicleType.Truck, 30f)]
+    [InlineData(VehicleType.Bigfoot, 30f)]
+    [InlineData(VehicleType.Buggy, 60f)]
+    [InlineData(VehicleType.Bigfoot, 60f)]
+    public void A_vehicle_at_speed_climbs_a_one_cell_step_met_at_an_angle_without_rolling_over(VehicleType type, float slant)
     {
         using var game = new VehicleGame();
         var vehicle = game.Vehicle(type);
         game.ToLevelStrip(vehicle);
         var start = vehicle.Transform.Position;
         float ground = game.Island.GroundAt(start.X, start.Z);
-        RaiseStep(game, start, Slant);
+        RaiseStep(game, start, slant);
         game.GetIn(vehicle);
 
         float leanest = 1f, fastest = 0f;
@@ -61,6 +62,6 @@ public class StabilityTests
         Assert.True(fastest > 25f, $"{type} met the step at only {fastest:0} km/h");
         Assert.True(vehicle.Transform.Position.X > start.X + StepAhead + 6f, $"{type} did not get over the step: {vehicle.Transform.Position}");
         Assert.True(vehicle.Transform.Position.Y > ground + 0.5f, $"{type} is not up on the step");
-        Assert.True(leanest > 0.7f, $"{type} leaned to {MathF.Acos(leanest) * 180f / MathF.PI:0} degrees on a step met at {Slant} degrees");
+        Assert.True(leanest > 0.7f, $"{type} leaned to {MathF.Acos(leanest) * 180f / MathF.PI:0} degrees on a step met at {slant} degrees");
     }
 }
