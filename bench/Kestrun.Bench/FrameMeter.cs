@@ -12,6 +12,9 @@ public sealed class FrameMeter(int frames)
 
     public double AllocatedPerFrame => Microseconds.Count == 0 ? 0 : _allocated / (double)Microseconds.Count;
 
+    /// <summary>How many measured frames allocated anything: a steady frame allocates nothing, a save or a first sight of something does.</summary>
+    public int FramesAllocating { get; private set; }
+
     public void Step(GameHost host, bool measured)
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -19,6 +22,8 @@ public sealed class FrameMeter(int frames)
         host.Step();
         if (!measured) return;
         Microseconds.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        _allocated += allocated;
+        if (allocated > 0) FramesAllocating++;
     }
 }

@@ -9,7 +9,8 @@ namespace Kestrun.Bench;
 /// the island for 60 s of game time at 60 frames a second, jumping now and then, steered by the
 /// camera as a player would; every frame of the whole game step is timed and its allocation counted.
 /// The island's whole population is active: every wild plant placed, forty farm beds growing beside
-/// the spawn point and sixty loose items lying at rest.
+/// the spawn point and sixty loose items lying at rest. The measured minute starts after the game's
+/// first autosave and holds one autosave.
 /// </summary>
 public class SimScenario : IBenchScenario
 {
@@ -32,6 +33,7 @@ public class SimScenario : IBenchScenario
         var meter = new FrameMeter(Frames);
         float travelled = 0f;
         double allocatedPerFrame = 0;
+        int framesAllocating = 0;
         int plants = 0;
         using (var host = GameHost.Start(new GameHostOptions { DataPath = dataPath, ReturningPlayer = true }))
         {
@@ -44,22 +46,35 @@ public class SimScenario : IBenchScenario
             Prepare(host);
             host.Press("Run");
             host.SetAxis("Vertical", 1f);
-            int waypoint = 0;
+            int waypoint = 0, frame = 0;
             var last = player.Transform.Position;
-            for (int frame = -WarmUpFrames; frame < Frames; frame++)
+            void Run(bool measured)
             {
                 var at = new Vector2(player.Transform.Position.X, player.Transform.Position.Z);
                 var to = spawn + Path[waypoint] - at;
                 if (to.Length() < 2f) waypoint = (waypoint + 1) % Path.Length;
                 camera.Yaw = MathF.Atan2(to.X, to.Y) * 180f / MathF.PI;
-                if (frame % 180 == 0) host.Tap("Jump");
-                meter.Step(host, measured: frame >= 0);
-                if (frame < 0) continue;
+                if (frame++ % 180 == 0) host.Tap("Jump");
+                meter.Step(host, measured);
+                if (!measured) return;
                 travelled += Vector3.Distance(last, player.Transform.Position);
                 last = player.Transform.Position;
             }
+            // The warm-up lasts through the game's first autosave: that one writes every key of the
+            // island for the first time; the measured minute holds the next one, as every later minute does.
+            var saves = host.Hub.saveLoadManager!;
+            bool saving = false, saved = false;
+            while (frame < WarmUpFrames || !saved)
+            {
+                Run(measured: false);
+                saved |= saving && !saves.saveLoadInProgress;
+                saving = saves.saveLoadInProgress;
+                if (frame > WarmUpFrames + 90 * 60) throw new InvalidOperationException("The game never autosaved.");
+            }
+            for (int i = 0; i < Frames; i++) Run(measured: true);
             if (player.GetComponent<CharacterMotor>() is null) throw new InvalidOperationException("The survivor has no motor.");
             allocatedPerFrame = meter.AllocatedPerFrame;
+            framesAllocating = meter.FramesAllocating;
             plants = host.Runtime.Scenes.ActiveScene!.FindAll<VegetationController>().Count(p => p.wasInitied);
         }
         Directory.Delete(dataPath, recursive: true);
@@ -69,6 +84,7 @@ public class SimScenario : IBenchScenario
         yield return new BenchFigure(prefix + "_frame_us_p99", Stats.Percentile(meter.Microseconds, 99), "us");
         yield return new BenchFigure(prefix + "_survivor_distance_m", travelled, "m");
         yield return new BenchFigure(prefix + "_alloc_bytes_per_frame", allocatedPerFrame, "bytes");
+        yield return new BenchFigure(prefix + "_frames_allocating", framesAllocating, "frames");
         yield return new BenchFigure(prefix + "_plants_placed", plants, "plants");
     }
 

@@ -27,12 +27,16 @@ public sealed class LaunchDirectives(DesktopOptions options, GameHost host)
         if (_gameApplied && !_creaturesShown && options.ShowcaseCreatures.Count > 0) ShowcaseCreatures();
     }
 
-    /// <summary>Once the pools are made, their creatures in rows before the survivor.</summary>
+    /// <summary>
+    /// Once the pools are made, their creatures in rows before the survivor: wildlife and fishes calm,
+    /// to be looked at grazing and swimming close by; anything else as in play, to be fought.
+    /// </summary>
     private void ShowcaseCreatures()
     {
         if (host.Hub is not { spawnSystem: { PoolsReady: true } spawner, currentCharacter: { } player }) return;
         _creaturesShown = true;
-        CreatureShowcase.Release(spawner, player.Transform, options.ShowcaseCreatures, count: 24, calm: false);
+        bool peaceful = options.ShowcaseCreatures.All(g => g is CreatureGroup.Herbivores or CreatureGroup.Fishes);
+        CreatureShowcase.Release(spawner, player.Transform, options.ShowcaseCreatures, count: 24, calm: peaceful);
     }
 
     private void ApplySky()

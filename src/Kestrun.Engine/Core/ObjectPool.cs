@@ -36,13 +36,16 @@ public sealed class ObjectPool
     /// <summary>Returns an object to the pool after a delay in game time; unknown objects are destroyed.</summary>
     public void Despawn(GameObject go, float delay = 0f)
     {
-        if (delay > 0f) { _runtime.Scheduler.Schedule(delay, () => Despawn(go)); return; }
+        if (delay > 0f) { DespawnLater(go, delay); return; }
         if (go.IsDestroyed || !go.ActiveSelf) return;
         if (!_origin.TryGetValue(go, out var template)) { _runtime.Destroy(go); return; }
         go.SetActive(false);
         if (!_free.TryGetValue(template, out var stack)) _free[template] = stack = new Stack<GameObject>();
         stack.Push(go);
     }
+
+    // Apart, so the closure is made only for a delayed despawn: made in Despawn, it would be made for every effect that ends.
+    private void DespawnLater(GameObject go, float delay) => _runtime.Scheduler.Schedule(delay, () => Despawn(go));
 
     internal void Forget(GameObject go)
     {

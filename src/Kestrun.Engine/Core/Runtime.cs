@@ -115,9 +115,12 @@ public sealed class Runtime
     /// <summary>Destroys an object and its children at the end of the frame, or after a delay in game time.</summary>
     public void Destroy(GameObject go, float delay = 0f)
     {
-        if (delay > 0f) { Scheduler.Schedule(delay, () => Destroy(go)); return; }
+        if (delay > 0f) { DestroyLater(go, delay); return; }
         if (!go.IsDestroyed && !_toDestroy.Contains(go)) _toDestroy.Add(go);
     }
+
+    // Apart, so the closure is made only for a delayed destroy, not for every one.
+    private void DestroyLater(GameObject go, float delay) => Scheduler.Schedule(delay, () => Destroy(go));
 
     /// <summary>Destroys an object and its children now, with their disable and destroy calls.</summary>
     public void DestroyImmediate(GameObject go)

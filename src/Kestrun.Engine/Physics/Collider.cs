@@ -38,6 +38,13 @@ public abstract class Collider : Component
 
     public int Layer => GameObject.Layer;
 
+    /// <summary>
+    /// As a trigger, the layers whose colliders it reports (all by default). A small trigger that
+    /// moves every step and cares for one kind of thing (the water under a creature) is then not
+    /// tested against the land it always touches.
+    /// </summary>
+    public LayerMask TriggerLayers { get; set; } = LayerMask.All;
+
     /// <summary>World bounds as of the last physics step or query.</summary>
     public Aabb Bounds { get; internal set; }
 

@@ -7,7 +7,7 @@ namespace Kestrun;
 /// <summary>
 /// A trigger round a creature's body that tells its navigation agent when something solid is in
 /// it (land, rock, a trunk, a building, a vehicle, the survivor): the agent then lets physics push
-/// the body free. Any leaving clears it, and so does a fresh look every two seconds, so a creature
+/// the body free. Anything solid leaving clears it, and so does a fresh look every two seconds, so a creature
 /// is never held for good. A dead creature's body and this trigger stop being solid.
 /// </summary>
 public sealed class OverlapDetector : Component
@@ -21,15 +21,19 @@ public sealed class OverlapDetector : Component
     private CreatureBehaviour? _creature;
     private float _timer;
 
+    /// <summary>What stands in a body's way; the trigger hears nothing else, so it is not tested against the sea or the zones it passes.</summary>
+    public static readonly LayerMask SolidLayers = LayerMask.Of(Layers.Building, Layers.Vehicle, Layers.CullGroup17, Layers.HugeObjects,
+        Layers.Rocks, Layers.Terrain, Layers.Vegetation, Layers.Player);
+
     public override void Awake()
     {
         _col = GetComponent<Collider>();
+        if (_col is not null) _col.TriggerLayers = SolidLayers;
         _creature = GameObject.Transform.Parent?.GameObject.GetComponent<CreatureBehaviour>();
         _body = _creature?.GetComponent<Collider>();
     }
 
-    public static bool IsSolid(int layer) => layer is Layers.Building or Layers.Vehicle or Layers.CullGroup17 or Layers.HugeObjects
-        or Layers.Rocks or Layers.Terrain or Layers.Vegetation or Layers.Player;
+    public static bool IsSolid(int layer) => SolidLayers.Contains(layer);
 
     public override void OnTriggerEnter(GameObject other)
     {

@@ -18,6 +18,12 @@ public sealed class WaterDetector : Component
 
     private Collider? _water;
 
+    // It cares for water only: moving every step, it is then never tested against the land it touches.
+    public override void Awake()
+    {
+        if (GetComponent<Collider>() is { } own) own.TriggerLayers = LayerMask.Of(Layers.Water);
+    }
+
     public override void OnTriggerEnter(GameObject other)
     {
         if (other.Layer != Layers.Water || other.GetComponent<Collider>() is not { } water) return;

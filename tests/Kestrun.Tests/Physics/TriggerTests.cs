@@ -41,6 +41,50 @@ public class TriggerTests
         Assert.Equal(1, stoneCalls.Calls.Count(c => c == "trigger exit pickup"));
     }
 
+    /// <summary>A moving trigger that hears only water crosses a rock and a pond: only the pond is reported, on both sides; a trigger left as it is hears both.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_reports_only_the_layers_it_hears(bool waterOnly)
+    {
+        var world = new PhysicsScene();
+        var rock = world.Box("rock", new Vector3(3, 0, 0), Vector3.One, Layers.Rocks).GameObject.AddComponent<CallbackRecorder>();
+        var pond = world.Box("pond", new Vector3(6, 0, 0), Vector3.One, Layers.Water).GameObject.AddComponent<CallbackRecorder>();
+        var sensor = world.Sphere("sensor", Vector3.Zero, 0.3f, Layers.Enemy, trigger: true);
+        if (waterOnly) sensor.TriggerLayers = LayerMask.Of(Layers.Water);
+        var heard = sensor.GameObject.AddComponent<CallbackRecorder>();
+
+        for (int i = 0; i < 90; i++)
+        {
+            sensor.Transform.Position += new Vector3(0.1f, 0, 0);
+            world.Run(PhysicsScene.Frame);
+        }
+
+        string[] rockCalls = waterOnly ? [] : ["trigger enter rock", "trigger exit rock"];
+        Assert.Equal([.. rockCalls, "trigger enter pond", "trigger exit pond"], heard.Calls);
+        Assert.Equal(waterOnly ? [] : ["trigger enter sensor", "trigger exit sensor"], rock.Calls);
+        Assert.Equal(["trigger enter sensor", "trigger exit sensor"], pond.Calls);
+    }
+
+    [Fact]
+    public void A_body_woken_after_a_long_sleep_carries_its_trigger_into_a_zone()
+    {
+        var world = new PhysicsScene();
+        world.Land((_, _) => 130);
+        var zone = world.Box("zone", new Vector3(3f, 131, 0.5f), new Vector3(2, 2, 2), Layers.Trigger, trigger: true).GameObject.AddComponent<CallbackRecorder>();
+        var cart = world.DynamicBox("cart", new Vector3(0.5f, 130.25f, 0.5f), new Vector3(0.5f));
+        var sensor = world.Sphere("sensor", Vector3.Zero, 0.2f, Layers.Trigger, trigger: true);
+        sensor.Transform.SetParent(cart.Transform, keepWorldPose: false);
+        world.Run(3);
+        Assert.True(cart.IsSleeping, "the cart never fell asleep");
+
+        cart.AddImpulse(new Vector3(6f, 0, 0));
+        world.Run(2);
+
+        Assert.True(cart.Transform.Position.X > 2.2f, $"the cart did not reach the zone: {cart.Transform.Position}");
+        Assert.Contains("trigger enter sensor", zone.Calls);
+    }
+
     [Fact]
     public void Disabling_a_collider_inside_a_trigger_reports_its_exit()
     {
