@@ -8,7 +8,7 @@ namespace Kestrun.Desktop;
 /// Camera placements for the frame-rate benchmark: "menu" leaves the game's own camera alone;
 /// "ground" stands a person's height up beside the spacecraft (the object named "Spacecraft"),
 /// looking at it; without one, at the sea's edge in front of the menu camera. "world" stands the
-/// survivor of a started game in the densest part of the populated island, once its plants stand.
+/// survivor of a started game in the densest part of the populated island, once all its plants stand.
 /// "creatures" lets thirty land creatures out in rows before the survivor of a started game, once
 /// they are made, calm so that they roam in view rather than come for the survivor.
 /// "base" stands him before the door of the furnished base (--showcase-base), looking at it;
@@ -21,6 +21,9 @@ public static class BenchViews
     private static readonly CreatureGroup[] LandGroups = [CreatureGroup.Herbivores, CreatureGroup.Carnivores, CreatureGroup.Zombie, CreatureGroup.Robots, CreatureGroup.Aliens];
     private static bool _survivorPlaced;
     private static bool _creaturesOut;
+
+    /// <summary>The view stands where it should: measuring may begin (the ground view is placed anew each frame).</summary>
+    public static bool Settled(string view) => view is "menu" or "ground" || !NeedsPlacing(view);
 
     public static bool NeedsPlacing(string view) => view == "ground" || (view is "world" or "base" or "base-inside" && !_survivorPlaced) || (view == "creatures" && !_creaturesOut);
 
@@ -40,9 +43,10 @@ public static class BenchViews
     {
         if (!Kestrun.GameManager.HasInstance || !Kestrun.GameManager.Instance.gameStarted || Kestrun.GameManager.Instance.currentCharacter is not { } player) return;
         var scene = player.Scene;
-        var standing = scene.FindAll<Kestrun.VegetationController>().Where(p => p.wasInitied).Select(p => p.Transform.Position)
-            .Concat(scene.FindAll<Kestrun.StoneFormation>().Select(s => s.Transform.Position)).ToList();
-        if (standing.Count < 100) return;
+        // Plants settle on the ground one by one in their first second: wait for all of them, so every run looks at the same spot.
+        var plants = scene.FindAll<Kestrun.VegetationController>().ToList();
+        if (plants.Count < 100 || plants.Any(p => !p.wasInitied)) return;
+        var standing = plants.Select(p => p.Transform.Position).Concat(scene.FindAll<Kestrun.StoneFormation>().Select(s => s.Transform.Position)).ToList();
         var densest = standing.GroupBy(p => ((int)(p.X / kDensityCell), (int)(p.Z / kDensityCell)))
             .OrderByDescending(g => g.Count()).First();
         var centre = densest.Aggregate(Vector3.Zero, (sum, p) => sum + p) / densest.Count();

@@ -132,9 +132,9 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
         if (held) Raylib.DisableCursor(); else Raylib.EnableCursor();
     }
 
-    /// <summary>The menu is up, or the game asked for on the command line has started.</summary>
+    /// <summary>The menu is up, or the game asked for on the command line has started, and the benchmark's view stands where it should.</summary>
     private bool IsReady(GameHost host) =>
-        options.StartMode == GameMode.None ? host.IsMainMenuShown : host.Hub?.gameStarted == true;
+        (options.StartMode == GameMode.None ? host.IsMainMenuShown : host.Hub?.gameStarted == true) && BenchViews.Settled(options.BenchView);
 
     /// <summary>Writes the frame just drawn, before it is presented.</summary>
     private void SaveScreenshot(string path, DebugLog log)

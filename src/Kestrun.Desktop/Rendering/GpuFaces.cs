@@ -6,14 +6,16 @@ namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
 /// One land mesh's packed faces on the GPU: one vertex buffer of four bytes a vertex, read through
-/// one vertex array per 16,384 quads (the reach of the shared 16-bit index pattern). Groups facing
-/// away from the viewer are skipped; a small mesh is drawn whole, as a draw call costs more than
-/// the triangles it would save.
+/// one vertex array per 16,384 quads (the reach of the shared 16-bit index pattern). Only the quads
+/// whose fronts face the viewer are drawn (one run per direction); a small mesh is drawn whole, as a
+/// draw call costs more than the triangles it would save.
 /// </summary>
 public sealed class GpuFaces : IDisposable
 {
     /// <summary>Below this many quads a mesh is drawn in one call.</summary>
     public const int WholeBelowQuads = 300;
+    /// <summary>Quads facing away that are sent anyway to spare a draw call: the GPU drops them before any pixel.</summary>
+    public const int JoinGapQuads = 64;
     private const int UnsignedShort = 0x1403;
 
     private readonly PackedFaces _faces;
@@ -71,7 +73,7 @@ public sealed class GpuFaces : IDisposable
         Rlgl.UnloadVertexBuffer(_buffer);
     }
 
-    /// <summary>The quads to draw as ranges, neighbouring groups joined into one.</summary>
+    /// <summary>The quads to draw as ranges, neighbouring runs joined into one across a gap of fewer than <see cref="JoinGapQuads"/>.</summary>
     private void CollectRanges(Vector3 viewer)
     {
         _ranges.Clear();
@@ -82,9 +84,10 @@ public sealed class GpuFaces : IDisposable
         }
         for (int d = 0; d < PackedFaces.Directions; d++)
         {
-            var (first, count) = _faces.Group(d);
-            if (count == 0 || !_faces.CanFace(d, viewer)) continue;
-            if (_ranges.Count > 0 && _ranges[^1].First + _ranges[^1].Count == first) _ranges[^1] = (_ranges[^1].First, _ranges[^1].Count + count);
+            var (first, count) = _faces.Facing(d, viewer);
+            if (count == 0) continue;
+            if (_ranges.Count > 0 && first - (_ranges[^1].First + _ranges[^1].Count) < JoinGapQuads)
+                _ranges[^1] = (_ranges[^1].First, first + count - _ranges[^1].First);
             else _ranges.Add((first, count));
         }
     }

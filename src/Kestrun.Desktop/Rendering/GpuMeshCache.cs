@@ -5,13 +5,14 @@ namespace Kestrun.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of engine meshes, full vertices or packed land faces, uploaded again when a
 /// mesh's version changes and freed once no renderer in the scenes holds the mesh any more (its
-/// renderers were destroyed or swapped it).
+/// renderers were destroyed or swapped it) and it was not drawn since the last time it was asked.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Mesh, GpuFaces> _faces = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
+    private readonly HashSet<Mesh> _drawn = new(ReferenceEqualityComparer.Instance);
     private readonly QuadIndexBuffer _quadIndices = new();
 
     public int Count => _meshes.Count + _faces.Count;
@@ -23,6 +24,7 @@ public sealed class GpuMeshCache : IDisposable
     public GpuMesh? Get(Mesh mesh)
     {
         if (mesh.Faces is not null) return null;
+        _drawn.Add(mesh);
         if (_meshes.TryGetValue(mesh, out var gpu))
         {
             if (gpu.Version == mesh.Version) return gpu.IsEmpty ? null : gpu;
@@ -37,6 +39,7 @@ public sealed class GpuMeshCache : IDisposable
     public GpuFaces? GetFaces(Mesh mesh)
     {
         if (mesh.Faces is not { } faces) return null;
+        _drawn.Add(mesh);
         if (_faces.TryGetValue(mesh, out var gpu))
         {
             if (gpu.Version == mesh.Version) return gpu;
@@ -47,11 +50,12 @@ public sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Frees every GPU mesh whose engine mesh is not in <paramref name="inUse"/>.</summary>
+    /// <summary>Frees every GPU mesh whose engine mesh is not in <paramref name="inUse"/> and was not drawn since the last call.</summary>
     public void KeepOnly(IReadOnlySet<Mesh> inUse)
     {
         Sweep(_meshes, inUse);
         Sweep(_faces, inUse);
+        _drawn.Clear();
     }
 
     public void Dispose()
@@ -67,7 +71,7 @@ public sealed class GpuMeshCache : IDisposable
     {
         _stale.Clear();
         foreach (var mesh in uploaded.Keys)
-            if (!inUse.Contains(mesh)) _stale.Add(mesh);
+            if (!inUse.Contains(mesh) && !_drawn.Contains(mesh)) _stale.Add(mesh);
         foreach (var mesh in _stale)
         {
             uploaded[mesh].Dispose();

@@ -9,29 +9,20 @@ namespace Kestrun.Desktop.Rendering;
 /// batch of their layer are handed to that batch instead of being drawn one by one. An object whose
 /// batches heard of no change below them since the last walk is not walked again: what it gave
 /// last time is given again (<see cref="BatchedSubtree"/>), so the island's clusters of plants and
-/// stones cost next to nothing while they stand still. Every <see cref="kSweepFrames"/> frames the
-/// walk goes through everything, the inactive objects too, and lists every mesh any renderer holds,
-/// so that the GPU copies of meshes nobody holds can be freed.
+/// stones cost next to nothing while they stand still. (The meshes of inactive objects are listed
+/// by <see cref="MeshCensus"/>, a slice a frame.)
 /// </summary>
 public sealed class SceneContents
 {
-    public const int kSweepFrames = 120;
-
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<WaterSurface> _waters = new();
-    private readonly HashSet<Mesh> _meshesInUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshBatch> _openBatches = new();
     private readonly Dictionary<GameObject, BatchedSubtree> _subtrees = new(ReferenceEqualityComparer.Instance);
     private System.Numerics.Vector3 _viewer = new(float.MaxValue);
-    private int _framesToSweep;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
-    /// <summary>Every mesh a renderer held at the last sweep.</summary>
-    public IReadOnlySet<Mesh> MeshesInUse => _meshesInUse;
-    /// <summary>This frame's walk was a sweep: <see cref="MeshesInUse"/> is complete.</summary>
-    public bool Swept { get; private set; }
     /// <summary>Objects with batches whose last walk was given again this frame instead of walked.</summary>
     public int SubtreesReused { get; private set; }
     public Light? Sun { get; private set; }
@@ -62,36 +53,28 @@ public sealed class SceneContents
         _lights.Clear();
         _waters.Clear();
         SubtreesReused = 0;
-        Swept = --_framesToSweep < 0;
-        if (Swept)
-        {
-            _framesToSweep = kSweepFrames - 1;
-            _meshesInUse.Clear();
-            _subtrees.Clear();
-        }
         foreach (var scene in runtime.Scenes.Loaded)
             foreach (var root in scene.Roots)
-                Visit(root, parentActive: true);
+                Visit(root);
         Sun = null;
         foreach (var l in _lights)
             if (Sun is null || l.Intensity > Sun.Intensity) Sun = l;
         Water = _waters.Count > 0 ? _waters[0] : null;
     }
 
-    private void Visit(GameObject go, bool parentActive)
+    private void Visit(GameObject go)
     {
-        bool active = parentActive && go.ActiveSelf;
-        if (!active && !Swept) return;
-        if (active && _openBatches.Count == 0 && HasBatches(go, out bool unchanged))
+        if (!go.ActiveSelf) return;
+        if (_openBatches.Count == 0 && HasBatches(go, out bool unchanged))
         {
-            if (unchanged && !Swept && _subtrees.TryGetValue(go, out var cached)) Reuse(go, cached);
+            if (unchanged && _subtrees.TryGetValue(go, out var cached)) Reuse(go, cached);
             else VisitAndRecord(go);
             return;
         }
-        Walk(go, active);
+        Walk(go);
     }
 
-    private void Walk(GameObject go, bool active)
+    private void Walk(GameObject go)
     {
         int batchesBefore = _openBatches.Count;
         var components = go.Components;
@@ -99,29 +82,27 @@ public sealed class SceneContents
         {
             switch (components[k])
             {
-                case MeshBatch b when active && b.Enabled:
+                case MeshBatch { Enabled: true } b:
                     b.BeginGather();
                     _openBatches.Add(b);
                     break;
-                case MeshRenderer r:
-                    if (Swept) NoteMeshes(r);
-                    if (!active || !r.Enabled) break;
+                case MeshRenderer { Enabled: true } r:
                     if (BatchFor(r) is { } batch) batch.Note(r);
                     else _renderers.Add(r);
                     break;
-                case Camera c when active && c.Enabled:
+                case Camera { Enabled: true } c:
                     _cameras.Add(c);
                     break;
-                case WaterSurface w when active && w.Enabled:
+                case WaterSurface { Enabled: true } w:
                     _waters.Add(w);
                     break;
-                case Light { Kind: LightKind.Directional } l when active && l.Enabled:
+                case Light { Kind: LightKind.Directional, Enabled: true } l:
                     _lights.Add(l);
                     break;
             }
         }
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, active);
+        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject);
         for (int i = _openBatches.Count - 1; i >= batchesBefore; i--)
         {
             _openBatches[i].Viewer = _viewer;
@@ -134,7 +115,7 @@ public sealed class SceneContents
     private void VisitAndRecord(GameObject go)
     {
         int renderers = _renderers.Count, cameras = _cameras.Count, lights = _lights.Count, waters = _waters.Count;
-        Walk(go, active: true);
+        Walk(go);
         _subtrees.TryGetValue(go, out var last);
         // A subtree that keeps changing (something below it moves each frame) mostly gives the same again: keep that copy.
         var (r, c, l, w) = (Since(_renderers, renderers, last?.Renderers), Since(_cameras, cameras, last?.Cameras),
@@ -179,13 +160,6 @@ public sealed class SceneContents
             unchanged &= b.Enabled && !b.SubtreeChanged;
         }
         return any;
-    }
-
-    private void NoteMeshes(MeshRenderer renderer)
-    {
-        _meshesInUse.Add(renderer.Mesh);
-        var lods = renderer.Lods;
-        for (int i = 0; i < lods.Count; i++) _meshesInUse.Add(lods[i].Mesh);
     }
 
     /// <summary>The innermost open batch that takes the renderer, if any.</summary>

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly Runtime _runtime;
     private readonly SceneContents _contents = new();
+    private readonly MeshCensus _census = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _lit;
     private readonly LitShader _litPerPixel;
@@ -57,7 +58,7 @@ public sealed class SceneRenderer : IDisposable
     public void Prepare()
     {
         _contents.Gather(_runtime);
-        if (_contents.Swept) _meshes.KeepOnly(_contents.MeshesInUse);
+        if (_census.Step(_runtime)) _meshes.KeepOnly(_census.MeshesInUse);
         Passes.End(RenderPass.Walk);
     }
 

@@ -25,6 +25,8 @@ public sealed class MeshBatch : Component, ISubtreeWatcher
     private long _builtViewerCell;
 
     public int BatchLayer { get; set; } = Layers.Default;
+    /// <summary>Other layers whose batchable renderers the batch merges too, drawn at its own layer's cull distance (fruit on its plant).</summary>
+    public LayerMask AlsoTakes { get; init; } = LayerMask.None;
     /// <summary>The merged mesh is drawn see-through (glass), after the opaque scene, and casts no shadow.</summary>
     public bool Transparent { get; init; }
     /// <summary>Members nearer than this to the viewer are merged at full detail, the rest at their first coarse level.</summary>
@@ -59,7 +61,8 @@ public sealed class MeshBatch : Component, ISubtreeWatcher
         ^ ((long)MathF.Floor(viewer.Z / kViewerStep) * 83492791) | 1);
 
     /// <summary>True when the batch draws this renderer in its place.</summary>
-    public bool Takes(MeshRenderer renderer) => renderer.Batchable && renderer.GameObject.Layer == BatchLayer;
+    public bool Takes(MeshRenderer renderer) =>
+        renderer.Batchable && (renderer.GameObject.Layer == BatchLayer || AlsoTakes.Contains(renderer.GameObject.Layer));
 
     public void BeginGather()
     {

@@ -18,7 +18,9 @@ internal sealed class QuadWriter
 
     private uint[] _vertices = new uint[4096 * 4];
     private readonly int[] _quads = new int[PackedFaces.Directions];
-    private readonly int[] _planes = new int[PackedFaces.Directions];
+    private readonly List<(int Plane, int FirstQuad)> _steps = new();
+    private int _lastDirection;
+    private int _lastPlane;
     private int _vertexCount;
     private int _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
     private int _ox, _oy, _oz;
@@ -32,7 +34,8 @@ internal sealed class QuadWriter
         _palette = palette;
         _vertexCount = 0;
         Array.Clear(_quads);
-        for (int d = 0; d < PackedFaces.Directions; d++) _planes[d] = d % 2 == 0 ? int.MaxValue : int.MinValue;
+        _steps.Clear();
+        _lastDirection = -1;
         _minX = _minY = _minZ = int.MaxValue;
         _maxX = _maxY = _maxZ = int.MinValue;
     }
@@ -43,9 +46,14 @@ internal sealed class QuadWriter
         var vertices = GC.AllocateUninitializedArray<uint>(_vertexCount);
         _vertices.AsSpan(0, _vertexCount).CopyTo(vertices);
         var origin = new Vector3(_ox, _oy, _oz);
-        var planes = new float[PackedFaces.Directions];
-        for (int d = 0; d < planes.Length; d++) planes[d] = _planes[d] + origin[d / 2];
-        return new PackedFaces(vertices, origin, (int[])_quads.Clone(), planes,
+        // The mesher writes a direction's layers in rising order, so each direction's planes rise.
+        var steps = new (float Plane, int FirstQuad)[_steps.Count];
+        for (int i = 0, d = 0, seen = 0; i < steps.Length; i++)
+        {
+            while (_steps[i].FirstQuad >= seen + _quads[d]) seen += _quads[d++];
+            steps[i] = (_steps[i].Plane + origin[d / 2], _steps[i].FirstQuad);
+        }
+        return new PackedFaces(vertices, origin, (int[])_quads.Clone(), steps,
             origin + new Vector3(_minX, _minY, _minZ), origin + new Vector3(_maxX, _maxY, _maxZ), _palette.Colors);
     }
 
@@ -77,8 +85,12 @@ internal sealed class QuadWriter
         }
         Grow(x, y, z, x + ux + vx, y + uy + vy, z + uz + vz);
         int dir = (int)d;
+        if (dir != _lastDirection || plane != _lastPlane)
+        {
+            _steps.Add((plane, _vertexCount / 4));
+            (_lastDirection, _lastPlane) = (dir, plane);
+        }
         _quads[dir]++;
-        _planes[dir] = dir % 2 == 0 ? Math.Min(_planes[dir], plane) : Math.Max(_planes[dir], plane);
 
         uint p0 = (uint)(x + S * (y + S * z));
         uint high = (uint)(type | dir << 8) << 16;

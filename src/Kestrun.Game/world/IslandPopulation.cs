@@ -80,7 +80,8 @@ public sealed class IslandPopulation(PopulationRules rules, StoneKinds stones)
         // The group is off until its chunk is shown; its spots must not start placing themselves at set-up.
         group.SetActive(false);
         group.Transform.Position = (new Vector3(cx, cy, cz) + new Vector3(0.5f)) * ChunkCells.Size;
-        group.AddComponent(new MeshBatch { BatchLayer = Layers.Vegetation });
+        // Ripe fruit hanging on its plant is merged with the plants (loose items are on their own layer).
+        group.AddComponent(new MeshBatch { BatchLayer = Layers.Vegetation, AlsoTakes = LayerMask.Of(Layers.IgnoreRaycast) });
         group.AddComponent(new MeshBatch { BatchLayer = Layers.Rocks });
         cluster.AddComponent(new ClusterSubscriber
         {

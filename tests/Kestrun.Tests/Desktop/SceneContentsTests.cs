@@ -9,7 +9,7 @@ namespace Kestrun.Tests.Desktop;
 public class SceneContentsTests
 {
     [Fact]
-    public void Inactive_objects_are_not_drawn_but_their_meshes_stay_in_use_at_every_sweep()
+    public void Inactive_objects_are_not_drawn_but_the_census_keeps_their_meshes_in_use_a_slice_a_frame()
     {
         var fixture = new EngineFixture();
         var shown = fixture.Scene.CreateObject("shown").AddComponent<MeshRenderer>();
@@ -17,21 +17,27 @@ public class SceneContentsTests
         var pooled = fixture.Scene.CreateObject("pooled", pool.Transform).AddComponent<MeshRenderer>();
         var far = new Mesh();
         pooled.Lods = [new MeshLod(far, 30f)];
+        var gone = fixture.Scene.CreateObject("gone", pool.Transform).AddComponent<MeshRenderer>();
         pool.SetActive(false);
         var contents = new SceneContents();
+        var census = new MeshCensus();
 
-        var sweeps = new List<int>();
-        for (int frame = 0; frame < 2 * SceneContents.kSweepFrames + 1; frame++)
+        // Four objects, two a frame: the step after the second finds the end of the pass.
+        var passes = new List<int>();
+        for (int frame = 0; frame < 6; frame++)
         {
             contents.Gather(fixture.Runtime);
             Assert.Equal([shown], contents.Renderers);
-            if (contents.Swept) sweeps.Add(frame);
+            if (census.Step(fixture.Runtime, budget: 2)) passes.Add(frame);
         }
+        Assert.Equal([2, 5], passes);
+        Assert.Equal(new HashSet<Mesh>([shown.Mesh, pooled.Mesh, far, gone.Mesh]), census.MeshesInUse.ToHashSet());
 
-        Assert.Equal([0, SceneContents.kSweepFrames, 2 * SceneContents.kSweepFrames], sweeps);
-        Assert.Contains(pooled.Mesh, contents.MeshesInUse);
-        Assert.Contains(far, contents.MeshesInUse);
-        Assert.Contains(shown.Mesh, contents.MeshesInUse);
+        fixture.Runtime.DestroyImmediate(gone.GameObject);
+        while (!census.Step(fixture.Runtime, budget: 2)) { }
+        Assert.DoesNotContain(gone.Mesh, census.MeshesInUse);
+        Assert.Contains(far, census.MeshesInUse);
+
         pool.SetActive(true);
         contents.Gather(fixture.Runtime);
         Assert.Equal([shown, pooled], contents.Renderers);

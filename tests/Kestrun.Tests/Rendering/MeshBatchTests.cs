@@ -119,4 +119,17 @@ public class MeshBatchTests
         Assert.True(row.Gather(new Vector3(30f, 0f, 0f)));
         Assert.Equal(MergedFromScratch(all, m => m.Transform.Position.X > 15f ? m.Mesh : m.Lods[0].Mesh), row.Vertices);
     }
+
+    [Theory]
+    [InlineData(Layers.Vegetation, true, true)]
+    [InlineData(Layers.IgnoreRaycast, true, true)]   // fruit hanging on its plant
+    [InlineData(Layers.Rocks, true, false)]
+    [InlineData(Layers.IgnoreRaycast, false, false)] // a loose item is drawn by itself
+    public void A_batch_takes_batchable_renderers_of_its_layer_and_of_the_layers_it_also_takes(int layer, bool batchable, bool taken)
+    {
+        var engine = new EngineFixture();
+        var batch = engine.Scene.CreateObject("Group").AddComponent(new MeshBatch { BatchLayer = Layers.Vegetation, AlsoTakes = LayerMask.Of(Layers.IgnoreRaycast) });
+        var renderer = engine.Scene.CreateObject("Member", batch.Transform, layer).AddComponent(new MeshRenderer { Batchable = batchable });
+        Assert.Equal(taken, batch.Takes(renderer));
+    }
 }

@@ -148,6 +148,36 @@ public class MeshingTests
         AssertDrawsExactlyTheOpenFaces(grid);
     }
 
+    [Fact]
+    public void The_quads_facing_a_viewer_are_exactly_those_whose_front_it_stands_before_at_every_level()
+    {
+        var grid = IslandSerializer.Read(Assets.ReadBytes("defaultisland.dat"));
+        var chunks = Enumerable.Range(0, grid.ChunkCount).Where(c => !grid.Chunk(c).IsEmptyThroughout).Take(40).ToArray();
+        var meshes = new ChunkMeshScheduler().Build(grid, chunks, Palette);
+        var dice = new Random(7);
+        foreach (var faces in meshes.SelectMany(m => m.Lods.Prepend(m.Full)).Where(f => !f.IsEmpty))
+        {
+            var corners = new UnpackedFaces(faces).Corners;
+            var span = faces.BoundsMax - faces.BoundsMin;
+            // Viewers inside the chunk, on its planes, and outside it.
+            for (int n = 0; n < 6; n++)
+            {
+                var viewer = faces.BoundsMin - span * 0.25f + new Vector3(dice.Next(0, 7), dice.Next(0, 7), dice.Next(0, 7)) * span / 4f;
+                for (int d = 0; d < PackedFaces.Directions; d++)
+                {
+                    var (first, count) = faces.Group(d);
+                    var expected = Enumerable.Range(first, count).Where(q =>
+                    {
+                        float plane = corners[q * 4][d / 2], v = viewer[d / 2];
+                        return d % 2 == 0 ? v > plane : v < plane;
+                    });
+                    var (from, facing) = faces.Facing(d, viewer);
+                    Assert.Equal(expected, Enumerable.Range(from, facing));
+                }
+            }
+        }
+    }
+
     private static void AssertDrawsExactlyTheOpenFaces(VoxelGrid grid)
     {
         var chunks = Enumerable.Range(0, grid.ChunkCount).ToArray();
