@@ -9,7 +9,8 @@ namespace Kestrun.Bench;
 /// the island for 60 s of game time at 60 frames a second, jumping now and then, steered by the
 /// camera as a player would; every frame of the whole game step is timed and its allocation counted.
 /// The island's whole population is active: every wild plant placed, forty farm beds growing beside
-/// the spawn point and sixty loose items lying at rest.
+/// the spawn point and sixty loose items lying at rest. The measured minute starts after the game's
+/// first autosave and holds one autosave.
 /// </summary>
 public class SimScenario : IBenchScenario
 {
@@ -45,20 +46,32 @@ public class SimScenario : IBenchScenario
             Prepare(host);
             host.Press("Run");
             host.SetAxis("Vertical", 1f);
-            int waypoint = 0;
+            int waypoint = 0, frame = 0;
             var last = player.Transform.Position;
-            for (int frame = -WarmUpFrames; frame < Frames; frame++)
+            void Run(bool measured)
             {
                 var at = new Vector2(player.Transform.Position.X, player.Transform.Position.Z);
                 var to = spawn + Path[waypoint] - at;
                 if (to.Length() < 2f) waypoint = (waypoint + 1) % Path.Length;
                 camera.Yaw = MathF.Atan2(to.X, to.Y) * 180f / MathF.PI;
-                if (frame % 180 == 0) host.Tap("Jump");
-                meter.Step(host, measured: frame >= 0);
-                if (frame < 0) continue;
+                if (frame++ % 180 == 0) host.Tap("Jump");
+                meter.Step(host, measured);
+                if (!measured) return;
                 travelled += Vector3.Distance(last, player.Transform.Position);
                 last = player.Transform.Position;
             }
+            // The warm-up lasts through the game's first autosave: that one writes every key of the
+            // island for the first time; the measured minute holds the next one, as every later minute does.
+            var saves = host.Hub.saveLoadManager!;
+            bool saving = false, saved = false;
+            while (frame < WarmUpFrames || !saved)
+            {
+                Run(measured: false);
+                saved |= saving && !saves.saveLoadInProgress;
+                saving = saves.saveLoadInProgress;
+                if (frame > WarmUpFrames + 90 * 60) throw new InvalidOperationException("The game never autosaved.");
+            }
+            for (int i = 0; i < Frames; i++) Run(measured: true);
             if (player.GetComponent<CharacterMotor>() is null) throw new InvalidOperationException("The survivor has no motor.");
             allocatedPerFrame = meter.AllocatedPerFrame;
             framesAllocating = meter.FramesAllocating;

@@ -57,13 +57,14 @@ internal static class BodyMotion
         if (linear != Vector3.Zero || angular != Vector3.Zero) body.SetActivationState(true);
     }
 
-    /// <summary>A dynamic body that moved puts its pose into the transform.</summary>
-    public static void WriteBack(Rigidbody rb)
+    /// <summary>A dynamic body that moved puts its pose into the transform; false when it lay still.</summary>
+    public static bool WriteBack(Rigidbody rb)
     {
-        if (rb.proxy is not { } proxy || rb.IsKinematic || !proxy.Body.IsActive) return;
+        if (rb.proxy is not { } proxy || rb.IsKinematic || !proxy.Body.IsActive) return false;
         var (position, rotation) = proxy.TransformPose();
         rb.Transform.SetPositionAndRotation(position, rotation);
         proxy.SeenVersion = rb.Transform.Version;
+        return true;
     }
 
     private static float DampingPerStep(float drag, float step) => drag <= 0f ? 0f : 1f - 1f / (1f + drag * step);

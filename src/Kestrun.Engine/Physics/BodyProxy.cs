@@ -37,6 +37,9 @@ internal sealed class BodyProxy
 
     public Vector3 SeenScale { get; set; }
 
+    /// <summary>The body moved in the last step, so its colliders are among the lately moved.</summary>
+    public bool Moving { get; set; }
+
     public IReadOnlyList<(RigidBodyShape Shape, ConvexPart Local)> Shapes => _shapes;
 
     /// <summary>Replaces the shapes with world-placed parts; a positive mass puts the body's centre at their centre of mass.</summary>

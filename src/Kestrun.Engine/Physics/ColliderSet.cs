@@ -6,7 +6,8 @@ namespace Kestrun.Engine.Physics;
 /// per frame and around each physics step; queries in between re-check only the colliders that moved
 /// lately (bodies, creatures, the character), which keeps a query cheap among thousands of still trees
 /// and rocks. A still collider moved by hand shows from the next frame, or at once after
-/// <see cref="PhysicsWorld.SyncTransforms"/>.
+/// <see cref="PhysicsWorld.SyncTransforms"/>. After a physics step only the movers are re-checked,
+/// unless a body started moving in it.
 /// </summary>
 internal sealed class ColliderSet
 {
@@ -28,6 +29,9 @@ internal sealed class ColliderSet
     public IReadOnlyList<Collider> Unbounded => _unbounded;
 
     public ColliderGrid Grid => _grid;
+
+    /// <summary>The colliders that moved, changed or arrived since the last <see cref="TakeMoved"/>.</summary>
+    public IReadOnlyList<Collider> Moved => _moved;
 
     public void Add(Collider c)
     {
@@ -67,6 +71,12 @@ internal sealed class ColliderSet
     public void Sync(long frame)
     {
         if (frame != _fullSyncFrame) { FullSync(); _fullSyncFrame = frame; return; }
+        SyncMovers();
+    }
+
+    /// <summary>Re-checks the colliders that moved lately, such as those of bodies that kept moving.</summary>
+    public void SyncMovers()
+    {
         foreach (var c in _movers) Check(c);
     }
 

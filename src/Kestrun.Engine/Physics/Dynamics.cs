@@ -23,7 +23,6 @@ internal sealed class Dynamics
     private readonly ContactTracker _contacts;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<BodyProxy> _proxies = new();
-    private readonly List<Collider> _statics = new();
     private readonly List<Collider> _dirty = new();
     private readonly List<ConvexPart> _parts = new();
     private World? _world;
@@ -87,16 +86,30 @@ internal sealed class Dynamics
             if (rb.proxy is { } proxy && proxy.WorldBounds().Intersects(region)) proxy.Body.SetActivationState(true);
     }
 
-    public void Step(float dt, List<ContactEvent> events)
+    /// <summary>
+    /// One step: static colliders among <paramref name="moved"/> (those moved since the last step)
+    /// follow their transforms, bodies move, and their poses go back to the transforms. True when a
+    /// body moved that had not moved in the step before.
+    /// </summary>
+    public bool Step(float dt, List<ContactEvent> events, IReadOnlyList<Collider> moved)
     {
         Rebind();
-        if (_world is null) return;
+        if (_world is null) return false;
         foreach (var rb in _bodies) BodyMotion.Prepare(rb, dt, MaxStep, TeleportDistance);
-        foreach (var c in _statics) Follow(c);
+        for (int i = 0; i < moved.Count; i++)
+            if (moved[i].staticProxy is not null) Follow(moved[i]);
         int steps = Math.Max(1, (int)MathF.Ceiling(dt / MaxStep - 1e-3f));
         for (int i = 0; i < steps; i++) _world.Step(dt / steps, multiThread: false);
-        foreach (var rb in _bodies) BodyMotion.WriteBack(rb);
+        bool woke = false;
+        foreach (var rb in _bodies)
+        {
+            if (rb.proxy is not { } proxy) continue;
+            bool moving = BodyMotion.WriteBack(rb);
+            woke |= moving && !proxy.Moving;
+            proxy.Moving = moving;
+        }
         _contacts.Flush(_world, events);
+        return woke;
     }
 
     private World CreateWorld()
@@ -185,14 +198,12 @@ internal sealed class Dynamics
         c.staticProxy.Body.MotionType = MotionType.Static;
         c.Refresh();
         c.staticProxy.Build(((ConvexCollider)c).Parts, mass: 0f);
-        if (!_statics.Contains(c)) _statics.Add(c);
     }
 
     private void DropStatic(Collider c)
     {
         Drop(c.staticProxy!);
         c.staticProxy = null;
-        _statics.Remove(c);
     }
 
     private BodyProxy NewProxy(GameObject owner, Rigidbody? component)

@@ -115,8 +115,9 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         _colliders.FullSync();
-        _dynamics.Step(dt, _contactEvents);
-        _colliders.FullSync();
+        // The bodies that moved in the step were movers already, unless one just woke.
+        if (_dynamics.Step(dt, _contactEvents, _colliders.Moved)) _colliders.FullSync();
+        else _colliders.SyncMovers();
         _triggers.Update(_colliders, _colliders.TakeMoved(_moved), _removed, _triggerEvents);
         _removed.Clear();
         Deliver();

@@ -33,6 +33,9 @@ public sealed class ObjectStateBar : Component
         _hasState = true;
     }
 
+    /// <summary>Forgets the state shown, so the bar stays hidden until the next one arrives.</summary>
+    public void ClearState() => _hasState = false;
+
     public override void OnDisable() => widget.GameObject.SetActive(false);
 
     public override void OnDestroy() => Runtime.Destroy(widget.GameObject);

@@ -6,8 +6,10 @@ namespace Kestrun;
 
 /// <summary>
 /// A floating progress bar with a caption above a world object (a farm plot's growth). The bar
-/// exists only while the main camera is within 18 units, checked four times a second, and keeps
-/// its apparent size by growing with the distance.
+/// shows only while the main camera is within 18 units, checked four times a second, and keeps
+/// its apparent size by growing with the distance. It is made the first time the camera comes near
+/// and put away when it leaves, to come back hidden until its next state: a walk past forty beds
+/// would otherwise build and destroy forty bars.
 /// </summary>
 public sealed class ObjectStateUi : Component
 {
@@ -24,10 +26,12 @@ public sealed class ObjectStateUi : Component
     private ObjectStateBar? _objectStateBar;
     private float _dist;
     private bool _isDisabled;
+    private bool _near;
     private Transform? _transform;
     private SequenceHandle? _check;
 
-    public ObjectStateBar? Bar => _objectStateBar;
+    /// <summary>The bar on show, or null while the camera is away (a bar put away is not written to).</summary>
+    public ObjectStateBar? Bar => _near ? _objectStateBar : null;
 
     public static float ScaleAt(float distance) => distance < kScaleDistanceLimit ? distance * kScalePerUnit : kScaleDistanceLimit * kScalePerUnit;
 
@@ -46,7 +50,7 @@ public sealed class ObjectStateUi : Component
 
     public override void LateUpdate()
     {
-        if (_objectStateBar is null || MainCamera is not { } camera || _transform is null) return;
+        if (!_near || _objectStateBar is null || MainCamera is not { } camera || _transform is null) return;
         _objectStateBar.GameObject.SetActive(!_isDisabled);
         var cameraTransform = camera.Transform;
         _dist = Vector3.Distance(_transform.Position, cameraTransform.Position);
@@ -69,17 +73,24 @@ public sealed class ObjectStateUi : Component
     {
         if (MainCamera is not { } camera || _transform is null) return;
         _dist = Vector3.Distance(_transform.Position, camera.Transform.Position);
-        if (_dist < kShowDistance)
+        bool near = _dist < kShowDistance;
+        bool kept = stateBarInstance is { IsDestroyed: false };
+        if (near == _near && (kept || !near)) return;
+        _near = near;
+        if (!near)
         {
-            if (stateBarInstance is not null || stateBarTemplate is null) return;
-            stateBarInstance = GameObject.Scene.Instantiate(stateBarTemplate, _transform.Position, Quaternion.Identity, _transform);
-            _objectStateBar = stateBarInstance.GetComponent<ObjectStateBar>();
+            if (kept) stateBarInstance!.SetActive(false);
             return;
         }
-        if (stateBarInstance is null) return;
-        Runtime.Destroy(stateBarInstance);
-        stateBarInstance = null;
-        _objectStateBar = null;
+        if (kept)
+        {
+            _objectStateBar?.ClearState();
+            stateBarInstance!.SetActive(true);
+            return;
+        }
+        if (stateBarTemplate is null) return;
+        stateBarInstance = GameObject.Scene.Instantiate(stateBarTemplate, _transform.Position, Quaternion.Identity, _transform);
+        _objectStateBar = stateBarInstance.GetComponent<ObjectStateBar>();
     }
 
     private static Engine.Rendering.Camera? MainCamera => GameManager.HasInstance ? GameManager.Instance.mainCamera : null;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Vehicles;
 
@@ -25,7 +24,8 @@ public sealed class VehicleCollision : Component
     private DamageReceiver? _ownReceiver;
     private DamageReceiver? _lastHitReceiver;
     private VegetationController? _lastPlant;
-    private bool _blockDamage;
+    /// <summary>Game time until which contacts are ignored after a hit.</summary>
+    private double _blockedUntil;
 
     public override void Awake()
     {
@@ -33,13 +33,13 @@ public sealed class VehicleCollision : Component
         _ownReceiver = GetComponent<DamageReceiver>();
     }
 
-    public override void OnDisable() => _blockDamage = false;
+    public override void OnDisable() => _blockedUntil = 0;
 
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.Other;
-        if (other.Layer is Layers.Terrain or Layers.Ragdoll or Layers.Player || _blockDamage) return;
-        StartSequence(BlockDamage());
+        if (other.Layer is Layers.Terrain or Layers.Ragdoll or Layers.Player || Time.Time < _blockedUntil) return;
+        _blockedUntil = Time.Time + kBlockSeconds;
         // Measured before the step that made the contact, so the blow counts at the speed it came at.
         float speed = _controller.Speed;
         var hub = GameManager.Instance;
@@ -80,12 +80,5 @@ public sealed class VehicleCollision : Component
     {
         if (GameManager.Instance.referenceManager?.TryGet(name, out var effect) == true && effect is not null)
             Runtime.Pool.Spawn(GameObject.Scene, effect, at.Position, at.Rotation);
-    }
-
-    private IEnumerator BlockDamage()
-    {
-        _blockDamage = true;
-        yield return Wait.Seconds(kBlockSeconds);
-        _blockDamage = false;
     }
 }

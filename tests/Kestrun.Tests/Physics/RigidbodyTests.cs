@@ -139,6 +139,22 @@ public class RigidbodyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_still_wall_moved_by_hand_long_after_it_was_placed_stops_a_ball_where_it_now_stands()
+    {
+        var world = new PhysicsScene();
+        var wall = world.Box("wall", new Vector3(0, 0, -20f), new Vector3(4, 4, 0.5f));
+        var ball = world.Sphere("ball", new Vector3(0, 0, 5f), 0.3f).GameObject.AddComponent<Rigidbody>();
+        ball.UseGravity = false;
+        world.Run(2);
+
+        wall.Transform.Position = new Vector3(0, 0, 2f);
+        ball.Velocity = new Vector3(0, 0, -3f);
+        world.Run(2);
+
+        Assert.True(ball.Transform.Position.Z > 2.2f, $"the ball passed the wall: {ball.Transform.Position}");
+    }
+
+    [Fact]
     public void A_kinematic_body_follows_its_transform_and_pushes_dynamic_bodies()
     {
         var world = new PhysicsScene();

@@ -67,6 +67,25 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_body_woken_after_a_long_sleep_carries_its_trigger_into_a_zone()
+    {
+        var world = new PhysicsScene();
+        world.Land((_, _) => 130);
+        var zone = world.Box("zone", new Vector3(3f, 131, 0.5f), new Vector3(2, 2, 2), Layers.Trigger, trigger: true).GameObject.AddComponent<CallbackRecorder>();
+        var cart = world.DynamicBox("cart", new Vector3(0.5f, 130.25f, 0.5f), new Vector3(0.5f));
+        var sensor = world.Sphere("sensor", Vector3.Zero, 0.2f, Layers.Trigger, trigger: true);
+        sensor.Transform.SetParent(cart.Transform, keepWorldPose: false);
+        world.Run(3);
+        Assert.True(cart.IsSleeping, "the cart never fell asleep");
+
+        cart.AddImpulse(new Vector3(6f, 0, 0));
+        world.Run(2);
+
+        Assert.True(cart.Transform.Position.X > 2.2f, $"the cart did not reach the zone: {cart.Transform.Position}");
+        Assert.Contains("trigger enter sensor", zone.Calls);
+    }
+
+    [Fact]
     public void Disabling_a_collider_inside_a_trigger_reports_its_exit()
     {
         var world = new PhysicsScene();

@@ -25,7 +25,7 @@ public sealed class HudWidgetTests : IDisposable
     public void Dispose() => _engine.Runtime.DestroyImmediate(_hubObject);
 
     [Fact]
-    public void A_plot_bar_exists_only_near_the_camera_and_comes_back_hidden_until_the_next_update()
+    public void A_plot_bar_shows_only_near_the_camera_and_comes_back_hidden_until_the_next_update()
     {
         var kit = new UiKit(_engine.Scene, UiTheme.Load(AssetReader.Default()));
         var plot = _engine.Scene.CreateObject("Plot");
@@ -49,13 +49,15 @@ public sealed class HudWidgetTests : IDisposable
         var first = ui.stateBarInstance!;
         _camera.Transform.Position = new Vector3(0, 0, -18);
         _engine.Step(16);
-        Assert.Null(ui.stateBarInstance);
-        Assert.True(first.IsDestroyed);
+        Assert.False(first.ActiveInHierarchy);
+        Assert.Null(ui.Bar);
+        ui.UpdateStateUi("Tomato", 99f, 66f); // told while put away: nothing shows
+        _engine.Step(16);
+        Assert.False(first.GetComponent<ObjectStateBar>()!.IsShown);
 
         _camera.Transform.Position = new Vector3(0, 0, -12);
         _engine.Step(16);
-        Assert.NotNull(ui.Bar);
-        Assert.NotSame(first, ui.stateBarInstance);
+        Assert.Same(first, ui.stateBarInstance); // the same bar, not a new one
         Assert.False(ui.Bar!.IsShown);
         ui.UpdateStateUi("Tomato", 99f, 99f);
         _engine.Step();

@@ -29,6 +29,7 @@ public sealed class VegetationFarming : Component, IObjectState
     private int _timer;
     private bool _savePending;
     private TimeSpan _timeLeft;
+    private int _shownMinutes = -1;
     private ObjectStateUi? _objectStateUi;
     private ObjectSaverLoader? _objectSaverLoader;
     private bool _subscribed;
@@ -211,7 +212,11 @@ public sealed class VegetationFarming : Component, IObjectState
         int stepSeconds = GrowStepSeconds;
         secondsLeft = stepSeconds * 99 - _timer - growStep * stepSeconds;
         _timeLeft = TimeSpan.FromSeconds(Math.Max(0, secondsLeft));
-        StateText = string.Format(kTimeFormat, _timeLeft.Days, _timeLeft.Hours, _timeLeft.Minutes);
+        // The text changes once a game minute; the clock steps far more often.
+        int shownMinutes = (int)_timeLeft.TotalMinutes;
+        if (shownMinutes != _shownMinutes)
+            StateText = string.Format(kTimeFormat, _timeLeft.Days, _timeLeft.Hours, _timeLeft.Minutes);
+        _shownMinutes = shownMinutes;
         _objectStateUi.UpdateStateUi(StateText, 99f, plantState);
     }
 
