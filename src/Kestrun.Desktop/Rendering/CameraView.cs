@@ -14,6 +14,7 @@ public sealed class CameraView
     private readonly Frustum _frustum;
     private readonly float _fogHidesBeyond;
     private readonly float _cullScale;
+    private readonly float _detailScale;
     private readonly ViewCell? _room;
     private readonly Plane[][] _portals = [];
 
@@ -23,6 +24,7 @@ public sealed class CameraView
         _camera = camera;
         _fogHidesBeyond = fogHidesBeyond;
         _cullScale = profile?.CullDistanceScale ?? 1f;
+        _detailScale = profile?.DetailDistanceScale is > 0f and var detail ? detail : 1f;
         FarPlane = profile?.LimitFarPlane(camera.FarPlane) ?? camera.FarPlane;
         Position = camera.Transform.Position;
         Forward = camera.Transform.Forward;
@@ -42,10 +44,10 @@ public sealed class CameraView
     /// <summary>
     /// The level of detail a renderer is drawn at: picked by the distance from the camera to the
     /// renderer's object (a voxel chunk stands at its centre, so neighbouring chunks switch in the
-    /// order the camera nears them).
+    /// order the camera nears them), as the graphics level brings the coarse levels nearer or farther.
     /// </summary>
     public Mesh DetailFor(MeshRenderer renderer) =>
-        renderer.Lods.Count == 0 ? renderer.Mesh : renderer.MeshAt(Vector3.Distance(Position, renderer.Transform.Position));
+        renderer.Lods.Count == 0 ? renderer.Mesh : renderer.MeshAt(Vector3.Distance(Position, renderer.Transform.Position) / _detailScale);
 
     /// <summary>
     /// Whether a bounding sphere on a layer is seen. Cull distances are measured to the nearest

@@ -15,20 +15,41 @@ public sealed class HiddenFaces(BuildingLayout layout)
 {
     private const float kTouch = 0.01f;
     private readonly Dictionary<(Mesh, string), Mesh> _trimmed = new();
-    private readonly List<FaceQuads.Quad> _covers = new();
+    /// <summary>The neighbours' faces by the way they face, so a face is held only against those turned towards it.</summary>
+    private readonly List<FaceQuads.Quad>[] _covers = [new(), new(), new(), new(), new(), new()];
     private readonly List<int> _hidden = new();
+    /// <summary>Each part's cover faces while many parts are trimmed at once (their poses hold meanwhile).</summary>
+    private readonly Dictionary<PlacedPart, List<FaceQuads.Quad>> _coversOf = new();
+    private bool _many;
 
     /// <summary>Trims the part against the parts it touches now.</summary>
     public void Trim(PlacedPart part)
     {
         if (part.Look is not { } look || !Takes(part)) return;
         var pose = look.Transform.LocalToWorld;
-        _covers.Clear();
+        foreach (var list in _covers) list.Clear();
         foreach (var other in layout.Parts)
-            if (other != part && Takes(other) && Touches(part, other) && other.Look is { } theirs)
-                _covers.AddRange(FaceQuads.Of(other.LookCoarse ?? other.LookSolid!, theirs.Transform.LocalToWorld));
-        look.Mesh = Trimmed(part.LookSolid!, pose);
-        if (part.LookCoarse is { } coarse) look.Lods = [new MeshLod(Trimmed(coarse, pose), BuildingBatches.WholeWithin)];
+            if (other != part && Takes(other) && Touches(part, other) && other.Look is not null)
+                foreach (var cover in CoversOf(other)) _covers[cover.Direction].Add(cover);
+        look.Mesh = Trimmed(part.LookSolid!, pose, null);
+        if (part.LookCoarse is { } coarse) look.Lods = [new MeshLod(Trimmed(coarse, pose, CoversOf(part)), BuildingBatches.WholeWithin)];
+    }
+
+    /// <summary>The faces the part covers its neighbours with: those of its coarse mesh, which it has at every distance.</summary>
+    private List<FaceQuads.Quad> CoversOf(PlacedPart part)
+    {
+        if (_many && _coversOf.TryGetValue(part, out var known)) return known;
+        var quads = FaceQuads.Of(part.LookCoarse ?? part.LookSolid!, part.Look!.Transform.LocalToWorld);
+        if (_many) _coversOf[part] = quads;
+        return quads;
+    }
+
+    private void TrimMany(IEnumerable<PlacedPart> parts)
+    {
+        _many = true;
+        foreach (var part in parts) Trim(part);
+        _many = false;
+        _coversOf.Clear();
     }
 
     /// <summary>Trims these parts and every part touching them again: after a removal, a turn or a new look, faces they hid may show.</summary>
@@ -41,13 +62,10 @@ public sealed class HiddenFaces(BuildingLayout layout)
             foreach (var other in layout.Parts)
                 if (Touches(part, other)) again.Add(other);
         }
-        foreach (var part in again) Trim(part);
+        TrimMany(again);
     }
 
-    public void TrimAll()
-    {
-        foreach (var part in layout.Parts) Trim(part);
-    }
+    public void TrimAll() => TrimMany(layout.Parts);
 
     private static bool Takes(PlacedPart part) => part.Template.Shape is not (PartShape.Furniture or PartShape.PlantBed);
 
@@ -56,12 +74,12 @@ public sealed class HiddenFaces(BuildingLayout layout)
         && a.BoundsMin.Y <= b.BoundsMax.Y + kTouch && a.BoundsMax.Y >= b.BoundsMin.Y - kTouch
         && a.BoundsMin.Z <= b.BoundsMax.Z + kTouch && a.BoundsMax.Z >= b.BoundsMin.Z - kTouch;
 
-    private Mesh Trimmed(Mesh source, Matrix4x4 pose)
+    /// <param name="faces">The source's faces through the pose when they are known already.</param>
+    private Mesh Trimmed(Mesh source, Matrix4x4 pose, List<FaceQuads.Quad>? faces)
     {
         _hidden.Clear();
-        if (_covers.Count > 0)
-            foreach (var face in FaceQuads.Of(source, pose))
-                if (FaceQuads.IsCovered(face, _covers)) _hidden.Add(face.FirstIndex);
+        foreach (var face in faces ?? FaceQuads.Of(source, pose))
+            if (_covers[face.Direction ^ 1] is { Count: > 0 } facing && FaceQuads.IsCovered(face, facing)) _hidden.Add(face.FirstIndex);
         if (_hidden.Count == 0) return source;
         var key = (source, string.Join(',', _hidden));
         if (_trimmed.TryGetValue(key, out var mesh)) return mesh;

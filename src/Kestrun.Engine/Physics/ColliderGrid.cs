@@ -15,6 +15,8 @@ internal sealed class ColliderGrid
 
     private readonly Dictionary<long, List<Collider>> _columns = new(new ColumnKeyComparer());
     private readonly List<Collider> _large = new();
+    /// <summary>The lists of columns left empty, for the next column filled: creatures roam into empty columns all the time.</summary>
+    private readonly ListLender<Collider> _emptyColumns = new();
     private int _stamp;
     private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
 
@@ -33,7 +35,7 @@ internal sealed class ColliderGrid
             for (int x = span.X0; x <= span.X1; x++)
                 for (int z = span.Z0; z <= span.Z1; z++)
                 {
-                    if (!_columns.TryGetValue(Key(x, z), out var list)) _columns[Key(x, z)] = list = new List<Collider>(4);
+                    if (!_columns.TryGetValue(Key(x, z), out var list)) _columns[Key(x, z)] = list = _emptyColumns.Rent();
                     list.Add(c);
                 }
         c.gridSpan = span;
@@ -50,7 +52,9 @@ internal sealed class ColliderGrid
                 {
                     var list = _columns[Key(x, z)];
                     list.Remove(c);
-                    if (list.Count == 0) _columns.Remove(Key(x, z));
+                    if (list.Count > 0) continue;
+                    _columns.Remove(Key(x, z));
+                    _emptyColumns.Return(list);
                 }
         c.gridSpan = default;
     }

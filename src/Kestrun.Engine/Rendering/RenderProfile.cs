@@ -6,7 +6,7 @@ namespace Kestrun.Engine.Rendering;
 /// <summary>
 /// How much the renderer draws and how finely it shades: one profile per graphics level, read from
 /// data. Each knob trades picture for time on a slow machine: the distances cut what is drawn at
-/// all, per-pixel light and animated water cost per pixel, rain costs per drop, and the render
+/// all or how finely, per-pixel light and animated water cost per pixel, rain costs per drop, and the render
 /// scale shrinks the 3D picture before it is stretched to the window (the interface stays sharp).
 /// </summary>
 public sealed record RenderProfile
@@ -18,6 +18,8 @@ public sealed record RenderProfile
     public float FogDistance { get; init; } = float.PositiveInfinity;
     /// <summary>Multiplies the camera's per-layer cull distances: small things show up nearer or farther.</summary>
     public float CullDistanceScale { get; init; } = 1f;
+    /// <summary>Multiplies the distances where coarser levels of detail take over (land, plants): below 1 they come nearer.</summary>
+    public float DetailDistanceScale { get; init; } = 1f;
     /// <summary>Sunlight and its sheen worked out per pixel instead of per vertex.</summary>
     public bool PixelLighting { get; init; }
     /// <summary>Share of the weather's rain drops that are drawn, 0 to 1.</summary>

@@ -60,8 +60,10 @@ public sealed class UIEventSystem
     public UIElement? HitTest(float x, float y)
     {
         UIElement? hit = null;
-        foreach (var element in DrawOrder())
-            if (element.BlocksPointer && element.Rect.ScreenRect.Contains(x, y)) hit = element;
+        // By index: a foreach over the list as an interface would box its enumerator on every pointer question.
+        var order = DrawOrder();
+        for (int i = 0; i < order.Count; i++)
+            if (order[i] is { BlocksPointer: true } element && element.Rect.ScreenRect.Contains(x, y)) hit = element;
         return hit;
     }
 

@@ -60,6 +60,21 @@ public class CameraViewTests
     }
 
     [Theory]
+    [InlineData(1.0f, 45f, false)]
+    [InlineData(0.8f, 45f, true)]   // the lowest level brings the coarse level nearer
+    [InlineData(1.3f, 60f, false)]  // the highest pushes it farther
+    [InlineData(1.3f, 70f, true)]
+    public void The_graphics_level_scales_where_the_coarse_level_takes_over(float detailScale, float distance, bool coarse)
+    {
+        var fine = new Mesh();
+        var far = new Mesh();
+        var renderer = _camera.GameObject.Scene.CreateObject("Chunk").AddComponent(new MeshRenderer { Mesh = fine, Lods = [new MeshLod(far, 50f)] });
+        renderer.Transform.Position = new Vector3(0, 0, distance);
+        var view = new CameraView(_camera, 16f / 9f, profile: new RenderProfile { Name = "test", DetailDistanceScale = detailScale });
+        Assert.Same(coarse ? far : fine, view.DetailFor(renderer));
+    }
+
+    [Theory]
     [InlineData(0, 0, 290, 5, true)]
     [InlineData(0, 0, 310, 5, false)]  // wholly beyond the fog's end
     [InlineData(0, 0, 320, 30, true)]  // reaches back into the fog

@@ -16,6 +16,7 @@ public class RenderProfileTests
             // No knob gets cheaper going up, and at least one gets dearer.
             Assert.True(dearer.ViewDistance >= cheaper.ViewDistance && dearer.FogDistance >= cheaper.FogDistance
                         && dearer.CullDistanceScale >= cheaper.CullDistanceScale && dearer.ParticleDensity >= cheaper.ParticleDensity
+                        && dearer.DetailDistanceScale >= cheaper.DetailDistanceScale
                         && (dearer.PixelLighting || !cheaper.PixelLighting), $"{dearer.Name} is cheaper than {cheaper.Name} somewhere");
             Assert.True(dearer.ViewDistance > cheaper.ViewDistance || dearer.FogDistance > cheaper.FogDistance
                         || dearer.ParticleDensity > cheaper.ParticleDensity, $"{dearer.Name} costs no more than {cheaper.Name}");
