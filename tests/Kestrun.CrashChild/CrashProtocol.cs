@@ -63,8 +63,8 @@ internal static class CrashProtocol
 
     /// <summary>
     /// The slots of a collection that spell a generation like the land's cells: slot b holds a stack of the
-    /// spelling item when bit b is set. Only that item counts: the survivor stands by fruiting plants, and a
-    /// fruit taken while the game loads goes into the first empty slot.
+    /// spelling item when bit b is set. Only that item counts: anything else the running game hands the
+    /// survivor lands in the first empty slot and says nothing of the save.
     /// </summary>
     public static long CollectionGeneration(ItemCollection collection, string itemId)
     {
