@@ -38,12 +38,20 @@ public sealed class PauseMenuWidgets
                             color: kit.Theme.MutedText);
 
         var size = new Vector2(340, 56);
-        var resume = kit.Button("ResumeButton", p, kit.Term("pause.resume"), new Vector2(0.5f, 0f), size, new Vector2(0, 146), "play", accent: true);
-        var respawn = kit.Button("RespawnButton", p, kit.Term("pause.respawn"), new Vector2(0.5f, 0f), size, new Vector2(0, 216), "arrow-left");
-        var settings = kit.Button("PauseSettingsButton", p, kit.Term("pause.settings"), new Vector2(0.5f, 0f), size, new Vector2(0, 286), "gear");
-        var photo = kit.Button("PhotoModeButton", p, kit.Term("pause.photoMode"), new Vector2(0.5f, 0f), size, new Vector2(0, 356), "star");
-        var mainMenu = kit.Button("MainMenuButton", p, kit.Term("pause.mainMenu"), new Vector2(0.5f, 0f), size, new Vector2(0, 426), "person");
-        var delete = kit.Button("DeleteGameButton", p, kit.Term("pause.delete"), new Vector2(0.5f, 0f), size, new Vector2(0, 518), "close", danger: true);
+        var top = new Vector2(0.5f, 0f);
+        var resume = kit.Button("ResumeButton", p, kit.Term("pause.resume"), top, size, default, "play", accent: true);
+        var respawn = kit.Button("RespawnButton", p, kit.Term("pause.respawn"), top, size, default, "arrow-left");
+        var settings = kit.Button("PauseSettingsButton", p, kit.Term("pause.settings"), top, size, default, "gear");
+        var photo = kit.Button("PhotoModeButton", p, kit.Term("pause.photoMode"), top, size, default, "star");
+        var mainMenu = kit.Button("MainMenuButton", p, kit.Term("pause.mainMenu"), top, size, default, "person");
+        var delete = kit.Button("DeleteGameButton", p, kit.Term("pause.delete"), top, size, default, "close", danger: true);
+        // The tutorial hides the respawn, main-menu and delete entries; the stack closes their gaps.
+        var stack = panel.GameObject.AddComponent<UIStack>();
+        stack.top = 146;
+        stack.bottom = 36;
+        foreach (var entry in new[] { resume, respawn, settings, photo, mainMenu })
+            stack.Add(entry.GameObject.GetComponent<UIRect>()!, gapBefore: 14);
+        stack.Add(delete.GameObject.GetComponent<UIRect>()!, gapBefore: 36);
         var escHint = kit.Text("EscHint", p, "", kit.Theme.SmallSize, new Vector2(0.5f, 1f), new Vector2(380, 20), new Vector2(0, -12),
                                color: kit.Theme.MutedText);
         root.AddComponent(new KeyHint { action = MenuManager.kPauseButton, term = "pause.escHint", text = escHint });

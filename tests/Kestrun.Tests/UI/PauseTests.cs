@@ -75,6 +75,37 @@ public class PauseTests
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "ResumeButton", "RespawnButton", "PauseSettingsButton", "PhotoModeButton", "MainMenuButton", "DeleteGameButton" })]
+    [InlineData(true, new[] { "ResumeButton", "PauseSettingsButton", "PhotoModeButton" })]
+    public void The_pause_menu_stacks_its_shown_entries_without_gaps_inside_its_panel(bool tutorial, string[] entries)
+    {
+        var prefs = new Kestrun.Tests.Support.MemoryPreferenceStore();
+        if (!tutorial) HelpManager.MarkReturningPlayer(prefs);
+        using var game = new Kestrun.Tests.Tutorial.TutorialGame(prefs);
+        game.StartSurvivor();
+        Assert.Equal(tutorial, game.Help.tutorialInProgress);
+        PressEsc(game.Host);
+        Assert.True(game.Host.Menus().TopMenuIsOn);
+
+        var panel = RectOf(game.Host, "PausePanel");
+        var shown = entries.Select(name => RectOf(game.Host, name)).ToArray();
+        Assert.All(shown, r => Assert.True(r.Y >= panel.Y && r.Y + r.Height <= panel.Y + panel.Height, "an entry lies outside the panel"));
+        for (int i = 1; i < shown.Length; i++)
+        {
+            float gap = shown[i].Y - (shown[i - 1].Y + shown[i - 1].Height);
+            Assert.InRange(gap, 0f, shown[i].Height * 0.7f);
+        }
+        float below = panel.Y + panel.Height - (shown[^1].Y + shown[^1].Height);
+        Assert.InRange(below, 0f, shown[^1].Height);
+    }
+
+    private static Kestrun.Engine.UI.ScreenRect RectOf(GameHost host, string name)
+    {
+        Assert.True(host.Shown(name), $"{name} is not shown");
+        return host.Find(name)!.GetComponent<Kestrun.Engine.UI.UIRect>()!.ScreenRect;
+    }
+
     private static void PressEsc(GameHost host)
     {
         host.Tap(MenuManager.kPauseButton);
