@@ -7,6 +7,8 @@ namespace Kestrun.Engine.Audio;
 /// a frame for the real time that passed, so playback moves with the game whether or not anything
 /// listens: with no <see cref="Output"/> the voices only advance (headless runs, no audio device).
 /// The sum passes a soft limiter, so many loud sounds together bend instead of clipping.
+/// One-shot sounds (every footstep, dig and call) play on voices the mixer keeps for them and takes
+/// back when they end, so a sound costs no new object once as many have played at once.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -14,6 +16,7 @@ public sealed class AudioMixer
     private const int kBlockFrames = 1024;
 
     private readonly List<AudioVoice> _voices = new();
+    private readonly Stack<AudioVoice> _spareOneShots = new();
     private readonly float[] _block = new float[kBlockFrames * 2];
     private double _pendingFrames;
     private float _listenerVolume = 1f;
@@ -43,17 +46,27 @@ public sealed class AudioMixer
 
     public void Remove(AudioVoice voice) => _voices.Remove(voice);
 
-    /// <summary>Plays a clip once, in the listener's head or from a point, and forgets it when it ends.</summary>
-    public AudioVoice PlayOneShot(AudioClip clip, float volume = 1f, Vector3? at = null, float pitch = 1f)
+    /// <summary>
+    /// Plays a clip once, in the listener's head or from a point (heard fully within
+    /// <paramref name="minDistance"/>, fading out to <paramref name="maxDistance"/>), and forgets it
+    /// when it ends. The voice is the mixer's own and serves another sound afterwards, so none is
+    /// handed out: a sound that must be stopped or moved plays on a voice of its caller's.
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1f, Vector3? at = null, float pitch = 1f,
+                            float minDistance = AudioVoice.kDefaultMinDistance, float maxDistance = AudioVoice.kDefaultMaxDistance, bool ignoreListenerVolume = false)
     {
-        var voice = new AudioVoice
-        {
-            Clip = clip, Volume = volume, Pitch = pitch, RemoveWhenDone = true,
-            Spatial = at.HasValue, Position = at ?? Vector3.Zero,
-        };
+        var voice = _spareOneShots.TryPop(out var spare) ? spare : new AudioVoice { RemoveWhenDone = true, ownedByMixer = true };
+        voice.Clip = clip;
+        voice.Loop = false;
+        voice.Volume = volume;
+        voice.Pitch = pitch;
+        voice.Spatial = at.HasValue;
+        voice.Position = at ?? Vector3.Zero;
+        voice.MinDistance = minDistance;
+        voice.MaxDistance = maxDistance;
+        voice.IgnoreListenerVolume = ignoreListenerVolume;
         voice.Play();
-        Add(voice);
-        return voice;
+        _voices.Add(voice);
     }
 
     /// <summary>Produces the sound of <paramref name="seconds"/> of real time, into the output when there is one.</summary>
@@ -82,9 +95,9 @@ public sealed class AudioMixer
         for (int v = _voices.Count - 1; v >= 0; v--)
         {
             var voice = _voices[v];
-            if (voice.fadingTail is { } tail && MixTail(tail, stereo, frames)) voice.fadingTail = null;
+            if (voice.fadingTail is { } tail && MixTail(tail, stereo, frames)) voice.EndTail();
             if (voice.IsPlaying) MixVoice(voice, stereo, frames);
-            if (!voice.IsPlaying && voice.fadingTail is null && voice.RemoveWhenDone) _voices.RemoveAt(v);
+            if (!voice.IsPlaying && voice.fadingTail is null && voice.RemoveWhenDone) Forget(v);
         }
         SoftLimiter.Apply(stereo);
     }
@@ -95,7 +108,7 @@ public sealed class AudioMixer
         for (int v = _voices.Count - 1; v >= 0; v--)
         {
             var voice = _voices[v];
-            voice.fadingTail = null;
+            voice.EndTail();
             if (voice.IsPlaying && voice.Sounding is { } clip)
             {
                 voice.Cursor += Step(clip, voice.Pitch) * frames;
@@ -105,8 +118,19 @@ public sealed class AudioMixer
                     else voice.Finish();
                 }
             }
-            if (!voice.IsPlaying && voice.RemoveWhenDone) _voices.RemoveAt(v);
+            if (!voice.IsPlaying && voice.RemoveWhenDone) Forget(v);
         }
+    }
+
+    /// <summary>Drops an ended one-shot from the mix and keeps its voice for the next one.</summary>
+    private void Forget(int index)
+    {
+        var voice = _voices[index];
+        _voices.RemoveAt(index);
+        if (!voice.ownedByMixer) return;
+        voice.Clip = null;
+        voice.Release();
+        _spareOneShots.Push(voice);
     }
 
     /// <summary>The gain of each ear for a voice right now.</summary>

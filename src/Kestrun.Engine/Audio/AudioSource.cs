@@ -43,9 +43,6 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null) return;
-        var voice = Runtime.Audio.PlayOneShot(clip, Volume * volumeScale, Spatial ? Transform.Position : null, Pitch);
-        voice.MinDistance = MinDistance;
-        voice.MaxDistance = MaxDistance;
-        voice.IgnoreListenerVolume = IgnoreListenerVolume;
+        Runtime.Audio.PlayOneShot(clip, Volume * volumeScale, Spatial ? Transform.Position : null, Pitch, MinDistance, MaxDistance, IgnoreListenerVolume);
     }
 }

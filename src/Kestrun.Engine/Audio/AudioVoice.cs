@@ -11,6 +11,7 @@ public sealed class AudioVoice
 {
     /// <summary>Frames over which a cut-off sound fades out (about 6 ms).</summary>
     internal const int kDeclickFrames = 256;
+    public const float kDefaultMinDistance = 3f, kDefaultMaxDistance = 60f;
 
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -31,8 +32,8 @@ public sealed class AudioVoice
     /// <summary>Heard from <see cref="Position"/> (fading with distance, panned) instead of inside the listener's head.</summary>
     public bool Spatial { get; set; }
     public Vector3 Position { get; set; }
-    public float MinDistance { get; set; } = 3f;
-    public float MaxDistance { get; set; } = 60f;
+    public float MinDistance { get; set; } = kDefaultMinDistance;
+    public float MaxDistance { get; set; } = kDefaultMaxDistance;
 
     /// <summary>The listener volume (the game's sound volume) leaves this voice alone; music uses it.</summary>
     public bool IgnoreListenerVolume { get; set; }
@@ -52,6 +53,10 @@ public sealed class AudioVoice
     internal bool hasLastGains;
     internal Tail? fadingTail;
     internal int fadeInLeft;
+    /// <summary>One of the mixer's one-shot voices, which it takes back when the sound ends.</summary>
+    internal bool ownedByMixer;
+    // A restarted voice's old sound fades out in this, kept for the next restart.
+    private Tail? _spareTail;
 
     public void Play()
     {
@@ -72,20 +77,43 @@ public sealed class AudioVoice
     /// <summary>The clip ran out.</summary>
     internal void Finish() => IsPlaying = false;
 
+    /// <summary>An ended voice lets go of its sound, so a voice kept for later holds no clip.</summary>
+    internal void Release()
+    {
+        Sounding = null;
+        EndTail();
+    }
+
     private void BeginTail()
     {
         if (!IsPlaying || Sounding is null || !hasLastGains) return;
-        fadingTail = new Tail(Sounding, Cursor, Loop, Pitch, lastGains, kDeclickFrames);
+        var tail = fadingTail ?? _spareTail ?? new Tail();
+        _spareTail = null;
+        tail.Begin(Sounding, Cursor, Loop, Pitch, lastGains);
+        fadingTail = tail;
+    }
+
+    /// <summary>The mixer is done with a faded tail; the voice keeps it for its next restart.</summary>
+    internal void EndTail()
+    {
+        if (fadingTail is null) return;
+        _spareTail = fadingTail;
+        fadingTail = null;
     }
 
     /// <summary>The last moments of a cut-off sound, fading out.</summary>
-    internal sealed class Tail(AudioClip clip, double cursor, bool loop, float pitch, (float Left, float Right) gains, int frames)
+    internal sealed class Tail
     {
-        public AudioClip Clip { get; } = clip;
-        public double cursor = cursor;
-        public bool Loop { get; } = loop;
-        public float Pitch { get; } = pitch;
-        public (float Left, float Right) Gains { get; } = gains;
-        public int framesLeft = frames;
+        public AudioClip Clip { get; private set; } = null!;
+        public double cursor;
+        public bool Loop { get; private set; }
+        public float Pitch { get; private set; }
+        public (float Left, float Right) Gains { get; private set; }
+        public int framesLeft;
+
+        public void Begin(AudioClip clip, double from, bool loop, float pitch, (float Left, float Right) gains)
+        {
+            (Clip, cursor, Loop, Pitch, Gains, framesLeft) = (clip, from, loop, pitch, gains, kDeclickFrames);
+        }
     }
 }

@@ -20,9 +20,9 @@ public sealed class EventBus
     public void Unsubscribe(string name, Delegate handler) => Remove(null, name, handler);
     public void Unsubscribe(GameObject target, string name, Delegate handler) => Remove(target, name, handler);
 
-    public void Raise(string name) => Dispatch(null, name, null, hasArg: false);
+    public void Raise(string name) => Dispatch<object?>(null, name, null, hasArg: false);
     public void Raise<T>(string name, T arg) => Dispatch(null, name, arg, hasArg: true);
-    public void Raise(GameObject target, string name) => Dispatch(target, name, null, hasArg: false);
+    public void Raise(GameObject target, string name) => Dispatch<object?>(target, name, null, hasArg: false);
     public void Raise<T>(GameObject target, string name, T arg) => Dispatch(target, name, arg, hasArg: true);
 
     public int HandlerCount(string name, GameObject? target = null) =>
@@ -53,7 +53,7 @@ public sealed class EventBus
         if (_handlers.TryGetValue((target, name), out var list)) list.Remove(handler);
     }
 
-    private void Dispatch(GameObject? target, string name, object? arg, bool hasArg)
+    private void Dispatch<T>(GameObject? target, string name, T arg, bool hasArg)
     {
         if (!_handlers.TryGetValue((target, name), out var list) || list.Count == 0) return;
         // The handlers as they stand, in a lent list: the clock's step reaches every farm bed each second, and a handler may raise another event.
@@ -66,13 +66,23 @@ public sealed class EventBus
                 case Action plain:
                     plain();
                     break;
+                // A handler of the raised type (or a wider one) is called as it is: the ability
+                // icon's event comes with every jump, and a call through reflection is garbage.
+                case Action<T> typed when hasArg:
+                    typed(arg);
+                    break;
                 default:
-                    var parameter = handler.Method.GetParameters()[0].ParameterType;
-                    if (hasArg && (arg is null ? !parameter.IsValueType : parameter.IsInstanceOfType(arg)))
-                        handler.DynamicInvoke(arg);
+                    if (hasArg) InvokeIfFits(handler, arg);
                     break;
             }
         }
         _snapshots.Return(handlers);
+    }
+
+    /// <summary>A handler of another type than the one raised hears the argument when it fits the handler's parameter.</summary>
+    private static void InvokeIfFits(Delegate handler, object? arg)
+    {
+        var parameter = handler.Method.GetParameters()[0].ParameterType;
+        if (arg is null ? !parameter.IsValueType : parameter.IsInstanceOfType(arg)) handler.DynamicInvoke(arg);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.UI;
 
@@ -34,7 +33,7 @@ public sealed class CharacterStatWidget : Component
     // A tank reads 0 only when it is truly empty, so a sliver left shows as 1.
     private void Refresh(CharacterStat stat)
     {
-        if (ValueText is not null) ValueText.Text = MathF.Ceiling(stat.CurrentValue).ToString(CultureInfo.InvariantCulture);
+        ValueText?.SetNumber(float.IsFinite(stat.CurrentValue) ? (long)MathF.Ceiling(stat.CurrentValue) : 0);
         if (Fill is not null) Fill.FillAmount = stat.MaxValue > 0f ? Math.Clamp(stat.CurrentValue / stat.MaxValue, 0f, 1f) : 0f;
     }
 }

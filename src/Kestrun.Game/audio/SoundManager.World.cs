@@ -10,21 +10,15 @@ public sealed partial class SoundManager
     /// Plays a named clip once from a point of the world (a dig, a creature's call, a splash). Quiet
     /// under the sound volume like every effect; silent while the clip is still being made.
     /// </summary>
-    public AudioVoice? PlayAt(string name, Vector3 position, float volume = 1f, float pitch = 1f, float maxDistance = 60f)
+    public void PlayAt(string name, Vector3 position, float volume = 1f, float pitch = 1f, float maxDistance = 60f)
     {
-        var clip = Clip(name);
-        if (clip is null) return null;
-        var voice = Runtime.Audio.PlayOneShot(clip, volume, position, pitch);
-        voice.MaxDistance = maxDistance;
-        return voice;
+        if (Clip(name) is { } clip) Runtime.Audio.PlayOneShot(clip, volume, position, pitch, maxDistance: maxDistance);
     }
 
     /// <summary>One of the numbered takes of a sound (prefix1, prefix2 …) picked at random, played from a point.</summary>
-    public AudioVoice? PlayVariantAt(AudioClip[] takes, Vector3 position, float volume = 1f)
+    public void PlayVariantAt(AudioClip[] takes, Vector3 position, float volume = 1f)
     {
-        if (takes.Length == 0) return null;
-        var voice = Runtime.Audio.PlayOneShot(takes[_random.Next(takes.Length)], volume, position, 0.94f + 0.12f * (float)_random.NextDouble());
-        voice.MaxDistance = 30f;
-        return voice;
+        if (takes.Length == 0) return;
+        Runtime.Audio.PlayOneShot(takes[_random.Next(takes.Length)], volume, position, 0.94f + 0.12f * (float)_random.NextDouble(), maxDistance: 30f);
     }
 }

@@ -46,19 +46,20 @@ public sealed class CreatureCatalog
         if (row.HitPoints <= 0) Fail("hit points must be above 0.");
         if (row.Speed <= 0f || row.RunSpeed < row.Speed) Fail("speed must be above 0 and the run speed at least the speed.");
         if (row.Body.Length != 3 || row.Body.Any(v => v <= 0f)) Fail("the body is three sizes above 0.");
+        if (row.Mass <= 0f) Fail("the mass must be above 0 kg.");
         if (row.DropMax < 1 || row.HitSpeed <= 0f) Fail("the drop bound is at least 1 and the hit speed above 0.");
         if (attack != AttackKind.None && (row.AttackDamage <= 0 || row.AttackRange <= 0f || row.AttackInterval <= 0f)) Fail("an attack needs damage, reach and a pause above 0.");
         if (aggression == CreatureAggression.Hostile && attack == AttackKind.None) Fail("a hostile species needs an attack.");
         if (row.Jet is { Length: not 3 }) Fail("a jet sits at three coordinates on the body.");
         var profile = new CreatureProfile(row.Speed, row.RunSpeed, row.HitPoints, aggression, row.Sight, attack, row.AttackDamage, row.AttackRange, row.AttackInterval);
         return new CreatureSpecies(type, group, row.Sound, row.HitSpeed, row.Drop, row.DropMax, profile,
-            new Vector3(row.Body[0], row.Body[1], row.Body[2]), Rgba.Parse(row.Main), Rgba.Parse(row.Accent), row.Swim,
+            new Vector3(row.Body[0], row.Body[1], row.Body[2]), row.Mass, Rgba.Parse(row.Main), Rgba.Parse(row.Accent), row.Swim,
             row.Jet is { } jet ? new Vector3(jet[0], jet[1], jet[2]) : null);
     }
 
     private sealed record Row(string Type, string Group, string Sound, float HitSpeed, string Drop, int DropMax, float Speed, float RunSpeed,
         int HitPoints, string Aggression, float Sight, string Attack, int AttackDamage, float AttackRange, float AttackInterval,
-        float[] Body, string Main, string Accent, float? Swim = null, float[]? Jet = null);
+        float[] Body, float Mass, string Main, string Accent, float? Swim = null, float[]? Jet = null);
 
     private sealed record FileData(List<Row> Species);
 }

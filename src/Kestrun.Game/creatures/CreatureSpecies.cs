@@ -6,7 +6,7 @@ namespace Kestrun;
 
 /// <summary>
 /// One species as shipped: its pool, the family of its sounds, the vehicle speed that kills it, its
-/// kill drop, its traits, the size of its body and its two colours. <see cref="SwimDepth"/> is
+/// kill drop, its traits, the size and weight (kg) of its body and its two colours. <see cref="SwimDepth"/> is
 /// set for swimmers: how far under the surface they keep; <see cref="Jet"/> for those that carry a
 /// jet, where it sits on the body.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed record CreatureSpecies(
     int DropMax,
     CreatureProfile Profile,
     Vector3 Body,
+    float Mass,
     Rgba Main,
     Rgba Accent,
     float? SwimDepth,

@@ -32,7 +32,7 @@ public sealed class CreatureTemplates(ICreatureTarget target, ICombatTextDisplay
             var walkable = masks[NamedMasks.Walkable].Without(Layers.Enemy);
             var root = scene.CreateObject(species.Type.ToString(), layer: Layers.Enemy);
             var body = species.Body;
-            root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = true, Mass = 40f });
+            root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = true, Mass = species.Mass });
             root.AddComponent(new BoxCollider { Size = body, Center = new Vector3(0f, species.Swims ? 0f : body.Y * 0.5f, 0f) });
             root.AddComponent(new CreatureEntity
             {

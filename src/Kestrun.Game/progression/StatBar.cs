@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kestrun.Engine.Animation;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.UI;
@@ -24,8 +23,8 @@ public sealed class StatBar : Component
 
     public void RefreshUi(int value, int maxValue)
     {
-        if (currentValueText is not null) currentValueText.Text = value.ToString(CultureInfo.InvariantCulture);
-        if (maxValueText is not null) maxValueText.Text = maxValue.ToString(CultureInfo.InvariantCulture);
+        currentValueText?.SetNumber(value);
+        maxValueText?.SetNumber(maxValue);
         if (barSlider is null) return;
         barSlider.MaxValue = maxValue;
         barSlider.SetValueWithoutNotify(value);

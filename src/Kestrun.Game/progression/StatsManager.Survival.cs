@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Kestrun.Engine.Animation;
 using Kestrun.Engine.Character;
@@ -119,7 +118,7 @@ public sealed partial class StatsManager
     private void Publish(CharacterStat? stat, float value, UIText? maxText)
     {
         stat?.Set(value, playerLevel);
-        if (stat is not null && maxText is not null) maxText.Text = WholeNumber(stat.MaxValue);
+        if (stat is not null) maxText?.SetNumber((long)MathF.Round(stat.MaxValue));
     }
 
     private static void Pulse(Animator? anim, bool rose)
@@ -135,6 +134,4 @@ public sealed partial class StatsManager
         if (value >= off) warning.SetBool(HudAnimation.Show, false);
         if (value <= on) warning.SetBool(HudAnimation.Show, true);
     }
-
-    private static string WholeNumber(float value) => MathF.Round(value).ToString("0", CultureInfo.InvariantCulture);
 }

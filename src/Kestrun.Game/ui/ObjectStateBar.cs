@@ -26,9 +26,9 @@ public sealed class ObjectStateBar : Component
     public float Fill => _uiBar.FillAmount;
     public string Caption => _barText.Text;
 
-    public void SetState(string text, float fill)
+    public void SetState(ReadOnlySpan<char> text, float fill)
     {
-        _barText.Text = text;
+        _barText.SetChars(text);
         _uiBar.FillAmount = Math.Clamp(float.IsFinite(fill) ? fill : 0f, 0f, 1f);
         _hasState = true;
     }

@@ -44,7 +44,7 @@ public sealed class ObjectStateUi : Component
     public override void OnDestroy() => StopSequence(_check);
 
     /// <summary>Shows the bar filled to current ÷ max with the caption; nothing while no bar exists.</summary>
-    public void UpdateStateUi(string text, float max, float current) => _objectStateBar?.SetState(text, max > 0f ? current / max : 0f);
+    public void UpdateStateUi(ReadOnlySpan<char> text, float max, float current) => _objectStateBar?.SetState(text, max > 0f ? current / max : 0f);
 
     public void DisableStateUi(bool disabled) => _isDisabled = disabled;
 

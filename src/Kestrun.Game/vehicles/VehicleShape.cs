@@ -68,7 +68,7 @@ public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyLi
             .Sheet(new(-w * 0.5f - 0.01f, bottom + 1.45f, cabZ + 0.2f), new(0.9f, 0.55f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f))
             .Sheet(new(w * 0.5f + 0.01f, bottom + 1.45f, cabZ + 0.2f), new(0.9f, 0.55f), GlassTint, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f));
         return new VehicleShape(body.ToMesh(), glass.ToMesh(), WheelMesh(m),
-            [.. Chassis(new(0f, bottom + 0.65f, 0f), new(w * 0.9f, 0.7f, l)), new(new(0f, bottom + 1.3f, cabZ), new(w, 1.1f, cabLength))]);
+            [.. Chassis(new(0f, bottom + 0.75f, 0f), new(w * 0.9f, 0.5f, l)), new(new(0f, bottom + 1.3f, cabZ), new(w, 1.1f, cabLength))]);
     }
 
     /// <summary>A pickup on giant wheels: the body high on struts over the axles, a short cab and bed.</summary>

@@ -1,20 +1,30 @@
+using Kestrun.Engine.UI;
+
 namespace Kestrun;
 
 /// <summary>
-/// A clock text that is made again only when the minute it shows changes: the clock steps every
-/// real second, and a new text each time would be garbage for a label that reads the same.
+/// Clock labels whose text is written again only when the minute they show changes: the clock
+/// steps every real second, and a label that reads the same needs no work. The text is written in
+/// place into the labels, so a new minute makes no new string.
 /// </summary>
 public sealed class ClockLabel
 {
+    private readonly char[] _text = new char[ClockText.kMaxLength];
     private long _minutes = long.MinValue;
-    private string _text = "";
+    private int _length;
 
-    public string For(TimeSpan span)
+    private ReadOnlySpan<char> For(TimeSpan span)
     {
         long minutes = (long)Math.Floor(span.TotalMinutes);
-        if (minutes != _minutes) (_minutes, _text) = (minutes, ClockText.Format(span));
-        return _text;
+        if (minutes != _minutes) (_minutes, _length) = (minutes, ClockText.Write(span, _text));
+        return _text.AsSpan(0, _length);
     }
 
-    public string ForSeconds(long seconds) => For(TimeSpan.FromSeconds(seconds));
+    /// <summary>Shows the clock text of <paramref name="span"/> on each label given.</summary>
+    public void Show(TimeSpan span, UIText? label, UIText? other = null)
+    {
+        var text = For(span);
+        label?.SetChars(text);
+        other?.SetChars(text);
+    }
 }

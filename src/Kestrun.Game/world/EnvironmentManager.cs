@@ -190,7 +190,7 @@ public sealed class EnvironmentManager : Component
     {
         lootResetTimer -= GameTimeMultiplier;
         _lootResetTimeSpan = TimeSpan.FromSeconds(Math.Max(0, (int)lootResetTimer));
-        if (lootResetTime is not null) lootResetTime.Text = _lootResetLabel.For(_lootResetTimeSpan);
+        _lootResetLabel.Show(_lootResetTimeSpan, lootResetTime);
         CheckLootReset();
     }
 
@@ -265,9 +265,7 @@ public sealed class EnvironmentManager : Component
         hub.globalSeconds = hub.globalSeconds + (uint)GameTimeMultiplier;
         SetGlobalTime();
         Events.Raise(WorldEvents.GlobalTimeStep);
-        string clock = _clockLabel.ForSeconds(hub.globalSeconds);
-        if (uiTime is not null) uiTime.Text = clock;
-        if (mapTime is not null) mapTime.Text = clock;
+        _clockLabel.Show(TimeSpan.FromSeconds(hub.globalSeconds), uiTime, mapTime);
         LootResetStep();
         if (++_skyRefreshCounter <= SkyRefreshRate) return;
         _skyRefreshCounter = 0;

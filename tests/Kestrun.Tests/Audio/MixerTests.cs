@@ -111,6 +111,58 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void A_one_shot_after_another_has_only_its_own_settings()
+    {
+        var mixer = new AudioMixer { ListenerPosition = Vector3.Zero };
+        mixer.PlayOneShot(Tone(0.05f), 0.3f, at: new Vector3(50f, 0f, 0f), pitch: 2f, maxDistance: 10f, ignoreListenerVolume: true);
+        mixer.Render(0.1f);
+        Assert.Empty(mixer.Voices);
+
+        mixer.ListenerVolume = 0.5f;
+        var clip = Tone(1f);
+        mixer.PlayOneShot(clip, 0.8f);
+        var voice = Assert.Single(mixer.Voices);
+        Assert.Same(clip, voice.Sounding);
+        Assert.Equal((0.4f, 0.4f), mixer.GainsOf(voice));
+        Assert.Equal(1f, voice.Pitch);
+        Assert.Equal(0.0, voice.Cursor);
+    }
+
+    [Fact]
+    public void Footsteps_after_the_first_few_make_no_garbage()
+    {
+        var mixer = new AudioMixer();
+        var step = Tone(0.02f);
+        void Walk(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                mixer.PlayOneShot(step, 0.7f, at: new Vector3(i, 0f, 0f), maxDistance: 30f);
+                mixer.Render(1f / 60f);
+            }
+        }
+        Walk(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_voice_the_caller_made_is_forgotten_when_done_but_never_handed_to_another_sound()
+    {
+        var mixer = new AudioMixer();
+        var mine = new AudioVoice { Clip = Tone(0.05f), RemoveWhenDone = true };
+        mixer.Add(mine);
+        mine.Play();
+        mixer.Render(0.1f);
+        Assert.Empty(mixer.Voices);
+
+        mixer.PlayOneShot(Constant(0.5f));
+        Assert.DoesNotContain(mine, mixer.Voices);
+        Assert.Equal("tone", mine.Clip?.Name);
+    }
+
+    [Fact]
     public void Playback_follows_real_time_at_any_pitch_and_loops_wrap()
     {
         var mixer = new AudioMixer();

@@ -38,6 +38,41 @@ public class EventBusTests
     }
 
     [Fact]
+    public void A_listener_of_a_wider_or_narrower_type_hears_what_fits_it()
+    {
+        var bus = new EventBus();
+        var objects = new List<object?>();
+        var strings = new List<string>();
+        bus.Subscribe<object?>("OnAbilityChange", objects.Add);
+        bus.Subscribe<string>("OnAbilityChange", strings.Add);
+        bus.Raise("OnAbilityChange", "jump");
+        bus.Raise<object>("OnAbilityChange", "fall");
+        bus.Raise<object>("OnAbilityChange", 3);
+        Assert.Equal(["jump", "fall", 3], objects);
+        Assert.Equal(["jump", "fall"], strings);
+    }
+
+    [Fact]
+    public void Raising_an_event_to_listeners_of_its_own_type_makes_no_garbage()
+    {
+        var bus = new EventBus();
+        var target = new EngineFixture().Scene.CreateObject("survivor");
+        int heard = 0;
+        bus.Subscribe<string>(target, "OnAbilityChange", _ => heard++);
+        bus.Subscribe<float>("OnDamage", _ => heard++);
+        void RaiseBoth()
+        {
+            bus.Raise(target, "OnAbilityChange", "jump");
+            bus.Raise("OnDamage", 2.5f);
+        }
+        RaiseBoth();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) RaiseBoth();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(202, heard);
+    }
+
+    [Fact]
     public void Listeners_bound_to_a_destroyed_object_are_dropped()
     {
         var f = new EngineFixture();

@@ -43,6 +43,7 @@ public class SpeciesTests
     [InlineData("\"group\": \"carnivores\"", "\"group\": \"birds\"", "'birds' is not a pool")]
     [InlineData("\"type\": \"Crab\"", "\"type\": \"Chicken\"", "Chicken is listed twice")]
     [InlineData("\"attack\": \"melee\", \"attackDamage\": 1,", "\"attack\": \"none\", \"attackDamage\": 1,", "Wolf: a hostile species needs an attack")]
+    [InlineData("\"mass\": 3,", "\"mass\": 0,", "Chicken: the mass must be above 0")]
     [InlineData("\"jet\": [0, 1.0, -0.3]", "\"jet\": [0, 1.0]", "Alien: a jet sits at three coordinates")]
     public void A_spoiled_table_fails_saying_which_species_and_why(string original, string spoiled, string message)
     {

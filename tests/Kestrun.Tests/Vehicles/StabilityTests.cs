@@ -36,7 +36,10 @@ public class StabilityTests
     [InlineData(VehicleType.Truck, 30f)]
     [InlineData(VehicleType.Bigfoot, 30f)]
     [InlineData(VehicleType.Buggy, 60f)]
+    [InlineData(VehicleType.Truck, 60f)]
     [InlineData(VehicleType.Bigfoot, 60f)]
+    [InlineData(VehicleType.Truck, 90f)]
+    [InlineData(VehicleType.Bigfoot, 90f)]
     public void A_vehicle_at_speed_climbs_a_one_cell_step_met_at_an_angle_without_rolling_over(VehicleType type, float slant)
     {
         using var game = new VehicleGame();

@@ -55,8 +55,8 @@ public abstract class CharacterAbility : Component
     private void AnnounceChange()
     {
         CharacterAbility? shown = null;
-        foreach (var ability in GameObject.GetComponents<CharacterAbility>())
-            if (ability.IsActive && ability.Icon.Length > 0 && (shown is null || ability._startedAs > shown._startedAs)) shown = ability;
+        foreach (var component in GameObject.Components)
+            if (component is CharacterAbility { IsActive: true, destroyed: false } ability && ability.Icon.Length > 0 && (shown is null || ability._startedAs > shown._startedAs)) shown = ability;
         Events.Raise(GameObject, AbilityChangeEvent, shown?.Icon ?? "");
     }
 

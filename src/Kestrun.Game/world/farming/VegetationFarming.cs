@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
 using Kestrun.Engine.Storage;
+using Kestrun.Engine.UI;
 
 namespace Kestrun;
 
@@ -17,7 +18,6 @@ public sealed class VegetationFarming : Component, IObjectState
     public const string kPlantRotationSuffix = "plantRotation";
     public const int kRipeStep = 100;
     public const int kStepTimerPerClockStep = 60;
-    public const string kTimeFormat = "{0:D2}D : {1:D2}H : {2:D2}M";
 
     public List<MeshRenderer> plantRenderers = new();
     public GuardedInt plantState;
@@ -30,13 +30,16 @@ public sealed class VegetationFarming : Component, IObjectState
     private bool _savePending;
     private TimeSpan _timeLeft;
     private int _shownMinutes = -1;
+    private readonly char[] _stateText = new char[32];
+    private int _stateTextLength;
     private ObjectStateUi? _objectStateUi;
     private ObjectSaverLoader? _objectSaverLoader;
     private bool _subscribed;
 
     public ObjectStateOrder StateOrder => ObjectStateOrder.FarmPlot;
     public VegetationController? Plant => _vegetationController;
-    public string StateText { get; private set; } = "";
+    /// <summary>The time left to ripeness as the bed's bar shows it ("00D : 05H : 30M").</summary>
+    public string StateText => new(_stateText, 0, _stateTextLength);
 
     public override void Awake()
     {
@@ -214,10 +217,21 @@ public sealed class VegetationFarming : Component, IObjectState
         _timeLeft = TimeSpan.FromSeconds(Math.Max(0, secondsLeft));
         // The text changes once a game minute; the clock steps far more often.
         int shownMinutes = (int)_timeLeft.TotalMinutes;
-        if (shownMinutes != _shownMinutes)
-            StateText = string.Format(kTimeFormat, _timeLeft.Days, _timeLeft.Hours, _timeLeft.Minutes);
+        if (shownMinutes != _shownMinutes) _stateTextLength = WriteTimeLeft(_timeLeft, _stateText);
         _shownMinutes = shownMinutes;
-        _objectStateUi.UpdateStateUi(StateText, 99f, plantState);
+        _objectStateUi.UpdateStateUi(_stateText.AsSpan(0, _stateTextLength), 99f, plantState);
+    }
+
+    private static int WriteTimeLeft(TimeSpan left, Span<char> destination)
+    {
+        var text = new CharWriter(destination);
+        text.Append(left.Days, minDigits: 2);
+        text.Append("D : ");
+        text.Append(left.Hours, minDigits: 2);
+        text.Append("H : ");
+        text.Append(left.Minutes, minDigits: 2);
+        text.Append("M");
+        return text.Length;
     }
 
     private void CopyKind()
