@@ -116,7 +116,12 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => proxy?.Body.SetActivationState(true);
 
-    public void Sleep() => proxy?.Body.SetActivationState(false);
+    /// <summary>Puts the body to sleep; forces added for the coming step go too, or they would wake it again at once.</summary>
+    public void Sleep()
+    {
+        pendingForce = pendingTorque = Vector3.Zero;
+        proxy?.Body.SetActivationState(false);
+    }
 
     /// <summary>A force for the coming physics step (newtons), at the centre of mass.</summary>
     public void AddForce(Vector3 force)

@@ -59,6 +59,38 @@ public class RigidbodyTests(ITestOutputHelper output)
         Assert.InRange(item.Transform.Position.Y, 129.12f, 129.16f);
     }
 
+    /// <summary>A parked vehicle holds itself up on its springs every step and puts itself to sleep once still.</summary>
+    [Fact]
+    public void A_body_put_to_sleep_in_the_step_it_was_pushed_stays_asleep()
+    {
+        var world = new PhysicsScene();
+        world.Land((_, _) => 130);
+        var cart = world.DynamicBox("cart", new Vector3(2.5f, 130.5f, 2.5f), new Vector3(1f));
+        var springs = cart.GameObject.AddComponent<SpringsThenSleep>();
+        world.Run(1);
+        Assert.True(springs.sleptAt > 0, "the body was never put to sleep");
+
+        world.Run(1);
+
+        Assert.True(cart.IsSleeping, "the force of the step it was put to sleep in woke it again");
+    }
+
+    private sealed class SpringsThenSleep : Component
+    {
+        public int steps;
+        public int sleptAt;
+
+        public override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            if (body.IsSleeping) return;
+            body.AddForce(Vector3.UnitY * 2f);
+            if (++steps < 20) return;
+            body.Sleep();
+            sleptAt = steps;
+        }
+    }
+
     [Fact]
     public void A_dropped_box_rests_on_a_static_box()
     {
