@@ -38,6 +38,20 @@ public sealed class UIRenderer : IDisposable
 
     public void Draw()
     {
+        // Nothing moves the interface while it is drawn: each rectangle is placed once.
+        _runtime.UI.FreezeLayout();
+        try
+        {
+            DrawElements();
+        }
+        finally
+        {
+            _runtime.UI.ThawLayout();
+        }
+    }
+
+    private void DrawElements()
+    {
         long textTicks = 0;
         if (_labels is not null) _labels.GlyphsDrawn = 0;
         _fallbackGlyphs = 0;
