@@ -110,7 +110,12 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
             if (readyFrame < 0 && IsReady(host)) readyFrame = frame;
             if (options.BenchmarkSeconds > 0 && readyFrame >= 0 && frame > readyFrame + BenchWarmupFrames)
             {
-                if (benchStart < 0) benchStart = lastFrameEnd;
+                if (benchStart < 0)
+                {
+                    benchStart = lastFrameEnd;
+                    recorder.Start();
+                }
+                else recorder.FrameEnded();
                 if (passes.Timing) recorder.AddPasses(passes.PassMilliseconds);
                 else recorder.Add(now - lastFrameEnd, scene.Stats.Triangles, scene.Stats.DrawCalls, scene.Stats.Renderers);
                 if (now - benchStart >= options.BenchmarkSeconds * 1000.0)

@@ -17,7 +17,20 @@ public sealed class FrameRecorder(string prefix)
     private readonly List<double> _renderers = new();
     private readonly List<double>[] _passMs = Enum.GetValues<RenderPass>().Select(_ => new List<double>()).ToArray();
 
+    private double _mainCpuStart, _allCpuStart;
+    private int _framesSinceStart;
+
     public int Count => _frameMs.Count;
+
+    /// <summary>Marks where the measured frames begin, for the processor time they use (call on the main thread).</summary>
+    public void Start()
+    {
+        _mainCpuStart = CpuClock.ThreadMilliseconds();
+        _allCpuStart = CpuClock.ProcessMilliseconds();
+    }
+
+    /// <summary>Counts a frame measured after <see cref="Start"/>, timed pass by pass or not, for the processor time per frame.</summary>
+    public void FrameEnded() => _framesSinceStart++;
 
     public void Add(double frameMs, int triangles, int drawCalls, int renderers = 0)
     {
@@ -45,6 +58,12 @@ public sealed class FrameRecorder(string prefix)
         yield return Line("draw_calls", Percentile(_drawCalls, 50), "count");
         yield return Line("renderers_tested", Percentile(_renderers, 50), "count");
         yield return Line("frames", _frameMs.Count, "count");
+        if (_framesSinceStart > 0)
+        {
+            // Processor time per frame, of the main thread (the game, our drawing and the GL's vertex work) and of all threads (with the GL's pixels).
+            yield return Line("cpu_main", (CpuClock.ThreadMilliseconds() - _mainCpuStart) / _framesSinceStart, "ms");
+            yield return Line("cpu_all", (CpuClock.ProcessMilliseconds() - _allCpuStart) / _framesSinceStart, "ms");
+        }
         if (_passMs[0].Count == 0) yield break;
         foreach (var pass in Enum.GetValues<RenderPass>())
         {

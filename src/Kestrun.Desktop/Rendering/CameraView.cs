@@ -5,8 +5,9 @@ namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
 /// One camera's view for a frame: its matrices and the visibility test every renderer passes
-/// before it is drawn (frustum, culling mask, the camera's per-layer cull distances, and the
-/// distance where fog hides everything), all as the graphics level's render profile limits them.
+/// before it is drawn (frustum, culling mask, the camera's per-layer cull distances, the
+/// distance where fog hides everything, and the hills in front), all as the graphics level's
+/// render profile limits them.
 /// </summary>
 public sealed class CameraView
 {
@@ -17,10 +18,13 @@ public sealed class CameraView
     private readonly float _detailScale;
     private readonly ViewCell? _room;
     private readonly Plane[][] _portals = [];
+    private readonly HorizonCuller? _horizon;
 
+    /// <param name="horizon">Hills that hide what is behind them, already begun for this camera's position.</param>
     public CameraView(Camera camera, float aspect, float fogHidesBeyond = float.PositiveInfinity, RenderProfile? profile = null,
-                      IReadOnlyList<ViewCell>? rooms = null)
+                      IReadOnlyList<ViewCell>? rooms = null, HorizonCuller? horizon = null)
     {
+        _horizon = horizon;
         _camera = camera;
         _fogHidesBeyond = fogHidesBeyond;
         _cullScale = profile?.CullDistanceScale ?? 1f;
@@ -60,7 +64,7 @@ public sealed class CameraView
         if (!_camera.CullingMask.Contains(layer) || distance - radius > _fogHidesBeyond || !_frustum.IntersectsSphere(center, radius)) return false;
         if (_room is not null && !_room.Touches(center, radius) && !ThroughOpening(center, radius)) return false;
         float measured = _camera.SphericalCulling ? distance : Vector3.Dot(offset, Forward);
-        return _camera.IsVisibleAtDistance(layer, MathF.Max(0f, measured - radius), _cullScale);
+        return _camera.IsVisibleAtDistance(layer, MathF.Max(0f, measured - radius), _cullScale) && _horizon?.Hides(center, radius) != true;
     }
 
     private bool ThroughOpening(Vector3 center, float radius)

@@ -1,11 +1,12 @@
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.Voxel;
 
 namespace Kestrun.Desktop.Rendering;
 
 /// <summary>
 /// What the loaded scenes hold for drawing, gathered once a frame by one walk over the active
-/// objects: the active renderers, cameras, sun and sea surface. Batchable renderers below an active
+/// objects: the active renderers, cameras, sun, sea surface and voxel land. Batchable renderers below an active
 /// batch of their layer are handed to that batch instead of being drawn one by one. An object whose
 /// batches heard of no change below them since the last walk is not walked again: what it gave
 /// last time is given again (<see cref="BatchedSubtree"/>), so the island's clusters of plants and
@@ -18,6 +19,7 @@ public sealed class SceneContents
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<WaterSurface> _waters = new();
+    private readonly List<VoxelLand> _lands = new();
     private readonly List<MeshBatch> _openBatches = new();
     private readonly Dictionary<GameObject, BatchedSubtree> _subtrees = new(ReferenceEqualityComparer.Instance);
     private System.Numerics.Vector3 _viewer = new(float.MaxValue);
@@ -28,6 +30,8 @@ public sealed class SceneContents
     public Light? Sun { get; private set; }
     /// <summary>The sea surface shown, which says how the sea is drawn; none means the animated sea.</summary>
     public WaterSurface? Water { get; private set; }
+    /// <summary>The voxel land, whose hills hide what stands behind them; none where the scenes hold no land.</summary>
+    public VoxelLand? Land { get; private set; }
 
     /// <summary>
     /// The camera the world is seen through: the enabled camera with the lowest depth (the base
@@ -52,6 +56,7 @@ public sealed class SceneContents
         _cameras.Clear();
         _lights.Clear();
         _waters.Clear();
+        _lands.Clear();
         SubtreesReused = 0;
         foreach (var scene in runtime.Scenes.Loaded)
             foreach (var root in scene.Roots)
@@ -60,6 +65,7 @@ public sealed class SceneContents
         foreach (var l in _lights)
             if (Sun is null || l.Intensity > Sun.Intensity) Sun = l;
         Water = _waters.Count > 0 ? _waters[0] : null;
+        Land = _lands.Count > 0 ? _lands[0] : null;
     }
 
     private void Visit(GameObject go)
@@ -96,6 +102,9 @@ public sealed class SceneContents
                 case WaterSurface { Enabled: true } w:
                     _waters.Add(w);
                     break;
+                case VoxelLand { Enabled: true } land:
+                    _lands.Add(land);
+                    break;
                 case Light { Kind: LightKind.Directional, Enabled: true } l:
                     _lights.Add(l);
                     break;
@@ -114,14 +123,15 @@ public sealed class SceneContents
     /// <summary>Walks an object with batches and keeps what it gave, to give it again while nothing below changes.</summary>
     private void VisitAndRecord(GameObject go)
     {
-        int renderers = _renderers.Count, cameras = _cameras.Count, lights = _lights.Count, waters = _waters.Count;
+        int renderers = _renderers.Count, cameras = _cameras.Count, lights = _lights.Count, waters = _waters.Count, lands = _lands.Count;
         Walk(go);
         _subtrees.TryGetValue(go, out var last);
         // A subtree that keeps changing (something below it moves each frame) mostly gives the same again: keep that copy.
         var (r, c, l, w) = (Since(_renderers, renderers, last?.Renderers), Since(_cameras, cameras, last?.Cameras),
                             Since(_lights, lights, last?.Lights), Since(_waters, waters, last?.Waters));
-        if (last is null || r != last.Renderers || c != last.Cameras || l != last.Lights || w != last.Waters)
-            _subtrees[go] = new BatchedSubtree(r, c, l, w);
+        var v = Since(_lands, lands, last?.Lands);
+        if (last is null || r != last.Renderers || c != last.Cameras || l != last.Lights || w != last.Waters || v != last.Lands)
+            _subtrees[go] = new BatchedSubtree(r, c, l, w, v);
     }
 
     private static T[] Since<T>(List<T> list, int start, T[]? last) where T : class
@@ -137,6 +147,7 @@ public sealed class SceneContents
         _cameras.AddRange(cached.Cameras);
         _lights.AddRange(cached.Lights);
         _waters.AddRange(cached.Waters);
+        _lands.AddRange(cached.Lands);
         var components = go.Components;
         for (int k = 0; k < components.Count; k++)
         {
@@ -172,5 +183,5 @@ public sealed class SceneContents
     }
 
     /// <summary>What the walk of an object with batches found to draw besides its batches' members.</summary>
-    private sealed record BatchedSubtree(MeshRenderer[] Renderers, Camera[] Cameras, Light[] Lights, WaterSurface[] Waters);
+    private sealed record BatchedSubtree(MeshRenderer[] Renderers, Camera[] Cameras, Light[] Lights, WaterSurface[] Waters, VoxelLand[] Lands);
 }

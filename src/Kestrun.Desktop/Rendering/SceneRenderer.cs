@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Kestrun.Engine.Core;
 using Kestrun.Engine.Rendering;
+using Kestrun.Engine.Voxel;
 using Raylib_cs;
 
 namespace Kestrun.Desktop.Rendering;
@@ -32,6 +33,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyDome _sky;
     private readonly SeaPlane _sea = new();
     private readonly RainStreaks _rain = new();
+    private readonly LandOccluders _occluders = new();
+    private readonly HorizonCuller _horizon = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<LandPass.Chunk> _landItems = new();
@@ -85,7 +88,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Background(env, camera).ToRaylib());
         var (fogStart, fogEnd) = profile.LimitFog(env.FogStart, env.FogEnd);
         var fogRange = new Vector2(fogStart, fogEnd);
-        var view = new CameraView(camera, aspect, FullFogDistance(fogStart, fogEnd), profile, _runtime.RenderEnvironment.ViewCells);
+        var farthest = MathF.Min(FullFogDistance(fogStart, fogEnd), profile.LimitFarPlane(camera.FarPlane));
+        BeginHorizon(camera.Transform.Position, farthest);
+        var view = new CameraView(camera, aspect, FullFogDistance(fogStart, fogEnd), profile, _runtime.RenderEnvironment.ViewCells, _horizon);
         LastView = view;
         var (sunDirection, sunColor) = SunLight(_contents.Sun);
         float time = (float)_runtime.Time.UnscaledTime;
@@ -140,6 +145,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Beyond the fog's end everything is fog colour, as the sky is at the horizon: not worth drawing.</summary>
     private static float FullFogDistance(float fogStart, float fogEnd) =>
         fogEnd > fogStart && fogEnd > 0f ? fogEnd : float.PositiveInfinity;
+
+    /// <summary>The land's hills hide what stands behind them, out to where the view ends.</summary>
+    private void BeginHorizon(Vector3 eye, float farthest)
+    {
+        if (_contents.Land is { } land) _occluders.Refresh(land);
+        _horizon.Begin(eye, _contents.Land is null ? null : _occluders, farthest);
+    }
 
     private static (Vector3 direction, Vector3 color) SunLight(Light? sun) =>
         sun is null

@@ -24,8 +24,8 @@ public sealed class ItemCollection
     public ItemSlot this[int slot] => _slots[slot];
     public IReadOnlyList<ItemSlot> Slots => _slots;
 
-    /// <summary>Items came in from outside or from another collection: the item and the units.</summary>
-    public event Action<ItemCollection, ItemDefinition, int>? ItemsAdded;
+    /// <summary>Items came in: the item, the units, and the collection they were moved from (null when new to the game's collections).</summary>
+    public event Action<ItemCollection, ItemDefinition, int, ItemCollection?>? ItemsAdded;
     /// <summary>Items left: used, consumed by a craft, or moved to another collection.</summary>
     public event Action<ItemCollection, ItemDefinition, int>? ItemsRemoved;
     /// <summary>Any slot changed.</summary>
@@ -87,7 +87,7 @@ public sealed class ItemCollection
     {
         if (amount <= 0 || !CanAdd(item, amount)) return false;
         Fill(item, amount, durability);
-        ItemsAdded?.Invoke(this, item, amount);
+        ItemsAdded?.Invoke(this, item, amount, null);
         Changed?.Invoke(this);
         return true;
     }
@@ -201,7 +201,7 @@ public sealed class ItemCollection
         }
     }
 
-    internal void RaiseAdded(ItemDefinition item, int amount) => ItemsAdded?.Invoke(this, item, amount);
+    internal void RaiseAdded(ItemDefinition item, int amount, ItemCollection from) => ItemsAdded?.Invoke(this, item, amount, from);
     internal void RaiseRemoved(ItemDefinition item, int amount) => ItemsRemoved?.Invoke(this, item, amount);
     internal void RaiseChanged() => Changed?.Invoke(this);
 }

@@ -49,8 +49,8 @@ public static class ItemTransfer
         {
             from.RaiseRemoved(item, units);
             to.RaiseRemoved(other, otherCount);
-            to.RaiseAdded(item, units);
-            from.RaiseAdded(other, otherCount);
+            to.RaiseAdded(item, units, from);
+            from.RaiseAdded(other, otherCount, to);
         }
         from.RaiseChanged();
         if (!ReferenceEquals(from, to)) to.RaiseChanged();
@@ -111,7 +111,7 @@ public static class ItemTransfer
         if (!ReferenceEquals(from, to))
         {
             from.RaiseRemoved(item, units);
-            to.RaiseAdded(item, units);
+            to.RaiseAdded(item, units, from);
         }
         from.RaiseChanged();
         if (!ReferenceEquals(from, to)) to.RaiseChanged();

@@ -36,7 +36,7 @@ public sealed class CharactersInstaller : ISubsystemInstaller
         store.catalog = StoreCatalog.Load(parts.Assets, items);
         store.deliveryStorage = new Engine.Inventory.ItemCollection(StoreManager.kDeliveryName, CollectionSizes.Load(parts.Assets).Delivery);
         store.deliverySaver = new Engine.Inventory.CollectionSaverLoader(saves.Runtime.Prefs, items, saves.Runtime.Log.Write);
-        store.deliveryStorage.ItemsAdded += (_, item, n) => store.DeliveryReceived(item, n);
+        store.deliveryStorage.ItemsAdded += (_, item, n, _) => store.DeliveryReceived(item, n);
         StoreWidgets.Build(store, parts.Get<ItemWindows>(), hub.playerItems!);
         saves.participants.Add(new CollectionParticipant(store.deliveryStorage, store.deliverySaver, SaveOrder.StoreCollection,
                                                          _ => saves.saveNotice?.Show(CraftingInstaller.kDamagedItems), SaveStep.Progress, deletedWithTheGame: false));

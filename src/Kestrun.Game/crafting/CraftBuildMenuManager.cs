@@ -38,8 +38,8 @@ public sealed class CraftBuildMenuManager : Component
 
     public void Wire(PlayerItems player)
     {
-        player.inventory.ItemsAdded += (_, item, n) => InventoryNotice(item, n);
-        player.buildingInventory.ItemsAdded += (_, item, n) => BuildingInventoryNotice(item, n);
+        player.inventory.ItemsAdded += (_, item, n, from) => InventoryNotice(item, n, player.Holds(from));
+        player.buildingInventory.ItemsAdded += (_, item, n, from) => BuildingInventoryNotice(item, n, player.Holds(from));
         buildUi.Bind(player.buildingInventory);
         buildUi.PartTapped += (_, slot) => UsePart(player, slot);
         buildUi.window.Window.Shown += _ => RefreshBuildButtonsMenu();
@@ -177,10 +177,10 @@ public sealed class CraftBuildMenuManager : Component
     }
 
     /// <summary>Parts arrived in the building inventory: their family's button pulses, the pick-up line, and the building tutorial hears of it.</summary>
-    private void BuildingInventoryNotice(ItemDefinition item, int amount)
+    private void BuildingInventoryNotice(ItemDefinition item, int amount, bool fromOwnItems)
     {
         ReceiveFamily(BuildMenuWindow.FamilyOf(item));
-        InventoryNotice(item, amount);
+        InventoryNotice(item, amount, fromOwnItems);
         GameManager.Instance.helpManager?.ToggleBuildingTutorial();
     }
 
@@ -192,13 +192,14 @@ public sealed class CraftBuildMenuManager : Component
 
     /// <summary>
     /// Items arrived in the survivor's inventories: the pick-up line with the count in bundles (the
-    /// units over the item's default stack, 0 for a stack size of 0).
+    /// units over the item's default stack, 0 for a stack size of 0). A tool put back from the hand
+    /// is nothing new and gets no line.
     /// </summary>
-    private void InventoryNotice(ItemDefinition item, int amount)
+    private void InventoryNotice(ItemDefinition item, int amount, bool fromOwnItems)
     {
         _recivedItem = item;
         int count = item.DefaultStack > 0 ? amount / item.DefaultStack : 0;
-        windows.PickedUp(item, count);
+        if (!fromOwnItems) windows.PickedUp(item, count);
         if (craftingUi.IsShown) craftingUi.Refresh();
     }
 

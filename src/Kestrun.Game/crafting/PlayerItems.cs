@@ -43,6 +43,10 @@ public sealed class PlayerItems : Component
         };
     }
 
+    /// <summary>Whether a collection is one of the survivor's own: items moved between them are not new.</summary>
+    public bool Holds(ItemCollection? collection) =>
+        collection is not null && (collection == inventory || collection == buildingInventory || collection == equipment.Collection);
+
     /// <summary>The tool or item in the survivor's hand (the weapon slot), or null.</summary>
     public ItemDefinition? EquippedTool => equipment.Weapon;
 

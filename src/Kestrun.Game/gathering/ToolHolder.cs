@@ -39,8 +39,12 @@ public sealed class ToolHolder : Component
         if (Equipment is { } equipment) equipment.WeaponChanged -= OnWeaponChanged;
     }
 
-    /// <summary>A trigger pulled on a spent cell with no battery to load clicks.</summary>
-    private static void OnEmptyClick() => GameManager.Instance.soundManager?.PlayNegativeClip();
+    /// <summary>A trigger pulled on a spent cell with no battery to load clicks, and the survivor says what is missing.</summary>
+    private static void OnEmptyClick()
+    {
+        GameManager.Instance.soundManager?.PlayNegativeClip();
+        GameManager.Instance.languageManager?.ShowNoAmmoWarning();
+    }
 
     private static Engine.Inventory.EquipmentCollection? Equipment =>
         GameManager.HasInstance ? GameManager.Instance.playerItems?.equipment : null;

@@ -63,7 +63,7 @@ public sealed class TutorialInstaller : ISubsystemInstaller
     {
         if (hub.playerItems is { } items)
         {
-            items.inventory.ItemsAdded += (_, _, _) => help.RefreshItemsForBookmark();
+            items.inventory.ItemsAdded += (_, _, _, _) => help.RefreshItemsForBookmark();
             items.inventory.ItemsRemoved += (_, _, _) => help.RefreshItemsForBookmark();
         }
         if (hub.lootWindow is { } loot) loot.window.Window.Hidden += _ => help.ToggleLootTutorial();

@@ -41,6 +41,26 @@ public class InventoryWindowTests
     }
 
     [Fact]
+    public void Only_items_new_to_the_survivor_get_a_pick_up_line_not_a_tool_put_back_from_the_hand()
+    {
+        using var game = new ItemsGame();
+        string Shown(string id) => game.Host.Runtime.Terms.Text(game.Item(id).Name);
+        string buildingTool = Shown("buildingTool");
+        game.Tap(MenuManager.kBuildModeButton);
+        Assert.Equal(GameState.BuildMode, game.Hub.currentGameState);
+        game.Host.Step(5);
+        Assert.Equal("buildingTool", game.Items.EquippedTool?.Id);
+        game.Tap(MenuManager.kBuildModeButton);
+        game.Host.Step(5);
+        Assert.Null(game.Items.EquippedTool);
+        Assert.Equal(1, game.Items.CountOf("buildingTool"));
+        Assert.DoesNotContain(game.Notices, line => line.Contains(buildingTool));
+
+        game.Gather("palmWood", 3);
+        Assert.Contains("+3 " + Shown("palmWood"), game.Notices);
+    }
+
+    [Fact]
     public void Clicking_food_and_using_it_restores_the_survivor_and_takes_one_unit()
     {
         using var game = new ItemsGame();

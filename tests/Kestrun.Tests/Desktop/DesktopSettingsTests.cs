@@ -86,4 +86,21 @@ public class DesktopSettingsTests
         Assert.Equal(50.0, figures["fps_menu_worst_frame"]);
         Assert.Equal(1000.0, figures["fps_menu_visible_triangles"]);
     }
+
+    [Fact]
+    public void Frame_summary_reports_processor_time_per_frame_of_the_main_thread_and_the_process()
+    {
+        var recorder = new FrameRecorder("fps_menu");
+        recorder.Add(10.0, 1000, 20);
+        recorder.Start();
+        double sum = 0, from = CpuClock.ThreadMilliseconds();
+        while (CpuClock.ThreadMilliseconds() - from < 40) sum += Math.Sqrt(sum + 1);
+        for (int i = 0; i < 4; i++) recorder.FrameEnded();
+        var figures = recorder.Summary().Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .ToDictionary(e => e.GetProperty("name").GetString()!, e => e.GetProperty("value").GetDouble());
+        // 40 ms of this thread's time over four frames: 10 ms a frame, and at least that in the process.
+        Assert.InRange(figures["fps_menu_cpu_main"], 10.0, 15.0);
+        Assert.True(figures["fps_menu_cpu_all"] >= figures["fps_menu_cpu_main"] * 0.9, $"{figures["fps_menu_cpu_all"]} < {figures["fps_menu_cpu_main"]}");
+        Assert.True(sum > 0);
+    }
 }

@@ -5,7 +5,7 @@ namespace Kestrun.Tests.Gathering;
 public class TriggerTests
 {
     [Fact]
-    public void A_tool_with_an_empty_battery_clicks_and_does_nothing()
+    public void A_tool_with_an_empty_battery_clicks_says_it_needs_a_battery_and_does_nothing()
     {
         using var game = new IslandGame();
         game.StandAt(214f, 296f);
@@ -22,6 +22,9 @@ public class TriggerTests
         Assert.Equal(0, uses);
         Assert.Null(game.Hand.Tool!.LastHit);
         Assert.True(land.AsSpan().SequenceEqual(game.Land.ToBytes()));
+        var advice = game.Hub.languageManager!.characterAdvice!;
+        string line = game.Runtime.Terms.Text("~I need battery for this tool!");
+        Assert.True(game.Host.RunUntil(() => advice.IsShown && string.Equals(advice.Text.Text, line, StringComparison.OrdinalIgnoreCase), 300), $"the survivor said \"{advice.Text.Text}\"");
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public class ItemCollectionTests
         var c = new ItemCollection("bag", 4);
         var added = new List<(string, int)>();
         var removed = new List<(string, int)>();
-        c.ItemsAdded += (_, item, n) => added.Add((item.Id, n));
+        c.ItemsAdded += (_, item, n, _) => added.Add((item.Id, n));
         c.ItemsRemoved += (_, item, n) => removed.Add((item.Id, n));
         c.TryAdd(Wood, 3);
         c.TryRemove(Wood, 1);
