@@ -67,6 +67,8 @@ public sealed class UIRenderer : IDisposable
                 clip = mask;
             }
             var r = element.Rect.ScreenRect;
+            // The map's icons far off its window are clipped whole: they need not be made at all.
+            if (clip is not null && element is UIImage && Outside(r, clip.Rect.ScreenRect)) continue;
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             // Corners, outlines and text grow with a scaled element as its rectangle does, so a round control stays round.
             float scale = element.Rect.PixelScale;
@@ -97,6 +99,17 @@ public sealed class UIRenderer : IDisposable
     /// <summary>raylib's own white texel, which shapes drawn outside the interface keep using.</summary>
     private static Texture2D DefaultShapesTexture =>
         new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>
+    /// Whether a picture lies wholly outside a clip, with room to spare for what may reach past its
+    /// rectangle: a turned icon's corners, an outline's outer half.
+    /// </summary>
+    private static bool Outside(ScreenRect r, ScreenRect clip)
+    {
+        float margin = MathF.Max(r.Width, r.Height) * 0.5f + 4f;
+        return r.X - margin > clip.X + clip.Width || r.X + r.Width + margin < clip.X
+            || r.Y - margin > clip.Y + clip.Height || r.Y + r.Height + margin < clip.Y;
+    }
 
     private static void BeginClip(ScreenRect r)
     {
