@@ -20,9 +20,11 @@ public sealed class PhysicsWorld
     private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly List<ContactEvent> _contactEvents = new();
     private readonly List<Component> _receivers = new();
+    private readonly DebugLog _log;
 
     internal PhysicsWorld(Runtime runtime)
     {
+        _log = runtime.Log;
         _queries = new PhysicsQueries(_colliders, () => runtime.Time.FrameCount);
         _dynamics = new Dynamics(_layers);
         _triggers = new TriggerTracker(_layers);
@@ -75,6 +77,7 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider c)
     {
+        if (c is VoxelCollider) PhysicsWarmUp.Start(_log);
         _colliders.Add(c);
         _dynamics.MarkDirty(c);
     }

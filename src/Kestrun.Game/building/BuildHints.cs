@@ -29,16 +29,25 @@ public sealed class BuildHints : Component
     public static BuildHints Build(UiKit kit)
     {
         var root = kit.Canvas("BuildHintsCanvas", 5);
-        var reason = kit.Text("BuildBlockedReason", root.Transform, "", 18f, new Vector2(0.5f, 0.5f), new Vector2(520, 28), new Vector2(0, 46),
-                              color: kit.Theme.Danger, bold: true);
-        var controls = kit.Text("BuildControls", root.Transform, "", 14f, new Vector2(0.5f, 1f), new Vector2(720, 24), new Vector2(0, -150),
-                                color: kit.Theme.MutedText);
+        // Both lines sit on dark strips: over grass, sand and the red preview bare text is hard to read.
+        var reason = kit.Text("BuildBlockedReason", Strip(kit, "BuildBlockedStrip", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(300, 30), new Vector2(0, 46)),
+                              "", 18f, new Vector2(0.5f), new Vector2(290, 28), color: kit.Theme.Danger, bold: true);
+        var controls = kit.Text("BuildControls", Strip(kit, "BuildControlsStrip", root.Transform, new Vector2(0.5f, 1f), new Vector2(480, 26), new Vector2(0, -150)),
+                                "", 14f, new Vector2(0.5f), new Vector2(470, 24), color: kit.Theme.Text);
         // Where the removing mark stands: the two modes never show together.
         var editing = kit.Panel("EditingOn", root.Transform, new Vector2(0.5f, 0f), new Vector2(180, 34), new Vector2(0, 30), kit.Theme.Accent.WithAlpha(0.85f));
         editing.RaycastTarget = false;
         kit.Text("Label", editing.Transform, kit.Term("hud.editingParts"), kit.Theme.SmallSize, new Vector2(0.5f), new Vector2(170, 30), bold: true);
         editing.GameObject.SetActive(false);
         return root.GameObject.AddComponent(new BuildHints { reason = reason, controls = controls, editingMark = editing.GameObject, canvas = root.GameObject });
+    }
+
+    private static Transform Strip(UiKit kit, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var strip = kit.Panel(name, parent, anchor, size, offset, kit.Theme.Panel.WithAlpha(0.75f));
+        strip.RaycastTarget = false;
+        strip.OutlineWidth = 0f;
+        return strip.Transform;
     }
 
     public static string? ReasonTerm(PlacementVerdict verdict) => verdict switch
@@ -56,10 +65,13 @@ public sealed class BuildHints : Component
         var hub = GameManager.Instance;
         bool building = hub.gameStarted && hub.currentGameState == GameState.BuildMode && hub.builder is not null;
         if (reason is null || controls is null) return;
-        reason.GameObject.SetActive(building);
-        controls.GameObject.SetActive(building);
+        controls.Transform.Parent!.GameObject.SetActive(building);
         editingMark?.SetActive(building && hub.builder!.Mode == BuilderMode.Edition);
-        if (!building) return;
+        if (!building)
+        {
+            reason.Transform.Parent!.GameObject.SetActive(false);
+            return;
+        }
         var builder = hub.builder!;
         var verdict = builder.Mode != BuilderMode.Placement ? null
             : builder.ActiveItem is { CanPay: false } ? PlacementVerdict.NoItem : builder.Plan?.Verdict;
@@ -68,6 +80,7 @@ public sealed class BuildHints : Component
             _shownReason = verdict;
             reason.Text = verdict is { } v && ReasonTerm(v) is { } term ? Runtime.Terms.Text(term) : "";
         }
+        reason.Transform.Parent!.GameObject.SetActive(reason.Text.Length > 0);
         if (Runtime.Input.Bindings is not { } bindings) return;
         bool pad = Runtime.Input.GamepadInUse;
         string place = bindings.HintFor(pad ? AndroidBuilderBehaviour.InputActionName : AndroidBuilderBehaviour.kPlaceButton, pad);

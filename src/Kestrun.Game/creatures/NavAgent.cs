@@ -29,7 +29,16 @@ public sealed class NavAgent : Component, INavigationAgent
     /// meet a vehicle as a wall of no give: shoving it about, or throwing it off its back.
     /// </summary>
     public const float kVehicleReach = 0.6f;
+    /// <summary>
+    /// How many bodies deep a pack pressing on a vehicle is left to physics: the ones behind must not
+    /// walk the front rank into it like a ram, or a crawling buggy is shoved back and rolled onto their backs.
+    /// </summary>
+    public const int kPressedRanks = 3;
+    /// <summary>Only within this of a vehicle are a pack's ranks counted; further off every body walks on.</summary>
+    public const float kPackReach = 8f;
+    private const int kFree = int.MaxValue;
     private static readonly LayerMask VehicleLayer = LayerMask.Of(Layers.Vehicle);
+    private static readonly LayerMask CreatureLayer = LayerMask.Of(Layers.Enemy);
     /// <summary>How long a body that means to walk may stand without getting anywhere before it turns away.</summary>
     public const float kStuckSeconds = 0.6f;
     /// <summary>How long it then walks its way out before it heads for its destination again.</summary>
@@ -89,6 +98,9 @@ public sealed class NavAgent : Component, INavigationAgent
     private float _stuckTime, _detourTime;
     private Vector3 _detourDirection;
     private Vector3 _bodySize;
+    /// <summary>How many pressed bodies lie between this one and a vehicle it is pressed against (<see cref="kFree"/>: none).</summary>
+    private int _rank = kFree;
+    private readonly List<Collider> _neighbours = new();
 
     public override void Awake()
     {
@@ -116,8 +128,9 @@ public sealed class NavAgent : Component, INavigationAgent
     {
         var position = Transform.Position;
         remainingDistance = Horizontal(destination - position).Length() + 1f;
-        if (_creature is { isDead: true }) return;
-        if ((overlapDetector is { isOverlapped: true } && visibility is not { isVisible: false }) || VehicleNear(position))
+        if (_creature is { isDead: true }) { _rank = kFree; return; }
+        _rank = RankFromVehicle(position);
+        if ((overlapDetector is { isOverlapped: true } && visibility is not { isVisible: false }) || _rank != kFree)
         {
             if (_body is not null) _body.IsKinematic = false;
         }
@@ -248,6 +261,25 @@ public sealed class NavAgent : Component, INavigationAgent
         _bounceUp = _bounceDown = false;
         _speedMultiplier = surfaceBaseSpeed;
         return predicted;
+    }
+
+    /// <summary>
+    /// 0 when a vehicle lies within reach, one more than the nearest pressed neighbour's when one lies
+    /// within reach, up to <see cref="kPressedRanks"/>; free otherwise. Two bodies pressing only on each
+    /// other count up from each other's rank each step, so they are soon free again.
+    /// </summary>
+    private int RankFromVehicle(Vector3 position)
+    {
+        if (VehicleNear(position)) return 0;
+        var physics = Runtime.Physics;
+        if (!physics.CheckSphere(position, kPackReach, VehicleLayer)) return kFree;
+        var middle = position + Vector3.UnitY * (_bodySize.Y * 0.5f);
+        physics.OverlapSphere(middle, MathF.Max(_bodySize.X, _bodySize.Z) * 0.5f + kVehicleReach, CreatureLayer, _neighbours);
+        int nearest = kFree;
+        foreach (var neighbour in _neighbours)
+            if (neighbour.GameObject != GameObject && neighbour.GameObject.GetComponent<NavAgent>() is { } other)
+                nearest = Math.Min(nearest, other._rank);
+        return nearest < kPressedRanks ? nearest + 1 : kFree;
     }
 
     /// <summary>Whether a vehicle lies within <see cref="kVehicleReach"/> of the body: a capsule along it, as wide as it is tall or broad.</summary>

@@ -102,6 +102,14 @@ public class PartStackTests
         Assert.Null(site.PlaceAt(NextInRow(first, 0)));
         Assert.Equal([PlacementVerdict.NoItem], refused);
         Assert.Equal(1, site.Builder.Layout.Count);
+
+        // The reason stands under the crosshair on its strip, and goes with the build mode.
+        host.Step(2);
+        Assert.True(host.Shown("BuildBlockedStrip"));
+        Assert.Equal(host.Runtime.Terms.Text(BuildHints.ReasonTerm(PlacementVerdict.NoItem)!), host.Find("BuildBlockedReason")!.GetComponent<Engine.UI.UIText>()!.Text);
+        site.Press(MenuManager.kBuildModeButton);
+        host.Step(2);
+        Assert.False(host.Shown("BuildBlockedStrip") || host.Shown("BuildControlsStrip"));
     }
 
     [Fact]

@@ -53,6 +53,54 @@ public class CollisionTests
         Assert.True(highest - ground < 1f, $"the buggy was thrown {highest - ground:F1} m up by the wolf");
     }
 
+    /// <summary>Counts the creatures that touch the vehicle it is put on.</summary>
+    private sealed class CreatureTouches : Component
+    {
+        public int count;
+        public override void OnCollisionEnter(Collision collision)
+        {
+            if (collision.Other.Layer == Layers.Enemy) count++;
+        }
+    }
+
+    /// <summary>
+    /// A pack gathers round a buggy, which then crawls into it, slower than most of them die at: the
+    /// buggy pushes in or stops, but the ranks behind never ram the front rank into it, shoving it back
+    /// or rolling it onto their backs.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    public void A_buggy_crawling_into_a_pack_round_it_stays_on_its_wheels_and_is_never_shoved_back(float steer)
+    {
+        using var game = new VehicleGame();
+        var buggy = game.Vehicle(VehicleType.Buggy);
+        game.ToLevelStrip(buggy);
+        var start = buggy.Transform.Position;
+        game.GetIn(buggy);
+        var touches = buggy.GameObject.AddComponent<CreatureTouches>();
+        int pack = game.ReleaseCrowd(buggy, 24, CreatureGroup.Carnivores, CreatureGroup.Zombie, CreatureGroup.Robots, CreatureGroup.Aliens);
+        Assert.True(pack >= 16, $"only {pack} of the pack came out");
+        game.Play(3f);
+
+        float leanest = 1f, lift = 0f, shoved = 0f;
+        game.Host.SetAxis("Vertical", 0.3f);
+        game.Host.SetAxis("Horizontal", steer);
+        for (int i = 0; i < 60 && buggy.Transform.Position.X < start.X + 35f; i++)
+        {
+            game.Play(0.25f);
+            var at = buggy.Transform.Position;
+            leanest = MathF.Min(leanest, buggy.Transform.Up.Y);
+            lift = MathF.Max(lift, at.Y - game.Island.GroundAt(at.X, at.Z));
+            shoved = MathF.Max(shoved, start.X - at.X);
+        }
+
+        Assert.True(touches.count > 0, "the pack never came to the buggy");
+        Assert.True(shoved < 1f, $"the pack shoved the buggy {shoved:F1} m back");
+        Assert.True(leanest > 0.85f, $"the pack tipped the buggy to {MathF.Acos(leanest) * 180f / MathF.PI:0} degrees");
+        Assert.True(lift < 1f, $"the buggy was lifted {lift:F1} m onto the pack");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(90f)]

@@ -74,15 +74,25 @@ public sealed class VehicleGame : IDisposable
     /// </summary>
     public CreatureBehaviour Release(CreatureType type, Vector3 at)
     {
-        var spawner = Hub.spawnSystem!;
-        Assert.True(Host.RunUntil(() => spawner.PoolsReady, maxFrames: 6000), "the creature pools were never made");
-        spawner.spawnPoints = [];
-        spawner.DeSpawnImmediately();
+        var spawner = QuietSpawner();
         var creature = Enum.GetValues<CreatureGroup>().SelectMany(spawner.Pool)
             .First(c => c.GetComponent<CreatureEntity>()!.creatureType == type && !c.ActiveSelf);
         creature.Transform.SetPositionAndRotation(at with { Y = Island.GroundAt(at.X, at.Z) }, Quaternion.Identity);
         creature.SetActive(true);
         return creature.GetComponent<CreatureBehaviour>()!;
+    }
+
+    /// <summary>Lets a crowd of the pools' creatures out in rows ahead of the vehicle, as the desktop's showcase does, with the spawner's own rounds stopped.</summary>
+    public int ReleaseCrowd(PlayerVehicle before, int count, params CreatureGroup[] groups) =>
+        CreatureShowcase.Release(QuietSpawner(), before.Transform, groups, count, calm: false);
+
+    private SpawnSystem QuietSpawner()
+    {
+        var spawner = Hub.spawnSystem!;
+        Assert.True(Host.RunUntil(() => spawner.PoolsReady, maxFrames: 6000), "the creature pools were never made");
+        spawner.spawnPoints = [];
+        spawner.DeSpawnImmediately();
+        return spawner;
     }
 
     /// <summary>Takes the plants and stones out of a corridor, so a test drive meets only what it is about.</summary>
