@@ -6,7 +6,8 @@ namespace Kestrun.Desktop.UI;
 /// <summary>
 /// Draws shapes in an icon's own unit square (0..1, y down) placed in a square on screen, so each
 /// icon is written once and scales with the UI. A turned brush turns every shape about the
-/// square's centre.
+/// square's centre. Triangles and strokes go to raylib's batch as quads of the shapes texture,
+/// like its circles and rectangles, so an icon never breaks the interface's batch.
 /// </summary>
 public readonly struct IconBrush(Vector2 origin, float size, Color color, float degrees = 0f)
 {
@@ -49,7 +50,13 @@ public readonly struct IconBrush(Vector2 origin, float size, Color color, float 
 
     public void Line(float x0, float y0, float x1, float y1, float thickness, Color? c = null)
     {
-        Raylib.DrawLineEx(P(x0, y0), P(x1, y1), L(thickness), c ?? color);
+        Vector2 a = P(x0, y0), b = P(x1, y1);
+        float length = Vector2.Distance(a, b);
+        if (length > 0f && thickness > 0f)
+        {
+            var side = new Vector2(a.Y - b.Y, b.X - a.X) * (L(thickness) * 0.5f / length);
+            ShapeQuad(a - side, a + side, b + side, b - side, c ?? color);
+        }
         // round caps, so joints of strokes close
         Circle(x0, y0, thickness * 0.5f, c);
         Circle(x1, y1, thickness * 0.5f, c);
@@ -61,12 +68,30 @@ public readonly struct IconBrush(Vector2 origin, float size, Color color, float 
         Vector2 a = P(ax, ay), b = P(bx, by), d = P(cx, cy);
         float cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
         if (cross > 0) (b, d) = (d, b);
-        Raylib.DrawTriangle(a, b, d, c ?? color);
+        ShapeQuad(a, b, d, d, c ?? color);
     }
 
     public void Quad(float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy, Color? c = null)
     {
         Triangle(ax, ay, bx, by, cx, cy, c);
         Triangle(ax, ay, cx, cy, dx, dy, c);
+    }
+
+    /// <summary>Four corners counter-clockwise on screen (the last two alike for a triangle), filled from the shapes texture.</summary>
+    private static void ShapeQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        var texture = Raylib.GetShapesTexture();
+        var source = Raylib.GetShapesTextureRectangle();
+        float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
+        float u1 = (source.X + source.Width) / texture.Width, v1 = (source.Y + source.Height) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 }

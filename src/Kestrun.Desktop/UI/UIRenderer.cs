@@ -10,23 +10,54 @@ namespace Kestrun.Desktop.UI;
 /// <summary>
 /// Draws every active canvas over the 3D view, in the event system's drawing order (canvases by
 /// sort order, elements depth first), so what is drawn on top is also what the pointer hits.
-/// Elements under a <see cref="UIMask"/> are clipped to the mask's rectangle.
+/// Elements under a <see cref="UIMask"/> are clipped to the mask's rectangle. Panels, icons and
+/// text are all drawn from one texture (<see cref="GlyphAtlas"/>), so raylib sends them to the GL
+/// together, broken only by a picture of its own (the map) or a mask's clip.
 /// </summary>
-public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
+public sealed class UIRenderer : IDisposable
 {
+    private readonly Runtime _runtime;
+    private readonly FontSet _fonts;
     private readonly PixelTextures _textures = new();
-    private readonly TextShaper _shaper = new(fonts);
+    private readonly TextShaper _shaper;
+    private readonly GlyphAtlas? _atlas;
+    private readonly LabelDrawer? _labels;
+    private int _fallbackGlyphs;
+
+    public UIRenderer(Runtime runtime, FontSet fonts)
+    {
+        (_runtime, _fonts, _shaper) = (runtime, fonts, new TextShaper(fonts));
+        if (!fonts.HasTrueType) return;
+        _atlas = new GlyphAtlas(fonts);
+        _labels = new LabelDrawer(_shaper, _atlas);
+    }
 
     /// <summary>How long the last <see cref="Draw"/> spent laying out and drawing text, and how many glyphs it drew (the text benchmark reads them).</summary>
     public double TextMilliseconds { get; private set; }
-    public int GlyphsDrawn { get; private set; }
+    public int GlyphsDrawn => (_labels?.GlyphsDrawn ?? 0) + _fallbackGlyphs;
 
     public void Draw()
     {
+        // Nothing moves the interface while it is drawn: each rectangle is placed once.
+        _runtime.UI.FreezeLayout();
+        try
+        {
+            DrawElements();
+        }
+        finally
+        {
+            _runtime.UI.ThawLayout();
+        }
+    }
+
+    private void DrawElements()
+    {
         long textTicks = 0;
-        GlyphsDrawn = 0;
+        if (_labels is not null) _labels.GlyphsDrawn = 0;
+        _fallbackGlyphs = 0;
+        if (_atlas is not null) Raylib.SetShapesTexture(_atlas.Texture, _atlas.WhiteRect);
         UIMask? clip = null;
-        foreach (var element in runtime.UI.DrawOrder())
+        foreach (var element in _runtime.UI.DrawOrder())
         {
             var mask = UIMask.Above(element.GameObject);
             if (mask != clip)
@@ -36,6 +67,8 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
                 clip = mask;
             }
             var r = element.Rect.ScreenRect;
+            // The map's icons far off its window are clipped whole: they need not be made at all.
+            if (clip is not null && element is UIImage && Outside(r, clip.Rect.ScreenRect)) continue;
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             // Corners, outlines and text grow with a scaled element as its rectangle does, so a round control stays round.
             float scale = element.Rect.PixelScale;
@@ -53,10 +86,30 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
             }
         }
         if (clip is not null) Raylib.EndScissorMode();
+        if (_atlas is not null) Raylib.SetShapesTexture(DefaultShapesTexture, new Rectangle(0, 0, 1, 1));
         TextMilliseconds = Stopwatch.GetElapsedTime(0, textTicks).TotalMilliseconds;
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _atlas?.Dispose();
+    }
+
+    /// <summary>raylib's own white texel, which shapes drawn outside the interface keep using.</summary>
+    private static Texture2D DefaultShapesTexture =>
+        new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>
+    /// Whether a picture lies wholly outside a clip, with room to spare for what may reach past its
+    /// rectangle: a turned icon's corners, an outline's outer half.
+    /// </summary>
+    private static bool Outside(ScreenRect r, ScreenRect clip)
+    {
+        float margin = MathF.Max(r.Width, r.Height) * 0.5f + 4f;
+        return r.X - margin > clip.X + clip.Width || r.X + r.Width + margin < clip.X
+            || r.Y - margin > clip.Y + clip.Height || r.Y + r.Height + margin < clip.Y;
+    }
 
     private static void BeginClip(ScreenRect r)
     {
@@ -97,42 +150,36 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
 
     private void DrawText(UIText text, Rectangle rect, float scale)
     {
-        if (text.Text.Length == 0 || text.Color.A == 0) return;
+        if (text.Chars.Length == 0 || text.Color.A == 0) return;
         float size = text.FontSize * scale;
-        string language = runtime.UI.Language;
-        float Measure(string s) => fonts.HasTrueType ? _shaper.Shape(s, size, text.Bold, language).Width
-                                                     : Raylib.MeasureTextEx(fonts.Get(size, text.Bold), s, size, 1f).X;
-        var lines = TextLayout.Lines(text.Text, text.Wrap, rect.Width, Measure);
+        if (_labels is not null) _labels.Draw(text, rect, size, _runtime.UI.Language, text.Color.ToRaylib());
+        else DrawWithBuiltInFont(text, rect, size);
+    }
+
+    /// <summary>Without the game's faces (they could not be read) text is raylib's built-in font, laid out every frame.</summary>
+    private void DrawWithBuiltInFont(UIText text, Rectangle rect, float size)
+    {
+        var font = _fonts.Get(size, text.Bold);
+        var lines = TextLayout.Lines(text.Text, text.Wrap, rect.Width, s => Raylib.MeasureTextEx(font, s, size, 1f).X);
         float lineHeight = size * 1.2f;
         float y = rect.Y + (rect.Height - lineHeight * lines.Count) * 0.5f + (lineHeight - size) * 0.5f;
         var color = text.Color.ToRaylib();
         var shadow = UiTheme.TextShadow with { A = (byte)(UiTheme.TextShadow.A * color.A / 255) };
         foreach (var line in lines)
         {
-            var shaped = _shaper.Shape(line, size, text.Bold, language);
+            float width = Raylib.MeasureTextEx(font, line, size, 1f).X;
             float x = text.Align switch
             {
                 TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - shaped.Width,
-                _ => rect.X + (rect.Width - shaped.Width) * 0.5f,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) * 0.5f,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (size >= 18f) DrawLine(line, shaped, position + new Vector2(0, MathF.Max(1f, size / 18f)), size, text.Bold, shadow);
-            DrawLine(line, shaped, position, size, text.Bold, color);
+            if (size >= 18f) Raylib.DrawTextEx(font, line, position + new Vector2(0, MathF.Max(1f, size / 18f)), size, 1f, shadow);
+            Raylib.DrawTextEx(font, line, position, size, 1f, color);
+            _fallbackGlyphs += line.Length;
             y += lineHeight;
         }
-    }
-
-    private void DrawLine(string line, ShapedText shaped, Vector2 position, float size, bool bold, Color color)
-    {
-        if (!fonts.HasTrueType)
-        {
-            Raylib.DrawTextEx(fonts.Get(size, bold), line, position, size, 1f, color);
-            return;
-        }
-        GlyphsDrawn += shaped.Glyphs.Length;
-        foreach (var glyph in shaped.Glyphs)
-            Raylib.DrawTextCodepoint(fonts.Get(glyph.Face, size, bold), glyph.Codepoint, position + new Vector2(glyph.X, glyph.Y), FontSet.PixelSize(size), color);
     }
 
     private static void DrawSlider(UISlider slider, Rectangle rect)
@@ -141,9 +188,10 @@ public sealed class UIRenderer(Runtime runtime, FontSet fonts) : IDisposable
         var track = new Rectangle(rect.X, rect.Y + (rect.Height - trackHeight) * 0.5f, rect.Width, trackHeight);
         RoundedRect(track, trackHeight * 0.5f, UiTheme.Track);
         Raylib.DrawRectangleRoundedLinesEx(track, 1f, 16, 1f, UiTheme.TrackOutline);
-        var accent = slider.Interactable ? UiTheme.Accent : UiTheme.Disabled;
+        var accent = slider.FillColor?.ToRaylib() ?? (slider.Interactable ? UiTheme.Accent : UiTheme.Disabled);
         float t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         if (t > 0f) RoundedRect(track with { Width = MathF.Max(trackHeight, track.Width * t) }, trackHeight * 0.5f, accent);
+        if (!slider.ShowsHandle) return;
         var handle = new Vector2(track.X + track.Width * t, rect.Y + rect.Height * 0.5f);
         float radius = MathF.Max(6f, rect.Height * 0.45f);
         Raylib.DrawCircleV(handle + new Vector2(0, 1.5f), radius, UiTheme.HandleShadow);

@@ -16,6 +16,20 @@ public sealed class UIEventSystem
 
     public UIEventSystem(Runtime runtime) => _runtime = runtime;
 
+    /// <summary>
+    /// While the interface is drawn nothing moves it, so each rectangle's place is worked out once
+    /// and kept (<see cref="UIRect.ScreenRect"/>): a nested element would otherwise lay out all its
+    /// parents again, and every element does so every frame. Zero when no drawing is under way.
+    /// </summary>
+    public int FrozenLayout { get; private set; }
+
+    /// <summary>Keeps every rectangle's place from now until <see cref="ThawLayout"/>: call it only where nothing changes the interface in between.</summary>
+    public void FreezeLayout() => FrozenLayout = ++_layoutPasses;
+
+    public void ThawLayout() => FrozenLayout = 0;
+
+    private int _layoutPasses;
+
     /// <summary>The language the interface's texts are in (a code such as "ja"), so the renderer picks faces that write it well.</summary>
     public string Language { get; set; } = "en";
 

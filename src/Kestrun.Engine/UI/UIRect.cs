@@ -36,6 +36,10 @@ public sealed class UIRect : Component
         return this;
     }
 
+    private int _keptPass;
+    private ScreenRect _keptRect;
+    private float _keptCanvasScale;
+
     /// <summary>Screen pixels per reference pixel here: the canvas scale times the local scales from this object up.</summary>
     public float PixelScale => CanvasScale * Transform.LossyScale.X;
 
@@ -47,19 +51,44 @@ public sealed class UIRect : Component
     {
         get
         {
-            float scale = CanvasScale * (Transform.Parent?.LossyScale.X ?? 1f);
-            float own = Transform.LocalScale.X;
-            ScreenRect parent = Transform.Parent?.GameObject.GetComponent<UIRect>() is { } p
-                ? p.ScreenRect
-                : new ScreenRect(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
-            float minX = parent.X + parent.Width * AnchorMin.X, minY = parent.Y + parent.Height * AnchorMin.Y;
-            float maxX = parent.X + parent.Width * AnchorMax.X, maxY = parent.Y + parent.Height * AnchorMax.Y;
-            float w = (maxX - minX + Size.X * scale) * own, h = (maxY - minY + Size.Y * scale) * own;
-            float px = minX + (maxX - minX) * Pivot.X + Offset.X * scale;
-            float py = minY + (maxY - minY) * Pivot.Y + Offset.Y * scale;
-            return new ScreenRect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+            Keep();
+            return _keptRect;
         }
     }
 
-    private float CanvasScale => GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
+    private float CanvasScale
+    {
+        get
+        {
+            Keep();
+            return _keptCanvasScale;
+        }
+    }
+
+    /// <summary>Works out the place and the canvas scale, unless they were kept in this drawing of the interface.</summary>
+    private void Keep()
+    {
+        int pass = Runtime.UI.FrozenLayout;
+        if (pass != 0 && pass == _keptPass) return;
+        var parentRect = Transform.Parent?.GameObject.GetComponent<UIRect>();
+        parentRect?.Keep();
+        // Each rectangle is worked out from its parent's, once: the parent knows the canvas scale too.
+        _keptCanvasScale = GameObject.GetComponent<Canvas>()?.Scale
+            ?? parentRect?._keptCanvasScale
+            ?? GameObject.GetComponentInParent<Canvas>()?.Scale ?? 1f;
+        _keptRect = Place(parentRect?._keptRect ?? new ScreenRect(0, 0, Runtime.Screen.Width, Runtime.Screen.Height));
+        _keptPass = pass;
+    }
+
+    private ScreenRect Place(ScreenRect parent)
+    {
+        float scale = _keptCanvasScale * (Transform.Parent?.LossyScale.X ?? 1f);
+        float own = Transform.LocalScale.X;
+        float minX = parent.X + parent.Width * AnchorMin.X, minY = parent.Y + parent.Height * AnchorMin.Y;
+        float maxX = parent.X + parent.Width * AnchorMax.X, maxY = parent.Y + parent.Height * AnchorMax.Y;
+        float w = (maxX - minX + Size.X * scale) * own, h = (maxY - minY + Size.Y * scale) * own;
+        float px = minX + (maxX - minX) * Pivot.X + Offset.X * scale;
+        float py = minY + (maxY - minY) * Pivot.Y + Offset.Y * scale;
+        return new ScreenRect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+    }
 }

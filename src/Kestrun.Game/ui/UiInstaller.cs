@@ -84,7 +84,11 @@ public sealed class UiInstaller : ISubsystemInstaller
             language.characterAdvice = _speech.Advice;
         }
         hub.referenceManager?.Register(ObjectStateBarTemplate.Create(parts.Kit));
-        if (_crosshair is not null) hub.GameObject.AddComponent(_crosshair);
+        if (_crosshair is not null)
+        {
+            hub.GameObject.AddComponent(_crosshair);
+            menus.Register(_crosshair);
+        }
 
         menus.hudStates = HudStateTable.Load(assets);
         menus.tutorialRestrictions = TutorialHudRestrictions.Load(assets);

@@ -2,16 +2,16 @@ namespace Kestrun.Tests.UI;
 
 public class HudStateTests
 {
-    // Widgets checked in every state: pause button, build button, close-build button, walk and build groups, triggers, drive group.
-    private static readonly string[] Widgets = ["pauseBtn", "buildR", "buildCloseR", "walkModeGroupR", "buildModeGroupR", "triggersLayout", "driveModeGroupR"];
+    // Widgets checked in every state: pause button, build button, close-build button, walk and build groups, triggers, drive group, crosshair.
+    private static readonly string[] Widgets = ["pauseBtn", "buildR", "buildCloseR", "walkModeGroupR", "buildModeGroupR", "triggersLayout", "driveModeGroupR", "crosshair"];
 
     [Theory]
-    [InlineData("none", GameState.WalkMode, "1101010")]
-    [InlineData("drive", GameState.DriveMode, "0000001")]
-    [InlineData("build", GameState.BuildMode, "1010110")]
-    [InlineData("swim", GameState.SwimMode, "0000000")]
-    [InlineData("interaction", GameState.InteractionMode, "0000000")]
-    [InlineData("dead", GameState.HideAllMode, "0000000")]
+    [InlineData("none", GameState.WalkMode, "11010101")]
+    [InlineData("drive", GameState.DriveMode, "00000010")]
+    [InlineData("build", GameState.BuildMode, "10101100")]
+    [InlineData("swim", GameState.SwimMode, "00000000")]
+    [InlineData("interaction", GameState.InteractionMode, "00000000")]
+    [InlineData("dead", GameState.HideAllMode, "00000000")]
     public void The_HUD_follows_the_state_derived_from_the_characters_abilities(string doing, GameState expected, string shown)
     {
         using var host = RunningGame.Start();
