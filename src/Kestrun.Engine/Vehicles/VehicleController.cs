@@ -135,6 +135,12 @@ public sealed class VehicleController : Component
         _speed = Vector3.Dot(velocity, forward) * kKilometresPerHour;
         if (_body.IsSleeping && !WantsToMove()) return;
         if (WantsToMove()) _body.WakeUp();
+        // Put to sleep before this step's springs push: a force left pending would wake it straight away.
+        if (Rested(velocity, _body.AngularVelocity, dt))
+        {
+            _body.Sleep();
+            return;
+        }
 
         var up = Transform.Up;
         var right = Transform.Right;
@@ -190,7 +196,6 @@ public sealed class VehicleController : Component
         }
         _placed = false;
         if (GroundedWheels > 0) KeepUpright(up, centerOfMass);
-        UpdateRest(velocity, spin, dt);
     }
 
     public override void LateUpdate()
@@ -304,11 +309,12 @@ public sealed class VehicleController : Component
 
     private bool WantsToMove() => MathF.Abs(Throttle) > 0.01f || MathF.Abs(Steer) > 0.01f || Brake > 0.01f;
 
-    private void UpdateRest(Vector3 velocity, Vector3 spin, float dt)
+    /// <summary>Counts how long the vehicle has stood still; true once it has stood still long enough to sleep.</summary>
+    private bool Rested(Vector3 velocity, Vector3 spin, float dt)
     {
         bool still = velocity.Length() < kRestSpeed && spin.Length() < kRestSpeed && !WantsToMove();
         _restTime = still ? _restTime + dt : 0f;
-        if (_restTime >= kRestSeconds) _body.Sleep();
+        return _restTime >= kRestSeconds;
     }
 
     private static float MoveTowards(float current, float target, float step) =>

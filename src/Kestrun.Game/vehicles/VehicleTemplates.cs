@@ -87,7 +87,11 @@ public static class VehicleTemplates
         root.AddComponent(new MapObject { isMovingObject = true, saveState = false, customIcon = icon });
 
         var door = scene.CreateObject("Door", root.Transform, Layers.Trigger);
-        door.AddComponent(new SphereCollider { Radius = MathF.Max(model.Length, model.Track + model.WheelWidth) * 0.5f + kDoorReach, IsTrigger = true });
+        // The reach hears only the survivor: swept over the land and the plants as the vehicle drives, it is tested against nothing else.
+        door.AddComponent(new SphereCollider
+        {
+            Radius = MathF.Max(model.Length, model.Track + model.WheelWidth) * 0.5f + kDoorReach, IsTrigger = true, TriggerLayers = LayerMask.Of(Layers.Player),
+        });
         door.AddComponent(new VehicleDoor { vehicle = vehicle });
         return root;
     }

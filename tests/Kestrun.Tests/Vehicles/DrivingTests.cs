@@ -7,7 +7,7 @@ namespace Kestrun.Tests.Vehicles;
 public class DrivingTests
 {
     [Fact]
-    public void Every_spot_parks_its_model_upright_on_four_wheels_with_full_health()
+    public void Every_spot_parks_its_model_upright_on_four_wheels_with_full_health_and_asleep()
     {
         using var game = new VehicleGame();
         var tuning = game.Hub.remoteConfigManager!;
@@ -21,6 +21,10 @@ public class DrivingTests
             Assert.True(Vector2.Distance(new(vehicle.Transform.Position.X, vehicle.Transform.Position.Z), new(spot.Transform.Position.X, spot.Transform.Position.Z)) < 1f);
             Assert.Equal(tuning.VehicleMaxHealth(spot.vehicleType), vehicle.vehicleHealthStat.CurrentValue());
         }
+        // Parked and still, each sleeps and costs nothing until someone drives it.
+        game.Play(1f);
+        foreach (var spot in game.Spots)
+            Assert.True(spot.Vehicle!.Controller.Body.IsSleeping, $"{spot.GameObject.Name} stays awake where it is parked");
     }
 
     [Theory]
