@@ -203,9 +203,10 @@ public sealed class UIRenderer : IDisposable
         var track = new Rectangle(rect.X, rect.Y + (rect.Height - trackHeight) * 0.5f, rect.Width, trackHeight);
         RoundedRect(track, trackHeight * 0.5f, UiTheme.Track);
         Raylib.DrawRectangleRoundedLinesEx(track, 1f, 16, 1f, UiTheme.TrackOutline);
-        var accent = slider.Interactable ? UiTheme.Accent : UiTheme.Disabled;
+        var accent = slider.FillColor?.ToRaylib() ?? (slider.Interactable ? UiTheme.Accent : UiTheme.Disabled);
         float t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         if (t > 0f) RoundedRect(track with { Width = MathF.Max(trackHeight, track.Width * t) }, trackHeight * 0.5f, accent);
+        if (!slider.ShowsHandle) return;
         var handle = new Vector2(track.X + track.Width * t, rect.Y + rect.Height * 0.5f);
         float radius = MathF.Max(6f, rect.Height * 0.45f);
         Raylib.DrawCircleV(handle + new Vector2(0, 1.5f), radius, UiTheme.HandleShadow);

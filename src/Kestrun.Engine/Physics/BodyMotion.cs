@@ -12,6 +12,8 @@ internal static class BodyMotion
         var proxy = rb.proxy!;
         var body = proxy.Body;
         var t = rb.Transform;
+        // Most bodies on the island lie asleep where they were left: nothing to hand over.
+        if (!body.IsActive && t.Version == proxy.SeenVersion && rb.pendingForce == Vector3.Zero && rb.pendingTorque == Vector3.Zero) return;
         if (t.Version != proxy.SeenVersion && t.LossyScale != proxy.SeenScale)
         {
             rb.shapesDirty = true;

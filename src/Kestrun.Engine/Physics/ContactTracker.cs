@@ -90,7 +90,8 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
         _touches[key] = new Touch(arbiter.Body1, arbiter.Body2, pair, speed);
         Note(pair);
         _before[pair] = _before[pair] with { Met = true };
-        var (point, normal) = ContactOf(arbiter);
+        var (point, normal) = Midpoint(arbiter);
+        ContactOf(arbiter, ref point, ref normal);
         var entry = _pairs.TryGetValue(pair, out var existing) ? existing : new PairState(a.Value, b.Value, 0, key, speed, point, normal);
         _pairs[pair] = entry with { Count = entry.Count + 1, Last = key, Speed = MathF.Max(entry.Speed, speed), Point = point, Normal = normal };
     }
@@ -119,26 +120,32 @@ internal sealed class ContactTracker(SurfaceContacts surfaces)
         return surface is null ? null : new Side(surface.Collider.GameObject, -surface.Collider.id);
     }
 
-    /// <summary>A touch's begin carries the contact as it stands after the step, or as it was met when it is gone already.</summary>
+    /// <summary>
+    /// A touch's begin carries the contact as it stands after the step, or as it was met when the pair
+    /// is gone already or holds no contact point any more (the library drops points that drifted apart).
+    /// </summary>
     private static void Report(World? world, bool began, in PairState p, List<ContactEvent> into)
     {
-        var (point, normal) = !began ? (p.B.Object.Transform.Position, Vector3.Zero)
-            : world is not null && world.GetArbiter(p.Last.Key1, p.Last.Key2, out var live) ? ContactOf(live) : (p.Point, p.Normal);
+        var (point, normal) = began ? (p.Point, p.Normal) : (p.B.Object.Transform.Position, Vector3.Zero);
+        if (began && world is not null && world.GetArbiter(p.Last.Key1, p.Last.Key2, out var live)) ContactOf(live, ref point, ref normal);
         into.Add(new ContactEvent(began, p.A.Object, new Collision(p.B.Object, point, -normal, p.Speed)));
         into.Add(new ContactEvent(began, p.B.Object, new Collision(p.A.Object, point, normal, p.Speed)));
     }
 
-    /// <summary>The first contact point of a shape pair and its normal from the first body toward the second; the point between the bodies before the library has placed one.</summary>
-    private static (Vector3 Point, Vector3 Normal) ContactOf(Arbiter arbiter)
+    /// <summary>The first contact point of a shape pair and its normal from the first body toward the second; left as given when the pair holds none.</summary>
+    private static void ContactOf(Arbiter arbiter, ref Vector3 point, ref Vector3 normal)
     {
         ref var data = ref arbiter.Handle.Data;
-        if (data.UsageMask == 0) return ((arbiter.Body1.Position.ToN() + arbiter.Body2.Position.ToN()) * 0.5f, Vector3.Zero);
         var body = arbiter.Body1.Position.ToN();
-        if ((data.UsageMask & ContactData.MaskContact0) != 0) return (body + data.Contact0.RelativePosition1.ToN(), data.Contact0.Normal.ToN());
-        if ((data.UsageMask & ContactData.MaskContact1) != 0) return (body + data.Contact1.RelativePosition1.ToN(), data.Contact1.Normal.ToN());
-        if ((data.UsageMask & ContactData.MaskContact2) != 0) return (body + data.Contact2.RelativePosition1.ToN(), data.Contact2.Normal.ToN());
-        return (body + data.Contact3.RelativePosition1.ToN(), data.Contact3.Normal.ToN());
+        if ((data.UsageMask & ContactData.MaskContact0) != 0) (point, normal) = (body + data.Contact0.RelativePosition1.ToN(), data.Contact0.Normal.ToN());
+        else if ((data.UsageMask & ContactData.MaskContact1) != 0) (point, normal) = (body + data.Contact1.RelativePosition1.ToN(), data.Contact1.Normal.ToN());
+        else if ((data.UsageMask & ContactData.MaskContact2) != 0) (point, normal) = (body + data.Contact2.RelativePosition1.ToN(), data.Contact2.Normal.ToN());
+        else if ((data.UsageMask & ContactData.MaskContact3) != 0) (point, normal) = (body + data.Contact3.RelativePosition1.ToN(), data.Contact3.Normal.ToN());
     }
+
+    /// <summary>The point between the bodies, for a pair the library has not placed a contact in yet.</summary>
+    private static (Vector3 Point, Vector3 Normal) Midpoint(Arbiter arbiter) =>
+        ((arbiter.Body1.Position.ToN() + arbiter.Body2.Position.ToN()) * 0.5f, Vector3.Zero);
 
     private static long Pack(long low, long high) => (low << 32) ^ (high & 0xffffffffL);
 }

@@ -83,7 +83,7 @@ internal sealed class Dynamics
     public void GroundChanged(in Aabb region)
     {
         foreach (var rb in _bodies)
-            if (rb.proxy is { } proxy && proxy.WorldBounds().Intersects(region)) proxy.Body.SetActivationState(true);
+            if (rb.proxy is { } proxy && proxy.WorldBounds().Intersects(region)) rb.WakeUp();
     }
 
     /// <summary>
@@ -103,6 +103,7 @@ internal sealed class Dynamics
         bool woke = false;
         foreach (var rb in _bodies)
         {
+            rb.requestedAwake = null;
             if (rb.proxy is not { } proxy) continue;
             bool moving = BodyMotion.WriteBack(rb);
             woke |= moving && !proxy.Moving;
@@ -189,7 +190,7 @@ internal sealed class Dynamics
         }
         rb.proxy.Build(_parts, rb.Mass);
         rb.ApplySettings();
-        rb.proxy.Body.SetActivationState(true);
+        rb.WakeUp();
     }
 
     private void BuildStatic(Collider c)

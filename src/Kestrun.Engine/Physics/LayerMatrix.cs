@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Kestrun.Engine.Physics;
 
@@ -16,8 +17,15 @@ internal sealed class LayerMatrix : IBroadPhaseFilter
 
     public bool Ignores(int a, int b) => (_ignored[a] & (1 << b)) != 0;
 
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is not RigidBodyShape { RigidBody.Tag: BodyProxy a }
-        || proxyB is not RigidBodyShape { RigidBody.Tag: BodyProxy b }
-        || !Ignores(a.Owner.Layer, b.Owner.Layer);
+    /// <summary>
+    /// Asked each step for every pair of shapes whose boxes overlap. A pair with no dynamic body in it
+    /// never touches (the library makes no contacts for it), yet would still be tested shape against
+    /// shape: the parts of a building pressed against each other, or a creature among the trees.
+    /// </summary>
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape { RigidBody: var bodyA } || proxyB is not RigidBodyShape { RigidBody: var bodyB }) return true;
+        if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return false;
+        return bodyA.Tag is not BodyProxy a || bodyB.Tag is not BodyProxy b || !Ignores(a.Owner.Layer, b.Owner.Layer);
+    }
 }

@@ -27,6 +27,8 @@ public sealed class Rigidbody : Component
     internal readonly List<ConvexCollider> colliders = new();
     internal Vector3 pendingForce;
     internal Vector3 pendingTorque;
+    /// <summary>A wake or sleep asked for since the last step; the library only applies it as the next step begins.</summary>
+    internal bool? requestedAwake;
 
     public float Mass
     {
@@ -53,7 +55,7 @@ public sealed class Rigidbody : Component
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             body.Velocity = body.AngularVelocity = default;
             proxy.Teleport();
-            body.SetActivationState(true);
+            WakeUp();
             Runtime.Physics.OnKinematicChanged(this);
         }
     }
@@ -91,7 +93,7 @@ public sealed class Rigidbody : Component
             _velocity = value;
             if (proxy is null) return;
             proxy.Body.Velocity = value.ToJ();
-            proxy.Body.SetActivationState(true);
+            WakeUp();
         }
     }
 
@@ -105,18 +107,30 @@ public sealed class Rigidbody : Component
             _angularVelocity = value;
             if (proxy is null) return;
             proxy.Body.AngularVelocity = value.ToJ();
-            proxy.Body.SetActivationState(true);
+            WakeUp();
         }
     }
 
-    public bool IsSleeping => proxy is not null && !proxy.Body.IsActive;
+    public bool IsSleeping => proxy is not null && !(requestedAwake ?? proxy.Body.IsActive);
 
     public Vector3 WorldCenterOfMass => proxy is null ? Transform.Position
         : Transform.Position + Vector3.Transform(proxy.CenterOfMass, Transform.Rotation);
 
-    public void WakeUp() => proxy?.Body.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (proxy is null) return;
+        proxy.Body.SetActivationState(true);
+        requestedAwake = true;
+    }
 
-    public void Sleep() => proxy?.Body.SetActivationState(false);
+    /// <summary>Puts the body to sleep; forces added for the coming step go too, or they would wake it again at once.</summary>
+    public void Sleep()
+    {
+        pendingForce = pendingTorque = Vector3.Zero;
+        if (proxy is null) return;
+        proxy.Body.SetActivationState(false);
+        requestedAwake = false;
+    }
 
     /// <summary>A force for the coming physics step (newtons), at the centre of mass.</summary>
     public void AddForce(Vector3 force)
@@ -150,6 +164,7 @@ public sealed class Rigidbody : Component
         var j = impulse.ToJ();
         var p = point.ToJ();
         proxy.Body.ApplyImpulse(in j, in p, true);
+        requestedAwake = true;
     }
 
     /// <summary>

@@ -9,6 +9,9 @@ public sealed class UISlider : UIElement
     public float MaxValue { get; set; } = 1f;
     public bool WholeNumbers { get; set; }
     public bool Interactable { get; set; } = true;
+    /// <summary>A slider used as a gauge shows no knob and fills in its own colour.</summary>
+    public bool ShowsHandle { get; set; } = true;
+    public Rendering.Rgba? FillColor { get; set; }
     public event Action<float>? ValueChanged;
 
     public float Value

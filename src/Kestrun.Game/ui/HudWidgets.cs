@@ -179,6 +179,8 @@ public sealed class HudWidgets
         kit.Icon("Icon", p, "heart", new Vector2(0f, 0.5f), new Vector2(22), new Vector2(14, 0), kit.Theme.Danger);
         var slider = kit.Slider("Slider", p, new Vector2(0f, 0.5f), new Vector2(150, 14), new Vector2(46, 0), 0f, 100f);
         slider.Interactable = false;
+        slider.ShowsHandle = false;
+        slider.FillColor = kit.Theme.Danger;
         var small = kit.Theme.SmallSize;
         var current = kit.Text("Value", p, "0", small, new Vector2(0f, 0.5f), new Vector2(44, 24), new Vector2(200, 0), TextAlign.Right, bold: true);
         kit.Text("Slash", p, "/", small, new Vector2(0f, 0.5f), new Vector2(10, 24), new Vector2(245, 0), color: kit.Theme.MutedText);

@@ -24,7 +24,8 @@ public sealed class SpeechWidgets
         var speak = Bubble(kit, canvas, "CharacterSpeak", new Vector2(0f, 1f), new Vector2(640, 128), new Vector2(24, -170));
         var advice = Bubble(kit, canvas, "CharacterAdvice", new Vector2(0.5f, 0f), new Vector2(600, 104), new Vector2(-40, 16));
         var list = scene.CreateObject("NoticeList", canvas);
-        list.AddComponent<UIRect>().At(new Vector2(1f, 0f), new Vector2(300, kNoticeRows * 44), new Vector2(-16, 272));
+        // Under the mini-map, clear of the column of round buttons at the right edge.
+        list.AddComponent<UIRect>().At(new Vector2(1f, 0f), new Vector2(300, kNoticeRows * 44), new Vector2(-84, 272));
         var rows = new NoticeRow[kNoticeRows];
         for (int i = 0; i < kNoticeRows; i++)
         {

@@ -59,6 +59,40 @@ public class RigidbodyTests(ITestOutputHelper output)
         Assert.InRange(item.Transform.Position.Y, 129.12f, 129.16f);
     }
 
+    /// <summary>A parked vehicle holds itself up on its springs every step and puts itself to sleep once still; placed elsewhere, it wakes.</summary>
+    [Fact]
+    public void A_body_put_to_sleep_in_the_step_it_was_pushed_stays_asleep()
+    {
+        var world = new PhysicsScene();
+        world.Land((_, _) => 130);
+        var cart = world.DynamicBox("cart", new Vector3(2.5f, 130.5f, 2.5f), new Vector3(1f));
+        var springs = cart.GameObject.AddComponent<SpringsThenSleep>();
+        world.Run(1);
+        Assert.True(springs.sleptAt > 0, "the body was never put to sleep");
+
+        world.Run(1);
+
+        Assert.True(cart.IsSleeping, "the force of the step it was put to sleep in woke it again");
+        cart.WakeUp();
+        Assert.False(cart.IsSleeping, "a body woken is awake at once, not from the next step");
+    }
+
+    private sealed class SpringsThenSleep : Component
+    {
+        public int steps;
+        public int sleptAt;
+
+        public override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            if (body.IsSleeping) return;
+            body.AddForce(Vector3.UnitY * 2f);
+            if (++steps < 20) return;
+            body.Sleep();
+            sleptAt = steps;
+        }
+    }
+
     [Fact]
     public void A_dropped_box_rests_on_a_static_box()
     {
@@ -70,6 +104,22 @@ public class RigidbodyTests(ITestOutputHelper output)
 
         Assert.InRange(crate.Transform.Position.Y, 2.22f, 2.26f);
         Assert.True(crate.Velocity.Length() < 0.05f);
+    }
+
+    /// <summary>Pairs with no dynamic body are never tested, so the pair must be tested again once one side turns dynamic.</summary>
+    [Fact]
+    public void A_kinematic_box_resting_in_a_still_box_lands_on_it_when_released()
+    {
+        var world = new PhysicsScene();
+        world.Box("table", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        var crate = world.DynamicBox("crate", new Vector3(0.3f, 2.2f, -0.2f), new Vector3(0.5f));
+        crate.IsKinematic = true;
+        world.Run(1);
+
+        crate.IsKinematic = false;
+        world.Run(2);
+
+        Assert.InRange(crate.Transform.Position.Y, 2.22f, 2.26f);
     }
 
     /// <summary>A still box that grows (a plant between clock steps, or one come up from nothing) holds a crate on its new top, centred on its object or off it.</summary>
