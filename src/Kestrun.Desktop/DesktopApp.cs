@@ -116,7 +116,7 @@ public sealed class DesktopApp(DesktopOptions options, Task<GameHost> starting)
                     recorder.Start();
                 }
                 else recorder.FrameEnded();
-                if (passes.Timing) recorder.AddPasses(passes.PassMilliseconds);
+                if (passes.Timing) recorder.AddPasses(passes.PassMilliseconds, passes.PassCpuMilliseconds);
                 else recorder.Add(now - lastFrameEnd, scene.Stats.Triangles, scene.Stats.DrawCalls, scene.Stats.Renderers);
                 if (now - benchStart >= options.BenchmarkSeconds * 1000.0)
                 {

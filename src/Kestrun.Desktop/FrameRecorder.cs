@@ -16,8 +16,11 @@ public sealed class FrameRecorder(string prefix)
     private readonly List<double> _drawCalls = new();
     private readonly List<double> _renderers = new();
     private readonly List<double>[] _passMs = Enum.GetValues<RenderPass>().Select(_ => new List<double>()).ToArray();
+    private readonly List<double>[] _passCpuMs = Enum.GetValues<RenderPass>().Select(_ => new List<double>()).ToArray();
 
     private double _mainCpuStart, _allCpuStart;
+    private long _allocatedStart;
+    private int _gen0Start, _gen2Start;
     private int _framesSinceStart;
 
     public int Count => _frameMs.Count;
@@ -27,6 +30,8 @@ public sealed class FrameRecorder(string prefix)
     {
         _mainCpuStart = CpuClock.ThreadMilliseconds();
         _allCpuStart = CpuClock.ProcessMilliseconds();
+        _allocatedStart = GC.GetTotalAllocatedBytes();
+        (_gen0Start, _gen2Start) = (GC.CollectionCount(0), GC.CollectionCount(2));
     }
 
     /// <summary>Counts a frame measured after <see cref="Start"/>, timed pass by pass or not, for the processor time per frame.</summary>
@@ -40,10 +45,14 @@ public sealed class FrameRecorder(string prefix)
         _renderers.Add(renderers);
     }
 
-    /// <summary>One frame's milliseconds per pass, indexed by <see cref="RenderPass"/>.</summary>
-    public void AddPasses(IReadOnlyList<double> passMs)
+    /// <summary>One frame's milliseconds per pass, of the wall clock and of the main thread's processor, indexed by <see cref="RenderPass"/>.</summary>
+    public void AddPasses(IReadOnlyList<double> passMs, IReadOnlyList<double> passCpuMs)
     {
-        for (int i = 0; i < _passMs.Length; i++) _passMs[i].Add(passMs[i]);
+        for (int i = 0; i < _passMs.Length; i++)
+        {
+            _passMs[i].Add(passMs[i]);
+            _passCpuMs[i].Add(passCpuMs[i]);
+        }
     }
 
     public IEnumerable<string> Summary()
@@ -63,6 +72,10 @@ public sealed class FrameRecorder(string prefix)
             // Processor time per frame, of the main thread (the game, our drawing and the GL's vertex work) and of all threads (with the GL's pixels).
             yield return Line("cpu_main", (CpuClock.ThreadMilliseconds() - _mainCpuStart) / _framesSinceStart, "ms");
             yield return Line("cpu_all", (CpuClock.ProcessMilliseconds() - _allCpuStart) / _framesSinceStart, "ms");
+            // Garbage makes collections, and collections make slow frames.
+            yield return Line("allocated_per_frame", (double)(GC.GetTotalAllocatedBytes() - _allocatedStart) / _framesSinceStart, "bytes");
+            yield return Line("gen0_collections", GC.CollectionCount(0) - _gen0Start, "count");
+            yield return Line("gen2_collections", GC.CollectionCount(2) - _gen2Start, "count");
         }
         if (_passMs[0].Count == 0) yield break;
         foreach (var pass in Enum.GetValues<RenderPass>())
@@ -70,6 +83,7 @@ public sealed class FrameRecorder(string prefix)
             string name = $"pass_{pass.ToString().ToLowerInvariant()}";
             yield return Line(name, Percentile(_passMs[(int)pass], 50), "ms");
             yield return Line(name + "_p99", Percentile(_passMs[(int)pass], 99), "ms");
+            yield return Line(name + "_cpu", Percentile(_passCpuMs[(int)pass], 50), "ms");
         }
     }
 

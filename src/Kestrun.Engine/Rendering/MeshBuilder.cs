@@ -15,7 +15,12 @@ public sealed class MeshBuilder
 
     public int VertexCount => _positions.Count / 3;
 
-    public MeshBuilder Box(Vector3 center, Vector3 size, Rgba color, Quaternion? rotation = null)
+    public MeshBuilder Box(Vector3 center, Vector3 size, Rgba color, Quaternion? rotation = null) => Box(center, size, color, rotation, ends: true);
+
+    /// <summary>A box's four sides without its top and bottom: a post whose ends are always hidden (in the ground, under a crown).</summary>
+    public MeshBuilder Post(Vector3 center, Vector3 size, Rgba color, Quaternion? rotation = null) => Box(center, size, color, rotation, ends: false);
+
+    private MeshBuilder Box(Vector3 center, Vector3 size, Rgba color, Quaternion? rotation, bool ends)
     {
         var rot = rotation ?? Quaternion.Identity;
         var h = size * 0.5f;
@@ -28,6 +33,7 @@ public sealed class MeshBuilder
         ];
         foreach (var (n, u, v) in faces)
         {
+            if (!ends && n.Y != 0f) continue;
             var c = n * h;
             var du = u * h;
             var dv = v * h;

@@ -22,6 +22,7 @@ public sealed class AdviceLine : Component
 
     public UIText? line;
     private float _left;
+    private readonly List<(string Warning, Action Show)> _warnings = new();
 
     public string Shown => line is { GameObject.ActiveSelf: true } ? line.Text : "";
 
@@ -36,16 +37,25 @@ public sealed class AdviceLine : Component
     public override void Awake()
     {
         Events.Subscribe<string>(kShowAdviceEvent, Show);
-        foreach (var (warning, term) in WarningTerms) Events.Subscribe(warning, () => Show(term));
+        foreach (var (warning, term) in WarningTerms)
+        {
+            Action show = () => Show(term);
+            _warnings.Add((warning, show));
+            Events.Subscribe(warning, show);
+        }
     }
 
-    public override void OnDestroy() => Events.Unsubscribe(kShowAdviceEvent, (Action<string>)Show);
+    public override void OnDestroy()
+    {
+        Events.Unsubscribe(kShowAdviceEvent, (Action<string>)Show);
+        foreach (var (warning, show) in _warnings) Events.Unsubscribe(warning, show);
+    }
 
-    /// <summary>Shows a term; the survivor's terms are their English text after a "~".</summary>
+    /// <summary>Shows a term in the language in use; a survivor's term no language has is its English text after the "~".</summary>
     public void Show(string term)
     {
         if (line is null) return;
-        line.Text = term.StartsWith('~') ? term[1..] : term;
+        line.Text = Runtime.Terms.Table.TryGet(term, out var text) ? text : term.StartsWith('~') ? term[1..] : term;
         line.GameObject.SetActive(true);
         _left = kShowSeconds;
     }

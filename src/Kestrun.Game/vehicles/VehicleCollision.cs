@@ -1,4 +1,5 @@
 using Kestrun.Engine.Core;
+using Kestrun.Engine.Physics;
 using Kestrun.Engine.Vehicles;
 
 namespace Kestrun;
@@ -6,7 +7,8 @@ namespace Kestrun;
 /// <summary>
 /// What a vehicle's hard contacts do: from 15 km/h a hit dents the vehicle, a creature hit at its
 /// kill speed or faster dies, and from 20 km/h a plant is flattened. Land, ragdolls and the survivor
-/// never count, and after a hit the next 0.2 s of contacts are ignored.
+/// never count, and after a hit the next 0.2 s of contacts are ignored. A creature low enough to
+/// pass under the body is run over by the wheels: driven over at its kill speed, it dies all the same.
 /// </summary>
 public sealed class VehicleCollision : Component
 {
@@ -19,6 +21,12 @@ public sealed class VehicleCollision : Component
     public const string kImpactMetal = "impactMetal";
     public const string kImpactFlesh = "impactFlesh";
     public const string kCrashClip = "vehicleCrash";
+    /// <summary>No creature dies under a vehicle slower than this (km/h), so a crawling one looks for none.</summary>
+    public const float kRunOverSlowest = 5f;
+    private static readonly LayerMask CreatureLayer = LayerMask.Of(Layers.Enemy);
+
+    /// <summary>The ground the vehicle covers, body and wheels, in its own frame: a creature standing in it is under the vehicle.</summary>
+    public VehicleSolid? footprint;
 
     private VehicleController _controller = null!;
     private DamageReceiver? _ownReceiver;
@@ -26,6 +34,7 @@ public sealed class VehicleCollision : Component
     private VegetationController? _lastPlant;
     /// <summary>Game time until which contacts are ignored after a hit.</summary>
     private double _blockedUntil;
+    private readonly List<Collider> _near = new();
 
     public override void Awake()
     {
@@ -34,6 +43,22 @@ public sealed class VehicleCollision : Component
     }
 
     public override void OnDisable() => _blockedUntil = 0;
+
+    public override void FixedUpdate()
+    {
+        float speed = _controller.Speed;
+        if (speed < kRunOverSlowest || footprint is not { } under) return;
+        var half = under.Size * 0.5f;
+        Runtime.Physics.OverlapSphere(Transform.TransformPoint(under.Center), MathF.Sqrt(half.X * half.X + half.Z * half.Z), CreatureLayer, _near);
+        foreach (var creature in _near)
+        {
+            // Any part of the creature in the footprint counts: its middle, widened by its narrower half-size.
+            var size = creature.Bounds.Size;
+            float reach = MathF.Min(size.X, size.Z) * 0.5f;
+            var at = Transform.InverseTransformPoint(creature.Transform.Position) - under.Center;
+            if (MathF.Abs(at.X) <= half.X + reach && MathF.Abs(at.Z) <= half.Z + reach) HitCreature(creature.GameObject, speed, GameManager.Instance);
+        }
+    }
 
     public override void OnCollisionEnter(Collision collision)
     {

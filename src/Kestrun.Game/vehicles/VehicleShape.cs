@@ -96,6 +96,9 @@ public sealed record VehicleShape(Mesh Body, Mesh Glass, Mesh Wheel, IReadOnlyLi
             [.. Chassis(new(0f, bottom + 0.5f, 0f), new(w, 0.4f, l)), new(new(0f, bottom + 1.1f, 0.15f), new(w * 0.92f, 0.8f, 1.6f))]);
     }
 
+    /// <summary>The lowest solid box: a creature lower than its underside passes under the body and meets the wheels.</summary>
+    public VehicleSolid Floor => Solids.MinBy(s => s.Center.Y - s.Size.Y * 0.5f);
+
     /// <summary>How far back from the front the chassis' underside starts to rise, and how high it is at the front.</summary>
     private const float kNoseLength = 0.6f, kNoseRise = 0.35f;
 

@@ -83,13 +83,20 @@ public static class VehicleTemplates
         vehicle.waterDetector = water.AddComponent(new WaterDetector { underwaterLevel = model.SeatPoint.Y });
         PlaceExits(scene, root, model, vehicle);
         root.AddComponent(vehicle);
-        root.AddComponent<VehicleCollision>();
+        root.AddComponent(new VehicleCollision { footprint = Footprint(shape, model) });
         root.AddComponent(new MapObject { isMovingObject = true, saveState = false, customIcon = icon });
 
         var door = scene.CreateObject("Door", root.Transform, Layers.Trigger);
         door.AddComponent(new SphereCollider { Radius = MathF.Max(model.Length, model.Track + model.WheelWidth) * 0.5f + kDoorReach, IsTrigger = true });
         door.AddComponent(new VehicleDoor { vehicle = vehicle });
         return root;
+    }
+
+    /// <summary>The ground under the body's lowest box, widened to the outer edges of the wheels.</summary>
+    private static VehicleSolid Footprint(VehicleShape shape, VehicleModelData model)
+    {
+        var floor = shape.Floor;
+        return floor with { Size = floor.Size with { X = MathF.Max(floor.Size.X, model.Track + model.WheelWidth) } };
     }
 
     /// <summary>Exit points beside the doors and off both ends, at the feet's height, each facing away from the vehicle.</summary>

@@ -35,10 +35,23 @@ public class WrongToolTests
         game.Fire();
 
         Assert.Equal(1, raised);
-        Assert.NotEqual("", scene.FindFirst<AdviceLine>()!.Shown);
+        Assert.Equal(game.Runtime.Terms.Text(AdviceLine.WarningTerms[warning]), scene.FindFirst<AdviceLine>()!.Shown);
         Assert.Equal(points, rock.hitPoints);
         Assert.False(plant.vegetationData.wasDestroyed);
         Assert.Equal(experience, (float)game.Game.Stats.playerExperience);
         Assert.True(land.AsSpan().SequenceEqual(game.Land.ToBytes()), "the ground changed");
+    }
+
+    [Fact]
+    public void The_advice_speaks_the_players_language()
+    {
+        using var game = new IslandGame();
+        var scene = game.Runtime.Scenes.ActiveScene!;
+        scene.FindFirst<LanguageSelection>()!.SetLanguage("lng_German");
+        game.Hold(ToolType.PlasmaMelee);
+        game.StandAt(214f, 296f);
+        game.LookDown();
+        game.Fire();
+        Assert.Equal("Ein Plasmawerkzeug ist für Kreaturen gedacht.", scene.FindFirst<AdviceLine>()!.Shown);
     }
 }

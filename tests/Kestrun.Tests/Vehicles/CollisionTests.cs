@@ -53,6 +53,25 @@ public class CollisionTests
         Assert.True(highest - ground < 1f, $"the buggy was thrown {highest - ground:F1} m up by the wolf");
     }
 
+    /// <summary>Creatures lower than a vehicle's underside meet its wheels, not its body: driven over at their kill speed, they die as from a blow.</summary>
+    [Theory]
+    [InlineData(VehicleType.Buggy, CreatureType.Crab)]
+    [InlineData(VehicleType.Truck, CreatureType.Wolf)]
+    [InlineData(VehicleType.Bigfoot, CreatureType.Wolf)]
+    public void A_creature_low_enough_to_pass_under_the_body_is_run_over_at_its_hit_speed(VehicleType type, CreatureType species)
+    {
+        using var game = new VehicleGame();
+        var vehicle = game.Vehicle(type);
+        game.ToLevelStrip(vehicle);
+        game.GetIn(vehicle);
+        var creature = game.Release(species, vehicle.Transform.Position + vehicle.Transform.Forward * 12f);
+
+        game.Host.SetAxis("Vertical", 1f);
+        for (int i = 0; i < 50 && !creature.isDead; i++) game.Play(0.1f);
+
+        Assert.True(creature.isDead, $"the {type} drove over the {species} and left it alive: {type} at {vehicle.Transform.Position}, {species} at {creature.Transform.Position}");
+    }
+
     /// <summary>Counts the creatures that touch the vehicle it is put on.</summary>
     private sealed class CreatureTouches : Component
     {

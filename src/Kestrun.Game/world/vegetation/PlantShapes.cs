@@ -44,7 +44,8 @@ public static class PlantShapes
         var b = new MeshBuilder();
         float lift = onStump ? kStumpHeight : 0f;
         bool tall = look.Family is PlantFamily.Palm or PlantFamily.Tree or PlantFamily.Stalk;
-        if (tall) b.Box(new Vector3(0f, lift + height * 0.35f, 0f), new Vector3(0.15f, height * 0.7f, 0.15f), look.Stem);
+        // The stem's ends stand in the ground and inside the crown: only its sides are drawn.
+        if (tall) b.Post(new Vector3(0f, lift + height * 0.35f, 0f), new Vector3(0.15f, height * 0.7f, 0.15f), look.Stem);
         float crown = tall ? height * 0.35f : height;
         b.Box(new Vector3(0f, lift + height - crown * 0.5f, 0f), new Vector3(width, crown, width), look.Leaf, Quaternion.CreateFromYawPitchRoll(0.4f, 0f, 0f));
         return b.ToMesh();
