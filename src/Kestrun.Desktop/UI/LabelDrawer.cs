@@ -18,9 +18,21 @@ public sealed class LabelDrawer(TextShaper shaper, GlyphAtlas atlas)
     /// <summary>Glyphs drawn since the count was last cleared (the text benchmark reads it).</summary>
     public int GlyphsDrawn { get; set; }
 
+    /// <summary>
+    /// Lays a widget out ahead of the drawing, if it changed. Every label of a frame is prepared
+    /// before the first is drawn, so the glyphs new in this frame reach the GPU in one upload while
+    /// nothing queued uses the atlas; an upload between draws would make the GL finish them first.
+    /// </summary>
+    public void Prepare(UIText text, float width, float size, string language) => LayoutOf(text, size, language, width);
+
+    /// <summary>Sends the glyphs rasterised by <see cref="Prepare"/> to the GPU.</summary>
+    public void Upload() => atlas.Upload();
+
     public void Draw(UIText text, Rectangle rect, float size, string language, Color color)
     {
         var layout = LayoutOf(text, size, language, rect.Width);
+        // Only a widget that changed while the interface was drawn has new glyphs here.
+        atlas.Upload();
         float lineHeight = size * 1.2f;
         float y = rect.Y + (rect.Height - lineHeight * layout.Lines.Count) * 0.5f + (lineHeight - size) * 0.5f;
         var shadow = UiTheme.TextShadow with { A = (byte)(UiTheme.TextShadow.A * color.A / 255) };
@@ -47,7 +59,6 @@ public sealed class LabelDrawer(TextShaper shaper, GlyphAtlas atlas)
         // A layout that filled the atlas up began it again: lay it out once more in the new one.
         for (int attempt = 0; attempt < 2 && !layout.Fits(text.Version, pixelSize, language, wrapWidth, atlas.Generation); attempt++)
             Lay(layout, text, size, pixelSize, language, wrapWidth);
-        atlas.Upload();
         return layout;
     }
 

@@ -56,8 +56,10 @@ public sealed class UIRenderer : IDisposable
         if (_labels is not null) _labels.GlyphsDrawn = 0;
         _fallbackGlyphs = 0;
         if (_atlas is not null) Raylib.SetShapesTexture(_atlas.Texture, _atlas.WhiteRect);
+        var order = _runtime.UI.DrawOrder();
+        textTicks += PrepareLabels(order);
         UIMask? clip = null;
-        foreach (var element in _runtime.UI.DrawOrder())
+        foreach (var element in order)
         {
             var mask = UIMask.Above(element.GameObject);
             if (mask != clip)
@@ -99,6 +101,19 @@ public sealed class UIRenderer : IDisposable
     /// <summary>raylib's own white texel, which shapes drawn outside the interface keep using.</summary>
     private static Texture2D DefaultShapesTexture =>
         new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>Lays out every label that changed before anything is drawn, and uploads their new glyphs at once; returns the ticks spent.</summary>
+    private long PrepareLabels(IReadOnlyList<UIElement> order)
+    {
+        if (_labels is null) return 0;
+        long start = Stopwatch.GetTimestamp();
+        string language = _runtime.UI.Language;
+        for (int i = 0; i < order.Count; i++)
+            if (order[i] is UIText { Color.A: > 0 } text && text.Chars.Length > 0)
+                _labels.Prepare(text, text.Rect.ScreenRect.Width, text.FontSize * text.Rect.PixelScale, language);
+        _labels.Upload();
+        return Stopwatch.GetTimestamp() - start;
+    }
 
     /// <summary>
     /// Whether a picture lies wholly outside a clip, with room to spare for what may reach past its
