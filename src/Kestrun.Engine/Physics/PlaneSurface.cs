@@ -8,6 +8,8 @@ internal sealed class PlaneSurface(PlaneCollider plane, ulong key) : IContactSur
     public Collider Collider => plane;
     public ulong Key => key;
 
+    public bool Reaches(in Aabb region) => region.Min.Y < plane.Height;
+
     public void PointContacts(Vector3 point, Vector3 velocity, float reach, List<SurfaceContact> into)
     {
         float h = plane.Height;

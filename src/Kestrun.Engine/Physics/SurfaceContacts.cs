@@ -49,8 +49,11 @@ internal sealed class SurfaceContacts(LayerMatrix layers)
                 if (layers.Ignores(proxy.Owner.Layer, surface.Collider.Layer) || !bounds.Intersects(surface.Collider.Bounds)) continue;
                 for (int i = 0; i < proxy.Shapes.Count; i++)
                 {
+                    var part = proxy.WorldPart(i);
+                    // A vehicle's body rides above the ground on its wheels: most steps none of its probes could touch.
+                    if (!surface.Reaches(PartReach(proxy, part, dt))) continue;
                     _found.Clear();
-                    Probe(surface, proxy, proxy.WorldPart(i), dt);
+                    Probe(surface, proxy, part, dt);
                     Register(world, proxy, proxy.Shapes[i].Shape.ShapeId, surface.Key);
                 }
             }
@@ -97,6 +100,15 @@ internal sealed class SurfaceContacts(LayerMatrix layers)
                     var v = PointVelocity(proxy, p);
                     surface.PointContacts(p, v, Margin + v.Length() * dt, _found);
                 }
+    }
+
+    /// <summary>The box that every probe of a part looks into this step: its bounds, widened by the fastest its points move.</summary>
+    private static Aabb PartReach(BodyProxy proxy, in ConvexPart part, float dt)
+    {
+        var bounds = part.Bounds;
+        float arm = Vector3.Distance(bounds.Center, proxy.Body.Position.ToN()) + bounds.Size.Length() * 0.5f;
+        float fastest = proxy.Body.Velocity.ToN().Length() + proxy.Body.AngularVelocity.ToN().Length() * arm;
+        return bounds.Expanded(Margin + fastest * dt);
     }
 
     private static int Segments(float halfExtent) => Math.Clamp((int)MathF.Ceiling(2f * halfExtent / ProbeSpacing), 1, MaxProbeSegments);

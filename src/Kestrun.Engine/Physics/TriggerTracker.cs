@@ -40,10 +40,11 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         {
             if (!m.Registered) continue;
             Nearby(set, m);
+            // A pair that overlaps already was taken above; a new one needs the boxes to meet.
             foreach (var c in _nearby)
             {
-                if (m.IsTrigger) { if (m.TriggerLayers.Contains(c.Layer)) Consider(m, c); }
-                else if (c.IsTrigger && c.TriggerLayers.Contains(m.Layer)) Consider(c, m);
+                if (m.IsTrigger) { if (m.TriggerLayers.Contains(c.Layer) && m.Bounds.Intersects(c.Bounds)) Consider(m, c); }
+                else if (c.IsTrigger && c.TriggerLayers.Contains(m.Layer) && m.Bounds.Intersects(c.Bounds)) Consider(c, m);
             }
         }
 

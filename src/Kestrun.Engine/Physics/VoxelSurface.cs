@@ -18,6 +18,12 @@ internal sealed class VoxelSurface(VoxelCollider land, ulong key) : IContactSurf
     public Collider Collider => land;
     public ulong Key => key;
 
+    public bool Reaches(in Aabb region)
+    {
+        foreach (var _ in land.SolidCells(region)) return true;
+        return false;
+    }
+
     public void PointContacts(Vector3 point, Vector3 velocity, float reach, List<SurfaceContact> into)
     {
         var shape = land.Shape;
