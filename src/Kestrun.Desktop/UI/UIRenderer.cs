@@ -58,10 +58,11 @@ public sealed class UIRenderer : IDisposable
         if (_atlas is not null) Raylib.SetShapesTexture(_atlas.Texture, _atlas.WhiteRect);
         var order = _runtime.UI.DrawOrder();
         textTicks += PrepareLabels(order);
+        var masks = _runtime.UI.DrawMasks;
         UIMask? clip = null;
-        foreach (var element in order)
+        for (int i = 0; i < order.Count; i++)
         {
-            var mask = UIMask.Above(element.GameObject);
+            var (element, mask) = (order[i], masks[i]);
             if (mask != clip)
             {
                 if (clip is not null) Raylib.EndScissorMode();

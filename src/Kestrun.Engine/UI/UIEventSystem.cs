@@ -13,6 +13,7 @@ public sealed class UIEventSystem
     private UIButton? _hovered;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UIElement> _drawOrder = new();
+    private readonly List<UIMask?> _drawMasks = new();
 
     public UIEventSystem(Runtime runtime) => _runtime = runtime;
 
@@ -89,9 +90,17 @@ public sealed class UIEventSystem
     public IReadOnlyList<UIElement> DrawOrder()
     {
         _drawOrder.Clear();
-        for (int rank = 0; rank < _canvases.Count; rank++) Collect(CanvasAt(rank).GameObject);
+        _drawMasks.Clear();
+        for (int rank = 0; rank < _canvases.Count; rank++)
+        {
+            var canvas = CanvasAt(rank).GameObject;
+            Collect(canvas, UIMask.Above(canvas));
+        }
         return _drawOrder;
     }
+
+    /// <summary>For each element of the last <see cref="DrawOrder"/>, the mask that clips it (<see cref="UIMask.Above"/>), found on the same walk.</summary>
+    public IReadOnlyList<UIMask?> DrawMasks => _drawMasks;
 
     internal void Register(Canvas canvas)
     {
@@ -119,13 +128,21 @@ public sealed class UIEventSystem
         return _canvases[rank];
     }
 
-    private void Collect(GameObject go)
+    private void Collect(GameObject go, UIMask? above)
     {
         if (!go.ActiveSelf) return;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is UIElement element && element.IsActiveAndEnabled) _drawOrder.Add(element);
+        {
+            if (components[i] is UIElement element && element.IsActiveAndEnabled)
+            {
+                _drawOrder.Add(element);
+                _drawMasks.Add(above);
+            }
+        }
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject);
+        if (children.Count == 0) return;
+        var below = go.GetComponent<UIMask>() is { Enabled: true } own ? own : above;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, below);
     }
 }

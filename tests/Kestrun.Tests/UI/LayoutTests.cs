@@ -37,4 +37,18 @@ public class LayoutTests
         Assert.Equal(loose.ScreenRect.X - 280f * 1.5f, label.ScreenRect.X, 3);
         f.Runtime.UI.ThawLayout();
     }
+
+    [Fact]
+    public void The_draw_order_names_for_every_element_the_mask_that_clips_it()
+    {
+        using var host = RunningGame.Start();
+        var ui = host.Runtime.UI;
+        var order = ui.DrawOrder();
+        var masks = ui.DrawMasks;
+        Assert.Equal(order.Count, masks.Count);
+        for (int i = 0; i < order.Count; i++)
+            Assert.Same(UIMask.Above(order[i].GameObject), masks[i]);
+        // The minimap's picture and markers are drawn through its window.
+        Assert.Contains(masks, m => m is not null);
+    }
 }
