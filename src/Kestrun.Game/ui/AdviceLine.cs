@@ -51,11 +51,12 @@ public sealed class AdviceLine : Component
         foreach (var (warning, show) in _warnings) Events.Unsubscribe(warning, show);
     }
 
-    /// <summary>Shows a term in the language in use; a survivor's term no language has is its English text after the "~".</summary>
+    /// <summary>Shows a term in the language in use, as the language manager reads it.</summary>
     public void Show(string term)
     {
         if (line is null) return;
-        line.Text = Runtime.Terms.Table.TryGet(term, out var text) ? text : term.StartsWith('~') ? term[1..] : term;
+        var language = GameManager.HasInstance ? GameManager.Instance.languageManager : null;
+        line.Text = language?.GetTranslation(term) ?? (term.StartsWith('~') ? term[1..] : term);
         line.GameObject.SetActive(true);
         _left = kShowSeconds;
     }
